@@ -1,0 +1,47 @@
+using Tessaroid.Engine.Scenes;
+
+namespace Tessaroid.Engine;
+
+/// <summary>
+/// Runs the scenes of a game on a platform: builds the first scene, steps frames and switches
+/// scenes at the end of a frame when one asks for it. Desktop and tests drive the same host.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly Dictionary<string, Action<Scene>> builders = new();
+
+    public GameHost(Platform platform)
+    {
+        Platform = platform;
+    }
+
+    public Platform Platform { get; }
+    public Scene? CurrentScene { get; private set; }
+
+    /// <summary>Raised after a scene has been built, before its first frame.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void RegisterScene(string name, Action<Scene> build) => builders[name] = build;
+
+    public bool HasScene(string name) => builders.ContainsKey(name);
+
+    public Scene LoadScene(string name)
+    {
+        if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        CurrentScene?.Unload();
+        var scene = new Scene(name, Platform);
+        CurrentScene = scene;
+        build(scene);
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    /// <summary>One frame of <paramref name="dt"/> seconds, then a pending scene change.</summary>
+    public void RunFrame(float dt)
+    {
+        var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
+        scene.RunFrame(dt);
+        Platform.Input.EndFrame();
+        if (scene.RequestedScene != null) LoadScene(scene.RequestedScene);
+    }
+}

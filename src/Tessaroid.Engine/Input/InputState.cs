@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Tessaroid.Engine.Input;
+
+/// <summary>
+/// The touches and keys of the current frame. The desktop turns the mouse into touches (left button one
+/// finger, the wheel a two-finger pinch) and tests set touches directly, so game code sees touches only.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> touches = new();
+    private readonly HashSet<Key> down = new();
+    private readonly HashSet<Key> pressed = new();
+
+    public int TouchCount => touches.Count;
+    public IReadOnlyList<Touch> Touches => touches;
+    public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>Replaces this frame's touches.</summary>
+    public void SetTouches(ReadOnlySpan<Touch> current)
+    {
+        touches.Clear();
+        foreach (var t in current) touches.Add(t);
+    }
+
+    public void ClearTouches() => touches.Clear();
+
+    public void SetKey(Key key, bool isDown)
+    {
+        if (isDown && down.Add(key)) pressed.Add(key);
+        else if (!isDown) down.Remove(key);
+    }
+
+    public bool IsKeyDown(Key key) => down.Contains(key);
+
+    /// <summary>True in the frame in which the key went down.</summary>
+    public bool WasKeyPressed(Key key) => pressed.Contains(key);
+
+    /// <summary>Called by the host after each frame: presses are reported once.</summary>
+    public void EndFrame() => pressed.Clear();
+
+    public static Touch Stationary(int id, Vector2 position) => new(id, position, Vector2.Zero, TouchPhase.Stationary);
+}

@@ -1,0 +1,9 @@
+namespace Tessaroid.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tessaroid.Engine.Scenes;
+
+namespace Tessaroid.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera looking along its object's forward (z) axis. The projection here is the one the
+/// renderer uses, so screen markers and floating buttons land exactly on what is drawn.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.3f;
+    public float FarClip { get; set; } = 30000f;
+
+    protected internal override void OnAttached()
+    {
+        Scene.MainCamera ??= this;
+    }
+
+    protected internal override void OnDetached()
+    {
+        if (Scene.MainCamera == this) Scene.MainCamera = null;
+    }
+
+    public float Aspect => (float)Scene.Platform.Screen.Width / Math.Max(1, Scene.Platform.Screen.Height);
+
+    /// <summary>World to camera space: x right, y up, z the depth in front of the camera.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var world = Matrix4x4.CreateFromQuaternion(Object.Rotation) * Matrix4x4.CreateTranslation(Object.Position);
+            Matrix4x4.Invert(world, out var view);
+            return view;
+        }
+    }
+
+    /// <summary>
+    /// Projects a world point to the screen: x and y in pixels from the lower left, z the depth in front of
+    /// the camera in world units (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var p = Vector3.Transform(world, ViewMatrix);
+        var screen = Scene.Platform.Screen;
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var depth = p.Z;
+        // Behind the camera the point is mirrored, as projections do; callers test the depth first.
+        var z = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
+        var ndcX = p.X / (z * tan * Aspect);
+        var ndcY = p.Y / (z * tan);
+        return new Vector3((ndcX + 1) * 0.5f * screen.Width, (ndcY + 1) * 0.5f * screen.Height, depth);
+    }
+
+    /// <summary>The world ray through a screen point (pixels from the lower left).</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
+    {
+        var screen = Scene.Platform.Screen;
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var ndcX = pixel.X / Math.Max(1, screen.Width) * 2 - 1;
+        var ndcY = pixel.Y / Math.Max(1, screen.Height) * 2 - 1;
+        var local = Vector3.Normalize(new Vector3(ndcX * tan * Aspect, ndcY * tan, 1));
+        return (Object.Position, Vector3.Transform(local, Object.Rotation));
+    }
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Tessaroid.Engine.Physics;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.UI;
+
+namespace Tessaroid.Engine.Scenes;
+
+/// <summary>
+/// Owns the object tree of one scene and runs its frame: start the behaviours created before this frame,
+/// route input to the widgets, update every active behaviour, run due delayed steps and destroys,
+/// step physics with its contact reports, then the overlay pass.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> startBuffer = new();
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> updateBuffer = new();
+    private readonly List<Behaviour> overlayDrawers = new();
+    private readonly List<Behaviour> pendingAwake = new();
+    private readonly List<Component> pendingAttach = new();
+    private readonly List<DelayedStep> delayed = new();
+    private readonly List<DelayedStep> dueBuffer = new();
+    private int instantiateDepth;
+    private bool flushing;
+    private long nextStepOrder;
+
+    public Scene(string name, Platform platform)
+    {
+        Name = name;
+        Platform = platform;
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Overlay = new Overlay();
+    }
+
+    public string Name { get; }
+    public Platform Platform { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+
+    /// <summary>The scene's one seeded generator; world generation seeds it.</summary>
+    public GameRandom Random { get; } = new();
+    public Overlay Overlay { get; }
+
+    /// <summary>The camera the world is seen through; the first enabled camera registers itself.</summary>
+    public Camera? MainCamera { get; internal set; }
+
+    /// <summary>The sky of this scene, if it has one.</summary>
+    public Sky? Sky { get; internal set; }
+
+    /// <summary>Play time in seconds since the scene was built.</summary>
+    public double Time { get; private set; }
+
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Name of the scene asked for by <see cref="LoadScene"/>; the host switches at the end of the frame.</summary>
+    public string? RequestedScene { get; private set; }
+
+    public void LoadScene(string name) => RequestedScene = name;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        if (parent != null) obj.SetParent(parent);
+        else roots.Add(obj);
+        return obj;
+    }
+
+    public SceneObject Instantiate(Template template, SceneObject? parent = null) =>
+        Instantiate(template, parent, Vector3.Zero, Quaternion.Identity, worldSpace: false);
+
+    /// <summary>
+    /// Builds a fresh copy of <paramref name="template"/> below <paramref name="parent"/> at a world
+    /// position and rotation. Every component's creation step runs before this returns; its first
+    /// <c>Update</c> comes in the next frame.
+    /// </summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent, Vector3 position, Quaternion rotation) =>
+        Instantiate(template, parent, position, rotation, worldSpace: true);
+
+    private SceneObject Instantiate(Template template, SceneObject? parent, Vector3 position, Quaternion rotation, bool worldSpace)
+    {
+        instantiateDepth++;
+        SceneObject root;
+        try
+        {
+            root = new SceneObject(this, template.Name);
+            roots.Add(root);
+            template.Build(root);
+            if (parent != null) root.SetParent(parent);
+            if (worldSpace) root.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            instantiateDepth--;
+        }
+        if (instantiateDepth == 0) FlushCreation();
+        return root;
+    }
+
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.DestroyNow();
+    }
+
+    public void Destroy(SceneObject obj, float delay)
+    {
+        if (delay <= 0)
+        {
+            Destroy(obj);
+            return;
+        }
+        Schedule(delay, () => Destroy(obj), obj);
+    }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of play time; dropped if <paramref name="owner"/> is destroyed first.</summary>
+    public void Schedule(float delay, Action action, SceneObject? owner = null)
+    {
+        delayed.Add(new DelayedStep(Time + Math.Max(0f, delay), nextStepOrder++, action, owner));
+    }
+
+    /// <summary>Every component of type T below all roots, in hierarchy order.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var root in roots) root.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds an object by a '/'-separated path from a root, for example "Canvas/HUD/ButtonBuild".</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        foreach (var root in roots)
+        {
+            if (root.Name != first || root.IsDestroyed) continue;
+            if (slash < 0) return root;
+            var found = root.Find(path[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void RunFrame(float dt)
+    {
+        DeltaTime = dt;
+        Time += dt;
+        FrameCount++;
+
+        StartPending();
+        Ui.ProcessInput();
+        UpdateBehaviours(dt);
+        RunDueSteps();
+        Physics.Step(dt);
+        DrawOverlay();
+    }
+
+    /// <summary>Destroys every object; used when the host leaves this scene.</summary>
+    public void Unload()
+    {
+        for (var i = roots.Count - 1; i >= 0; i--) roots[i].DestroyNow();
+        delayed.Clear();
+    }
+
+    private void StartPending()
+    {
+        if (pendingStart.Count == 0) return;
+        startBuffer.Clear();
+        startBuffer.AddRange(pendingStart);
+        pendingStart.Clear();
+        foreach (var b in startBuffer)
+        {
+            if (b.IsDestroyed || b.Started) continue;
+            if (!b.IsActiveAndEnabled)
+            {
+                // Inactive objects start on the first frame in which they are active.
+                pendingStart.Add(b);
+                continue;
+            }
+            b.Started = true;
+            b.Start();
+        }
+    }
+
+    private void UpdateBehaviours(float dt)
+    {
+        updateBuffer.Clear();
+        updateBuffer.AddRange(updaters);
+        foreach (var b in updateBuffer)
+        {
+            if (b.Started && b.IsActiveAndEnabled) b.Update(dt);
+        }
+    }
+
+    private void RunDueSteps()
+    {
+        if (delayed.Count == 0) return;
+        dueBuffer.Clear();
+        for (var i = delayed.Count - 1; i >= 0; i--)
+        {
+            var step = delayed[i];
+            if (step.Owner != null && step.Owner.IsDestroyed)
+            {
+                delayed.RemoveAt(i);
+            }
+            else if (step.Due <= Time)
+            {
+                dueBuffer.Add(step);
+                delayed.RemoveAt(i);
+            }
+        }
+        if (dueBuffer.Count == 0) return;
+        dueBuffer.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        foreach (var step in dueBuffer)
+        {
+            if (step.Owner == null || !step.Owner.IsDestroyed) step.Action();
+        }
+    }
+
+    private void DrawOverlay()
+    {
+        Overlay.Clear();
+        if (overlayDrawers.Count == 0) return;
+        updateBuffer.Clear();
+        updateBuffer.AddRange(overlayDrawers);
+        foreach (var b in updateBuffer)
+        {
+            if (b.Started && b.IsActiveAndEnabled) b.OnDrawOverlay(Overlay);
+        }
+    }
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal void OnComponentAdded(Component component)
+    {
+        pendingAttach.Add(component);
+        if (component is Behaviour b) pendingAwake.Add(b);
+        if (instantiateDepth == 0) FlushCreation();
+    }
+
+    // Creation steps run after the whole template is built, so Awake sees its children and fields.
+    // Components added by an Awake join the same flush instead of recursing.
+    private void FlushCreation()
+    {
+        if (flushing) return;
+        flushing = true;
+        try
+        {
+            int attachIndex = 0, awakeIndex = 0;
+            while (attachIndex < pendingAttach.Count || awakeIndex < pendingAwake.Count)
+            {
+                while (attachIndex < pendingAttach.Count)
+                {
+                    var c = pendingAttach[attachIndex++];
+                    if (!c.IsDestroyed) c.OnAttached();
+                }
+                if (awakeIndex >= pendingAwake.Count) break;
+                var b = pendingAwake[awakeIndex++];
+                if (b.IsDestroyed || b.Awoken) continue;
+                b.Awoken = true;
+                var hooks = BehaviourHooks.Of(b.GetType());
+                if (hooks.Update) updaters.Add(b);
+                if (hooks.DrawOverlay) overlayDrawers.Add(b);
+                pendingStart.Add(b);
+                b.Awake();
+            }
+        }
+        finally
+        {
+            pendingAttach.Clear();
+            pendingAwake.Clear();
+            flushing = false;
+        }
+    }
+
+    internal void OnComponentDestroyed(Component component)
+    {
+        if (component is Behaviour b)
+        {
+            if (b.Awoken)
+            {
+                b.OnDestroy();
+                var hooks = BehaviourHooks.Of(b.GetType());
+                if (hooks.Update) updaters.Remove(b);
+                if (hooks.DrawOverlay) overlayDrawers.Remove(b);
+            }
+        }
+        component.OnDetached();
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool active) => NotifyActive(obj, active);
+
+    private static void NotifyActive(SceneObject obj, bool active)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour { Awoken: true, Enabled: true } b)
+            {
+                if (active) b.OnEnable();
+                else b.OnDisable();
+            }
+        }
+        foreach (var child in obj.Children)
+        {
+            // A child that is inactive itself was hidden before and stays hidden.
+            if (child.ActiveSelf) NotifyActive(child, active);
+        }
+    }
+
+    private readonly record struct DelayedStep(double Due, long Order, Action Action, SceneObject? Owner);
+}

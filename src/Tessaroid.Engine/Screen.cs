@@ -1,0 +1,18 @@
+namespace Tessaroid.Engine;
+
+/// <summary>The drawable area in pixels; the desktop updates it when the window is resized.</summary>
+public sealed class Screen
+{
+    public Screen(int width, int height, float dpiScale)
+    {
+        Width = width;
+        Height = height;
+        DpiScale = dpiScale;
+    }
+
+    public int Width { get; set; }
+    public int Height { get; set; }
+
+    /// <summary>Pixels per logical pixel of the monitor (1 on ordinary screens, 2 on HiDPI).</summary>
+    public float DpiScale { get; set; }
+}

@@ -1,0 +1,15 @@
+namespace Tessaroid.Engine.Services;
+
+/// <summary>The key-value preference store: integers and decimals, written to disk on <see cref="Flush"/>.</summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    void Flush();
+}

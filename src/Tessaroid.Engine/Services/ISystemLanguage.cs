@@ -1,0 +1,6 @@
+namespace Tessaroid.Engine.Services;
+
+public interface ISystemLanguage
+{
+    SystemLanguage Current { get; }
+}

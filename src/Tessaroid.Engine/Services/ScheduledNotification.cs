@@ -1,0 +1,3 @@
+namespace Tessaroid.Engine.Services;
+
+public sealed record ScheduledNotification(int Id, string Title, string Text, DateTime Due);

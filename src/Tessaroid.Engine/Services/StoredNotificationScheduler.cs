@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tessaroid.Engine.Services;
+
+/// <summary>
+/// Keeps the reminder schedule in the data folder, so a reminder set before quitting is still known at the
+/// next start. A schedule that cannot be read or written is logged and otherwise ignored: reminders never
+/// fail a save.
+/// </summary>
+public sealed class StoredNotificationScheduler : INotificationScheduler
+{
+    public const string FileName = "notifications.json";
+
+    private readonly IDataFolder folder;
+    private readonly ILog log;
+    private readonly List<ScheduledNotification> pending = new();
+
+    public StoredNotificationScheduler(IDataFolder folder, ILog log)
+    {
+        this.folder = folder;
+        this.log = log;
+        Load();
+    }
+
+    public IReadOnlyList<ScheduledNotification> Pending => pending;
+
+    public void Schedule(int id, string title, string text, DateTime due)
+    {
+        pending.RemoveAll(n => n.Id == id);
+        pending.Add(new ScheduledNotification(id, title, text, due));
+        Store();
+    }
+
+    public IReadOnlyList<ScheduledNotification> TakeDue(DateTime now)
+    {
+        var due = pending.Where(n => n.Due <= now).ToList();
+        if (due.Count == 0) return due;
+        pending.RemoveAll(n => n.Due <= now);
+        Store();
+        return due;
+    }
+
+    private void Store()
+    {
+        try
+        {
+            var entries = pending.Select(n => new Entry(n.Id, n.Title, n.Text, n.Due.ToString("o", CultureInfo.InvariantCulture))).ToList();
+            folder.WriteTextAtomic(FileName, JsonSerializer.Serialize(entries));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Reminder schedule could not be written: {e.Message}");
+        }
+    }
+
+    private void Load()
+    {
+        if (!folder.Exists(FileName)) return;
+        try
+        {
+            var entries = JsonSerializer.Deserialize<List<Entry>>(folder.ReadText(FileName)) ?? new List<Entry>();
+            foreach (var e in entries)
+            {
+                if (DateTime.TryParse(e.Due, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var due))
+                {
+                    pending.Add(new ScheduledNotification(e.Id, e.Title ?? "", e.Text ?? "", due));
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Reminder schedule could not be read ({e.Message}); starting without reminders.");
+        }
+    }
+
+    private sealed record Entry(int Id, string? Title, string? Text, string Due);
+}

@@ -1,0 +1,6 @@
+namespace Tessaroid.Engine.Services;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}

@@ -1,0 +1,8 @@
+namespace Tessaroid.Engine.Services;
+
+public enum VideoCompletion
+{
+    Skipped,
+    Completed,
+    Undetermined,
+}

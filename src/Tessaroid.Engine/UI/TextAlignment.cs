@@ -1,0 +1,8 @@
+namespace Tessaroid.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
