@@ -9,8 +9,11 @@ namespace Tessaroid.Game;
 /// </summary>
 public static class GameMath
 {
+    /// <summary>Seconds per step at the research levels of the running level (all at 1 when no level runs).</summary>
+    public static float GetConversionTime(Stations type, int level) => GetConversionTime(type, level, GameScript.current);
+
     /// <summary>Seconds a production station of <paramref name="type"/> at upgrade <paramref name="level"/> needs per step.</summary>
-    public static float GetConversionTime(Stations type, int level, ITechLevels tech)
+    public static float GetConversionTime(Stations type, int level, ITechLevels? tech)
     {
         var factor = ResearchFactor(type, tech);
         int baseTime;
@@ -37,8 +40,9 @@ public static class GameMath
         return factor * baseTime;
     }
 
-    private static float ResearchFactor(Stations type, ITechLevels tech)
+    private static float ResearchFactor(Stations type, ITechLevels? tech)
     {
+        if (tech == null) return 1f;
         int techLevel;
         switch (type)
         {

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Physics;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.UI;
+
+namespace Tessaroid.Scenes;
+
+/// <summary>Builds the object tree of "GameScene": registry, level controller, environment, camera rig and HUD.</summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "GameScene";
+
+    public static void Build(Scene scene)
+    {
+        SceneSingletons.Reset();
+
+        scene.CreateObject("Sky").AddComponent<Sky>();
+        BuildTemplates(scene);
+
+        var environment = scene.CreateObject("Environment");
+        var rig = BuildCameraRig(scene, out var cameraSlot, out var camera);
+        var canvas = BuildCanvas(scene);
+        var dragPanel = BuildDragPanel(canvas, rig, cameraSlot, camera);
+        BuildHud(canvas, dragPanel);
+
+        var controller = scene.CreateObject("GameController");
+        var game = controller.AddComponent<GameScript>();
+        game.environmentRoot = environment;
+    }
+
+    private static void BuildTemplates(Scene scene)
+    {
+        var templates = scene.CreateObject("Templates").AddComponent<Templates>();
+        templates.planets = WorldTemplates.Planets();
+        templates.planetrings = WorldTemplates.PlanetRings();
+        templates.asteroids = WorldTemplates.AsteroidBelt();
+        templates.resource_asteroid = WorldTemplates.ResourceAsteroid(WorldTemplates.ResourceAsteroidView());
+        templates.ships = ShipTemplates.Ships();
+        templates.shipsViews = ShipTemplates.Views();
+        templates.enemyStation = PirateTemplates.EnemyStation();
+        templates.enemyTower = PirateTemplates.EnemyTower();
+        templates.enemyStationView = PirateTemplates.EnemyStationView();
+        templates.enemyTowerView = PirateTemplates.EnemyTowerView();
+    }
+
+    private static SceneObject BuildCameraRig(Scene scene, out SceneObject cameraSlot, out SceneObject camera)
+    {
+        cameraSlot = scene.CreateObject("CameraSlot");
+        // The focus point is a body, so headquarters' influence spheres notice it; a trigger, so placement
+        // checks for solid bodies never see it.
+        var slotBody = cameraSlot.AddComponent<Rigidbody>();
+        slotBody.IsKinematic = true;
+        var slotCollider = cameraSlot.AddComponent<SphereCollider>();
+        slotCollider.Radius = 0.1f;
+        slotCollider.IsTrigger = true;
+
+        camera = scene.CreateObject("Main Camera", cameraSlot);
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.NearClip = 0.3f;
+        cam.FarClip = 30000f;
+        camera.AddComponent<PostEffect>();
+        camera.AddComponent<CameraSettings>();
+        return cameraSlot;
+    }
+
+    private static SceneObject BuildCanvas(Scene scene)
+    {
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<RectTransform>().Stretch();
+        canvas.AddComponent<Canvas>();
+        return canvas;
+    }
+
+    private static SceneObject BuildDragPanel(SceneObject canvas, SceneObject rig, SceneObject cameraSlot, SceneObject camera)
+    {
+        var panel = WidgetFactory.CreateStretched(canvas, "DragPanel");
+        WidgetFactory.AddImage(panel, Color.Clear);
+        var drag = panel.AddComponent<DragPanel>();
+        drag.cameraSlot = cameraSlot;
+        drag.cameraMain = camera;
+
+        var controls = WidgetFactory.CreateRect(canvas, "CameraControls", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(64, 216), new Vector2(1, 0.5f));
+        drag.buttonZoomIn = WidgetFactory.CreateIconButton(controls, "ButtonZoomIn", "zoom-in", new Vector2(0.5f, 1), new Vector2(0, 0), 64);
+        drag.buttonZoomOut = WidgetFactory.CreateIconButton(controls, "ButtonZoomOut", "zoom-out", new Vector2(0.5f, 0.5f), new Vector2(0, 0), 64);
+        var reset = WidgetFactory.CreateIconButton(controls, "ButtonResetView", "reset-view", new Vector2(0.5f, 0), new Vector2(0, 0), 64);
+        reset.AddListener(drag.ResetZoomAndPos);
+        _ = rig;
+        return panel;
+    }
+
+    private static void BuildHud(SceneObject canvas, SceneObject dragPanel)
+    {
+        var hud = WidgetFactory.CreateStretched(canvas, "HUD");
+        var gui = hud.AddComponent<GuiScript>();
+        var alert = WidgetFactory.CreateRect(hud, "TextAlert", new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(900, 40));
+        gui.text_alert = WidgetFactory.AddLabel(alert, "", 26);
+        _ = dragPanel;
+    }
+}
