@@ -95,7 +95,7 @@ public static class TessaroidCommand
         };
         dt.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<float>();
+            if (!TryValue<float>(r, out var value)) return;
             if (!(value > 0f && value <= 1f)) r.AddError($"--dt must be above 0 and at most 1 second (got {Format(value)}).");
         });
 
@@ -126,7 +126,7 @@ public static class TessaroidCommand
         };
         level.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<int>();
+            if (!TryValue<int>(r, out var value)) return;
             if (value < 1 || value > 999) r.AddError($"--level must be from 1 to 999 (got {value}).");
         });
         return level;
@@ -140,7 +140,7 @@ public static class TessaroidCommand
         var lang = new Option<string>("--lang") { Description = "Language of the game's texts: en or de (default: the system's)." };
         lang.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<string>();
+            if (!TryValue<string>(r, out var value)) return;
             if (value is not ("en" or "de")) r.AddError($"--lang must be en or de (got {value}).");
         });
         return lang;
@@ -148,8 +148,23 @@ public static class TessaroidCommand
 
     private static void RequireNonNegative(OptionResult result, string name)
     {
-        var value = result.GetValueOrDefault<float>();
+        if (!TryValue<float>(result, out var value)) return;
         if (!(value >= 0f) || float.IsInfinity(value)) result.AddError($"{name} must be a number of seconds of 0 or more (got {Format(value)}).");
+    }
+
+    // Validators also run for a value that did not convert; the parser has reported that one already.
+    private static bool TryValue<T>(OptionResult result, out T value)
+    {
+        try
+        {
+            value = result.GetValueOrDefault<T>()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
     }
 
     private static ISystemLanguage Language(string? lang) => lang switch
