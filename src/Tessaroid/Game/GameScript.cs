@@ -23,6 +23,8 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     public static readonly Color ResearchCompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
 
+    private static readonly int[] ReminderHours = [24, 48, 72];
+
     public SceneObject environmentRoot = null!;
     public TutorialSteps tutorialStep = TutorialSteps.None;
     public long money = 1000;
@@ -141,6 +143,27 @@ public sealed class GameScript : Behaviour, ITechLevels
         inventory[(int)InventoryItems.People] = population;
         inventory[(int)InventoryItems.EnergyUsed] = Math.Min(demand, supply);
         revenue = population / 100;
+    }
+
+    /// <summary>
+    /// Reminders one, two and three days from now under the identifiers 24, 48 and 72; scheduling again
+    /// replaces them, so they count from the latest save. A failing scheduler never fails the save.
+    /// </summary>
+    public void ScheduleReminders()
+    {
+        var platform = Scene.Platform;
+        try
+        {
+            var now = platform.Clock.Now;
+            foreach (var hours in ReminderHours)
+            {
+                platform.Notifications.Schedule(hours, "Tessaroid", LocalizationScript.Notification, now.AddHours(hours));
+            }
+        }
+        catch (Exception e)
+        {
+            platform.Log.Warning("Reminders could not be scheduled: " + e.Message);
+        }
     }
 
     /// <summary>Raises the level field that a research topic improves.</summary>
