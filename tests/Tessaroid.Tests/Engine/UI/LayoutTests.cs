@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.UI;
 
@@ -177,7 +178,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void SteadyFramesDoNotAllocate()
+    public void LayoutAndTouchRoutingDoNotAllocateOnceWarm()
     {
         var ui = new UiFixture();
         var canvas = ui.AddCanvas();
@@ -188,8 +189,8 @@ public class LayoutTests
             ui.AddButton(row, "Button", new(0.9f, 0.5f), new(40, 16));
             ui.Scene.CreateObject("Group", row).AddComponent<Label>();
         }
-        var touch = new Tessaroid.Engine.Input.Touch(0, new Vector2(100, 100), new Vector2(2, 1), Tessaroid.Engine.Input.TouchPhase.Moved);
-        ui.Platform.Input.SetTouches([touch with { Phase = Tessaroid.Engine.Input.TouchPhase.Began }]);
+        var touch = new Touch(0, new Vector2(100, 100), new Vector2(2, 1), TouchPhase.Moved);
+        ui.Platform.Input.SetTouches([touch with { Phase = TouchPhase.Began }]);
         ui.Scene.Ui.ProcessInput();
         ui.Platform.Input.SetTouches([touch]);
         ui.Scene.Ui.ProcessInput();

@@ -151,6 +151,26 @@ public class TouchRoutingTests
     }
 
     [Fact]
+    public void AButtonCoveredWhileHeldIsNotPressed()
+    {
+        var hud = new Hud();
+        var dialogs = hud.Ui.AddCanvas("Dialogs", sortOrder: 10);
+        var container = hud.Ui.AddStretched(dialogs, "DialogContainer");
+        container.AddComponent<Image>();
+        container.SetActive(false);
+        var input = hud.Ui.Platform.Input;
+        var onButton = UiFixture.CenterOf(hud.Build.Object);
+
+        input.SetTouches([new Touch(0, onButton, Vector2.Zero, TouchPhase.Began)]);
+        hud.Ui.RunFrames(1);
+        container.SetActive(true);
+        input.SetTouches([new Touch(0, onButton, Vector2.Zero, TouchPhase.Ended)]);
+        hud.Ui.RunFrames(1);
+
+        Assert.Equal(0, hud.BuildPresses);
+    }
+
+    [Fact]
     public void ABlockedButtonDoesNotPressNorPan()
     {
         var hud = new Hud();

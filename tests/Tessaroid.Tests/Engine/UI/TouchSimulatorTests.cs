@@ -115,7 +115,7 @@ public class TouchSimulatorTests
         Assert.Equal(new Vector2(10, 10), seen[0].Position);
         Assert.Equal(new Vector2(10, 20), seen[1].DeltaPosition);
         Assert.Equal(new Vector2(40, 70), seen[4].Position);
-        Assert.All(seen.Skip(1).Take(3), t => Assert.Equal(t.Position - t.DeltaPosition, seen[seen.IndexOf(t) - 1].Position));
+        for (var i = 1; i < 4; i++) Assert.Equal(seen[i - 1].Position, seen[i].Position - seen[i].DeltaPosition);
     }
 
     [Fact]
