@@ -310,7 +310,7 @@ public class TouchRoutingTests
     {
         public List<(float Previous, float Current)> Spans { get; } = new();
 
-        protected internal override void Update(float dt)
+        protected override void Update(float dt)
         {
             var input = Scene.Platform.Input;
             if (input.TouchCount != 2) return;
