@@ -77,6 +77,27 @@ public sealed class TestGame : IDisposable
         if (!condition()) throw new Xunit.Sdk.XunitException($"Condition not met within {limitSeconds} s of play.");
     }
 
+    /// <summary>Taps the widget at <paramref name="path"/> (from a scene root) as a finger would, and runs the frames it takes.</summary>
+    public void Tap(string path)
+    {
+        var widget = Scene.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
+        Host.Touches.Tap(widget);
+        RunTouches();
+    }
+
+    /// <summary>Drags a finger from <paramref name="from"/> by <paramref name="delta"/> pixels over <paramref name="frames"/> frames.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 delta, int frames = 10)
+    {
+        Host.Touches.Drag(from, delta, frames);
+        RunTouches();
+    }
+
+    private void RunTouches()
+    {
+        while (!Host.Touches.IsIdle) RunFrames(1);
+        RunFrames(1);
+    }
+
     public List<T> Find<T>() where T : class
     {
         var results = new List<T>();

@@ -114,6 +114,36 @@ public class DragPanelTests : IDisposable
     }
 
     [Fact]
+    public void ZoomButtonsAndTheResetButtonWorkByTouch()
+    {
+        Rig.zoom = ZoomLevel.VeryFar;
+        test.Tap("Canvas/CameraControls/ButtonZoomIn");
+        Assert.Equal(ZoomLevel.Far, Rig.zoom);
+
+        test.Tap("Canvas/CameraControls/ButtonZoomOut");
+        Assert.Equal(ZoomLevel.VeryFar, Rig.zoom);
+
+        Rig.position = new Vector3(3000, 0, 3000);
+        test.Tap("Canvas/CameraControls/ButtonResetView");
+        Assert.Equal(ZoomLevel.Near, Rig.zoom);
+        Assert.Equal(test.Game.GetHomePosition(), Rig.position);
+    }
+
+    [Fact]
+    public void AFingerDraggedOverTheViewPansTheFocusPoint()
+    {
+        Rig.zoom = ZoomLevel.Medium;
+        test.RunSeconds(3);
+        var before = Rig.position;
+
+        test.Drag(new Vector2(400, 300), new Vector2(100, 0));
+
+        // The view follows the finger: dragging right moves the focus point towards −x.
+        Assert.True(Rig.position.X < before.X - 1f);
+        Assert.Equal(before.Z, Rig.position.Z, 3);
+    }
+
+    [Fact]
     public void DragMovesFasterTheFartherTheCamera()
     {
         Rig.position = new Vector3(2000, 0, 0);
