@@ -6,7 +6,6 @@ using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
-using Tessaroid.UI;
 
 namespace Tessaroid.Scenes;
 
@@ -20,13 +19,14 @@ public static class GameSceneBuilder
         SceneSingletons.Reset();
 
         scene.CreateObject("Sky").AddComponent<Sky>();
+        SoundsBuilder.Build(scene);
         BuildTemplates(scene);
 
         var environment = scene.CreateObject("Environment");
-        var rig = BuildCameraRig(scene, out var cameraSlot, out var camera);
+        BuildCameraRig(scene, out var cameraSlot, out var camera);
         var canvas = BuildCanvas(scene);
-        var dragPanel = BuildDragPanel(canvas, rig, cameraSlot, camera);
-        BuildHud(canvas, dragPanel);
+        BuildDragPanel(canvas, cameraSlot, camera);
+        HudBuilder.Build(canvas);
 
         var controller = scene.CreateObject("GameController");
         var game = controller.AddComponent<GameScript>();
@@ -46,9 +46,11 @@ public static class GameSceneBuilder
         templates.enemyTower = PirateTemplates.EnemyTower();
         templates.enemyStationView = PirateTemplates.EnemyStationView();
         templates.enemyTowerView = PirateTemplates.EnemyTowerView();
+        templates.stationEditButton = ButtonTemplates.StationEditButton();
+        ColonyTemplates.Fill(templates);
     }
 
-    private static SceneObject BuildCameraRig(Scene scene, out SceneObject cameraSlot, out SceneObject camera)
+    private static void BuildCameraRig(Scene scene, out SceneObject cameraSlot, out SceneObject camera)
     {
         cameraSlot = scene.CreateObject("CameraSlot");
         // The focus point is a body, so headquarters' influence spheres notice it; a trigger, so placement
@@ -66,7 +68,6 @@ public static class GameSceneBuilder
         cam.FarClip = 30000f;
         camera.AddComponent<PostEffect>();
         camera.AddComponent<CameraSettings>();
-        return cameraSlot;
     }
 
     private static SceneObject BuildCanvas(Scene scene)
@@ -77,7 +78,7 @@ public static class GameSceneBuilder
         return canvas;
     }
 
-    private static SceneObject BuildDragPanel(SceneObject canvas, SceneObject rig, SceneObject cameraSlot, SceneObject camera)
+    private static void BuildDragPanel(SceneObject canvas, SceneObject cameraSlot, SceneObject camera)
     {
         var panel = WidgetFactory.CreateStretched(canvas, "DragPanel");
         WidgetFactory.AddImage(panel, Color.Clear);
@@ -90,16 +91,5 @@ public static class GameSceneBuilder
         drag.buttonZoomOut = WidgetFactory.CreateIconButton(controls, "ButtonZoomOut", "zoom-out", new Vector2(0.5f, 0.5f), new Vector2(0, 0), 64);
         var reset = WidgetFactory.CreateIconButton(controls, "ButtonResetView", "reset-view", new Vector2(0.5f, 0), new Vector2(0, 0), 64);
         reset.AddListener(drag.ResetZoomAndPos);
-        _ = rig;
-        return panel;
-    }
-
-    private static void BuildHud(SceneObject canvas, SceneObject dragPanel)
-    {
-        var hud = WidgetFactory.CreateStretched(canvas, "HUD");
-        var gui = hud.AddComponent<GuiScript>();
-        var alert = WidgetFactory.CreateRect(hud, "TextAlert", new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(900, 40));
-        gui.text_alert = WidgetFactory.AddLabel(alert, "", 26);
-        _ = dragPanel;
     }
 }

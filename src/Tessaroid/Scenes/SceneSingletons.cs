@@ -13,5 +13,6 @@ public static class SceneSingletons
         Templates.current = null;
         DragPanel.current = null;
         GuiScript.current = null;
+        Sounds.current = null;
     }
 }
