@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Persistence;
@@ -24,6 +25,14 @@ public sealed class GameScript : Behaviour, ITechLevels
     public static readonly Color ResearchCompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
 
     private static readonly int[] ReminderHours = [24, 48, 72];
+
+    // What a headquarters brings to the balance on its own.
+    private const int HeadquartersEnergy = 100;
+    private const int HeadquartersPeople = 500;
+
+    // Reused by every balance; the frame loop is single-threaded.
+    private static readonly List<StationScript> BalanceStations = new();
+    private static readonly List<MainStationScript> BalanceHeadquarters = new();
 
     public SceneObject environmentRoot = null!;
     public TutorialSteps tutorialStep = TutorialSteps.None;
@@ -74,6 +83,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     protected override void Awake()
     {
         current = this;
+        MainStationScript.currentStations.Clear();
     }
 
     protected override void Start()
@@ -138,12 +148,46 @@ public sealed class GameScript : Behaviour, ITechLevels
     public void RecalculateEnergyAndPeople()
     {
         int supply = 0, population = 0, demand = 0;
-        // The colony's stations, sites and headquarters add to these sums as those kinds join the game.
+
+        BalanceStations.Clear();
+        Object.GetComponentsInChildren(BalanceStations);
+        foreach (var station in BalanceStations)
+        {
+            if (station.outputResource == InventoryItems.Energy)
+            {
+                supply += station.outputCargo;
+                continue;
+            }
+            demand += GetEnergyDemand(station.stationType);
+            if (station.outputResource == InventoryItems.People) population += station.outputCargo;
+        }
+        BalanceStations.Clear();
+
+        BalanceHeadquarters.Clear();
+        Object.GetComponentsInChildren(BalanceHeadquarters);
+        supply += BalanceHeadquarters.Count * HeadquartersEnergy;
+        population += BalanceHeadquarters.Count * HeadquartersPeople;
+        BalanceHeadquarters.Clear();
+
         inventory[(int)InventoryItems.Energy] = supply;
         inventory[(int)InventoryItems.People] = population;
+        // Demand beyond the supply is not shown anywhere: the free energy never goes negative.
         inventory[(int)InventoryItems.EnergyUsed] = Math.Min(demand, supply);
         revenue = population / 100;
     }
+
+    /// <summary>
+    /// The energy a building or construction site of <paramref name="kind"/> demands. A finished solar or
+    /// reactor module supplies energy instead and so never asks for its entry here.
+    /// </summary>
+    public static int GetEnergyDemand(Stations kind) => kind switch
+    {
+        Stations.MainStation or Stations.SolarStation => 0,
+        Stations.HarborStation => 125,
+        Stations.ResearchStation => 100,
+        Stations.DefenceStation => 10,
+        _ => 25,
+    };
 
     /// <summary>
     /// Reminders one, two and three days from now under the identifiers 24, 48 and 72; scheduling again

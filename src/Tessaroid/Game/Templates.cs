@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 
@@ -9,6 +10,11 @@ namespace Tessaroid.Game;
 /// </summary>
 public sealed class Templates : Behaviour
 {
+    // Effects further from the camera than this would be too small to see.
+    private const float EffectRange = 200f;
+    private const float ExplosionLifetime = 3f;
+    private const float HitEffectLifetime = 1f;
+
     public static Templates? current;
 
     public Template? transportShuttle;
@@ -57,5 +63,24 @@ public sealed class Templates : Behaviour
     protected override void OnDestroy()
     {
         if (current == this) current = null;
+    }
+
+    /// <summary>A fireball at <paramref name="location"/> for three seconds, when the camera is near enough to see it.</summary>
+    public void CreateExplosion(Vector3 location)
+    {
+        if (!CreateEffect(explosion, location, ExplosionLifetime)) return;
+        Scene.Platform.Log.Info("CreateExplosion");
+    }
+
+    /// <summary>A flash where a projectile struck, for one second, when the camera is near enough to see it.</summary>
+    public void CreateHitEffect(Vector3 location) => CreateEffect(hitEffect, location, HitEffectLifetime);
+
+    private bool CreateEffect(Template? template, Vector3 location, float lifetime)
+    {
+        var camera = Scene.MainCamera;
+        if (template == null || camera == null || Vector3.Distance(camera.Object.Position, location) > EffectRange) return false;
+        var effect = Scene.Instantiate(template, null, location, Quaternion.Identity);
+        Scene.Destroy(effect, lifetime);
+        return true;
     }
 }

@@ -1,12 +1,138 @@
+using System.Numerics;
+using Tessaroid.Colony;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Physics;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
+using Tessaroid.Presentation;
 
 namespace Tessaroid.Scenes;
 
-/// <summary>The colony's templates: stations by kind, their views, the shuttle and the flying "+1".</summary>
+/// <summary>The colony's templates: stations by kind, their views, the shuttle, the flying "+1" and the effects.</summary>
 public static class ColonyTemplates
 {
+    public const string StationTag = "Station";
+
+    /// <summary>
+    /// Radius of a headquarters' influence sphere. Modules are placed at the focus point inside it, so this
+    /// keeps every one of them well within the 110 units the collector shuttle reaches.
+    /// </summary>
+    public const float InfluenceRadius = 60f;
+
+    private static readonly Color InfluenceTint = new(0.33f, 0.8f, 1f, 0.18f);
+    private static readonly Color ShuttleTint = new(0.86f, 0.88f, 0.92f);
+    private const float FlyingTextSize = 1.2f;
+    private const float ExplosionScale = 4f;
+
+    private readonly record struct ProductionKind(Stations Kind, InventoryItems Input, InventoryItems Output);
+
+    // What each production kind consumes and makes; every input is made by some kind or sits in the store.
+    private static readonly ProductionKind[] ProductionKinds =
+    [
+        new(Stations.OreMiningStation, InventoryItems.None, InventoryItems.Ore),
+        new(Stations.SteelStation, InventoryItems.Ore, InventoryItems.Steel),
+        new(Stations.PartsStation, InventoryItems.Steel, InventoryItems.Parts),
+        new(Stations.IceMiningStation, InventoryItems.None, InventoryItems.Ice),
+        new(Stations.WaterStation, InventoryItems.Ice, InventoryItems.Water),
+        new(Stations.PlantStation, InventoryItems.Water, InventoryItems.Plants),
+        new(Stations.FoodStation, InventoryItems.Plants, InventoryItems.Food),
+        new(Stations.FrozenGasMiningStation, InventoryItems.None, InventoryItems.FrozenGas),
+        new(Stations.FuelStation, InventoryItems.FrozenGas, InventoryItems.Fuel),
+        new(Stations.RadioMiningStation, InventoryItems.None, InventoryItems.Radioactive),
+        new(Stations.SolarStation, InventoryItems.None, InventoryItems.Energy),
+        new(Stations.PowerPlantStation, InventoryItems.Radioactive, InventoryItems.Energy),
+        new(Stations.LivingStation, InventoryItems.Food, InventoryItems.People),
+    ];
+
+    private readonly record struct ViewLook(Stations Kind, Color Tint, Color Accent);
+
+    // Hull and accent per kind: mines share a rocky hull and glow in their material's colour.
+    private static readonly ViewLook[] ViewLooks =
+    [
+        new(Stations.MainStation, new Color(0.88f, 0.9f, 0.94f), new Color(0.33f, 0.8f, 1f)),
+        new(Stations.OreMiningStation, new Color(0.62f, 0.58f, 0.55f), new Color(1f, 0.62f, 0.45f)),
+        new(Stations.SteelStation, new Color(0.7f, 0.72f, 0.76f), new Color(1f, 0.55f, 0.2f)),
+        new(Stations.PartsStation, new Color(0.76f, 0.74f, 0.68f), new Color(1f, 0.85f, 0.3f)),
+        new(Stations.IceMiningStation, new Color(0.62f, 0.58f, 0.55f), new Color(0.7f, 0.95f, 1f)),
+        new(Stations.WaterStation, new Color(0.78f, 0.84f, 0.9f), new Color(0.25f, 0.55f, 1f)),
+        new(Stations.PlantStation, new Color(0.8f, 0.86f, 0.78f), new Color(0.35f, 0.9f, 0.35f)),
+        new(Stations.FoodStation, new Color(0.86f, 0.82f, 0.74f), new Color(0.95f, 0.6f, 0.3f)),
+        new(Stations.FrozenGasMiningStation, new Color(0.62f, 0.58f, 0.55f), new Color(1f, 0.7f, 1f)),
+        new(Stations.FuelStation, new Color(0.72f, 0.7f, 0.74f), new Color(0.8f, 0.4f, 1f)),
+        new(Stations.RadioMiningStation, new Color(0.62f, 0.58f, 0.55f), new Color(0.75f, 1f, 0.3f)),
+        new(Stations.SolarStation, new Color(0.3f, 0.36f, 0.55f), new Color(1f, 0.9f, 0.45f)),
+        new(Stations.PowerPlantStation, new Color(0.66f, 0.7f, 0.66f), new Color(0.4f, 1f, 0.6f)),
+        new(Stations.LivingStation, new Color(0.92f, 0.9f, 0.86f), new Color(1f, 0.85f, 0.6f)),
+    ];
+
     public static void Fill(Templates templates)
     {
-        _ = templates;
+        templates.stations[(int)Stations.MainStation] = Headquarters();
+        foreach (var kind in ProductionKinds) templates.stations[(int)kind.Kind] = Production(kind);
+        foreach (var look in ViewLooks) templates.stationViews[(int)look.Kind] = View(look);
+        templates.transportShuttle = Shuttle();
+        templates.flyingText = FlyingTextMarker();
+        templates.explosion = Effect("Explosion", MeshNames.Explosion, ExplosionScale);
+        templates.hitEffect = Effect("HitEffect", MeshNames.HitEffect, 1f);
     }
+
+    private static Template Headquarters() => new(nameof(Stations.MainStation), root =>
+    {
+        root.Tag = StationTag;
+        var headquarters = root.AddComponent<MainStationScript>();
+
+        var influence = root.Scene.CreateObject("InfluenceSphere", root);
+        var sphere = influence.AddComponent<SphereCollider>();
+        sphere.Radius = InfluenceRadius;
+        sphere.IsTrigger = true;
+        influence.AddComponent<InfluenceSphere>();
+
+        var plane = root.Scene.CreateObject("RadiusPlane", root);
+        var ring = plane.AddComponent<Visual>();
+        ring.Mesh = MeshNames.Circle;
+        ring.Tint = InfluenceTint;
+        // The circle mesh has radius 1.
+        ring.Scale = new Vector3(InfluenceRadius, 1f, InfluenceRadius);
+        headquarters.radiusPlane = plane;
+    });
+
+    private static Template Production(ProductionKind kind) => new(kind.Kind.ToString(), root =>
+    {
+        root.Tag = StationTag;
+        var station = root.AddComponent<StationScript>();
+        station.stationType = kind.Kind;
+        station.inputResource = kind.Input;
+        station.outputResource = kind.Output;
+        station.conversionRatio = 1;
+    });
+
+    private static Template View(ViewLook look) => new(look.Kind + "View", root =>
+    {
+        var visual = root.AddComponent<Visual>();
+        visual.Mesh = MeshNames.Station;
+        visual.Variant = (int)look.Kind;
+        visual.Tint = look.Tint;
+        visual.Accent = look.Accent;
+    });
+
+    private static Template Shuttle() => new("TransportShuttle", root =>
+    {
+        var visual = root.AddComponent<Visual>();
+        visual.Mesh = MeshNames.Shuttle;
+        visual.Tint = ShuttleTint;
+    });
+
+    private static Template FlyingTextMarker() => new("FlyingText", root =>
+    {
+        root.AddComponent<WorldText>().Size = FlyingTextSize;
+        root.AddComponent<FlyingText>();
+    });
+
+    private static Template Effect(string name, string mesh, float scale) => new(name, root =>
+    {
+        var visual = root.AddComponent<Visual>();
+        visual.Mesh = mesh;
+        visual.Scale = new Vector3(scale);
+    });
 }

@@ -1,3 +1,4 @@
+using Tessaroid.Colony;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.UI;
@@ -14,5 +15,7 @@ public static class SceneSingletons
         DragPanel.current = null;
         GuiScript.current = null;
         Sounds.current = null;
+        MainStationScript.current = null;
+        MainStationScript.currentStations.Clear();
     }
 }

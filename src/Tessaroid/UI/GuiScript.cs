@@ -16,6 +16,12 @@ public sealed class GuiScript : Behaviour
     /// <summary>Every alert raised, as it is raised; the simulation report lists them.</summary>
     public event Action<string, Color>? AlertRaised;
 
+    /// <summary>True while a dialog is open.</summary>
+    public bool hasDialog => false;
+
+    /// <summary>Opens a dialog from <paramref name="template"/>; returned before its first frame, so the caller can fill in its fields.</summary>
+    public SceneObject CreateDialog(Template template) => Scene.Instantiate(template, Object);
+
     protected override void Awake() => current = this;
 
     protected override void Start()

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Tessaroid.Combat;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Physics;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.UI;
+
+namespace Tessaroid.Colony;
+
+/// <summary>
+/// The centre of one colony and the parent of all its buildings. While the camera's focus point lies in
+/// its influence sphere it is the <see cref="current"/> headquarters, where new modules go. Its shuttle
+/// collects the colony's goods into the level's store.
+/// </summary>
+public sealed class MainStationScript : EditableObject, IDamageable
+{
+    public const int MAX_CARGO = 10000;
+
+    /// <summary>The name of the camera rig's focus point, the only body the influence sphere heeds.</summary>
+    public const string CameraSlotName = "CameraSlot";
+
+    private const int PresentationDistance = 200;
+    private const float BodyRadius = 5f;
+    private const int Armor = 10000;
+    private const float RegenerationPerSecond = 0.5f;
+    private const float CollectionRadius = 110f;
+    // Intermediate goods are left to the neighbours that need them up to this amount.
+    private const int SurplusAbove = 50;
+    private const float NoneNearer = 99999f;
+    private const float MarkerHeight = 2f;
+
+    public static MainStationScript? current;
+    public static readonly List<MainStationScript> currentStations = new();
+
+    // Reused by every search; the frame loop is single-threaded.
+    private static readonly List<StationScript> ColonyStations = new();
+
+    public SceneObject? radiusPlane;
+    private readonly DetailedVisual presentation = new();
+    private readonly DetailedVisual transporter = new();
+    public float health = 100f;
+    public int transportLevel = 1;
+    private InventoryItems transportResource = InventoryItems.None;
+    private int transportCargo;
+    private bool transportActive;
+    private Vector3 transportPosition;
+    private StationScript? transportTargetStation;
+
+    public SceneObject? Presentation => presentation.Instance;
+    public SceneObject? Transporter => transporter.Instance;
+    public bool TransportActive => transportActive;
+    public int TransportCargo => transportCargo;
+    public InventoryItems TransportResource => transportResource;
+    public Vector3 TransportPosition => transportPosition;
+    public StationScript? TransportTargetStation => transportTargetStation;
+
+    /// <summary>The end products, which the collector takes in any amount.</summary>
+    public static bool isEndProduct(InventoryItems type) => type is InventoryItems.Fuel or InventoryItems.Parts;
+
+    protected override void Awake()
+    {
+        var body = Object.AddComponent<SphereCollider>();
+        body.Radius = BodyRadius;
+    }
+
+    protected override void Start()
+    {
+        transportPosition = Position;
+    }
+
+    public override void OnUpdate()
+    {
+        var dt = Scene.DeltaTime;
+        health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);
+        updateVisibility(PresentationDistance);
+        updateTransport(dt);
+        TransportShuttle.UpdateVisual(transporter.Instance, transportActive, transportPosition, transportTargetStation?.Position ?? Position);
+    }
+
+    public override void OnEditClick()
+    {
+        var template = Templates.current?.dialog_mainstation;
+        var gui = GuiScript.current;
+        if (template == null || gui == null) return;
+        gui.CreateDialog(template);
+    }
+
+    public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
+
+    public void OnProjectileHit(float damage)
+    {
+        if (IsDestroyed) return;
+        var armorLevel = GameScript.current?.techLevel_StationArmor ?? 1;
+        health -= GameMath.CalculateHealthDamage(damage, Armor, armorLevel);
+        if (health > 0f) return;
+        Templates.current?.CreateExplosion(Position);
+        Scene.Destroy(Object);
+    }
+
+    /// <summary>The build panel calls this after placing a module; the level controller keeps the balance itself.</summary>
+    public void RecalculateEnergyAndPeople() { }
+
+    /// <summary>
+    /// The colony's station with the largest store worth collecting within 110 units: end products in any
+    /// amount, other goods above 50, never energy or population. The first in hierarchy order wins a tie.
+    /// </summary>
+    public StationScript? findSourceStation()
+    {
+        ColonyStations.Clear();
+        Object.GetComponentsInChildren(ColonyStations);
+        StationScript? source = null;
+        var best = 0;
+        foreach (var station in ColonyStations)
+        {
+            if (station.IsSupplier) continue;
+            if (Vector3.Distance(station.Position, Position) >= CollectionRadius) continue;
+            var amount = station.outputCargo;
+            if (amount <= best || (!isEndProduct(station.outputResource) && amount <= SurplusAbove)) continue;
+            source = station;
+            best = amount;
+        }
+        ColonyStations.Clear();
+        return source;
+    }
+
+    /// <summary>A body entered the influence sphere; only the camera's focus point counts.</summary>
+    internal void OnInfluenceEnter(SphereCollider other)
+    {
+        if (other.Object.Name != CameraSlotName) return;
+        var slot = other.Object.Position;
+        if (!currentStations.Contains(this)) currentStations.Add(this);
+        current = this;
+        // Strictly nearer only: on a tie the one already chosen stays.
+        selectNearest(slot, Vector3.Distance(slot, Position));
+    }
+
+    /// <summary>A body left the influence sphere. Only leaving the current one changes anything.</summary>
+    internal void OnInfluenceExit(SphereCollider other)
+    {
+        if (other.Object.Name != CameraSlotName || current != this) return;
+        current = null;
+        currentStations.Remove(this);
+        selectNearest(other.Object.Position, NoneNearer);
+    }
+
+    protected override void OnDrawOverlay(Overlay overlay)
+    {
+        if (GuiScript.current is { hasDialog: true }) return;
+        var camera = Scene.MainCamera;
+        var texture = Templates.current?.marker_MainStation;
+        if (camera == null || texture == null) return;
+        var p = camera.WorldToScreenPoint(Position + Vector3.UnitY * MarkerHeight);
+        if (p.Z < 0f) return;
+        var a = Scene.Platform.Screen.Height / 80;
+        // A square of side 2a standing on the projected point; the overlay counts y from the bottom.
+        overlay.DrawTexture(new Rect(p.X - a, p.Y, 2 * a, 2 * a), texture);
+    }
+
+    // A destroyed headquarters leaves the candidates at once, so it can never become current again.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        currentStations.Remove(this);
+        if (current != this) return;
+        current = null;
+        var slot = DragPanel.current?.cameraSlot;
+        if (slot != null) selectNearest(slot.Position, NoneNearer);
+    }
+
+    private static void selectNearest(Vector3 slot, float best)
+    {
+        foreach (var station in currentStations)
+        {
+            var distance = Vector3.Distance(slot, station.Position);
+            if (distance >= best) continue;
+            current = station;
+            best = distance;
+        }
+    }
+
+    private void updateVisibility(int maxDistance)
+    {
+        var templates = Templates.current;
+        presentation.Update(Object, templates?.stationViews[(int)Stations.MainStation], maxDistance);
+        TransportShuttle.UpdatePresence(transporter, Object, templates?.transportShuttle, maxDistance);
+    }
+
+    private void updateTransport(float dt)
+    {
+        if (transportTargetStation is { IsDestroyed: true }) transportTargetStation = null;
+
+        if (!transportActive)
+        {
+            if (!TransportShuttle.IsSearchFrame(Scene.Random)) return;
+            transportTargetStation = findSourceStation();
+            if (transportTargetStation == null) return;
+            transportResource = transportTargetStation.outputResource;
+            transportPosition = Position;
+            transportActive = true;
+            transportCargo = 0;
+            return;
+        }
+
+        var speed = 5f + 0.5f * transportLevel;
+        if (transportTargetStation != null)
+        {
+            if (!TransportShuttle.ArriveOrMove(ref transportPosition, transportTargetStation.Position, speed, dt)) return;
+            transportCargo = transportTargetStation.outputCargo;
+            transportTargetStation.outputCargo = 0;
+            transportTargetStation = null;
+        }
+        else if (TransportShuttle.ArriveOrMove(ref transportPosition, Position, speed, dt))
+        {
+            var inventory = GameScript.current!.inventory;
+            var slot = (int)transportResource;
+            inventory[slot] = Math.Clamp(inventory[slot] + transportCargo, 0, MAX_CARGO);
+            transportActive = false;
+        }
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Tessaroid.Combat;
+using Tessaroid.Engine.Physics;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.UI;
+
+namespace Tessaroid.Colony;
+
+/// <summary>
+/// One production module of a colony: converts its input good into its output good on a timer and owns a
+/// shuttle that fetches the input from a neighbour or, failing that, from the level's store. Always a child
+/// of its headquarters.
+/// </summary>
+public sealed class StationScript : EditableObject, IDamageable
+{
+    private const int InputCapacity = 100;
+    private const int StandardCapacity = 100;
+    private const int ReactorCapacity = 500;
+    private const int PresentationDistance = 150;
+    private const float BodyRadius = 2f;
+    private const int Armor = 1000;
+    private const float RegenerationPerSecond = 0.5f;
+    private const float SearchRadius = 15f;
+    private const int LoadPerTrip = 10;
+    // At or below this the station sends its shuttle out for more.
+    private const int RestockBelow = 50;
+
+    // Reused by every search; the frame loop is single-threaded.
+    private static readonly List<StationScript> Neighbours = new();
+
+    private readonly DetailedVisual presentation = new();
+    private readonly DetailedVisual transporter = new();
+    public float health = 100f;
+    public Stations stationType;
+    public InventoryItems inputResource;
+    public InventoryItems outputResource;
+    public int conversionLevel = 1;
+    public int inputCargo;
+    public int outputCargo;
+    public int conversionRatio = 1;
+    private float timer = 10f;
+    public int transportLevel = 1;
+    private int transportCargo;
+    private bool transportActive;
+    private Vector3 transportPosition;
+    private StationScript? transportTargetStation;
+    private MainStationScript? transportTargetMainStation;
+
+    public SceneObject? Presentation => presentation.Instance;
+    public SceneObject? Transporter => transporter.Instance;
+    public float Timer => timer;
+    public bool TransportActive => transportActive;
+    public int TransportCargo => transportCargo;
+    public Vector3 TransportPosition => transportPosition;
+    public StationScript? TransportTargetStation => transportTargetStation;
+    public MainStationScript? TransportTargetMainStation => transportTargetMainStation;
+
+    /// <summary>The output store's ceiling: a reactor stores five times what the others do.</summary>
+    public int OutputCapacity => stationType == Stations.PowerPlantStation ? ReactorCapacity : StandardCapacity;
+
+    /// <summary>Solar, reactor and living modules: their output is a supply the balance reads, not a stock.</summary>
+    public bool IsSupplier => outputResource is InventoryItems.Energy or InventoryItems.People;
+
+    private bool HasInputForConversion => inputCargo >= conversionRatio || inputResource == InventoryItems.None;
+
+    protected override void Awake()
+    {
+        var body = Object.AddComponent<SphereCollider>();
+        body.Radius = BodyRadius;
+    }
+
+    // Start, not Awake: the creator or the save reader sets the level and the position right after creation.
+    protected override void Start()
+    {
+        timer = GameMath.GetConversionTime(stationType, conversionLevel);
+        transportPosition = Position;
+    }
+
+    public override void OnUpdate()
+    {
+        var dt = Scene.DeltaTime;
+        health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);
+        var visible = updateVisibility(PresentationDistance);
+        updateProduction(dt, visible);
+        updateTransport(dt);
+        TransportShuttle.UpdateVisual(transporter.Instance, transportActive, transportPosition, ShuttleDestination());
+    }
+
+    public override void OnEditClick()
+    {
+        var template = Templates.current?.dialog_station;
+        var gui = GuiScript.current;
+        if (template == null || gui == null) return;
+        gui.CreateDialog(template);
+    }
+
+    /// <summary>Whether the station is working; the station dialog spins its cog meanwhile.</summary>
+    public bool IsBusy()
+    {
+        if (stationType == Stations.SolarStation) return true;
+        if (inputResource != InventoryItems.None && inputCargo < 1) return false;
+        // The standard ceiling also for the reactor, which could store more.
+        return outputCargo < StandardCapacity;
+    }
+
+    public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
+
+    public void OnProjectileHit(float damage)
+    {
+        if (IsDestroyed) return;
+        var armorLevel = GameScript.current?.techLevel_StationArmor ?? 1;
+        health -= GameMath.CalculateHealthDamage(damage, Armor, armorLevel);
+        if (health > 0f) return;
+        Templates.current?.CreateExplosion(Position);
+        Scene.Destroy(Object);
+    }
+
+    /// <summary>The neighbour under the same headquarters, nearer than 15, with the largest store of this station's input.</summary>
+    public StationScript? findSourceStation()
+    {
+        var headquarters = Object.Parent;
+        if (inputCargo > RestockBelow || headquarters == null) return null;
+        Neighbours.Clear();
+        headquarters.GetComponentsInChildren(Neighbours);
+        StationScript? source = null;
+        var best = 0;
+        foreach (var station in Neighbours)
+        {
+            if (station.outputResource != inputResource || station.outputCargo <= best) continue;
+            if (Vector3.Distance(station.Position, Position) >= SearchRadius) continue;
+            source = station;
+            best = station.outputCargo;
+        }
+        Neighbours.Clear();
+        return source;
+    }
+
+    /// <summary>The own headquarters, when the level's store holds at least two units of the input.</summary>
+    public MainStationScript? findSourceStationMain()
+    {
+        var inventory = GameScript.current?.inventory;
+        if (inputCargo > RestockBelow || inventory == null || inventory[(int)inputResource] < 2) return null;
+        return Object.Parent?.GetComponent<MainStationScript>();
+    }
+
+    private bool updateVisibility(int maxDistance)
+    {
+        var templates = Templates.current;
+        var inRange = presentation.Update(Object, templates?.stationViews[(int)stationType], maxDistance);
+        TransportShuttle.UpdatePresence(transporter, Object, templates?.transportShuttle, maxDistance);
+        return inRange;
+    }
+
+    private void updateProduction(float dt, bool visible)
+    {
+        timer -= dt;
+        if (timer >= 0f) return;
+        var capacity = OutputCapacity;
+        if (IsSupplier)
+        {
+            // An unsupplied producer runs down by one per tick; a supplied one nets its level.
+            outputCargo = Math.Clamp(outputCargo - 1, 0, capacity);
+            if (HasInputForConversion)
+            {
+                inputCargo = Math.Clamp(inputCargo - conversionRatio, 0, InputCapacity);
+                outputCargo = Math.Clamp(outputCargo + conversionLevel + 1, 0, capacity);
+            }
+        }
+        else if (outputCargo < StandardCapacity && HasInputForConversion)
+        {
+            inputCargo = Math.Clamp(inputCargo - conversionRatio, 0, InputCapacity);
+            outputCargo = Math.Clamp(outputCargo + 1, 0, capacity);
+            var marker = Templates.current?.flyingText;
+            if (visible && marker != null) Scene.Instantiate(marker, null, Position, Quaternion.Identity);
+        }
+        timer = GameMath.GetConversionTime(stationType, conversionLevel);
+    }
+
+    private void updateTransport(float dt)
+    {
+        if (transportTargetStation is { IsDestroyed: true }) transportTargetStation = null;
+        if (transportTargetMainStation is { IsDestroyed: true }) transportTargetMainStation = null;
+
+        if (!transportActive)
+        {
+            if (!TransportShuttle.IsSearchFrame(Scene.Random)) return;
+            transportTargetStation = findSourceStation();
+            if (transportTargetStation == null) transportTargetMainStation = findSourceStationMain();
+            if (transportTargetStation != null || transportTargetMainStation != null) startTrip();
+            return;
+        }
+
+        float speed = transportLevel;
+        if (transportTargetStation != null)
+        {
+            if (!TransportShuttle.ArriveOrMove(ref transportPosition, transportTargetStation.Position, speed, dt)) return;
+            transportCargo = Math.Min(transportTargetStation.outputCargo, LoadPerTrip);
+            transportTargetStation.outputCargo -= transportCargo;
+            transportTargetStation = null;
+            transportTargetMainStation = null;
+        }
+        else if (transportTargetMainStation != null)
+        {
+            if (!TransportShuttle.ArriveOrMove(ref transportPosition, transportTargetMainStation.Position, speed, dt)) return;
+            var inventory = GameScript.current!.inventory;
+            var slot = (int)inputResource;
+            transportCargo = Math.Min(inventory[slot], LoadPerTrip);
+            inventory[slot] = Math.Max(0, inventory[slot] - transportCargo);
+            transportTargetStation = null;
+            transportTargetMainStation = null;
+        }
+        else if (TransportShuttle.ArriveOrMove(ref transportPosition, Position, speed, dt))
+        {
+            transportActive = false;
+            inputCargo = Math.Clamp(inputCargo + transportCargo, 0, InputCapacity);
+        }
+    }
+
+    private void startTrip()
+    {
+        transportPosition = Position;
+        transportActive = true;
+        transportCargo = 0;
+    }
+
+    private Vector3 ShuttleDestination() =>
+        transportTargetStation?.Position ?? transportTargetMainStation?.Position ?? Position;
+}
