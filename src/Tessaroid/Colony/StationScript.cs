@@ -180,8 +180,8 @@ public sealed class StationScript : EditableObject, IDamageable
 
     private void updateTransport(float dt)
     {
+        // The headquarters cannot vanish under its own station; a neighbour can.
         if (transportTargetStation is { IsDestroyed: true }) transportTargetStation = null;
-        if (transportTargetMainStation is { IsDestroyed: true }) transportTargetMainStation = null;
 
         if (!transportActive)
         {

@@ -7,8 +7,8 @@ using Tessaroid.Scenes;
 namespace Tessaroid.Tests.Colony;
 
 /// <summary>
-/// The influence-sphere rules, driven through the handlers the sphere's trigger reports call, with the
-/// real focus point moved by the camera rig.
+/// The influence-sphere rules, driven through the handlers that the sphere's trigger reports call, with the
+/// real focus point. No frame runs, so the physics step adds no reports of its own.
 /// </summary>
 public class CurrentHeadquartersTests : IDisposable
 {
@@ -26,11 +26,7 @@ public class CurrentHeadquartersTests : IDisposable
 
     private SphereCollider Slot => colony.Test.Rig.cameraSlot.GetComponent<SphereCollider>()!;
 
-    private void MoveSlotTo(float x)
-    {
-        colony.Test.Rig.position = ColonyFixture.Site + new Vector3(x, 0, 0);
-        colony.Test.RunFrames(1);
-    }
+    private void MoveSlotTo(float x) => colony.Test.Rig.cameraSlot.Position = ColonyFixture.Site + new Vector3(x, 0, 0);
 
     [Fact]
     public void ALevelStartsWithNoCurrentHeadquarters()
