@@ -1,6 +1,8 @@
+using Tessaroid.Desktop.CommandLine;
+
 namespace Tessaroid.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => TessaroidCommand.Run(args, Console.Out, Console.Error);
 }

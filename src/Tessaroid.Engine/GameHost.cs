@@ -1,4 +1,5 @@
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
 
 namespace Tessaroid.Engine;
 
@@ -13,9 +14,13 @@ public sealed class GameHost
     public GameHost(Platform platform)
     {
         Platform = platform;
+        Touches = new TouchSimulator(platform.Input);
     }
 
     public Platform Platform { get; }
+
+    /// <summary>Scripted touches for tests and automation; they go through the same routing as a finger.</summary>
+    public TouchSimulator Touches { get; }
     public Scene? CurrentScene { get; private set; }
 
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
@@ -40,6 +45,7 @@ public sealed class GameHost
     public void RunFrame(float dt)
     {
         var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
+        Touches.Apply();
         scene.RunFrame(dt);
         Platform.Input.EndFrame();
         if (scene.RequestedScene != null) LoadScene(scene.RequestedScene);

@@ -18,24 +18,36 @@ public abstract class Behaviour : Component
     /// <summary>True while the behaviour is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && Object.ActiveInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update(float dt) { }
+    protected virtual void Awake() { }
+    protected virtual void Start() { }
+    protected virtual void Update(float dt) { }
 
     /// <summary>Called when the object becomes active in the hierarchy after having been inactive.</summary>
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Another collider began to touch a trigger collider of this object, or this object's collider touched a trigger.</summary>
-    protected internal virtual void OnTriggerEnter(SphereCollider other) { }
-    protected internal virtual void OnTriggerExit(SphereCollider other) { }
+    protected virtual void OnTriggerEnter(SphereCollider other) { }
+    protected virtual void OnTriggerExit(SphereCollider other) { }
 
     /// <summary>Every physics step while a solid body of this object touches another solid body.</summary>
-    protected internal virtual void OnCollisionStay(SphereCollider other) { }
+    protected virtual void OnCollisionStay(SphereCollider other) { }
 
     /// <summary>The overlay pass after the frame's logic: screen markers.</summary>
-    protected internal virtual void OnDrawOverlay(Overlay overlay) { }
+    protected virtual void OnDrawOverlay(Overlay overlay) { }
+
+    // The scene calls the hooks through these, so subclasses in any assembly override plain protected members.
+    internal void RunAwake() => Awake();
+    internal void RunStart() => Start();
+    internal void RunUpdate(float dt) => Update(dt);
+    internal void RunEnable() => OnEnable();
+    internal void RunDisable() => OnDisable();
+    internal void RunDestroy() => OnDestroy();
+    internal void RunTriggerEnter(SphereCollider other) => OnTriggerEnter(other);
+    internal void RunTriggerExit(SphereCollider other) => OnTriggerExit(other);
+    internal void RunCollisionStay(SphereCollider other) => OnCollisionStay(other);
+    internal void RunDrawOverlay(Overlay overlay) => OnDrawOverlay(overlay);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of play time, unless this object is gone by then.</summary>
     protected void Invoke(Action action, float delay) => Scene.Schedule(delay, action, Object);

@@ -22,6 +22,9 @@ public sealed class Scene
     private readonly List<Component> pendingAttach = new();
     private readonly List<DelayedStep> delayed = new();
     private readonly List<DelayedStep> dueBuffer = new();
+    // Frame times are floats: five frames of 0.02 s must count as the 0.1 s they are meant to be.
+    private const double DueTolerance = 1e-5;
+
     private int instantiateDepth;
     private bool flushing;
     private long nextStepOrder;
@@ -192,7 +195,7 @@ public sealed class Scene
                 continue;
             }
             b.Started = true;
-            b.Start();
+            b.RunStart();
         }
     }
 
@@ -202,7 +205,7 @@ public sealed class Scene
         updateBuffer.AddRange(updaters);
         foreach (var b in updateBuffer)
         {
-            if (b.Started && b.IsActiveAndEnabled) b.Update(dt);
+            if (b.Started && b.IsActiveAndEnabled) b.RunUpdate(dt);
         }
     }
 
@@ -217,7 +220,7 @@ public sealed class Scene
             {
                 delayed.RemoveAt(i);
             }
-            else if (step.Due <= Time)
+            else if (step.Due <= Time + DueTolerance)
             {
                 dueBuffer.Add(step);
                 delayed.RemoveAt(i);
@@ -239,7 +242,7 @@ public sealed class Scene
         updateBuffer.AddRange(overlayDrawers);
         foreach (var b in updateBuffer)
         {
-            if (b.Started && b.IsActiveAndEnabled) b.OnDrawOverlay(Overlay);
+            if (b.Started && b.IsActiveAndEnabled) b.RunDrawOverlay(Overlay);
         }
     }
 
@@ -277,7 +280,7 @@ public sealed class Scene
                 if (hooks.Update) updaters.Add(b);
                 if (hooks.DrawOverlay) overlayDrawers.Add(b);
                 pendingStart.Add(b);
-                b.Awake();
+                b.RunAwake();
             }
         }
         finally
@@ -294,7 +297,7 @@ public sealed class Scene
         {
             if (b.Awoken)
             {
-                b.OnDestroy();
+                b.RunDestroy();
                 var hooks = BehaviourHooks.Of(b.GetType());
                 if (hooks.Update) updaters.Remove(b);
                 if (hooks.DrawOverlay) overlayDrawers.Remove(b);
@@ -311,8 +314,8 @@ public sealed class Scene
         {
             if (c is Behaviour { Awoken: true, Enabled: true } b)
             {
-                if (active) b.OnEnable();
-                else b.OnDisable();
+                if (active) b.RunEnable();
+                else b.RunDisable();
             }
         }
         foreach (var child in obj.Children)

@@ -25,23 +25,23 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        if (values.TryGetValue(key, out var node) && node is JsonValue v)
-        {
-            if (v.TryGetValue<int>(out var i)) return i;
-            if (v.TryGetValue<double>(out var d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
-        }
-        return defaultValue;
-    }
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryNumber(key, out var d) && d >= int.MinValue && d <= int.MaxValue ? (int)d : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f)
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryNumber(key, out var d) && double.IsFinite(d) ? (float)d : defaultValue;
+
+    // Values set in this run hold their CLR type; values read from the file hold a JSON element.
+    private bool TryNumber(string key, out double number)
     {
-        if (values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue<double>(out var d) && double.IsFinite(d))
-        {
-            return (float)d;
-        }
-        return defaultValue;
+        number = 0;
+        if (!values.TryGetValue(key, out var node) || node is not JsonValue v) return false;
+        if (v.TryGetValue<int>(out var i)) number = i;
+        else if (v.TryGetValue<float>(out var f)) number = f;
+        else if (v.TryGetValue<double>(out var d)) number = d;
+        else if (v.TryGetValue<JsonElement>(out var e) && e.ValueKind == JsonValueKind.Number) number = e.GetDouble();
+        else return false;
+        return true;
     }
 
     public string GetString(string key, string defaultValue = "")

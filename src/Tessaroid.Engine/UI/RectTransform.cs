@@ -7,7 +7,8 @@ namespace Tessaroid.Engine.UI;
 /// <summary>
 /// Placement of a widget inside its parent's rectangle: anchors as fractions of the parent (0,0 lower
 /// left, 1,1 upper right), a pivot, an offset of the pivot from the anchor point and a size added to the
-/// anchor span, all in canvas units (pixels at UI scale 1).
+/// anchor span, all in canvas units (pixels at UI scale 1). The object's local scale (x, y) scales the
+/// rectangle and everything below it about the pivot.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -17,11 +18,14 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
-    /// <summary>Rotation about the screen's normal, in degrees, around the pivot.</summary>
+    /// <summary>Rotation about the screen's normal, in degrees, around the pivot; drawing only, touches use the unrotated rectangle.</summary>
     public float RotationZ { get; set; }
 
     /// <summary>The rectangle on screen in pixels from the lower left, as of the last layout.</summary>
     public Rect ScreenRect { get; internal set; }
+
+    /// <summary>Pixels per canvas unit along x and y as of the last layout: the UI scale times the local scales down to here.</summary>
+    public Vector2 ScreenScale { get; internal set; } = Vector2.One;
 
     /// <summary>Anchors both corners to one point of the parent, for example (0.5, 1) for the top centre.</summary>
     public void AnchorAt(Vector2 point)

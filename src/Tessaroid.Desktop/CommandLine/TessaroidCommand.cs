@@ -1,0 +1,188 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Tessaroid.Engine;
+using Tessaroid.Engine.Services;
+using Tessaroid.Persistence;
+using Tessaroid.Scenes;
+using Tessaroid.Simulation;
+
+namespace Tessaroid.Desktop.CommandLine;
+
+/// <summary>
+/// The command line: the game in a window, or <c>sim</c> to play a level headless and print a report.
+/// Bad arguments give one line naming the argument and exit code 2, before anything is written.
+/// </summary>
+public static class TessaroidCommand
+{
+    public const int UsageError = 2;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var root = BuildRoot(output, error);
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine("error: " + OneLine(result.Errors[0].Message));
+            return UsageError;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static RootCommand BuildRoot(TextWriter output, TextWriter error)
+    {
+        var level = LevelOption();
+        var dataDir = DataDirOption();
+        var lang = LangOption();
+        var screenshot = new Option<FileInfo>("--screenshot") { Description = "Save one frame to this PNG file and exit." };
+        var afterSeconds = new Option<float>("--after-seconds")
+        {
+            Description = "Seconds of play before the screenshot is taken.",
+            DefaultValueFactory = _ => 2f,
+        };
+        afterSeconds.Validators.Add(r => RequireNonNegative(r, "--after-seconds"));
+
+        var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
+        {
+            level, dataDir, lang, screenshot, afterSeconds,
+        };
+        root.SetAction(parse =>
+        {
+            var folder = OpenDataFolder(parse.GetValue(dataDir));
+            var log = new ConsoleLog();
+            var levelNumber = parse.GetValue(level);
+            var preferences = new JsonPreferenceStore(folder, log);
+            var completed = preferences.GetInt(StoredSettings.LevelsCompleted, 0);
+            if (levelNumber > completed + 1)
+            {
+                error.WriteLine($"error: --level {levelNumber} is locked: complete level {levelNumber - 1} first (levels completed: {completed}).");
+                return UsageError;
+            }
+            var shot = parse.GetValue(screenshot);
+            var options = new DesktopOptions(ScreenshotPath: shot?.FullName, AfterSeconds: parse.GetValue(afterSeconds));
+            return DesktopRunner.Run(
+                options,
+                platform =>
+                {
+                    var host = TessaroidGame.CreateHost(platform, levelNumber);
+                    host.LoadScene(GameSceneBuilder.SceneName);
+                    return host;
+                },
+                folder,
+                Language(parse.GetValue(lang)),
+                log);
+        });
+
+        root.Subcommands.Add(SimCommand(output));
+        return root;
+    }
+
+    private static Command SimCommand(TextWriter output)
+    {
+        var level = LevelOption();
+        var dataDir = DataDirOption();
+        var lang = LangOption();
+        var seconds = new Option<float>("--seconds")
+        {
+            Description = "Seconds of play to simulate.",
+            DefaultValueFactory = _ => 10f,
+        };
+        seconds.Validators.Add(r => RequireNonNegative(r, "--seconds"));
+        var dt = new Option<float>("--dt")
+        {
+            Description = "Length of one frame in seconds.",
+            DefaultValueFactory = _ => 0.02f,
+        };
+        dt.Validators.Add(r =>
+        {
+            if (!TryValue<float>(r, out var value)) return;
+            if (!(value > 0f && value <= 1f)) r.AddError($"--dt must be above 0 and at most 1 second (got {Format(value)}).");
+        });
+
+        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang };
+        sim.SetAction(parse =>
+        {
+            var log = new ConsoleLog();
+            var folder = OpenDataFolder(parse.GetValue(dataDir));
+            var platform = Platform.Headless(new HeadlessOptions
+            {
+                DataFolder = folder,
+                Clock = new SystemClock(),
+                Language = Language(parse.GetValue(lang)),
+                Log = log,
+            });
+            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt)));
+            return 0;
+        });
+        return sim;
+    }
+
+    private static Option<int> LevelOption()
+    {
+        var level = new Option<int>("--level")
+        {
+            Description = "The level to play.",
+            DefaultValueFactory = _ => 1,
+        };
+        level.Validators.Add(r =>
+        {
+            if (!TryValue<int>(r, out var value)) return;
+            if (value < 1 || value > 999) r.AddError($"--level must be from 1 to 999 (got {value}).");
+        });
+        return level;
+    }
+
+    private static Option<DirectoryInfo> DataDirOption() =>
+        new("--data-dir") { Description = "Folder for saves and settings (default: TESSAROID_DATA_DIR or the per-user data folder)." };
+
+    private static Option<string> LangOption()
+    {
+        var lang = new Option<string>("--lang") { Description = "Language of the game's texts: en or de (default: the system's)." };
+        lang.Validators.Add(r =>
+        {
+            if (!TryValue<string>(r, out var value)) return;
+            if (value is not ("en" or "de")) r.AddError($"--lang must be en or de (got {value}).");
+        });
+        return lang;
+    }
+
+    private static void RequireNonNegative(OptionResult result, string name)
+    {
+        if (!TryValue<float>(result, out var value)) return;
+        if (!(value >= 0f) || float.IsInfinity(value)) result.AddError($"{name} must be a number of seconds of 0 or more (got {Format(value)}).");
+    }
+
+    // Validators also run for a value that did not convert; the parser has reported that one already.
+    private static bool TryValue<T>(OptionResult result, out T value)
+    {
+        try
+        {
+            value = result.GetValueOrDefault<T>()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
+    }
+
+    private static ISystemLanguage Language(string? lang) => lang switch
+    {
+        "de" => new FixedLanguage(SystemLanguage.German),
+        "en" => new FixedLanguage(SystemLanguage.English),
+        _ => new EnvironmentLanguage(),
+    };
+
+    private static DiskDataFolder OpenDataFolder(DirectoryInfo? option)
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable("TESSAROID_DATA_DIR");
+        var path = option?.FullName ?? (string.IsNullOrEmpty(fromEnvironment) ? DiskDataFolder.DefaultLocation() : fromEnvironment);
+        return new DiskDataFolder(path);
+    }
+
+    private static string OneLine(string message) =>
+        string.Join(" ", message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Tessaroid.Engine.Input;
+using Tessaroid.Engine.Scenes;
+
+namespace Tessaroid.Engine.UI;
+
+/// <summary>
+/// Plays scripted touches through the same pipeline as a real finger. Each call queues a gesture; the host
+/// calls <see cref="Apply"/> before every frame, which writes that frame's touches of the running gesture
+/// into the input. Gestures run one after another; a gesture starts in the first <see cref="Apply"/> after
+/// the previous one has ended, so a tap aims at the screen as the earlier gestures left it.
+/// </summary>
+public sealed class TouchSimulator
+{
+    private const int FirstFinger = 0;
+    private const int SecondFinger = 1;
+
+    private readonly InputState input;
+    private readonly Queue<Func<Touch[][]>> pending = new();
+    private Touch[][]? running;
+    private int frame;
+    private bool wroteTouches;
+
+    public TouchSimulator(InputState input)
+    {
+        this.input = input;
+    }
+
+    /// <summary>True when every queued gesture has written its last frame.</summary>
+    public bool IsIdle => running == null && pending.Count == 0;
+
+    /// <summary>
+    /// Touches down at the centre of <paramref name="widget"/>'s rectangle in one frame and lifts in the next.
+    /// Throws, naming the widget's path, when the tap starts and the widget is hidden or something else
+    /// takes touches at its centre.
+    /// </summary>
+    public void Tap(SceneObject widget) => pending.Enqueue(() => TapFrames(TapPoint(widget)));
+
+    /// <summary>Touches down at a pixel (from the lower left) in one frame and lifts in the next.</summary>
+    public void Tap(Vector2 pixel) => pending.Enqueue(() => TapFrames(pixel));
+
+    /// <summary>Touches down at <paramref name="from"/>, moves by <paramref name="delta"/> in equal steps over <paramref name="frames"/> frames, then lifts.</summary>
+    public void Drag(Vector2 from, Vector2 delta, int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        pending.Enqueue(() =>
+        {
+            var result = new Touch[frames + 2][];
+            result[0] = [new Touch(FirstFinger, from, Vector2.Zero, TouchPhase.Began)];
+            var previous = from;
+            for (var i = 1; i <= frames; i++)
+            {
+                var position = from + delta * (i / (float)frames);
+                result[i] = [new Touch(FirstFinger, position, position - previous, TouchPhase.Moved)];
+                previous = position;
+            }
+            result[frames + 1] = [new Touch(FirstFinger, previous, Vector2.Zero, TouchPhase.Ended)];
+            return result;
+        });
+    }
+
+    /// <summary>
+    /// Two fingers side by side around <paramref name="center"/>, <paramref name="startSpan"/> pixels apart,
+    /// move to <paramref name="endSpan"/> apart over <paramref name="frames"/> frames, then lift.
+    /// </summary>
+    public void Pinch(Vector2 center, float startSpan, float endSpan, int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        pending.Enqueue(() =>
+        {
+            var result = new Touch[frames + 2][];
+            var half = new Vector2(startSpan / 2, 0);
+            result[0] =
+            [
+                new Touch(FirstFinger, center - half, Vector2.Zero, TouchPhase.Began),
+                new Touch(SecondFinger, center + half, Vector2.Zero, TouchPhase.Began),
+            ];
+            for (var i = 1; i <= frames; i++)
+            {
+                var span = startSpan + (endSpan - startSpan) * (i / (float)frames);
+                var next = new Vector2(span / 2, 0);
+                result[i] =
+                [
+                    new Touch(FirstFinger, center - next, half - next, TouchPhase.Moved),
+                    new Touch(SecondFinger, center + next, next - half, TouchPhase.Moved),
+                ];
+                half = next;
+            }
+            result[frames + 1] =
+            [
+                new Touch(FirstFinger, center - half, Vector2.Zero, TouchPhase.Ended),
+                new Touch(SecondFinger, center + half, Vector2.Zero, TouchPhase.Ended),
+            ];
+            return result;
+        });
+    }
+
+    /// <summary>Writes this frame's touches; once the script is done it clears the touches it wrote and then leaves the input alone.</summary>
+    public void Apply()
+    {
+        if (running == null && pending.Count > 0)
+        {
+            // A gesture that cannot start is dropped, so the rest of the script does not wait behind it.
+            running = pending.Dequeue()();
+            frame = 0;
+        }
+        if (running == null)
+        {
+            if (wroteTouches) input.ClearTouches();
+            wroteTouches = false;
+            return;
+        }
+        input.SetTouches(running[frame++]);
+        wroteTouches = true;
+        if (frame == running.Length) running = null;
+    }
+
+    private static Touch[][] TapFrames(Vector2 point) =>
+    [
+        [new Touch(FirstFinger, point, Vector2.Zero, TouchPhase.Began)],
+        [new Touch(FirstFinger, point, Vector2.Zero, TouchPhase.Ended)],
+    ];
+
+    private static Vector2 TapPoint(SceneObject widget)
+    {
+        if (widget.IsDestroyed || !widget.ActiveInHierarchy) throw TapFailure(widget, "it is hidden");
+        var ui = widget.Scene.Ui;
+        ui.Layout();
+        var rect = widget.GetComponent<RectTransform>()?.ScreenRect;
+        if (rect is not { Width: > 0, Height: > 0 } r) throw TapFailure(widget, "it has no area on screen (no RectTransform, or not inside a canvas)");
+        var point = r.Center;
+        var hit = ui.Raycast(point);
+        if (hit == null) throw TapFailure(widget, $"nothing at its centre {point} takes touches");
+        if (!Reaches(hit, widget)) throw TapFailure(widget, $"'{hit.Path}' covers its centre {point}");
+        return point;
+    }
+
+    // A touch on the widget's own subtree counts, and so does one that reaches the same control, as a
+    // touch on a button's image does for a tap aimed at the button's label.
+    private static bool Reaches(SceneObject hit, SceneObject widget)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            if (o == widget) return true;
+        }
+        var target = UiSystem.TargetOf(hit);
+        return target != null && target == UiSystem.TargetOf(widget);
+    }
+
+    private static InvalidOperationException TapFailure(SceneObject widget, string reason) =>
+        new($"Cannot tap '{widget.Path}': {reason}.");
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+
+namespace Tessaroid.Colony;
+
+/// <summary>
+/// Base of every object the player acts on. While the object is near the camera and on screen a button
+/// floats over it; touching the button runs <see cref="OnEditClick"/>. It also drives the object's
+/// per-frame step, <see cref="OnUpdate"/>.
+/// </summary>
+public abstract class EditableObject : Behaviour
+{
+    public const float MAX_DISTANCE = 20.0f;
+
+    public bool editingEnabled = true;
+
+    protected SceneObject? button;
+    private RectTransform? buttonTransform;
+
+    public SceneObject? Button => button;
+
+    public virtual Template? getButtonTemplate() => Templates.current?.stationEditButton;
+
+    public virtual void OnUpdate() { }
+
+    public virtual void OnEditClick() { }
+
+    protected sealed override void Update(float dt)
+    {
+        if (editingEnabled && ButtonWanted(out var anchor))
+        {
+            if (button == null || button.IsDestroyed) CreateButton();
+            if (buttonTransform != null)
+            {
+                buttonTransform.AnchorMin = anchor;
+                buttonTransform.AnchorMax = anchor;
+                buttonTransform.AnchoredPosition = Vector2.Zero;
+            }
+            OnUpdate();
+            return;
+        }
+        RemoveButton();
+        OnUpdate();
+    }
+
+    protected override void OnDestroy() => RemoveButton();
+
+    /// <summary>Fired by the floating button: a click, then the object's own action.</summary>
+    protected void ButtonPressed()
+    {
+        Sounds.current?.audio_click_default.Play();
+        OnEditClick();
+    }
+
+    private bool ButtonWanted(out Vector2 anchor)
+    {
+        anchor = default;
+        var camera = Scene.MainCamera;
+        if (camera == null) return false;
+        var screen = Scene.Platform.Screen;
+        var p = camera.WorldToScreenPoint(Object.Position);
+        var nx = p.X / screen.Width;
+        var ny = p.Y / screen.Height;
+        anchor = new Vector2(nx, ny);
+        return p.Z > 0 && p.Z < MAX_DISTANCE && nx > 0 && nx < 1 && ny > 0 && ny < 1;
+    }
+
+    private void CreateButton()
+    {
+        var template = getButtonTemplate();
+        var panel = DragPanel.current;
+        if (template == null || panel == null) return;
+        button = Scene.Instantiate(template, panel.Object);
+        buttonTransform = button.GetComponent<RectTransform>();
+        button.GetComponent<Button>()?.AddListener(ButtonPressed);
+    }
+
+    private void RemoveButton()
+    {
+        if (button != null && !button.IsDestroyed) Scene.Destroy(button);
+        button = null;
+        buttonTransform = null;
+    }
+}

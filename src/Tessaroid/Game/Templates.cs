@@ -1,0 +1,61 @@
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Scenes;
+
+namespace Tessaroid.Game;
+
+/// <summary>
+/// The scene-wide registry of everything the game creates at run time. Its content is scene data, filled
+/// in by the scene builder; the fields of kinds that are not part of the game yet stay empty.
+/// </summary>
+public sealed class Templates : Behaviour
+{
+    public static Templates? current;
+
+    public Template? transportShuttle;
+    public Template? flyingText;
+    public Texture marker_MainStation = new("marker");
+    public Texture marker_Enemy = new("marker-enemy");
+    public Texture[] resource_icons = Array.Empty<Texture>();
+    public Template[] planets = Array.Empty<Template>();
+    public Template[] planetrings = Array.Empty<Template>();
+    public Template asteroids = null!;
+    public Template resource_asteroid = null!;
+    public Template?[] stations = new Template?[17];
+    public Template?[] stationViews = new Template?[17];
+    public Template? stationEditButton;
+    public Template? stationBuildButton;
+    public Template? stationSiteButton;
+    public Template? constructionSite;
+    public Template? circle;
+    public Template[] ships = Array.Empty<Template>();
+    public Template[] shipsViews = Array.Empty<Template>();
+    public Template? shipSelectButton;
+    public Template enemyStation = null!;
+    public Template enemyTower = null!;
+    public Template? enemyTowerShip;
+    public Template enemyStationView = null!;
+    public Template enemyTowerView = null!;
+    public Template? enemyTowerShipView;
+    public Template? projectile;
+    public Template? explosion;
+    public Template? hitEffect;
+    public Template? dialog_buildings;
+    public Template? dialog_station;
+    public Template? dialog_mainstation;
+    public Template? dialog_research;
+    public Template? dialog_harbor;
+    public Template? dialog_menu;
+    public Template? dialog_settings;
+    public Template? dialog_text;
+    public Template? dialog_idlerevenue;
+    public Template? dialog_rateapp;
+
+    protected override void Awake() => current = this;
+
+    protected override void Start() => current = this;
+
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tessaroid.Colony;
+using Tessaroid.Engine;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Scenes;
+
+namespace Tessaroid.Game;
+
+/// <summary>
+/// Builds a level's world from its number alone. The order of draws is fixed: stored mines stand on
+/// asteroids that exist only because the same seed places them again at the same spots.
+/// </summary>
+public sealed class WorldGenerator
+{
+    private readonly GameRandom random;
+    private readonly Templates templates;
+    private readonly SceneObject environmentRoot;
+
+    public WorldGenerator(GameRandom random, Templates templates, SceneObject environmentRoot)
+    {
+        this.random = random;
+        this.templates = templates;
+        this.environmentRoot = environmentRoot;
+    }
+
+    /// <summary>Creates the belts, resource asteroids and planets of level <paramref name="level"/>; returns the home position.</summary>
+    public Vector3 GenerateEnvironment(int level, out Color levelColor)
+    {
+        random.Seed(level * 123);
+        var red = random.Float(0.1f, 0.9f);
+        var green = random.Float(0.1f, 0.9f);
+        var blue = random.Float(0.1f, 0.9f);
+        levelColor = new Color(red, green, blue, 1f);
+
+        random.Seed(level * 123);
+        var outerBelts = random.Int(20, 30);
+        for (var i = 0; i < outerBelts; i++)
+        {
+            var centre = Direction() * random.Int(2000, 3500);
+            CreateBelt(centre);
+            var count = random.Int(2, 5);
+            for (var k = 0; k < count; k++)
+            {
+                var ox = random.Int(-100, 100);
+                var oz = random.Int(-100, 100);
+                var g = random.Int(0, 10);
+                var resource = g == 9 ? InventoryItems.Radioactive : g < 6 ? InventoryItems.Ice : InventoryItems.Ore;
+                CreateResourceAsteroid(centre + new Vector3(ox, 0, oz), resource);
+            }
+        }
+
+        var home = Vector3.Zero;
+        var planets = random.Int(4, 8);
+        for (var i = 0; i < planets; i++)
+        {
+            var point = Direction() * random.Int(2000, 3500);
+            if (i == 0) home = point;
+
+            var planet = Create(templates.planets[random.Int(0, templates.planets.Length)], point - new Vector3(0, 150, 0));
+            if (random.Int(0, 10) >= 6)
+            {
+                var ring = environmentRoot.Scene.Instantiate(templates.planetrings[random.Int(0, templates.planetrings.Length)], planet);
+                ring.LocalPosition = Vector3.Zero;
+                ring.LocalScale = Vector3.One;
+            }
+
+            if (i == 0 || random.Int(0, 10) >= 4) CreatePlanetBelt(point, isHome: i == 0);
+        }
+        return home;
+    }
+
+    /// <summary>Places the pirate bases of a new game of level <paramref name="level"/>, each with its towers, below <paramref name="levelRoot"/>.</summary>
+    public void GeneratePirates(int level, SceneObject levelRoot)
+    {
+        random.Seed(level * 1234);
+        var scene = levelRoot.Scene;
+        for (var b = 0; b < level; b++)
+        {
+            var centre = Direction() * random.Int(2000, 3500);
+            scene.Instantiate(templates.enemyStation, levelRoot, centre, Quaternion.Identity);
+            CreateBelt(centre);
+            for (var t = 0; t < level; t++)
+            {
+                var direction = Direction();
+                var distance = random.Int(10, 30);
+                scene.Instantiate(templates.enemyTower, levelRoot, centre + direction * distance, Quaternion.Identity);
+            }
+        }
+    }
+
+    /// <summary>Creates the asteroid-field scenery at <paramref name="position"/>; its rocks are laid out from the place, so each field differs.</summary>
+    public SceneObject CreateBelt(Vector3 position)
+    {
+        var belt = Create(templates.asteroids, position);
+        var visual = belt.GetComponent<Visual>();
+        if (visual != null) visual.Variant = (int)position.X * 73856093 ^ (int)position.Z * 19349663;
+        return belt;
+    }
+
+    private void CreatePlanetBelt(Vector3 point, bool isHome)
+    {
+        CreateBelt(point);
+        var count = random.Int(3, 6);
+        for (var j = 0; j < count; j++)
+        {
+            var fx = random.Float(-80, 80);
+            var fz = random.Float(-80, 80);
+            var l = random.Int(0, 13);
+            var resource = isHome
+                ? j == 0 ? InventoryItems.FrozenGas : j == 1 ? InventoryItems.Ore : InventoryItems.Ice
+                : l == 0 ? InventoryItems.Radioactive
+                : l <= 5 ? InventoryItems.FrozenGas
+                : l <= 9 ? InventoryItems.Ore
+                : InventoryItems.Ice;
+            CreateResourceAsteroid(point + new Vector3(fx, 0, fz), resource);
+        }
+    }
+
+    private void CreateResourceAsteroid(Vector3 position, InventoryItems resource)
+    {
+        var asteroid = Create(templates.resource_asteroid, position);
+        asteroid.GetComponent<MiningAsteroidScript>()!.resource = resource;
+    }
+
+    private SceneObject Create(Template template, Vector3 position) =>
+        environmentRoot.Scene.Instantiate(template, environmentRoot, position, Quaternion.Identity);
+
+    // A unit direction in the plane from two integer draws; (0, 0, 0) when both come out near zero.
+    private Vector3 Direction()
+    {
+        var x = random.Int(-1000, 1000);
+        var z = random.Int(-1000, 1000);
+        var v = new Vector3(x, 0, z);
+        var length = v.Length();
+        return length <= 0.00001f ? Vector3.Zero : v / length;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Physics;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+
+namespace Tessaroid.Scenes;
+
+/// <summary>Builds the object tree of "GameScene": registry, level controller, environment, camera rig and HUD.</summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "GameScene";
+
+    public static void Build(Scene scene)
+    {
+        SceneSingletons.Reset();
+
+        scene.CreateObject("Sky").AddComponent<Sky>();
+        SoundsBuilder.Build(scene);
+        BuildTemplates(scene);
+
+        var environment = scene.CreateObject("Environment");
+        BuildCameraRig(scene, out var cameraSlot, out var camera);
+        var canvas = BuildCanvas(scene);
+        BuildDragPanel(canvas, cameraSlot, camera);
+        HudBuilder.Build(canvas);
+
+        var controller = scene.CreateObject("GameController");
+        var game = controller.AddComponent<GameScript>();
+        game.environmentRoot = environment;
+    }
+
+    private static void BuildTemplates(Scene scene)
+    {
+        var templates = scene.CreateObject("Templates").AddComponent<Templates>();
+        templates.planets = WorldTemplates.Planets();
+        templates.planetrings = WorldTemplates.PlanetRings();
+        templates.asteroids = WorldTemplates.AsteroidBelt();
+        templates.resource_asteroid = WorldTemplates.ResourceAsteroid(WorldTemplates.ResourceAsteroidView());
+        templates.ships = ShipTemplates.Ships();
+        templates.shipsViews = ShipTemplates.Views();
+        templates.enemyStation = PirateTemplates.EnemyStation();
+        templates.enemyTower = PirateTemplates.EnemyTower();
+        templates.enemyStationView = PirateTemplates.EnemyStationView();
+        templates.enemyTowerView = PirateTemplates.EnemyTowerView();
+        templates.stationEditButton = ButtonTemplates.StationEditButton();
+        ColonyTemplates.Fill(templates);
+    }
+
+    private static void BuildCameraRig(Scene scene, out SceneObject cameraSlot, out SceneObject camera)
+    {
+        cameraSlot = scene.CreateObject("CameraSlot");
+        // The focus point is a body, so headquarters' influence spheres notice it; a trigger, so placement
+        // checks for solid bodies never see it.
+        var slotBody = cameraSlot.AddComponent<Rigidbody>();
+        slotBody.IsKinematic = true;
+        var slotCollider = cameraSlot.AddComponent<SphereCollider>();
+        slotCollider.Radius = 0.1f;
+        slotCollider.IsTrigger = true;
+
+        camera = scene.CreateObject("Main Camera", cameraSlot);
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.NearClip = 0.3f;
+        cam.FarClip = 30000f;
+        camera.AddComponent<PostEffect>();
+        camera.AddComponent<CameraSettings>();
+    }
+
+    private static SceneObject BuildCanvas(Scene scene)
+    {
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<RectTransform>().Stretch();
+        canvas.AddComponent<Canvas>();
+        return canvas;
+    }
+
+    private static void BuildDragPanel(SceneObject canvas, SceneObject cameraSlot, SceneObject camera)
+    {
+        var panel = WidgetFactory.CreateStretched(canvas, "DragPanel");
+        WidgetFactory.AddImage(panel, Color.Clear);
+        var drag = panel.AddComponent<DragPanel>();
+        drag.cameraSlot = cameraSlot;
+        drag.cameraMain = camera;
+
+        var controls = WidgetFactory.CreateRect(canvas, "CameraControls", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(64, 216), new Vector2(1, 0.5f));
+        drag.buttonZoomIn = WidgetFactory.CreateIconButton(controls, "ButtonZoomIn", "zoom-in", new Vector2(0.5f, 1), new Vector2(0, 0), 64);
+        drag.buttonZoomOut = WidgetFactory.CreateIconButton(controls, "ButtonZoomOut", "zoom-out", new Vector2(0.5f, 0.5f), new Vector2(0, 0), 64);
+        var reset = WidgetFactory.CreateIconButton(controls, "ButtonResetView", "reset-view", new Vector2(0.5f, 0), new Vector2(0, 0), 64);
+        reset.AddListener(drag.ResetZoomAndPos);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Tessaroid.Colony;
+using Tessaroid.Combat;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.Scenes;
+
+namespace Tessaroid.Simulation;
+
+/// <summary>The JSON report of a headless run: the level's state and every level object in hierarchy order.</summary>
+public static class SimReport
+{
+    public static string Write(Scene scene, bool loaded, IReadOnlyList<string> alerts, string? dialog)
+    {
+        var game = GameScript.current ?? throw new InvalidOperationException("The scene has no running level.");
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", GameScript.level);
+            json.WriteBoolean("loaded", loaded);
+            json.WriteNumber("levelTime", game.levelTime);
+            json.WriteNumber("money", game.money);
+            json.WriteNumber("revenue", game.revenue);
+            json.WriteString("tutorialStep", game.tutorialStep.ToString());
+            json.WriteString("current_research", game.current_research.ToString());
+            json.WriteNumber("research_countdown", game.research_countdown);
+            json.WriteNumber("techLevel_Mining", game.techLevel_Mining);
+            json.WriteNumber("techLevel_Farming", game.techLevel_Farming);
+            json.WriteNumber("techLevel_Construction", game.techLevel_Construction);
+            json.WriteNumber("techLevel_StationArmor", game.techLevel_StationArmor);
+            json.WriteNumber("techLevel_DefenseTowerDamage", game.techLevel_DefenseTowerDamage);
+            json.WriteNumber("techLevel_FighterArmor", game.techLevel_FighterArmor);
+            json.WriteNumber("techLevel_FighterDamage", game.techLevel_FighterDamage);
+            json.WriteNumber("techLevel_MothershipArmor", game.techLevel_MothershipArmor);
+            json.WriteNumber("techLevel_MothershipDamage", game.techLevel_MothershipDamage);
+
+            json.WriteStartObject("inventory");
+            for (var item = InventoryItems.Ore; item <= InventoryItems.EnergyUsed; item++)
+            {
+                json.WriteNumber(item.ToString(), game.inventory[(int)item]);
+            }
+            json.WriteEndObject();
+
+            json.WriteStartObject("goals");
+            json.WriteNumber("aim_mainstations", game.aim_mainstations);
+            json.WriteNumber("aim_defeatedpirates", game.aim_defeatedpirates);
+            json.WriteNumber("aim_livingstations", game.aim_livingstations);
+            json.WriteBoolean("complete", game.IsLevelComplete);
+            json.WriteEndObject();
+
+            WriteVector(json, "homePos", game.GetHomePosition());
+            var color = game.GetLevelColor();
+            json.WriteStartArray("levelColor");
+            json.WriteNumberValue(color.R);
+            json.WriteNumberValue(color.G);
+            json.WriteNumberValue(color.B);
+            json.WriteNumberValue(color.A);
+            json.WriteEndArray();
+
+            json.WriteStartObject("camera");
+            var rig = DragPanel.current;
+            WriteVector(json, "position", rig?.position ?? Vector3.Zero);
+            json.WriteString("zoom", (rig?.zoom ?? ZoomLevel.Near).ToString());
+            json.WriteEndObject();
+
+            json.WriteStartArray("alerts");
+            foreach (var alert in alerts) json.WriteStringValue(alert);
+            json.WriteEndArray();
+
+            if (dialog == null) json.WriteNull("dialog");
+            else json.WriteString("dialog", dialog);
+
+            json.WriteStartArray("objects");
+            foreach (var root in scene.Roots)
+            {
+                if (root == game.environmentRoot || root == game.Object) WriteObjects(json, root);
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteObjects(Utf8JsonWriter json, SceneObject obj)
+    {
+        WriteEntry(json, obj);
+        foreach (var child in obj.Children) WriteObjects(json, child);
+    }
+
+    private static void WriteEntry(Utf8JsonWriter json, SceneObject obj)
+    {
+        if (obj.TryGetComponent<MiningAsteroidScript>(out var asteroid))
+        {
+            Begin(json, "MiningAsteroid", obj);
+            json.WriteString("resource", asteroid.resource.ToString());
+            json.WriteBoolean("hasMine", asteroid.hasMine);
+        }
+        else if (obj.TryGetComponent<ShipScript>(out var ship))
+        {
+            Begin(json, "Ship", obj);
+            json.WriteString("shipType", ship.shipType.ToString());
+            json.WriteNumber("health", ship.health);
+            json.WriteString("moveMode", ship.moveMode.ToString());
+            WriteVector(json, "target", ship.target);
+        }
+        else if (obj.TryGetComponent<EnemyStationScript>(out var pirateBase))
+        {
+            Begin(json, "EnemyStation", obj);
+            json.WriteNumber("health", pirateBase.Health);
+            json.WriteNumber("spawnTimer", pirateBase.spawnTimer);
+        }
+        else if (obj.TryGetComponent<EnemyDefenseStationScript>(out var tower))
+        {
+            Begin(json, "EnemyDefenseStation", obj);
+            json.WriteNumber("health", tower.health);
+        }
+        else if (obj.Name == WorldTemplateNames.Planet)
+        {
+            Begin(json, "Planet", obj);
+            json.WriteBoolean("ring", obj.Children.Any(c => c.Name == WorldTemplateNames.PlanetRing));
+        }
+        else if (obj.Name == WorldTemplateNames.AsteroidBelt)
+        {
+            Begin(json, "AsteroidBelt", obj);
+        }
+        else
+        {
+            return;
+        }
+        json.WriteEndObject();
+    }
+
+    private static void Begin(Utf8JsonWriter json, string kind, SceneObject obj)
+    {
+        json.WriteStartObject();
+        json.WriteString("kind", kind);
+        WriteVector(json, "position", obj.Position);
+    }
+
+    private static void WriteVector(Utf8JsonWriter json, string name, Vector3 v)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(v.X);
+        json.WriteNumberValue(v.Y);
+        json.WriteNumberValue(v.Z);
+        json.WriteEndArray();
+    }
+}

@@ -1,0 +1,23 @@
+using Tessaroid.Engine;
+using Tessaroid.Scenes;
+using Tessaroid.UI;
+
+namespace Tessaroid.Simulation;
+
+/// <summary>Plays a level headless with a fixed frame time and reports where it stands.</summary>
+public static class SimRunner
+{
+    public static string Run(Platform platform, int level, float seconds, float dt)
+    {
+        var host = TessaroidGame.CreateHost(platform, level);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        var alerts = new List<string>();
+        GuiScript.current!.AlertRaised += (text, _) => alerts.Add(text);
+
+        // Count frames rather than summing floats, so long runs end on the frame they should.
+        var frames = (long)Math.Ceiling(seconds / dt - 1e-6);
+        for (long i = 0; i < frames; i++) host.RunFrame(dt);
+
+        return SimReport.Write(host.CurrentScene!, loaded: false, alerts, dialog: null);
+    }
+}

@@ -1,0 +1,143 @@
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.Services;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+
+namespace Tessaroid.Text;
+
+/// <summary>
+/// Every text the game composes, in English and German, and the component that turns a fixed scene
+/// label German. The language is asked on every read, so a change of it shows at once.
+/// </summary>
+public sealed class LocalizationScript : Behaviour
+{
+    /// <summary>Where the system language comes from; the game bootstrap sets it.</summary>
+    public static ISystemLanguage language { get; set; } = new FixedLanguage(SystemLanguage.English);
+
+    /// <summary>The label's German wording; its English wording is the label's own text.</summary>
+    public string DE = "";
+
+    public const string Button_OK = "OK";
+    public const string Title_Info = "Info";
+    public const string Title_Sorry = "Sorry...";
+    public const string Title_Credits = "Credits";
+    public const string Label_Level = "Level ";
+    public const string Unit_SecondsPerUnit = " sec/unit";
+    public const string Label_NextLevel = "Next Level:\n";
+    public const string Unit_MetersPerSecond = " m/sec";
+    public const string Unit_MoneyPerSecond = " $/sec";
+    public const string FlyingText_Produced = "+1";
+
+    private static bool IsGerman => language.Current == SystemLanguage.German;
+
+    private static string Pick(string english, string german) => IsGerman ? german : english;
+
+    public static string Build_TooClose => Pick("Too close!", "Zu nah!");
+    public static string Build_TooFarAway => Pick("Too far away!", "Zu weit weg!");
+    public static string Build_NoSource => Pick("No source within range!", "Keine Quelle in Reichweite!");
+    public static string Build_NotEnoughResources => Pick("Not enough resources!", "Nicht genug Ressourcen!");
+
+    /// <summary>{0}: the number of selected ships.</summary>
+    public static string Lavel_Selected => Pick("Selected: {0}", "Ausgewählt: {0}");
+
+    public static string Tutorial_Title => Pick("TUTORIAL", "EINFÜHRUNG");
+
+    public static string Tutorial_BuildMain => Pick(
+        "The first thing you need is a headquarters. These are built by cruisers. Choose your cruiser and click on the 'build' icon.",
+        "Als erstes benötigst du ein Hauptquartier. Diese werden von Kreuzern errichtet. Wähle deinen Kreuzer aus und klicke auf das 'Bauen'-Symbol.");
+
+    public static string Tutorial_OreMine => Pick(
+        "Ok, well done. Next, you have to take care of the resource production. First build an ore mine on the marked asteroid.\nHINT: You can identify which raw material the asteroid contains by its colour.",
+        "Ok, sehr gut. Als nächstes musst du dich um die Rohstoff-Produktion kümmern. Bau zuerst eine Erz-Mine auf dem markierten Asteroiden.\nTIPP: Du erkennst an der Farbe, welchen Rohstoff der Asteroid bereit hält.");
+
+    public static string Tutorial_SteelFactory => Pick(
+        "Great. Now build a steel factory to produce the raw material for the production of components from the ore.",
+        "Super. Nun baue eine Stahl-Fabrik um aus dem Erz den Grundstoff für die Bauteil-Produktion zu erzeugen.");
+
+    public static string Tutorial_PartsFactory => Pick(
+        "Perfect, now you only need a component factory and your production chain for components is complete!",
+        "Perfekt, jetzt brauchst du nur noch eine Bauteil-Fabrik und deine Produktionskette für Bauteile ist komplett!");
+
+    public static string Tutorial_DefenseModule => Pick(
+        "Very good! Next, you must protect yourself against pirates. Build a defense module for that purpose.",
+        "Sehr gut! Als nächstes musst du dich gegen Piraten absichern. Baue dazu ein Abwehr-Modul.");
+
+    public static string Tutorial_SolarModule => Pick(
+        "Excellent! Now the energy is running low. Most modules and stations require energy. Build a solar module.",
+        "Ausgezeichnet! Jetzt geht die Energie zur Neige. Die meisten Module und Stationen benötigen Energie. Baue ein Solar-Modul.");
+
+    public static string Tutorial_GasMine => Pick(
+        "Okay, now, you're into fuel production. Build a mine to extract frozen gas.",
+        "Ok, nun widme dich der Treibstoff-Produktion. Baue dazu eine Mine, um gefrorenes Gas abzubauen.");
+
+    public static string Tutorial_FuelStation => Pick(
+        "Well done. Build a fuel refinery, and you've also covered the fuel supply.",
+        "Gut gemacht. Bau eine Treibstoff-Raffinerie und du hast auch die Treibstoff-Versorgung sichergestellt.");
+
+    public static string Tutorial_Complete => Pick(
+        "Congratulations! You completed the tutorial. To complete the level, you will need to fulfill some goals that you can see in the menu. Have fun!",
+        "Gratulation! Du hast die Einführung abgeschlossen. Um das Level abzuschließen, musst du einige Ziele erfüllen, die du im Menü nachsehen kannst. Viel Spaß!");
+
+    public static string Tutorial_Warning_CompleteTutorialFirst => Pick(
+        "You have to complete the tutorial first",
+        "Du musst zuerst die Einführung abschließen.");
+
+    public static string Tutorial_Warning_WrongAction => Pick(
+        "You're on another task right now.",
+        "Du hast gerade einen anderen Auftrag.");
+
+    public static string Info_VideoAds => Pick(
+        "By clicking on the video icon, you can complete the building process immediately after a short video ad is displayed.\n\nThanks to you for supporting our development! ☺",
+        "Durch Klick auf das Video-Symbol kannst du den Bauvorgang sofort nach Anzeige eines kurzen Werbe-Clips abschließen.\n\nVielen Dank, dass du uns bei der Entwicklung unterstützt! ☺");
+
+    public static string Error_VideoAds_Unavailable => Pick(
+        "No connection to the advertising provider could be established.\nPlease check your internet connection.",
+        "Leider konnte keine Verbindung zum Werbeanbieter hergestellt werden.\nBitte überprüfe deine Internetverbindung.");
+
+    public static string Message_EnemyFleetToColony => Pick(
+        "An enemy fleet is heading for your colony!",
+        "Eine gegnerische Flotte nimmt Kurs auf deine Kolonie!");
+
+    public static string Message_EnemyFleetExpansion => Pick(
+        "Your enemy is trying to expand his area of influence!",
+        "Der Feind versucht, seinen Einflussbereich auszuweiten!");
+
+    /// <summary>{0}: the base's remaining health.</summary>
+    public static string Message_EnemyBaseDamage => Pick("Enemy Base: {0}%", "Feindliche Basis: {0}%");
+
+    public static string Message_EnemyBaseDestroyed => Pick("Enemy Base destroyed!", "Feindliche Basis zerstört!");
+    public static string Message_ColonyUnderAttack => Pick("Colony is under attack!", "Kolonie wird angegriffen!");
+    public static string Message_ResearchCompleted => Pick("Research completed.", "Forschung abgeschlossen.");
+    public static string Message_ShipReady => Pick("Ship ready for action.", "Schiff fertiggestellt.");
+    public static string Notification => Pick("Waiting for orders...", "Warte auf Befehle...");
+    public static string Label_Station_Consumption => Pick("Consumption", "Verbrauch");
+
+    public static string GetStationName(Stations type) => type switch
+    {
+        Stations.MainStation => Pick("Headquater", "Kommando-Station"),
+        Stations.OreMiningStation => Pick("Ore Mine", "Erz-Mine"),
+        Stations.SteelStation => Pick("Steel Production Module", "Stahl-Fabrik"),
+        Stations.PartsStation => Pick("Components Factory", "Bauteil-Fabrik"),
+        Stations.IceMiningStation => Pick("Ice Mine", "Eis-Mine"),
+        Stations.WaterStation => Pick("Water Silo", "Wasser-Reservoir"),
+        Stations.PlantStation => Pick("Farming Module", "Farm-Modul"),
+        Stations.FoodStation => Pick("Food Factory", "Nahrungs-Fabrik"),
+        Stations.FrozenGasMiningStation => Pick("Gas Ice Mine", "Gas-Eis-Mine"),
+        Stations.FuelStation => Pick("Fuel Refinery", "Treibstoff-Raffinerie"),
+        Stations.RadioMiningStation => Pick("Radioactive Mine", "Uran-Mine"),
+        Stations.SolarStation => Pick("Solar Module", "Solar-Modul"),
+        Stations.PowerPlantStation => Pick("Reactor Module", "Reaktor-Modul"),
+        Stations.LivingStation => Pick("Living Module", "Wohnungs-Modul"),
+        Stations.HarborStation => Pick("Spaceship Wharf", "Raumschiff-Werft"),
+        Stations.ResearchStation => Pick("Research Station", "Forschungs-Station"),
+        Stations.DefenceStation => Pick("Defense Module", "Abwehr-Modul"),
+        _ => Pick("Module", "Modul"),
+    };
+
+    protected override void Awake()
+    {
+        if (!IsGerman) return;
+        var label = Object.GetComponent<Label>();
+        if (label != null) label.Text = DE;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Tessaroid.Desktop.CommandLine;
+using Tessaroid.Scenes;
+
+namespace Tessaroid.Tests.CommandLine;
+
+public class CommandLineTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "tessaroid-cli-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        SceneSingletons.Reset();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    private (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = TessaroidCommand.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--level", "--level", "0")]
+    [InlineData("--level", "--level", "abc")]
+    [InlineData("--lang", "sim", "--lang", "fr")]
+    [InlineData("--dt", "sim", "--dt", "0")]
+    [InlineData("--dt", "sim", "--dt", "-1")]
+    [InlineData("--seconds", "sim", "--seconds", "-5")]
+    [InlineData("--after-seconds", "--after-seconds", "-1")]
+    [InlineData("--bogus", "sim", "--bogus")]
+    public void BadArgumentsGiveOneLineNamingItAndWriteNothing(string named, params string[] args)
+    {
+        var (code, output, error) = Run([.. args, "--data-dir", dataDir]);
+
+        Assert.Equal(TessaroidCommand.UsageError, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(named, line);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Fact]
+    public void LockedLevelIsRefusedBeforeAnyWindowOpens()
+    {
+        var (code, _, error) = Run("--level", "3", "--data-dir", dataDir);
+        Assert.Equal(TessaroidCommand.UsageError, code);
+        Assert.Contains("--level 3 is locked", error);
+    }
+
+    [Fact]
+    public void SimPrintsTheSameWorldTwice()
+    {
+        var first = Run("sim", "--level", "2", "--seconds", "1", "--data-dir", dataDir);
+        var second = Run("sim", "--level", "2", "--seconds", "1", "--data-dir", dataDir);
+
+        Assert.Equal(0, first.Code);
+        using var a = JsonDocument.Parse(first.Output);
+        using var b = JsonDocument.Parse(second.Output);
+        Assert.Equal(a.RootElement.GetProperty("objects").GetRawText(), b.RootElement.GetProperty("objects").GetRawText());
+        Assert.Equal(a.RootElement.GetProperty("homePos").GetRawText(), b.RootElement.GetProperty("homePos").GetRawText());
+    }
+
+    [Fact]
+    public void SimReportCarriesTheLevelState()
+    {
+        var (code, output, _) = Run("sim", "--level", "1", "--seconds", "2", "--dt", "0.05", "--data-dir", dataDir, "--lang", "de");
+        Assert.Equal(0, code);
+        using var report = JsonDocument.Parse(output);
+        var root = report.RootElement;
+
+        Assert.Equal(1, root.GetProperty("level").GetInt32());
+        Assert.False(root.GetProperty("loaded").GetBoolean());
+        Assert.Equal(2f, root.GetProperty("levelTime").GetSingle(), 3);
+        Assert.Equal(150000, root.GetProperty("money").GetInt64());
+        Assert.Equal("BuildMain", root.GetProperty("tutorialStep").GetString());
+        Assert.Equal("None", root.GetProperty("current_research").GetString());
+        Assert.Equal(1, root.GetProperty("techLevel_DefenseTowerDamage").GetInt32());
+        Assert.Equal(250, root.GetProperty("inventory").GetProperty("Parts").GetInt32());
+        Assert.Equal(13, root.GetProperty("inventory").EnumerateObject().Count());
+        Assert.False(root.GetProperty("goals").GetProperty("complete").GetBoolean());
+        Assert.Equal(3, root.GetProperty("homePos").GetArrayLength());
+        Assert.Equal(4, root.GetProperty("levelColor").GetArrayLength());
+        Assert.Equal("VeryFar", root.GetProperty("camera").GetProperty("zoom").GetString());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("dialog").ValueKind);
+
+        var kinds = root.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("kind").GetString()).ToList();
+        Assert.Contains("Planet", kinds);
+        Assert.Contains("AsteroidBelt", kinds);
+        Assert.Contains("MiningAsteroid", kinds);
+        Assert.Equal(1, kinds.Count(k => k == "Ship"));
+        Assert.Equal(1, kinds.Count(k => k == "EnemyStation"));
+        Assert.Equal(1, kinds.Count(k => k == "EnemyDefenseStation"));
+
+        var ship = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("kind").GetString() == "Ship");
+        Assert.Equal("Mothership", ship.GetProperty("shipType").GetString());
+        Assert.Equal("None", ship.GetProperty("moveMode").GetString());
+    }
+}

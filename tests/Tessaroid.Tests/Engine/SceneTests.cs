@@ -1,0 +1,215 @@
+using System.Numerics;
+using Tessaroid.Engine;
+using Tessaroid.Engine.Scenes;
+
+namespace Tessaroid.Tests.Engine;
+
+public class SceneTests
+{
+    private readonly GameHost host;
+    private readonly List<string> events = new();
+
+    public SceneTests()
+    {
+        host = new GameHost(Platform.Headless());
+        host.RegisterScene("A", scene => scene.CreateObject("RootA"));
+        host.RegisterScene("B", scene => scene.CreateObject("RootB"));
+        host.LoadScene("A");
+    }
+
+    private Scene Scene => host.CurrentScene!;
+
+    private sealed class Probe : Behaviour
+    {
+        public List<string> Log = null!;
+        public string Id = "";
+        public Action? OnUpdate;
+
+        protected override void Awake() => Log.Add(Id + ".Awake");
+        protected override void Start() => Log.Add(Id + ".Start");
+        protected override void Update(float dt)
+        {
+            Log.Add(Id + ".Update");
+            OnUpdate?.Invoke();
+        }
+        protected override void OnEnable() => Log.Add(Id + ".Enable");
+        protected override void OnDisable() => Log.Add(Id + ".Disable");
+        protected override void OnDestroy() => Log.Add(Id + ".Destroy");
+    }
+
+    private Template ProbeTemplate(string id, Action<SceneObject>? more = null) => new(id, root =>
+    {
+        var probe = new Probe { Log = events, Id = id };
+        root.AddComponent(probe);
+        more?.Invoke(root);
+    });
+
+    [Fact]
+    public void CreationStepRunsAtOnceAndTheFirstUpdateInTheNextFrame()
+    {
+        Scene.Instantiate(ProbeTemplate("p"));
+        Assert.Equal(["p.Awake"], events);
+
+        host.RunFrame(0.02f);
+        Assert.Equal(["p.Awake", "p.Start", "p.Update"], events);
+    }
+
+    [Fact]
+    public void ObjectCreatedDuringAFrameStartsInTheNextFrame()
+    {
+        var spawner = Scene.Instantiate(ProbeTemplate("spawner"));
+        var spawned = false;
+        spawner.GetComponent<Probe>()!.OnUpdate = () =>
+        {
+            if (spawned) return;
+            spawned = true;
+            Scene.Instantiate(ProbeTemplate("child"));
+        };
+
+        host.RunFrame(0.02f);
+        Assert.Contains("child.Awake", events);
+        Assert.DoesNotContain("child.Update", events);
+
+        host.RunFrame(0.02f);
+        Assert.Equal(["child.Start", "child.Update"], events.Where(e => e.StartsWith("child.") && e != "child.Awake"));
+    }
+
+    [Fact]
+    public void TemplateValuesAreFreshPerInstanceAndAwakeSeesTheWholeTree()
+    {
+        var sawChild = false;
+        var template = new Template("t", root =>
+        {
+            root.AddComponent(new Probe { Log = events, Id = "root" });
+            root.Scene.CreateObject("Child", root);
+            sawChild = root.Find("Child") != null;
+        });
+        var a = Scene.Instantiate(template, null, new Vector3(1, 2, 3), Quaternion.Identity);
+        var b = Scene.Instantiate(template);
+        a.GetComponent<Probe>()!.Id = "changed";
+
+        Assert.True(sawChild);
+        Assert.NotSame(a.GetComponent<Probe>(), b.GetComponent<Probe>());
+        Assert.Equal("root", b.GetComponent<Probe>()!.Id);
+        Assert.Equal(new Vector3(1, 2, 3), a.Position);
+    }
+
+    [Fact]
+    public void DestroyTakesChildrenAtOnceAndReferencesReadAsGone()
+    {
+        var parent = Scene.Instantiate(ProbeTemplate("parent"));
+        var child = Scene.Instantiate(ProbeTemplate("child"), parent);
+        var probe = child.GetComponent<Probe>()!;
+
+        Scene.Destroy(parent);
+
+        Assert.True(parent.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.True(probe.IsDestroyed);
+        Assert.Contains("child.Destroy", events);
+        Assert.Contains("parent.Destroy", events);
+        Assert.DoesNotContain(parent, Scene.Roots);
+
+        host.RunFrame(0.02f);
+        Assert.DoesNotContain("child.Update", events);
+    }
+
+    [Fact]
+    public void DelayedDestroyWaitsForPlayTime()
+    {
+        var obj = Scene.Instantiate(ProbeTemplate("p"));
+        Scene.Destroy(obj, 0.1f);
+
+        for (var i = 0; i < 4; i++) host.RunFrame(0.02f);
+        Assert.False(obj.IsDestroyed);
+
+        host.RunFrame(0.02f);
+        Assert.True(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void DelayedStepsRunInOrderAndAreDroppedWithTheirOwner()
+    {
+        var owner = Scene.CreateObject("Owner");
+        Scene.Schedule(0.05f, () => events.Add("late"));
+        Scene.Schedule(0.01f, () => events.Add("early"));
+        Scene.Schedule(0.01f, () => events.Add("owned"), owner);
+        Scene.Destroy(owner);
+
+        for (var i = 0; i < 3; i++) host.RunFrame(0.02f);
+
+        Assert.Equal(["early", "late"], events);
+    }
+
+    [Fact]
+    public void SearchesWalkTheTreeInHierarchyOrder()
+    {
+        var root = Scene.CreateObject("Level");
+        var a = Scene.Instantiate(ProbeTemplate("a"), root);
+        Scene.Instantiate(ProbeTemplate("a1"), a);
+        Scene.Instantiate(ProbeTemplate("b"), root);
+        Scene.Instantiate(ProbeTemplate("a2"), a);
+
+        var order = root.GetComponentsInChildren<Probe>().Select(p => p.Id);
+
+        Assert.Equal(["a", "a1", "a2", "b"], order);
+    }
+
+    [Fact]
+    public void InactiveObjectsNeitherStartNorUpdateUntilShown()
+    {
+        var obj = Scene.Instantiate(ProbeTemplate("p"));
+        obj.SetActive(false);
+        host.RunFrame(0.02f);
+        Assert.Equal(["p.Awake", "p.Disable"], events);
+
+        obj.SetActive(true);
+        host.RunFrame(0.02f);
+        Assert.Equal(["p.Awake", "p.Disable", "p.Enable", "p.Start", "p.Update"], events);
+    }
+
+    [Fact]
+    public void HidingAParentHidesItsChildren()
+    {
+        var parent = Scene.CreateObject("Parent");
+        var child = Scene.Instantiate(ProbeTemplate("c"), parent);
+        parent.SetActive(false);
+
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        Assert.Contains("c.Disable", events);
+    }
+
+    [Fact]
+    public void SceneChangeTakesEffectAtTheEndOfTheFrame()
+    {
+        var old = Scene;
+        var obj = Scene.Instantiate(ProbeTemplate("p"));
+        obj.GetComponent<Probe>()!.OnUpdate = () => old.LoadScene("B");
+
+        host.RunFrame(0.02f);
+
+        Assert.Contains("p.Update", events);
+        Assert.Contains("p.Destroy", events);
+        Assert.Equal("B", host.CurrentScene!.Name);
+        Assert.NotNull(host.CurrentScene.Find("RootB"));
+    }
+
+    [Fact]
+    public void WorldTransformsFollowTheParent()
+    {
+        var parent = Scene.CreateObject("Parent");
+        parent.Position = new Vector3(10, 0, 0);
+        parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var child = Scene.CreateObject("Child", parent);
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        AssertNear(new Vector3(11, 0, 0), child.Position);
+
+        child.Position = new Vector3(10, 0, -2);
+        AssertNear(new Vector3(2, 0, 0), child.LocalPosition);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,115 @@
+using Tessaroid.Engine;
+using Tessaroid.Engine.Audio;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.Services;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.Scenes;
+using Tessaroid.Text;
+
+namespace Tessaroid.Tests.Harness;
+
+/// <summary>
+/// The game scene of a level on a headless platform, stepped with a fixed frame time. Tests act through
+/// what a player touches and read the state from the objects.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public const float FrameTime = 0.02f;
+
+    private TestGame(int level, HeadlessOptions? options)
+    {
+        Folder = (options?.DataFolder as MemoryDataFolder) ?? new MemoryDataFolder();
+        Log = (options?.Log as MemoryLog) ?? new MemoryLog();
+        Audio = (options?.Audio as SilentAudioDevice) ?? new SilentAudioDevice();
+        Platform = Platform.Headless(new HeadlessOptions
+        {
+            DataFolder = Folder,
+            Log = Log,
+            Audio = Audio,
+            Clock = options?.Clock,
+            Language = options?.Language,
+            Preferences = options?.Preferences,
+            RewardedVideo = options?.RewardedVideo,
+            ScreenWidth = options?.ScreenWidth ?? 1280,
+            ScreenHeight = options?.ScreenHeight ?? 720,
+        });
+        Host = TessaroidGame.CreateHost(Platform, level);
+        Host.LoadScene(GameSceneBuilder.SceneName);
+    }
+
+    public Platform Platform { get; }
+    public GameHost Host { get; }
+    public MemoryDataFolder Folder { get; }
+    public MemoryLog Log { get; }
+    public SilentAudioDevice Audio { get; }
+    public Scene Scene => Host.CurrentScene!;
+    public GameScript Game => GameScript.current!;
+    public DragPanel Rig => DragPanel.current!;
+
+    /// <summary>Builds the game scene of <paramref name="level"/>; its level starts in the first frame.</summary>
+    public static TestGame Create(int level = 1, HeadlessOptions? options = null) => new(level, options);
+
+    /// <summary>Builds the scene and runs its first frame, so the level has started.</summary>
+    public static TestGame Started(int level = 1, HeadlessOptions? options = null)
+    {
+        var game = Create(level, options);
+        game.RunFrames(1);
+        return game;
+    }
+
+    public void RunFrames(int count, float dt = FrameTime)
+    {
+        for (var i = 0; i < count; i++) Host.RunFrame(dt);
+    }
+
+    public void RunSeconds(float seconds, float dt = FrameTime) => RunFrames((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="limitSeconds"/> of play.</summary>
+    public void RunUntil(Func<bool> condition, float limitSeconds, float dt = FrameTime)
+    {
+        var frames = (int)MathF.Ceiling(limitSeconds / dt);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            Host.RunFrame(dt);
+        }
+        if (!condition()) throw new Xunit.Sdk.XunitException($"Condition not met within {limitSeconds} s of play.");
+    }
+
+    /// <summary>Taps the widget at <paramref name="path"/> (from a scene root) as a finger would, and runs the frames it takes.</summary>
+    public void Tap(string path)
+    {
+        var widget = Scene.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
+        Host.Touches.Tap(widget);
+        RunTouches();
+    }
+
+    /// <summary>Drags a finger from <paramref name="from"/> by <paramref name="delta"/> pixels over <paramref name="frames"/> frames.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 delta, int frames = 10)
+    {
+        Host.Touches.Drag(from, delta, frames);
+        RunTouches();
+    }
+
+    private void RunTouches()
+    {
+        while (!Host.Touches.IsIdle) RunFrames(1);
+        RunFrames(1);
+    }
+
+    public List<T> Find<T>() where T : class
+    {
+        var results = new List<T>();
+        Scene.FindComponents(results);
+        return results;
+    }
+
+    public void Dispose()
+    {
+        Scene.Unload();
+        SceneSingletons.Reset();
+        GameScript.level = 1;
+        LocalizationScript.language = new FixedLanguage(SystemLanguage.English);
+    }
+}
