@@ -54,11 +54,15 @@ public static class DesktopRunner
             Screen = new Screen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI().X),
         };
         var font = FontLoader.Load(log);
-        var renderer = new SceneRenderer(new TextRenderer(font));
+        var text = new TextRenderer(font);
+        var renderer = new SceneRenderer(text);
         var mouse = new MouseTouches();
         try
         {
             var host = createHost(platform);
+            // Widgets wrap text by the font they are drawn with.
+            if (host.CurrentScene != null) host.CurrentScene.Ui.TextMeasurer = text;
+            host.SceneLoaded += scene => scene.Ui.TextMeasurer = text;
             var frames = screenshot == null ? -1 : Math.Max(1, (int)MathF.Round(options.AfterSeconds / ScreenshotFrameTime));
             while (!Raylib.WindowShouldClose() && !application.QuitRequested)
             {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessaroid.Engine.UI;
 
 namespace Tessaroid.Desktop.Ui;
 
 /// <summary>
 /// Measures and draws text in the game font without allocating: characters go through a reused codepoint
-/// buffer, and widths come from the font's own glyph advances.
+/// buffer, and widths come from the font's own glyph advances. The widget layout wraps with the same widths.
 /// </summary>
-internal sealed unsafe class TextRenderer
+internal sealed unsafe class TextRenderer : ITextMeasurer
 {
     private readonly Dictionary<int, int> glyphIndex = new();
     private readonly int fallbackGlyph;

@@ -8,8 +8,9 @@ using Image = Tessaroid.Engine.UI.Image;
 namespace Tessaroid.Desktop.Ui;
 
 /// <summary>
-/// Draws the widget trees: canvases by sort order, each tree depth first in child order, so children lie
-/// over their parents. Layout rectangles count from the lower left; raylib's y runs down, so rows flip here.
+/// Draws the widgets in the layout's own order (canvases by sort order, each tree depth first), so what
+/// is drawn on top is what takes the touch. Layout rectangles count from the lower left; raylib's y runs
+/// down, so rows flip here. Text wraps with the same font widths the layout measures.
 /// </summary>
 internal sealed class WidgetRenderer
 {
@@ -21,11 +22,8 @@ internal sealed class WidgetRenderer
 
     private readonly TextRenderer text;
     private readonly TexturePainter textures;
-    private readonly List<Canvas> sorted = new();
     private readonly Dictionary<Label, WrappedText> wrapped = new();
     private readonly List<Label> goneLabels = new();
-    private readonly TextLayout.Measure measure;
-    private float measureSize;
     private int frames;
     private int screenHeight;
 
@@ -33,44 +31,24 @@ internal sealed class WidgetRenderer
     {
         this.text = text;
         this.textures = textures;
-        measure = span => this.text.Measure(span, measureSize);
     }
 
     public void Draw(UiSystem ui, int height)
     {
         screenHeight = height;
-        sorted.Clear();
-        sorted.AddRange(ui.Canvases);
-        // Insertion sort: stable, so canvases of equal order keep their creation order.
-        for (var i = 1; i < sorted.Count; i++)
+        foreach (var element in ui.Elements)
         {
-            var canvas = sorted[i];
-            var j = i - 1;
-            while (j >= 0 && sorted[j].SortOrder > canvas.SortOrder)
-            {
-                sorted[j + 1] = sorted[j];
-                j--;
-            }
-            sorted[j + 1] = canvas;
-        }
-        foreach (var canvas in sorted)
-        {
-            if (!canvas.IsDestroyed && canvas.Object.ActiveInHierarchy) DrawTree(canvas.Object, canvas.ScaleFactor);
-        }
-        if (++frames % 300 == 0) ForgetGoneLabels();
-    }
-
-    private void DrawTree(SceneObject obj, float scale)
-    {
-        var rect = obj.GetComponent<RectTransform>();
-        if (rect != null)
-        {
-            var r = ToRaylib(rect.ScreenRect);
+            var obj = element.Object;
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            var rect = obj.GetComponent<RectTransform>() ?? obj.GetComponentInParent<RectTransform>();
+            var r = ToRaylib(element.ScreenRect);
+            var rotation = rect?.RotationZ ?? 0f;
+            var scale = rect?.ScreenScale.Y ?? 1f;
             foreach (var component in obj.Components)
             {
                 switch (component)
                 {
-                    case Image image: DrawImage(image, r, rect.RotationZ, scale); break;
+                    case Image image: DrawImage(image, r, rotation, scale); break;
                     case Slider slider: DrawSlider(slider, r); break;
                     case Toggle toggle: DrawToggle(toggle, r); break;
                 }
@@ -78,10 +56,7 @@ internal sealed class WidgetRenderer
             var label = obj.GetComponent<Label>();
             if (label != null) DrawLabel(label, r, scale);
         }
-        foreach (var child in obj.Children)
-        {
-            if (child.ActiveSelf) DrawTree(child, scale);
-        }
+        if (++frames % 300 == 0) ForgetGoneLabels();
     }
 
     private Rectangle ToRaylib(Rect r) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
@@ -138,7 +113,7 @@ internal sealed class WidgetRenderer
         for (var i = 0; i < lines.Count; i++)
         {
             var span = label.Text.AsSpan(lines[i].Start, lines[i].Length);
-            var width = text.Measure(span, size);
+            var width = lines[i].Width;
             var x = label.Alignment switch
             {
                 TextAlignment.Left => r.X,
@@ -152,7 +127,7 @@ internal sealed class WidgetRenderer
     }
 
     /// <summary>The label's lines, wrapped again only when its text, width or size changed.</summary>
-    private List<(int Start, int Length)> Wrap(Label label, float width, float size)
+    private List<TextLine> Wrap(Label label, float width, float size)
     {
         if (!wrapped.TryGetValue(label, out var cache))
         {
@@ -161,9 +136,8 @@ internal sealed class WidgetRenderer
         }
         if (!ReferenceEquals(cache.Text, label.Text) || cache.Width != width || cache.Size != size)
         {
-            measureSize = size;
             // A little slack keeps a text that fits exactly from wrapping by rounding.
-            TextLayout.Wrap(label.Text, width + 0.5f, measure, cache.Lines);
+            TextWrap.Wrap(label.Text, width + 0.5f, size, text, cache.Lines);
             cache.Text = label.Text;
             cache.Width = width;
             cache.Size = size;
@@ -186,6 +160,6 @@ internal sealed class WidgetRenderer
         public string? Text;
         public float Width;
         public float Size;
-        public readonly List<(int Start, int Length)> Lines = new();
+        public readonly List<TextLine> Lines = new();
     }
 }

@@ -43,7 +43,7 @@ internal static class BeltMeshes
         var mesh = new MeshData();
         var color = new Vector3(0.55f, 0.48f, 0.40f);
         float[] radii = [0f, 20f, 55f, 90f, 112f, 130f];
-        float[] alphas = [0.10f, 0.22f, 0.30f, 0.24f, 0.12f, 0f];
+        float[] alphas = [0.24f, 0.27f, 0.28f, 0.22f, 0.1f, 0f];
         for (var i = 0; i + 1 < radii.Length; i++)
         {
             Shapes.Annulus(mesh, Matrix4x4.Identity, MathF.Max(radii[i], 0.01f), radii[i + 1], 48,
