@@ -14,6 +14,7 @@ internal sealed class MeshCatalog
     public const int PlanetVariants = PlanetTextures.Kinds;
 
     private readonly Dictionary<(string Name, int Variant), GpuMesh?> meshes = new();
+    private readonly Dictionary<(string Name, int Variant), GpuMesh?> farMeshes = new();
     private readonly Dictionary<int, Texture2D> planetTextures = new();
 
     /// <summary>The mesh of a visual, or null for a name no builder knows (drawn as nothing).</summary>
@@ -31,8 +32,7 @@ internal sealed class MeshCatalog
     public GpuMesh? GetFar(string name, int variant)
     {
         variant = Normalize(name, variant);
-        var key = (name + "#far", variant);
-        if (meshes.TryGetValue(key, out var mesh)) return mesh;
+        if (farMeshes.TryGetValue((name, variant), out var mesh)) return mesh;
         var data = name switch
         {
             MeshNames.Planet => PlanetMeshes.Sphere(16, 8),
@@ -40,17 +40,7 @@ internal sealed class MeshCatalog
             _ => null,
         };
         mesh = data == null ? Get(name, variant) : GpuMesh.Upload(data, LookOf(name));
-        meshes[key] = mesh;
-        return mesh;
-    }
-
-    /// <summary>The soft dust disc under a belt, shown from afar where single rocks vanish.</summary>
-    public GpuMesh BeltDust()
-    {
-        var key = ("belt-dust", 0);
-        if (meshes.TryGetValue(key, out var mesh) && mesh != null) return mesh;
-        mesh = GpuMesh.Upload(BeltMeshes.Dust(), MeshLook.Translucent);
-        meshes[key] = mesh;
+        farMeshes[(name, variant)] = mesh;
         return mesh;
     }
 
@@ -106,9 +96,10 @@ internal sealed class MeshCatalog
 
     public void Unload()
     {
-        foreach (var mesh in meshes.Values.Distinct()) mesh?.Unload();
+        foreach (var mesh in meshes.Values.Concat(farMeshes.Values).Distinct()) mesh?.Unload();
         foreach (var texture in planetTextures.Values) Raylib.UnloadTexture(texture);
         meshes.Clear();
+        farMeshes.Clear();
         planetTextures.Clear();
     }
 }

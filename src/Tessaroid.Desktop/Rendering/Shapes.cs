@@ -157,38 +157,23 @@ internal static class Shapes
         }
     }
 
-    /// <summary>A flat ring in the xz plane, seen from both sides.</summary>
+    /// <summary>A flat ring in the xz plane facing up; blended meshes are drawn from both sides.</summary>
     public static void Annulus(MeshData mesh, Matrix4x4 at, float inner, float outer, int segments, Surface innerSurface, Surface outerSurface)
     {
-        var normalMatrix = NormalMatrix(at);
-        foreach (var up in stackalloc[] { true, false })
+        var normal = Normal(NormalMatrix(at), Vector3.UnitY);
+        var first = mesh.Positions.Count;
+        for (var i = 0; i <= segments; i++)
         {
-            var normal = Normal(normalMatrix, up ? Vector3.UnitY : -Vector3.UnitY);
-            var first = mesh.Positions.Count;
-            for (var i = 0; i <= segments; i++)
-            {
-                var (s, c) = MathF.SinCos(i * MathF.Tau / segments);
-                var u = (float)i / segments;
-                mesh.AddVertex(Vector3.Transform(new Vector3(c * inner, 0, s * inner), at), normal, innerSurface, new Vector2(u, 0));
-                mesh.AddVertex(Vector3.Transform(new Vector3(c * outer, 0, s * outer), at), normal, outerSurface, new Vector2(u, 1));
-            }
-            for (var i = 0; i < segments; i++)
-            {
-                var i0 = first + i * 2;
-                var o0 = i0 + 1;
-                var i1 = i0 + 2;
-                var o1 = i0 + 3;
-                if (up)
-                {
-                    mesh.AddIndices(i0, o1, o0);
-                    mesh.AddIndices(i0, i1, o1);
-                }
-                else
-                {
-                    mesh.AddIndices(i0, o0, o1);
-                    mesh.AddIndices(i0, o1, i1);
-                }
-            }
+            var (s, c) = MathF.SinCos(i * MathF.Tau / segments);
+            var u = (float)i / segments;
+            mesh.AddVertex(Vector3.Transform(new Vector3(c * inner, 0, s * inner), at), normal, innerSurface, new Vector2(u, 0));
+            mesh.AddVertex(Vector3.Transform(new Vector3(c * outer, 0, s * outer), at), normal, outerSurface, new Vector2(u, 1));
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            var i0 = first + i * 2;
+            mesh.AddIndices(i0, i0 + 3, i0 + 1);
+            mesh.AddIndices(i0, i0 + 2, i0 + 3);
         }
     }
 

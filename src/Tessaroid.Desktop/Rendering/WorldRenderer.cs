@@ -26,6 +26,7 @@ internal sealed class WorldRenderer
     private readonly EffectClock effects = new();
     private readonly List<Visual> visuals = new();
     private readonly List<DrawItem> blended = new();
+    private readonly DustBatch dust = new();
     private Camera3D raylibCamera = new() { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
 
     public int DrawCalls { get; private set; }
@@ -62,11 +63,15 @@ internal sealed class WorldRenderer
         visuals.Clear();
         scene.FindComponents(visuals);
         blended.Clear();
+        dust.Clear();
         foreach (var visual in visuals)
         {
             if (visual.Visible) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
         }
+        dust.Draw();
         DrawBlended();
+        DrawCalls += dust.Count > 0 ? 1 : 0;
+        Triangles += dust.Triangles;
         effects.Sweep();
 
         Raylib.EndMode3D();
@@ -102,7 +107,7 @@ internal sealed class WorldRenderer
             case MeshNames.AsteroidBelt:
                 if (pixels > BeltNearPixels) DrawSolid(mesh, world, tint, accent);
                 else if (pixels > BeltFarPixels) DrawSolid(meshes.GetFar(name, visual.Variant)!, world, tint, accent);
-                blended.Add(new DrawItem(meshes.BeltDust(), world, tint, accent, pixels > BeltNearPixels ? 0.35f : 1f, depth, Glow: false));
+                dust.Add(world, tint * new Vector4(1, 1, 1, pixels > BeltNearPixels ? 0.35f : 1f));
                 return;
             case MeshNames.Planet:
                 var sphere = pixels > PlanetFarPixels ? mesh : meshes.GetFar(name, visual.Variant)!;
@@ -128,6 +133,7 @@ internal sealed class WorldRenderer
         if (blended.Count == 0) return;
         blended.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         var glowing = false;
         Raylib.BeginBlendMode(BlendMode.Alpha);
         foreach (var item in blended)
@@ -140,9 +146,10 @@ internal sealed class WorldRenderer
             }
             DrawCalls++;
             Triangles += item.Mesh.Triangles;
-            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.6f : 0f);
+            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.6f : 0f, doubleSided: true);
         }
         Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 

@@ -42,11 +42,11 @@ internal static class BeltMeshes
     {
         var mesh = new MeshData();
         var color = new Vector3(0.55f, 0.48f, 0.40f);
-        float[] radii = [0f, 20f, 55f, 90f, 112f, 130f];
-        float[] alphas = [0.24f, 0.27f, 0.28f, 0.22f, 0.1f, 0f];
+        float[] radii = [0f, 40f, 90f, 115f, 130f];
+        float[] alphas = [0.24f, 0.28f, 0.22f, 0.1f, 0f];
         for (var i = 0; i + 1 < radii.Length; i++)
         {
-            Shapes.Annulus(mesh, Matrix4x4.Identity, MathF.Max(radii[i], 0.01f), radii[i + 1], 48,
+            Shapes.Annulus(mesh, Matrix4x4.Identity, MathF.Max(radii[i], 0.01f), radii[i + 1], 24,
                 new Surface(new Vector4(color, alphas[i])), new Surface(new Vector4(color, alphas[i + 1])));
         }
         return mesh;

@@ -36,7 +36,7 @@ internal static class PlanetMeshes
             var edge = MathF.Min(i, Bands + 1 - i) / (float)Bands;
             var alpha = hash.NextFloat() < 0.18f ? 0.08f : hash.Range(0.35f, 0.8f) * MathF.Min(1f, edge * 3f);
             var color = new Vector4(palette * shade, alpha);
-            Shapes.Annulus(mesh, Matrix4x4.Identity, previous, r, 72, new Surface(color), new Surface(color));
+            Shapes.Annulus(mesh, Matrix4x4.Identity, previous, r, 64, new Surface(color), new Surface(color));
             previous = r;
         }
         return mesh;
