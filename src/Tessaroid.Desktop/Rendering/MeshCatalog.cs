@@ -66,7 +66,7 @@ internal sealed class MeshCatalog
         return ((variant % count) + count) % count;
     }
 
-    private static MeshData? Build(string name, int variant) => name switch
+    internal static MeshData? Build(string name, int variant) => name switch
     {
         MeshNames.Planet => PlanetMeshes.Sphere(48, 24),
         MeshNames.PlanetRing => PlanetMeshes.Ring(variant),
