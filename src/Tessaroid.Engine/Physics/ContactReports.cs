@@ -47,9 +47,9 @@ internal sealed class ContactReports
             if (components[i] is not Behaviour behaviour) continue;
             switch (kind)
             {
-                case ContactKind.TriggerEnter: behaviour.OnTriggerEnter(other.Collider); break;
-                case ContactKind.TriggerExit: behaviour.OnTriggerExit(other.Collider); break;
-                case ContactKind.CollisionStay: behaviour.OnCollisionStay(other.Collider); break;
+                case ContactKind.TriggerEnter: behaviour.RunTriggerEnter(other.Collider); break;
+                case ContactKind.TriggerExit: behaviour.RunTriggerExit(other.Collider); break;
+                case ContactKind.CollisionStay: behaviour.RunCollisionStay(other.Collider); break;
             }
         }
     }

@@ -20,13 +20,13 @@ internal sealed class ContactLog : Behaviour
 
     public IEnumerable<string> Names(string kind) => Entries.Where(e => e.Kind == kind).Select(e => e.Other.Object.Name);
 
-    protected internal override void OnTriggerEnter(SphereCollider other)
+    protected override void OnTriggerEnter(SphereCollider other)
     {
         Entries.Add(("enter", other));
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerExit(SphereCollider other) => Entries.Add(("exit", other));
+    protected override void OnTriggerExit(SphereCollider other) => Entries.Add(("exit", other));
 
-    protected internal override void OnCollisionStay(SphereCollider other) => Entries.Add(("stay", other));
+    protected override void OnCollisionStay(SphereCollider other) => Entries.Add(("stay", other));
 }

@@ -13,7 +13,7 @@ public class SolidContactTests
         public Vector3 Goal;
         public float Force = 20f;
 
-        protected internal override void Update(float dt)
+        protected override void Update(float dt)
         {
             var toGoal = Goal - Object.Position;
             if (toGoal.LengthSquared() > 0.01f) Object.GetComponent<Rigidbody>()!.AddForce(Vector3.Normalize(toGoal) * Force);

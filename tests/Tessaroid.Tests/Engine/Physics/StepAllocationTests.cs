@@ -11,9 +11,9 @@ public class StepAllocationTests
     {
         public int Reports;
 
-        protected internal override void OnTriggerEnter(SphereCollider other) => Reports++;
-        protected internal override void OnTriggerExit(SphereCollider other) => Reports++;
-        protected internal override void OnCollisionStay(SphereCollider other) => Reports++;
+        protected override void OnTriggerEnter(SphereCollider other) => Reports++;
+        protected override void OnTriggerExit(SphereCollider other) => Reports++;
+        protected override void OnCollisionStay(SphereCollider other) => Reports++;
     }
 
     [Fact]
