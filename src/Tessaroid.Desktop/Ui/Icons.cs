@@ -29,7 +29,7 @@ internal static class Icons
             case "reset-view": Home(); break;
             case "menu": Menu(); break;
             case "build": Build(); break;
-            case "cog": Cog(White, 46, 16); break;
+            case "cog": Cog(White, 40, 16); break;
             case "video": Video(); break;
             case "check": Check(); break;
             case TexturePainter.PanelName: Raylib.DrawRectangleRounded(new Rectangle(2, 2, S - 4, S - 4), 0.3f, 12, White); break;
@@ -81,9 +81,10 @@ internal static class Icons
 
     private static void Cog(Color color, float radius, float hole)
     {
-        for (var i = 0; i < 8; i++)
+        // Four bars through the middle make eight teeth.
+        for (var i = 0; i < 4; i++)
         {
-            Raylib.DrawRectanglePro(new Rectangle(Mid.X, Mid.Y, 22, radius * 2 + 22), new Vector2(11, radius + 11), i * 22.5f, color);
+            Raylib.DrawRectanglePro(new Rectangle(Mid.X, Mid.Y, 24, radius * 2 + 28), new Vector2(12, radius + 14), i * 45f, color);
         }
         Raylib.DrawCircleV(Mid, radius, color);
         Erase(() => Raylib.DrawCircleV(Mid, hole, Clear));
@@ -117,7 +118,7 @@ internal static class Icons
                 Raylib.DrawRectangleRec(new Rectangle(16, 88, 96, 20), steel);
                 return true;
             case "Parts":
-                Cog(new Color(240, 200, 60, 255), 36, 14);
+                Cog(new Color(240, 200, 60, 255), 34, 13);
                 return true;
             case "Ice":
                 var ice = new Color(170, 230, 255, 255);

@@ -15,8 +15,10 @@ internal sealed class OverlayRenderer
 
     public void Draw(Overlay overlay, int screenHeight)
     {
-        foreach (var command in overlay.Commands)
+        var commands = overlay.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             var r = command.ScreenRect;
             textures.Draw(command.Texture.Name, new Rectangle(r.X, screenHeight - r.YMax, r.Width, r.Height), Colors.ToRaylib(command.Tint));
         }

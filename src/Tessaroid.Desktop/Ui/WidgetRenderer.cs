@@ -36,17 +36,20 @@ internal sealed class WidgetRenderer
     public void Draw(UiSystem ui, int height)
     {
         screenHeight = height;
-        foreach (var element in ui.Elements)
+        var elements = ui.Elements;
+        for (var e = 0; e < elements.Count; e++)
         {
+            var element = elements[e];
             var obj = element.Object;
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             var rect = obj.GetComponent<RectTransform>() ?? obj.GetComponentInParent<RectTransform>();
             var r = ToRaylib(element.ScreenRect);
             var rotation = rect?.RotationZ ?? 0f;
             var scale = rect?.ScreenScale.Y ?? 1f;
-            foreach (var component in obj.Components)
+            var components = obj.Components;
+            for (var c = 0; c < components.Count; c++)
             {
-                switch (component)
+                switch (components[c])
                 {
                     case Image image: DrawImage(image, r, rotation, scale); break;
                     case Slider slider: DrawSlider(slider, r); break;

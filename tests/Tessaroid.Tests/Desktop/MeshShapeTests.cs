@@ -107,7 +107,7 @@ public class MeshShapeTests
         for (var kind = 0; kind < PlanetTextures.Kinds; kind++)
         {
             var pixels = PlanetTextures.Paint(kind);
-            const int width = 256;
+            const int width = PlanetTextures.Width;
             var rows = pixels.Length / width;
             var seam = 0f;
             var inside = 0f;

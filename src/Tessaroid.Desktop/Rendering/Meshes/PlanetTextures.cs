@@ -10,19 +10,18 @@ namespace Tessaroid.Desktop.Rendering.Meshes;
 internal static class PlanetTextures
 {
     public const int Kinds = 7;
-    private const int Width = 256;
-    private const int Height = 128;
+    public const int Width = 512;
+    public const int Height = 256;
 
-    public static Texture2D Create(int kind)
+    public static unsafe Texture2D Create(int kind)
     {
         var pixels = Paint(kind);
-        var image = Raylib.GenImageColor(Width, Height, Color.Black);
-        for (var y = 0; y < Height; y++)
+        Texture2D texture;
+        fixed (Color* data = pixels)
         {
-            for (var x = 0; x < Width; x++) Raylib.ImageDrawPixel(ref image, x, y, pixels[y * Width + x]);
+            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -34,7 +33,7 @@ internal static class PlanetTextures
     {
         var pixels = new Color[Width * Height];
         var seed = (uint)kind * 977u + 3u;
-        for (var y = 0; y < Height; y++)
+        Parallel.For(0, Height, y =>
         {
             var theta = (y + 0.5f) / Height * MathF.PI;
             for (var x = 0; x < Width; x++)
@@ -45,7 +44,7 @@ internal static class PlanetTextures
                 var p = new Vector3(st * cp, ct, st * sp);
                 pixels[y * Width + x] = ToColor(Surface(kind, p, seed));
             }
-        }
+        });
         return pixels;
     }
 
