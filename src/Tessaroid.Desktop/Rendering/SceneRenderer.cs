@@ -28,8 +28,9 @@ internal sealed class SceneRenderer
     public void Draw(Scene scene, int width, int height)
     {
         var tint = scene.Sky?.Tint ?? new Color(0.5f, 0.5f, 0.5f);
-        Raylib.ClearBackground(StarSky.Background(tint));
         var camera = scene.MainCamera;
+        var (fogStrength, fogTint) = camera == null || camera.IsDestroyed ? (0f, Color.Black) : WorldRenderer.Fog(camera);
+        Raylib.ClearBackground(StarSky.Background(tint, fogStrength, fogTint));
         if (camera != null && !camera.IsDestroyed && camera.Object.ActiveInHierarchy)
         {
             world.Draw(scene, camera, height);

@@ -37,9 +37,16 @@ internal sealed class StarSky
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>A dark background a shade of the tint.</summary>
-    public static Raylib_cs.Color Background(Color tint) =>
-        new((byte)(6 + tint.R * 14), (byte)(6 + tint.G * 14), (byte)(10 + tint.B * 18), (byte)255);
+    /// <summary>How much of the camera's fog reaches the sky, which is far but not infinitely so.</summary>
+    public const float FogShare = 0.3f;
+
+    /// <summary>A dark background a shade of the tint, drawn towards the fog's colour in fog.</summary>
+    public static Raylib_cs.Color Background(Color tint, float fogStrength, Color fogTint)
+    {
+        var dark = new Color((6 + tint.R * 14) / 255f, (6 + tint.G * 14) / 255f, (10 + tint.B * 18) / 255f);
+        var c = Color.Lerp(dark, fogTint, Math.Clamp(fogStrength, 0f, 1f) * FogShare);
+        return new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
+    }
 
     private static MeshData BuildStars()
     {

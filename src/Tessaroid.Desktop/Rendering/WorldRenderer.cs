@@ -10,7 +10,8 @@ namespace Tessaroid.Desktop.Rendering;
 /// <summary>
 /// The 3D part of a frame: the sky, then every visible <see cref="Visual"/> through the engine camera's own
 /// matrices. Solid meshes draw at once; rings, dust and glows are sorted and blended last. Objects outside
-/// the view or smaller than a pixel are skipped, and scenery switches to coarse forms from afar.
+/// the view or smaller than a pixel are skipped, and scenery switches to coarse forms from afar. The
+/// camera's post effect, when enabled, brings the fog and the halos around glowing effects.
 /// </summary>
 internal sealed class WorldRenderer
 {
@@ -27,6 +28,8 @@ internal sealed class WorldRenderer
     private readonly List<Visual> visuals = new();
     private readonly List<DrawItem> blended = new();
     private readonly DustBatch dust = new();
+    private readonly HaloBatch halos = new();
+    private bool glowEnabled;
     private Camera3D raylibCamera = new() { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
 
     public int DrawCalls { get; private set; }
@@ -39,13 +42,15 @@ internal sealed class WorldRenderer
         var view = camera.ViewMatrix;
         var projection = ViewProjection.Projection(camera);
         var (fogStrength, fogTint) = Fog(camera);
+        glowEnabled = camera.Object.GetComponent<PostEffect>() is { Enabled: true };
         var skyTint = scene.Sky?.Tint ?? new Color(0.5f, 0.5f, 0.5f);
 
         Raylib.BeginMode3D(raylibCamera);
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(ViewProjection.Perspective(camera.FieldOfView, camera.Aspect, 1f, StarSky.Distance * 3)));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(ViewProjection.RotationOnly(view)));
+        // The sky lies in the fog too: its light fades while the background takes the fog's colour.
         shader.SetCamera(Vector3.Zero);
-        shader.SetFog(fogStrength * 0.45f, fogTint);
+        shader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
         sky.Draw(shader, skyTint);
 
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(projection));
@@ -64,13 +69,15 @@ internal sealed class WorldRenderer
         scene.FindComponents(visuals);
         blended.Clear();
         dust.Clear();
+        halos.Clear();
         foreach (var visual in visuals)
         {
             if (visual.Visible) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
         }
         dust.Draw();
         DrawBlended();
-        DrawCalls += dust.Count > 0 ? 1 : 0;
+        halos.Draw(camera.Object.Right, camera.Object.Up);
+        DrawCalls += (dust.Count > 0 ? 1 : 0) + (halos.Count > 0 ? 1 : 0);
         Triangles += dust.Triangles;
         effects.Sweep();
 
@@ -119,6 +126,7 @@ internal sealed class WorldRenderer
         if (pixels < TinyPixels) return;
         if (mesh.Look == MeshLook.Solid) DrawSolid(mesh, world, tint, accent);
         else blended.Add(new DrawItem(mesh, world, tint, accent, alpha, depth, mesh.Look == MeshLook.Glow));
+        if (glowEnabled && mesh.Look == MeshLook.Glow) halos.Add(center, radius * 2.2f, tint * new Vector4(1, 1, 1, alpha));
     }
 
     private void DrawSolid(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
@@ -146,14 +154,14 @@ internal sealed class WorldRenderer
             }
             DrawCalls++;
             Triangles += item.Mesh.Triangles;
-            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.6f : 0f, doubleSided: true);
+            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true);
         }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private static (float Strength, Color Tint) Fog(Camera camera)
+    public static (float Strength, Color Tint) Fog(Camera camera)
     {
         var effect = camera.Object.GetComponent<PostEffect>();
         if (effect == null || !effect.Enabled) return (0f, Color.Black);
