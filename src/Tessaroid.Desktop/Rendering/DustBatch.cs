@@ -28,9 +28,6 @@ internal sealed class DustBatch
         }
     }
 
-    public int Count => discs.Count;
-    public int Triangles => discs.Count * corners.Length / 3;
-
     public void Clear() => discs.Clear();
 
     public void Add(Matrix4x4 world, Vector4 tint) => discs.Add((world, tint));

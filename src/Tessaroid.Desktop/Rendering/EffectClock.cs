@@ -32,9 +32,4 @@ internal sealed class EffectClock
         }
         foreach (var visual in gone) firstSeen.Remove(visual);
     }
-
-    /// <summary>A new scene starts its own clock.</summary>
-    public void Clear() => firstSeen.Clear();
-
-    public int Count => firstSeen.Count;
 }

@@ -6,11 +6,10 @@ namespace Tessaroid.Desktop.Rendering;
 /// <summary>A mesh on the GPU with what the renderer needs to cull and sort it.</summary>
 internal sealed class GpuMesh
 {
-    private GpuMesh(Mesh mesh, float radius, int triangles, MeshLook look)
+    private GpuMesh(Mesh mesh, float radius, MeshLook look)
     {
         Mesh = mesh;
         Radius = radius;
-        Triangles = triangles;
         Look = look;
     }
 
@@ -19,7 +18,6 @@ internal sealed class GpuMesh
     /// <summary>Radius of the bounding sphere around the mesh's origin, in mesh units.</summary>
     public float Radius { get; }
 
-    public int Triangles { get; }
     public MeshLook Look { get; }
 
     public static unsafe GpuMesh Upload(MeshData data, MeshLook look = MeshLook.Solid)
@@ -49,7 +47,7 @@ internal sealed class GpuMesh
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < data.Indices.Count; i++) indices[i] = (ushort)data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh(mesh, data.BoundingRadius(), data.TriangleCount, look);
+        return new GpuMesh(mesh, data.BoundingRadius(), look);
     }
 
     public void Unload() => Raylib.UnloadMesh(Mesh);

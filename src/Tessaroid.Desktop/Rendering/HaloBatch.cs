@@ -24,8 +24,6 @@ internal sealed class HaloBatch
         }
     }
 
-    public int Count => halos.Count;
-
     public void Clear() => halos.Clear();
 
     public void Add(Vector3 center, float radius, Vector4 color) => halos.Add((center, radius, color));

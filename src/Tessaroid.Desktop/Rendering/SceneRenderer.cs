@@ -23,8 +23,6 @@ internal sealed class SceneRenderer
         widgets = new WidgetRenderer(text, textures);
     }
 
-    public WorldRenderer World => world;
-
     public void Draw(Scene scene, int width, int height)
     {
         var tint = scene.Sky?.Tint ?? new Color(0.5f, 0.5f, 0.5f);

@@ -32,13 +32,8 @@ internal sealed class WorldRenderer
     private bool glowEnabled;
     private Camera3D raylibCamera = new() { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
 
-    public int DrawCalls { get; private set; }
-    public int Triangles { get; private set; }
-
     public void Draw(Scene scene, Camera camera, int height)
     {
-        DrawCalls = 0;
-        Triangles = 0;
         var view = camera.ViewMatrix;
         var projection = ViewProjection.Projection(camera);
         var (fogStrength, fogTint) = Fog(camera);
@@ -77,8 +72,6 @@ internal sealed class WorldRenderer
         dust.Draw();
         DrawBlended();
         halos.Draw(camera.Object.Right, camera.Object.Up);
-        DrawCalls += (dust.Count > 0 ? 1 : 0) + (halos.Count > 0 ? 1 : 0);
-        Triangles += dust.Triangles;
         effects.Sweep();
 
         Raylib.EndMode3D();
@@ -112,14 +105,17 @@ internal sealed class WorldRenderer
         switch (name)
         {
             case MeshNames.AsteroidBelt:
-                if (pixels > BeltNearPixels) DrawSolid(mesh, world, tint, accent);
-                else if (pixels > BeltFarPixels) DrawSolid(meshes.GetFar(name, visual.Variant)!, world, tint, accent);
-                dust.Add(world, tint * new Vector4(1, 1, 1, pixels > BeltNearPixels ? 0.35f : 1f));
+                // Near, the rocks are the belt; a dust disc seen from inside would only show its rim.
+                if (pixels > BeltNearPixels)
+                {
+                    DrawSolid(mesh, world, tint, accent);
+                    return;
+                }
+                if (pixels > BeltFarPixels) DrawSolid(meshes.GetFar(name, visual.Variant)!, world, tint, accent);
+                dust.Add(world, tint);
                 return;
             case MeshNames.Planet:
                 var sphere = pixels > PlanetFarPixels ? mesh : meshes.GetFar(name, visual.Variant)!;
-                DrawCalls++;
-                Triangles += sphere.Triangles;
                 shader.Draw(sphere, world, tint, accent, texture: meshes.PlanetTexture(visual.Variant));
                 return;
         }
@@ -131,8 +127,6 @@ internal sealed class WorldRenderer
 
     private void DrawSolid(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
     {
-        DrawCalls++;
-        Triangles += mesh.Triangles;
         shader.Draw(mesh, world, tint, accent);
     }
 
@@ -152,8 +146,6 @@ internal sealed class WorldRenderer
                 Raylib.EndBlendMode();
                 Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
             }
-            DrawCalls++;
-            Triangles += item.Mesh.Triangles;
             shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true);
         }
         Raylib.EndBlendMode();
