@@ -173,6 +173,14 @@ internal static class Icons
                 Raylib.DrawCircleV(new Vector2(64, 36), 22, person);
                 Raylib.DrawRectangleRounded(new Rectangle(26, 64, 76, 58), 0.6f, 10, person);
                 return true;
+            case "money":
+                Raylib.DrawCircleV(Mid, 54, new Color(200, 150, 30, 255));
+                Raylib.DrawCircleV(Mid, 46, new Color(250, 200, 60, 255));
+                var sign = new Color(170, 115, 20, 255);
+                Raylib.DrawRing(new Vector2(64, 50), 9, 19, 90, 360, 24, sign);
+                Raylib.DrawRing(new Vector2(64, 78), 9, 19, -90, 180, 24, sign);
+                Raylib.DrawRectangleRec(new Rectangle(59, 22, 10, 84), sign);
+                return true;
             case "Energy":
                 Polygon([new(74, 8), new(24, 72), new(60, 72), new(48, 120), new(104, 52), new(68, 52)], new Color(255, 220, 40, 255));
                 return true;
