@@ -45,7 +45,7 @@ public static class DesktopRunner
             Clock = new SystemClock(),
             Language = language,
             // There is no video advertising on the desktop; a show ends at once with its reward.
-            RewardedVideo = new ScriptedRewardedVideo(),
+            RewardedVideo = new UnavailableRewardedVideo(),
             Notifications = new StoredNotificationScheduler(folder, log),
             Links = new DesktopLinkOpener(log),
             Application = application,
