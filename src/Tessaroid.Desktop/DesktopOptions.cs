@@ -1,3 +1,4 @@
 namespace Tessaroid.Desktop;
 
+/// <summary>How the window starts; with a screenshot path the runner plays fixed frames, saves one and exits.</summary>
 public sealed record DesktopOptions(int Width = 1280, int Height = 720, string? ScreenshotPath = null, float AfterSeconds = 2f);

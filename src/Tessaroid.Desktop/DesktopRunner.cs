@@ -1,15 +1,129 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessaroid.Desktop.Audio;
+using Tessaroid.Desktop.Input;
+using Tessaroid.Desktop.Rendering;
+using Tessaroid.Desktop.Services;
+using Tessaroid.Desktop.Ui;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 
 namespace Tessaroid.Desktop;
 
-/// <summary>Opens the game window and runs the host's frames in it.</summary>
+/// <summary>
+/// The window around the game: builds the platform with the real devices, lets the caller build the host,
+/// then runs frames until the window closes, the game quits, or the screenshot is written.
+/// </summary>
 public static class DesktopRunner
 {
+    private const float MaxFrameTime = 0.1f;
+    private const float ScreenshotFrameTime = 1f / 30f;
+
     public static int Run(DesktopOptions options, Func<Platform, GameHost> createHost, IDataFolder folder, ISystemLanguage language, ILog log)
     {
-        log.Warning("The window is not available in this build.");
-        _ = (options, createHost, folder, language);
-        return 1;
+        var screenshot = options.ScreenshotPath;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (screenshot == null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Tessaroid");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Warning("Could not open a window.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (screenshot == null) Raylib.SetTargetFPS(60);
+
+        var audio = new RaylibAudioDevice(log);
+        var application = new DesktopApplication();
+        var platform = new Platform
+        {
+            DataFolder = folder,
+            Preferences = new JsonPreferenceStore(folder, log),
+            Clock = new SystemClock(),
+            Language = language,
+            // There is no video advertising on the desktop; a show ends at once with its reward.
+            RewardedVideo = new UnavailableRewardedVideo(),
+            Notifications = new StoredNotificationScheduler(folder, log),
+            Links = new DesktopLinkOpener(log),
+            Application = application,
+            Log = log,
+            Audio = audio,
+            Screen = new Screen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI().X),
+        };
+        var font = FontLoader.Load(log);
+        var text = new TextRenderer(font);
+        var renderer = new SceneRenderer(text);
+        var mouse = new MouseTouches();
+        try
+        {
+            var host = createHost(platform);
+            // Widgets wrap text by the font they are drawn with.
+            if (host.CurrentScene != null) host.CurrentScene.Ui.TextMeasurer = text;
+            host.SceneLoaded += scene => scene.Ui.TextMeasurer = text;
+            var frames = screenshot == null ? -1 : Math.Max(1, (int)MathF.Round(options.AfterSeconds / ScreenshotFrameTime));
+            while (!Raylib.WindowShouldClose() && !application.QuitRequested)
+            {
+                if (KeyboardKeys.FullscreenPressed()) Raylib.ToggleBorderlessWindowed();
+                UpdateScreen(platform.Screen);
+                ReadInput(platform, mouse);
+                var dt = screenshot == null ? MathF.Min(Raylib.GetFrameTime(), MaxFrameTime) : ScreenshotFrameTime;
+                host.RunFrame(dt);
+                audio.Update();
+
+                Raylib.BeginDrawing();
+                if (host.CurrentScene != null) renderer.Draw(host.CurrentScene, platform.Screen.Width, platform.Screen.Height);
+                if (screenshot != null && --frames <= 0)
+                {
+                    var saved = Save(screenshot, log);
+                    Raylib.EndDrawing();
+                    return saved ? 0 : 1;
+                }
+                Raylib.EndDrawing();
+            }
+            return 0;
+        }
+        finally
+        {
+            platform.Preferences.Flush();
+            renderer.Unload();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void UpdateScreen(Screen screen)
+    {
+        screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+        screen.DpiScale = Raylib.GetWindowScaleDPI().X;
+    }
+
+    private static void ReadInput(Platform platform, MouseTouches mouse)
+    {
+        var screen = platform.Screen;
+        // The mouse comes in window points from the top; the game wants render pixels from the bottom.
+        var toPixels = (float)screen.Width / Math.Max(1, Raylib.GetScreenWidth());
+        var m = Raylib.GetMousePosition() * toPixels;
+        var position = new Vector2(m.X, screen.Height - m.Y);
+        var touches = mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.GetMouseWheelMove(), screen.Height);
+        platform.Input.SetTouches(touches);
+        KeyboardKeys.Apply(platform.Input);
+    }
+
+    /// <summary>Writes the frame drawn so far, before it is shown, to the exact path asked for.</summary>
+    private static bool Save(string path, ILog log)
+    {
+        var full = Path.GetFullPath(path);
+        var directory = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved) log.Warning($"Could not write the screenshot '{full}'.");
+        return saved;
     }
 }

@@ -48,6 +48,14 @@ public sealed class GameHost
         Touches.Apply();
         scene.RunFrame(dt);
         Platform.Input.EndFrame();
-        if (scene.RequestedScene != null) LoadScene(scene.RequestedScene);
+        if (scene.RequestedScene == null) return;
+        if (HasScene(scene.RequestedScene))
+        {
+            LoadScene(scene.RequestedScene);
+            return;
+        }
+        // A request for a scene this build does not have must not end the game.
+        Platform.Log.Warning($"Scene '{scene.RequestedScene}' does not exist; staying in '{scene.Name}'.");
+        scene.ClearSceneRequest();
     }
 }

@@ -18,7 +18,7 @@ public static class Rotations
         var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegToRad);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad);
         // z first, then x, then y: q = qy * qx * qz in System.Numerics' right-to-left composition.
-        return Quaternion.Normalize(qz * qx * qy);
+        return Quaternion.Normalize(qy * qx * qz);
     }
 
     /// <summary>Euler angles in degrees, each in 0 to 360, that <see cref="FromEuler"/> turns back into the same rotation.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tessaroid.Engine.Scenes;
 
 namespace Tessaroid.Engine.Physics;
@@ -7,68 +8,297 @@ namespace Tessaroid.Engine.Physics;
 /// The physics of one scene: moves rigid bodies, finds sphere contacts through a uniform grid and reports
 /// trigger enter/exit and solid touches to the behaviours of the objects involved.
 /// </summary>
+/// <remarks>
+/// Only colliders with a rigid body look for contacts, so the many static stations cost nothing per step
+/// unless something moves near them. Static colliders are re-placed in the grid only when they move.
+/// </remarks>
 public sealed class PhysicsWorld
 {
-    private readonly Scene scene;
+    public const int LayerCount = 32;
+
+    // Spheres whose box spans more cells than this on an axis would flood the grid; they are tested directly.
+    private const int MaxCellsPerAxis = 16;
+
+    private readonly List<ColliderProxy> proxies = new();
     private readonly List<SphereCollider> colliders = new();
+    private readonly List<ColliderProxy> aside = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly bool[,] layerCollision = new bool[32, 32];
+    private readonly uint[] layerMasks = new uint[LayerCount];
+    private readonly SpatialGrid grid = new();
+    private readonly PenetrationSolver solver = new();
+    private readonly ContactReports reports = new();
+    private readonly Dictionary<long, TriggerContact> triggerContacts = new();
+
+    private readonly List<ColliderProxy> movers = new();
+    private readonly List<ColliderProxy> liveAside = new();
+    private readonly List<ColliderProxy> candidates = new();
+    private readonly List<long> endedContacts = new();
+
+    private int nextId;
+    private int bodiesVersion;
+    private int stepCount;
+    private long queryStamp;
 
     public PhysicsWorld(Scene scene)
     {
-        this.scene = scene;
-        for (var a = 0; a < 32; a++)
-        {
-            for (var b = 0; b < 32; b++) layerCollision[a, b] = true;
-        }
+        Scene = scene;
+        Array.Fill(layerMasks, uint.MaxValue);
     }
+
+    public Scene Scene { get; }
 
     public IReadOnlyList<SphereCollider> Colliders => colliders;
 
     public void SetLayerCollision(int a, int b, bool collide)
     {
-        layerCollision[a, b] = collide;
-        layerCollision[b, a] = collide;
-    }
-
-    public bool GetLayerCollision(int a, int b) => layerCollision[a, b];
-
-    /// <summary>Appends every solid (non-trigger) collider that overlaps the sphere; returns how many were added.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<SphereCollider> results, int layerMask = ~0)
-    {
-        var added = 0;
-        foreach (var c in colliders)
+        CheckLayer(a);
+        CheckLayer(b);
+        if (collide)
         {
-            if (c.IsTrigger || !c.Enabled || !c.Object.ActiveInHierarchy || (layerMask & (1 << c.Layer)) == 0) continue;
-            var r = radius + c.Radius * MaxAbs(c.Object.LossyScale);
-            if (Vector3.DistanceSquared(center, c.WorldCenter) <= r * r)
-            {
-                results.Add(c);
-                added++;
-            }
+            layerMasks[a] |= 1u << b;
+            layerMasks[b] |= 1u << a;
         }
-        return added;
+        else
+        {
+            layerMasks[a] &= ~(1u << b);
+            layerMasks[b] &= ~(1u << a);
+        }
     }
 
-    public bool CheckSphere(Vector3 center, float radius, int layerMask = ~0)
+    public bool GetLayerCollision(int a, int b)
     {
-        var found = new List<SphereCollider>();
-        return OverlapSphere(center, radius, found, layerMask) > 0;
+        CheckLayer(a);
+        CheckLayer(b);
+        return (layerMasks[a] & (1u << b)) != 0;
     }
 
+    /// <summary>
+    /// Appends every solid (non-trigger) collider that overlaps the sphere; returns how many were added.
+    /// Sees the transforms as they are now, also moves made since the last step.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<SphereCollider> results, int layerMask = ~0) =>
+        Query(center, radius, layerMask, results);
+
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = ~0) =>
+        Query(center, radius, layerMask, null) > 0;
+
+    /// <summary>Moves the bodies, finds the contacts, pushes solid bodies apart, then reports.</summary>
     public void Step(float dt)
     {
-        foreach (var body in bodies)
+        stepCount++;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            if (!body.IsDestroyed && body.Object.ActiveInHierarchy) body.Integrate(dt);
+            if (bodies[i].Object.ActiveInHierarchy) bodies[i].Integrate(dt);
         }
-        _ = scene;
+        Refresh();
+        FindContacts();
+        for (var i = 0; i < reports.Count; i++)
+        {
+            var e = reports[i];
+            if (e.Kind == ContactKind.CollisionStay) solver.Separate(e.A, e.B);
+        }
+        solver.Apply();
+        EndStaleContacts();
+        reports.Dispatch();
     }
 
-    internal void Register(SphereCollider collider) => colliders.Add(collider);
-    internal void Unregister(SphereCollider collider) => colliders.Remove(collider);
-    internal void Register(Rigidbody body) => bodies.Add(body);
-    internal void Unregister(Rigidbody body) => bodies.Remove(body);
+    internal void Register(SphereCollider collider)
+    {
+        var proxy = new ColliderProxy(collider, nextId++) { Slot = proxies.Count };
+        proxies.Add(proxy);
+        colliders.Add(collider);
+        collider.Proxy = proxy;
+    }
+
+    internal void Unregister(SphereCollider collider)
+    {
+        var proxy = collider.Proxy;
+        if (proxy == null || !proxy.IsRegistered) return;
+        Unplace(proxy);
+        var last = proxies.Count - 1;
+        var moved = proxies[last];
+        proxies[proxy.Slot] = moved;
+        colliders[proxy.Slot] = moved.Collider;
+        moved.Slot = proxy.Slot;
+        proxies.RemoveAt(last);
+        colliders.RemoveAt(last);
+        // Its trigger contacts are dropped at the next step without an exit report.
+        proxy.Slot = -1;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        bodies.Add(body);
+        bodiesVersion++;
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        bodies.Remove(body);
+        bodiesVersion++;
+    }
+
+    private static void CheckLayer(int layer) => ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layer, (uint)LayerCount, nameof(layer));
+
+    private static int LayerOf(SceneObject obj)
+    {
+        var layer = obj.Layer;
+        if ((uint)layer >= LayerCount) throw new InvalidOperationException($"'{obj.Name}' is on layer {layer}; layers run from 0 to {LayerCount - 1}.");
+        return layer;
+    }
 
     private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    private void Refresh()
+    {
+        movers.Clear();
+        liveAside.Clear();
+        for (var i = 0; i < proxies.Count; i++)
+        {
+            var proxy = proxies[i];
+            Sync(proxy);
+            var collider = proxy.Collider;
+            proxy.Live = collider.Enabled && collider.Object.ActiveInHierarchy;
+            if (!proxy.Live) continue;
+            proxy.Layer = LayerOf(collider.Object);
+            if (proxy.Placement == ColliderPlacement.Aside) liveAside.Add(proxy);
+            else if (proxy.Body != null) movers.Add(proxy);
+        }
+    }
+
+    private void SyncAll()
+    {
+        for (var i = 0; i < proxies.Count; i++) Sync(proxies[i]);
+    }
+
+    // Brings a proxy's world shape, body and grid cells up to date, doing nothing for the unmoved.
+    private void Sync(ColliderProxy proxy)
+    {
+        var collider = proxy.Collider;
+        var obj = collider.Object;
+        var transformVersion = obj.TransformVersion;
+        var moved = proxy.SyncedTransform != transformVersion;
+        if (moved || proxy.SyncedBodies != bodiesVersion)
+        {
+            // Reparenting bumps the transform version too, so this also catches a new ancestor's body.
+            proxy.Body = obj.GetComponentInParent<Rigidbody>();
+            proxy.SyncedBodies = bodiesVersion;
+        }
+        if (!moved && proxy.SyncedShape == collider.ShapeVersion && proxy.Placement != ColliderPlacement.None) return;
+        proxy.SyncedTransform = transformVersion;
+        proxy.SyncedShape = collider.ShapeVersion;
+        proxy.Center = collider.WorldCenter;
+        proxy.Radius = collider.Radius * MaxAbs(obj.LossyScale);
+        var range = SpatialGrid.RangeOf(proxy.Center, proxy.Radius);
+        if (proxy.Placement != ColliderPlacement.None && range == proxy.Cells) return;
+        Unplace(proxy);
+        proxy.Cells = range;
+        if (range.LongestSide > MaxCellsPerAxis)
+        {
+            aside.Add(proxy);
+            proxy.Placement = ColliderPlacement.Aside;
+        }
+        else
+        {
+            grid.Add(proxy, range);
+            proxy.Placement = ColliderPlacement.Grid;
+        }
+    }
+
+    private void Unplace(ColliderProxy proxy)
+    {
+        if (proxy.Placement == ColliderPlacement.Grid) grid.Remove(proxy, proxy.Cells);
+        else if (proxy.Placement == ColliderPlacement.Aside) aside.Remove(proxy);
+        proxy.Placement = ColliderPlacement.None;
+    }
+
+    private void FindContacts()
+    {
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var mover = movers[i];
+            mover.QueryStamp = ++queryStamp;
+            candidates.Clear();
+            grid.Collect(mover.Cells, queryStamp, candidates);
+            for (var j = 0; j < candidates.Count; j++)
+            {
+                var other = candidates[j];
+                // Two movers find each other from both sides; the lower id's query tests the pair.
+                if (other.Live && other.Body != null && other.Id < mover.Id) continue;
+                TestPair(mover, other);
+            }
+        }
+        for (var i = 0; i < liveAside.Count; i++)
+        {
+            var big = liveAside[i];
+            for (var j = 0; j < proxies.Count; j++)
+            {
+                var other = proxies[j];
+                if (other == big || (other.Placement == ColliderPlacement.Aside && other.Id < big.Id)) continue;
+                TestPair(big, other);
+            }
+        }
+    }
+
+    private void TestPair(ColliderProxy a, ColliderProxy b)
+    {
+        // Same body covers both static-static (no body at all) and parts of one body.
+        if (!b.Live || a.Body == b.Body) return;
+        if ((layerMasks[a.Layer] & (1u << b.Layer)) == 0) return;
+        var reach = a.Radius + b.Radius;
+        if (Vector3.DistanceSquared(a.Center, b.Center) > reach * reach) return;
+        if (a.Collider.IsTrigger || b.Collider.IsTrigger) Touch(a, b);
+        else reports.Add(ContactKind.CollisionStay, a, b);
+    }
+
+    private void Touch(ColliderProxy a, ColliderProxy b)
+    {
+        var (low, high) = a.Id < b.Id ? (a, b) : (b, a);
+        var key = ((long)low.Id << 32) | (uint)high.Id;
+        ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(triggerContacts, key, out var known);
+        if (!known)
+        {
+            contact.A = low;
+            contact.B = high;
+            reports.Add(ContactKind.TriggerEnter, low, high);
+        }
+        contact.LastStep = stepCount;
+    }
+
+    private void EndStaleContacts()
+    {
+        endedContacts.Clear();
+        foreach (var (key, contact) in triggerContacts)
+        {
+            if (contact.LastStep != stepCount) endedContacts.Add(key);
+        }
+        for (var i = 0; i < endedContacts.Count; i++)
+        {
+            triggerContacts.Remove(endedContacts[i], out var contact);
+            // A destroyed collider just vanishes; anything else that stopped touching has left.
+            if (contact.A.IsRegistered && contact.B.IsRegistered) reports.Add(ContactKind.TriggerExit, contact.A, contact.B);
+        }
+    }
+
+    private int Query(Vector3 center, float radius, int layerMask, List<SphereCollider>? results)
+    {
+        SyncAll();
+        candidates.Clear();
+        grid.Collect(SpatialGrid.RangeOf(center, radius), ++queryStamp, candidates);
+        candidates.AddRange(aside);
+        var found = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var proxy = candidates[i];
+            var collider = proxy.Collider;
+            if (collider.IsTrigger || !collider.Enabled || !collider.Object.ActiveInHierarchy) continue;
+            if ((layerMask & (1 << LayerOf(collider.Object))) == 0) continue;
+            var reach = radius + proxy.Radius;
+            if (Vector3.DistanceSquared(center, proxy.Center) > reach * reach) continue;
+            found++;
+            if (results == null) break;
+            results.Add(collider);
+        }
+        return found;
+    }
 }

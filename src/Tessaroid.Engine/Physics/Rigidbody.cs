@@ -9,6 +9,7 @@ public sealed class Rigidbody : Component
     private Vector3 accumulatedForce;
     private Vector3 accumulatedImpulse;
 
+    /// <summary>Mass in kilograms; zero or less counts as 1.</summary>
     public float Mass { get; set; } = 1f;
 
     /// <summary>Linear drag: each step the velocity is multiplied by 1 / (1 + drag × dt).</summary>
@@ -19,14 +20,23 @@ public sealed class Rigidbody : Component
     /// <summary>Moved only by its object's transform; pushes others but is never pushed.</summary>
     public bool IsKinematic { get; set; }
 
+    /// <summary>How easily contacts push this body: 0 for a kinematic one.</summary>
+    internal float InverseMass => IsKinematic ? 0f : 1f / EffectiveMass;
+
+    /// <summary>The push-out gathered during this step's contact solving.</summary>
+    internal Vector3 Correction;
+    internal bool IsCorrected;
+
+    private float EffectiveMass => Mass > 0 ? Mass : 1f;
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         switch (mode)
         {
             case ForceMode.Force: accumulatedForce += force; break;
-            case ForceMode.Acceleration: accumulatedForce += force * Mass; break;
+            case ForceMode.Acceleration: accumulatedForce += force * EffectiveMass; break;
             case ForceMode.Impulse: accumulatedImpulse += force; break;
-            case ForceMode.VelocityChange: accumulatedImpulse += force * Mass; break;
+            case ForceMode.VelocityChange: accumulatedImpulse += force * EffectiveMass; break;
         }
     }
 
@@ -38,8 +48,7 @@ public sealed class Rigidbody : Component
             accumulatedForce = accumulatedImpulse = Vector3.Zero;
             return;
         }
-        var mass = Mass > 0 ? Mass : 1f;
-        var velocity = Velocity + (accumulatedForce * dt + accumulatedImpulse) / mass;
+        var velocity = Velocity + (accumulatedForce * dt + accumulatedImpulse) / EffectiveMass;
         velocity *= 1f / (1f + Math.Max(0f, Drag) * dt);
         Velocity = velocity;
         accumulatedForce = accumulatedImpulse = Vector3.Zero;

@@ -9,21 +9,50 @@ namespace Tessaroid.Engine.Physics;
 /// </summary>
 public sealed class SphereCollider : Component
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+    private Vector3 center;
+
+    /// <summary>Radius in the object's local units; the largest axis of the object's scale scales it.</summary>
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            radius = value;
+            ShapeVersion++;
+        }
+    }
 
     /// <summary>Centre in the object's local coordinates.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeVersion++;
+        }
+    }
 
     public bool IsTrigger { get; set; }
+
+    /// <summary>A disabled collider takes no part; disabling one while it touches a trigger reports the exit.</summary>
     public bool Enabled { get; set; } = true;
 
     public int Layer => Object.Layer;
 
     /// <summary>World centre of the sphere.</summary>
-    public Vector3 WorldCenter => Center == Vector3.Zero ? Object.Position : Vector3.Transform(Center, Object.LocalToWorld);
+    public Vector3 WorldCenter => center == Vector3.Zero ? Object.Position : Vector3.Transform(center, Object.LocalToWorld);
 
     /// <summary>The rigid body that moves this collider: on its object or the nearest ancestor.</summary>
     public Rigidbody? AttachedRigidbody => Object.GetComponentInParent<Rigidbody>();
+
+    /// <summary>Bumped when the radius or centre changes, so the world re-places the sphere.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>The world's record of this collider while it is registered.</summary>
+    internal ColliderProxy? Proxy;
 
     protected internal override void OnAttached() => Scene.Physics.Register(this);
 

@@ -65,6 +65,8 @@ public sealed class Scene
 
     public void LoadScene(string name) => RequestedScene = name;
 
+    internal void ClearSceneRequest() => RequestedScene = null;
+
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name);

@@ -48,6 +48,7 @@ public static class GameSceneBuilder
         templates.enemyTowerView = PirateTemplates.EnemyTowerView();
         templates.stationEditButton = ButtonTemplates.StationEditButton();
         ColonyTemplates.Fill(templates);
+        DialogTemplates.Fill(templates);
     }
 
     private static void BuildCameraRig(Scene scene, out SceneObject cameraSlot, out SceneObject camera)

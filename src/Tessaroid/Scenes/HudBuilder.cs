@@ -1,18 +1,137 @@
 using System.Numerics;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
 using Tessaroid.UI;
 
 namespace Tessaroid.Scenes;
 
-/// <summary>The heads-up display's widget tree: resource labels, buttons, alert line, panels and the dialog host.</summary>
+/// <summary>
+/// The heads-up display's widget tree: a top bar with the level and the resources, the menu and build
+/// buttons, the alert line, the level-complete panel and, above everything, the dialog host. The right
+/// edge's middle stays free for the camera controls.
+/// </summary>
 public static class HudBuilder
 {
+    private const float BarHeight = 60f;
+    private const float LevelBoxWidth = 124f;
+    private const float MenuButtonSize = 48f;
+    private const float BuildButtonSize = 84f;
+    private const float DialogMargin = 40f;
+
+    private static readonly Color PillColor = new(1f, 1f, 1f, 0.07f);
+
     public static GuiScript Build(SceneObject canvas)
     {
         var hud = WidgetFactory.CreateStretched(canvas, "HUD");
         var gui = hud.AddComponent<GuiScript>();
-        var alert = WidgetFactory.CreateRect(hud, "TextAlert", new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(900, 40));
-        gui.text_alert = WidgetFactory.AddLabel(alert, "", 26);
+
+        BuildTopBar(hud, gui);
+
+        var menu = WidgetFactory.CreateIconButton(hud, "ButtonMenu", "menu", Vector2.One, new Vector2(-8, -(BarHeight - MenuButtonSize) / 2), MenuButtonSize);
+        menu.Object.AddComponent<ButtonClickSound>();
+        menu.AddListener(gui.Click_Menu);
+
+        gui.button_build = WidgetFactory.CreateIconButton(hud, "ButtonBuild", "build", new Vector2(0.5f, 0), new Vector2(0, 24), BuildButtonSize);
+        gui.button_build.Object.AddComponent<ButtonClickSound>();
+        gui.button_build.AddListener(gui.Click_Build);
+        gui.button_build.Object.SetActive(false);
+
+        var alert = WidgetFactory.CreateTopBand(hud, "TextAlert", 36, 140, 140, BarHeight + 14);
+        gui.text_alert = WidgetFactory.AddLabel(alert, "", 24);
+        gui.text_alert.Bold = true;
+        alert.SetActive(false);
+
+        gui.panel_LevelComplete = BuildLevelComplete(hud, gui);
+        BuildDialogHost(hud, gui);
         return gui;
+    }
+
+    private static void BuildTopBar(SceneObject hud, GuiScript gui)
+    {
+        var bar = WidgetFactory.CreateTopBand(hud, "TopBar", BarHeight, 0, 0, 0);
+        WidgetFactory.AddImage(bar, WidgetFactory.PanelColor);
+        var line = WidgetFactory.CreateInset(bar, "Accent", 0, BarHeight - 2, 0, 0);
+        WidgetFactory.AddImage(line, WidgetFactory.AccentColor.WithAlpha(0.6f)).RaycastTarget = false;
+
+        var levelBox = WidgetFactory.CreateRect(bar, "Level", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(LevelBoxWidth - 8, BarHeight - 12));
+        WidgetFactory.AddImage(levelBox, PillColor, cornerRadius: 10).RaycastTarget = false;
+        var caption = WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "Caption", 10, 0, 54, 0), "LEVEL", 15, TextAlignment.Left, WidgetFactory.AccentColor);
+        caption.Bold = true;
+        gui.text_level = WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "TextLevel", 62, 0, 8, 0), "", 28, TextAlignment.Center);
+        gui.text_level.Bold = true;
+
+        var resources = WidgetFactory.CreateInset(bar, "PanelResources", LevelBoxWidth + 8, 0, MenuButtonSize + 20, 0);
+        gui.panel_resources = resources;
+        // Shares of the bar's width, by how long each number tends to get.
+        var items = new (string Name, string Icon, float Share)[]
+        {
+            ("Money", "icon-money", 1.25f),
+            ("Parts", "icon-Parts", 0.9f),
+            ("Fuel", "icon-Fuel", 0.9f),
+            ("People", "icon-People", 0.9f),
+            ("Energy", "icon-Energy", 1.05f),
+            ("Revenue", "icon-money", 1.0f),
+        };
+        var total = 0f;
+        foreach (var item in items) total += item.Share;
+        var labels = new Label[items.Length];
+        var start = 0f;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var end = start + items[i].Share / total;
+            labels[i] = ResourceItem(resources, items[i].Name, items[i].Icon, start, end);
+            start = end;
+        }
+        gui.text_money = labels[0];
+        gui.text_resources_parts = labels[1];
+        gui.text_resources_fuel = labels[2];
+        gui.text_resources_people = labels[3];
+        gui.text_resources_energy = labels[4];
+        gui.text_resources_revenue = labels[5];
+    }
+
+    // One pill of the resource row over the fraction from..to of its width: an icon and the number.
+    private static Label ResourceItem(SceneObject row, string name, string icon, float from, float to)
+    {
+        var item = row.Scene.CreateObject(name, row);
+        var rect = item.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(from, 0);
+        rect.AnchorMax = new Vector2(to, 1);
+        rect.SizeDelta = new Vector2(-8, -12);
+        WidgetFactory.AddImage(item, PillColor, cornerRadius: 10).RaycastTarget = false;
+        var glyph = WidgetFactory.CreateRect(item, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(30, 30));
+        WidgetFactory.AddImage(glyph, Color.White, new Texture(icon)).RaycastTarget = false;
+        return WidgetFactory.AddLabel(WidgetFactory.CreateInset(item, "Text", 46, 0, 6, 0), "", 22, TextAlignment.Left);
+    }
+
+    private static SceneObject BuildLevelComplete(SceneObject hud, GuiScript gui)
+    {
+        var panel = WidgetFactory.CreatePanel(hud, "PanelLevelComplete", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(540, 260));
+        panel.AddComponent<UIPanelPop>();
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Title", 44, 24, 24, 30), "LEVEL COMPLETE!", 32, color: WidgetFactory.AccentColor);
+        title.Bold = true;
+        WidgetFactory.Localize(title, "LEVEL ABGESCHLOSSEN!");
+        var message = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Message", 60, 32, 32, 84), "Every goal of this level is reached.", 22);
+        WidgetFactory.Localize(message, "Alle Ziele dieses Levels sind erreicht.");
+        var button = WidgetFactory.CreateTextButton(panel, "ButtonContinue", "Continue", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(240, 60), "Weiter");
+        button.Object.AddComponent<ButtonClickSound>().effect = ClickSounds.Success;
+        button.AddListener(gui.Click_LevelComplte);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // Last in the tree, so it covers the whole HUD and the camera controls: while a dialog is open the
+    // dimmed backdrop takes every touch that misses the dialog.
+    private static void BuildDialogHost(SceneObject hud, GuiScript gui)
+    {
+        var container = WidgetFactory.CreateStretched(hud, "DialogContainer");
+        WidgetFactory.AddImage(container, WidgetFactory.DimColor);
+        gui.dialogContainer = container;
+        gui.dialogContentFrame = WidgetFactory.CreateStretched(container, "DialogContentFrame", DialogMargin);
+        container.SetActive(false);
     }
 }

@@ -3,6 +3,7 @@ using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
+using Tessaroid.Text;
 
 namespace Tessaroid.Scenes;
 
@@ -12,6 +13,10 @@ public static class WidgetFactory
     public static readonly Color PanelColor = new(0.05f, 0.08f, 0.14f, 0.86f);
     public static readonly Color ButtonColor = new(0.12f, 0.2f, 0.32f, 0.92f);
     public static readonly Color AccentColor = new(0.33f, 0.8f, 1f, 1f);
+    public static readonly Color DimColor = new(0f, 0f, 0f, 0.6f);
+
+    public const float PanelCornerRadius = 18f;
+    public const float ButtonCornerRadius = 12f;
 
     public static SceneObject CreateRect(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
     {
@@ -28,6 +33,31 @@ public static class WidgetFactory
     {
         var obj = parent.Scene.CreateObject(name, parent);
         obj.AddComponent<RectTransform>().Stretch(inset);
+        return obj;
+    }
+
+    /// <summary>Stretches over the parent with its own inset on each side.</summary>
+    public static SceneObject CreateInset(SceneObject parent, string name, float left, float top, float right, float bottom)
+    {
+        var obj = parent.Scene.CreateObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        rect.SizeDelta = new Vector2(-(left + right), -(top + bottom));
+        return obj;
+    }
+
+    /// <summary>A band of fixed height along the parent's top edge, <paramref name="fromTop"/> below it and inset at the sides.</summary>
+    public static SceneObject CreateTopBand(SceneObject parent, string name, float height, float left, float right, float fromTop)
+    {
+        var obj = parent.Scene.CreateObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.AnchoredPosition = new Vector2((left - right) / 2, -fromTop);
+        rect.SizeDelta = new Vector2(-(left + right), height);
         return obj;
     }
 
@@ -58,6 +88,40 @@ public static class WidgetFactory
         var glyph = CreateStretched(obj, "Icon", size * 0.18f);
         var image = AddImage(glyph, Color.White, new Texture(icon));
         image.RaycastTarget = false;
+        return obj.AddComponent<Button>();
+    }
+
+    /// <summary>Translates a fixed label: on a German system its text becomes <paramref name="german"/>.</summary>
+    public static Label Localize(Label label, string german)
+    {
+        label.Object.AddComponent(new LocalizationScript { DE = german });
+        return label;
+    }
+
+    /// <summary>The house panel look on an existing widget: a dark rounded plate with an accent line along its top.</summary>
+    public static Image AddPanelStyle(SceneObject obj)
+    {
+        var plate = AddImage(obj, PanelColor, cornerRadius: PanelCornerRadius);
+        var line = CreateTopBand(obj, "Accent", 3, PanelCornerRadius, PanelCornerRadius, 6);
+        AddImage(line, AccentColor).RaycastTarget = false;
+        return plate;
+    }
+
+    public static SceneObject CreatePanel(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var obj = CreateRect(parent, name, anchor, offset, size);
+        AddPanelStyle(obj);
+        return obj;
+    }
+
+    /// <summary>A rounded button with a caption in its child "Text"; <paramref name="german"/> translates a fixed caption.</summary>
+    public static Button CreateTextButton(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, string? german = null)
+    {
+        var obj = CreateRect(parent, name, anchor, offset, size);
+        AddImage(obj, ButtonColor, cornerRadius: ButtonCornerRadius);
+        var caption = AddLabel(CreateStretched(obj, "Text", 6), text, Math.Min(26, size.Y * 0.45f));
+        caption.Bold = true;
+        if (german != null) Localize(caption, german);
         return obj.AddComponent<Button>();
     }
 }

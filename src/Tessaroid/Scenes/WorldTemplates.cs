@@ -3,6 +3,7 @@ using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Presentation;
 
 namespace Tessaroid.Scenes;
 
@@ -11,13 +12,16 @@ public static class WorldTemplates
 {
     private static readonly (int Variant, float Radius, Color Tint)[] PlanetKinds =
     [
-        (0, 95f, new Color(0.85f, 0.62f, 0.42f)),  // banded gas giant
-        (1, 60f, new Color(0.55f, 0.7f, 0.95f)),   // ocean world
-        (2, 48f, new Color(0.75f, 0.45f, 0.35f)),  // rusty desert
-        (3, 70f, new Color(0.8f, 0.9f, 1f)),       // ice world
-        (4, 110f, new Color(0.62f, 0.5f, 0.85f)),  // violet gas giant
-        (5, 42f, new Color(0.6f, 0.6f, 0.58f)),    // cratered rock
+        (0, 380f, new Color(0.85f, 0.62f, 0.42f)),  // banded gas giant
+        (1, 240f, new Color(0.55f, 0.7f, 0.95f)),   // ocean world
+        (2, 190f, new Color(0.75f, 0.45f, 0.35f)),  // rusty desert
+        (3, 260f, new Color(0.8f, 0.9f, 1f)),       // ice world
+        (4, 420f, new Color(0.62f, 0.5f, 0.85f)),   // violet gas giant
+        (5, 170f, new Color(0.6f, 0.6f, 0.58f)),    // cratered rock
     ];
+
+    // The planet's top stays this far below the plane, so the belt above it floats clear of the surface.
+    private const float SurfaceBelowPlane = 60f;
 
     private static readonly (int Variant, Color Tint)[] RingKinds =
     [
@@ -26,22 +30,30 @@ public static class WorldTemplates
         (2, new Color(0.85f, 0.6f, 0.5f, 0.7f)),
     ];
 
+    /// <summary>
+    /// A planet stands 150 below the plane; its globe hangs lower still, scaled by the planet's radius, so a
+    /// big world fills the view beneath its belt without swallowing it.
+    /// </summary>
     public static Template[] Planets() => PlanetKinds.Select(k => new Template(WorldTemplateNames.Planet, root =>
     {
-        var visual = root.AddComponent<Visual>();
+        var globe = root.Scene.CreateObject(PlanetRingFit.GlobeName, root);
+        globe.LocalPosition = new Vector3(0, 150f - SurfaceBelowPlane - k.Radius, 0);
+        globe.LocalScale = new Vector3(k.Radius);
+        var visual = globe.AddComponent<Visual>();
         visual.Mesh = MeshNames.Planet;
         visual.Variant = k.Variant;
         visual.Tint = k.Tint;
-        visual.Scale = new Vector3(k.Radius);
     })).ToArray();
 
-    /// <summary>Rings hang below a planet with scale 1, so the ring mesh is sized for the unit planet and follows its radius through the visual's scale.</summary>
+    /// <summary>The ring mesh is sized for a unit planet; the generator places it at the planet with scale 1, and it finds the globe's size itself.</summary>
     public static Template[] PlanetRings() => RingKinds.Select(k => new Template(WorldTemplateNames.PlanetRing, root =>
     {
-        var visual = root.AddComponent<Visual>();
+        var band = root.Scene.CreateObject(PlanetRingFit.BandName, root);
+        var visual = band.AddComponent<Visual>();
         visual.Mesh = MeshNames.PlanetRing;
         visual.Variant = k.Variant;
         visual.Tint = k.Tint;
+        root.AddComponent<PlanetRingFit>().tiltDegrees = 8f + 6f * k.Variant;
     })).ToArray();
 
     public static Template AsteroidBelt() => new(WorldTemplateNames.AsteroidBelt, root =>

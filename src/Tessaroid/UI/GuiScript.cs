@@ -1,60 +1,219 @@
+using System.Globalization;
+using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Persistence;
+using Tessaroid.Presentation;
+using Tessaroid.Text;
 
 namespace Tessaroid.UI;
 
-/// <summary>The heads-up display of the game scene: the alert line for now.</summary>
+/// <summary>
+/// The heads-up display of the game scene and the one host of every dialog: it shows money and stock,
+/// the build button, the alert line and the level-complete panel, and opens and closes the dialogs.
+/// </summary>
 public sealed class GuiScript : Behaviour
 {
+    private const float AlertDuration = 8f;
+    private const float AlertFade = 3f;
+    private const float RateAppDelay = 2f;
+    private const string MenuSceneName = "MenuScene";
+
     public static GuiScript? current;
 
+    public SceneObject panel_LevelComplete = null!;
+    public SceneObject dialogContainer = null!;
+    public SceneObject dialogContentFrame = null!;
+    private SceneObject? currentDialog;
+    public Label text_level = null!;
     public Label text_alert = null!;
+    public Button button_build = null!;
+    public SceneObject panel_resources = null!;
+    public Label text_money = null!;
+    public Label text_resources_parts = null!;
+    public Label text_resources_fuel = null!;
+    public Label text_resources_people = null!;
+    public Label text_resources_energy = null!;
+    public Label text_resources_revenue = null!;
     public float alertTimer;
     public Color alertColor;
+
+    // What the labels show, so a label's text is only composed again when its value changed.
+    private long shownMoney = long.MinValue;
+    private long shownParts = long.MinValue;
+    private long shownFuel = long.MinValue;
+    private long shownPeople = long.MinValue;
+    private long shownRevenue = long.MinValue;
+    private long shownEnergyUsed = long.MinValue;
+    private long shownEnergy = long.MinValue;
 
     /// <summary>Every alert raised, as it is raised; the simulation report lists them.</summary>
     public event Action<string, Color>? AlertRaised;
 
-    /// <summary>True while a dialog is open.</summary>
-    public bool hasDialog => false;
-
-    /// <summary>Opens a dialog from <paramref name="template"/>; returned before its first frame, so the caller can fill in its fields.</summary>
-    public SceneObject CreateDialog(Template template) => Scene.Instantiate(template, Object);
+    public bool hasDialog => currentDialog is { IsDestroyed: false };
 
     protected override void Awake() => current = this;
 
     protected override void Start()
     {
         current = this;
-        text_alert.Object.SetActive(false);
+        text_level.Text = GameScript.level.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Update(float dt)
     {
-        if (alertTimer > 0f) alertTimer -= dt;
-        var visible = alertTimer > 0f;
-        text_alert.Object.SetActive(visible);
-        if (visible)
+        RefreshResources();
+        RefreshAlert(dt);
+        RefreshLevelComplete();
+    }
+
+    /// <summary>
+    /// Opens a dialog from <paramref name="template"/>, discarding an open one without its closing step.
+    /// The dialog is returned before its first frame, so the caller can fill in its fields.
+    /// </summary>
+    public SceneObject CreateDialog(Template template)
+    {
+        if (hasDialog)
         {
-            var alpha = alertTimer > 3f ? 1f : Math.Clamp(alertTimer / 3f, 0f, 1f);
-            text_alert.Color = alertColor.WithAlpha(alpha);
+            Scene.Destroy(currentDialog!);
+            dialogContainer.SetActive(false);
         }
+        var dialog = Scene.Instantiate(template, dialogContentFrame);
+        currentDialog = dialog;
+        dialogContainer.SetActive(true);
+        return dialog;
+    }
+
+    /// <summary>Clicks, then closes the open dialog unless it refuses.</summary>
+    public void CloseDialog()
+    {
+        Sounds.current?.audio_click_default.Play();
+        if (!hasDialog) return;
+        var dialog = currentDialog!;
+        if (dialog.GetComponent<DialogBase>()?.OnClosingOverride() == true) return;
+        Scene.Destroy(dialog);
+        // A closing step may already have opened the next dialog; that one stays.
+        if (currentDialog != dialog) return;
+        currentDialog = null;
+        dialogContainer.SetActive(false);
+    }
+
+    public void ShowTextDialog(string title, string message, string confirmButtonText, Action? confirmHandler)
+    {
+        var template = Templates.current?.dialog_text;
+        if (template == null) return;
+        CreateDialog(template).GetComponent<DialogText>()?.Setup(title, message, confirmButtonText, confirmHandler);
     }
 
     /// <summary>Shows <paramref name="text"/> on the alert line for 8 seconds, fading over the last 3.</summary>
     public void ShowAlert(string text, Color color)
     {
         alertColor = color;
-        alertTimer = 8f;
+        alertTimer = AlertDuration;
         text_alert.Text = text;
         text_alert.Color = color;
         text_alert.Object.SetActive(true);
+        Sounds.current?.audio_message.Play();
         AlertRaised?.Invoke(text, color);
+    }
+
+    /// <summary>Asks for a rating 2 seconds of play from now.</summary>
+    public void ShowRateApp() => Invoke(showRateAppDialog, RateAppDelay);
+
+    public void Click_Build() => OpenDialog(Templates.current?.dialog_buildings);
+
+    public void Click_Menu() => OpenDialog(Templates.current?.dialog_menu);
+
+    /// <summary>The level-complete panel's button: records the level, hides the HUD and returns to the menu.</summary>
+    public void Click_LevelComplte()
+    {
+        RecordLevelCompleted(GameScript.level);
+        Object.SetActive(false);
+        Scene.LoadScene(MenuSceneName);
     }
 
     protected override void OnDestroy()
     {
         if (current == this) current = null;
+    }
+
+    private void showRateAppDialog() => OpenDialog(Templates.current?.dialog_rateapp);
+
+    private void OpenDialog(Template? template)
+    {
+        if (template != null) CreateDialog(template);
+    }
+
+    private void RecordLevelCompleted(int level)
+    {
+        var preferences = Scene.Platform.Preferences;
+        var completed = Math.Max(level, preferences.GetInt(StoredSettings.LevelsCompleted, 0));
+        preferences.SetInt(StoredSettings.LevelsCompleted, completed);
+        preferences.Flush();
+    }
+
+    private void RefreshResources()
+    {
+        var game = GameScript.current;
+        if (game == null)
+        {
+            panel_resources.SetActive(false);
+            button_build.Object.SetActive(false);
+            return;
+        }
+        var inventory = game.inventory;
+        ShowNumber(text_money, ref shownMoney, game.money);
+        ShowNumber(text_resources_parts, ref shownParts, inventory[(int)InventoryItems.Parts]);
+        ShowNumber(text_resources_fuel, ref shownFuel, inventory[(int)InventoryItems.Fuel]);
+        ShowNumber(text_resources_people, ref shownPeople, inventory[(int)InventoryItems.People]);
+        ShowEnergy(inventory[(int)InventoryItems.EnergyUsed], inventory[(int)InventoryItems.Energy]);
+        if (game.revenue != shownRevenue)
+        {
+            shownRevenue = game.revenue;
+            text_resources_revenue.Text = game.revenue.ToString(CultureInfo.InvariantCulture) + LocalizationScript.Unit_MoneyPerSecond;
+        }
+        panel_resources.SetActive(true);
+        var rig = DragPanel.current;
+        var buildAllowed = rig != null && rig.zoom != ZoomLevel.Far && MainStationScript.current is { IsDestroyed: false };
+        button_build.Object.SetActive(buildAllowed);
+    }
+
+    private void ShowEnergy(int used, int produced)
+    {
+        if (used == shownEnergyUsed && produced == shownEnergy) return;
+        shownEnergyUsed = used;
+        shownEnergy = produced;
+        text_resources_energy.Text = used.ToString(CultureInfo.InvariantCulture) + "/" + produced.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void ShowNumber(Label label, ref long shown, long value)
+    {
+        if (value == shown) return;
+        shown = value;
+        label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void RefreshAlert(float dt)
+    {
+        if (alertTimer > 0f) alertTimer -= dt;
+        var visible = alertTimer > 0f;
+        text_alert.Object.SetActive(visible);
+        if (!visible) return;
+        var alpha = alertTimer > AlertFade ? 1f : Math.Clamp(alertTimer / AlertFade, 0f, 1f);
+        text_alert.Color = alertColor.WithAlpha(alpha);
+    }
+
+    private void RefreshLevelComplete()
+    {
+        var met = GameScript.current?.IsLevelComplete == true;
+        if (met && !panel_LevelComplete.ActiveSelf)
+        {
+            var sounds = Sounds.current;
+            sounds?.audio_message.Play();
+            sounds?.audio_click_success.Play();
+        }
+        panel_LevelComplete.SetActive(met);
     }
 }

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Tessaroid.Desktop.Rendering;
+
+/// <summary>A blended draw kept for the end of the world pass, sorted far to near.</summary>
+internal readonly record struct DrawItem(GpuMesh Mesh, Matrix4x4 World, Vector4 Tint, Vector4 Accent, float Alpha, float Depth, bool Glow);

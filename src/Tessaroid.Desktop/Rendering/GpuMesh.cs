@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tessaroid.Desktop.Rendering;
+
+/// <summary>A mesh on the GPU with what the renderer needs to cull and sort it.</summary>
+internal sealed class GpuMesh
+{
+    private GpuMesh(Mesh mesh, float radius, MeshLook look)
+    {
+        Mesh = mesh;
+        Radius = radius;
+        Look = look;
+    }
+
+    public Mesh Mesh { get; }
+
+    /// <summary>Radius of the bounding sphere around the mesh's origin, in mesh units.</summary>
+    public float Radius { get; }
+
+    public MeshLook Look { get; }
+
+    public static unsafe GpuMesh Upload(MeshData data, MeshLook look = MeshLook.Solid)
+    {
+        if (data.Positions.Count > ushort.MaxValue) throw new InvalidOperationException($"A mesh of {data.Positions.Count} vertices is too large for 16-bit indices.");
+        var mesh = new Mesh(data.Positions.Count, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocTexCoords();
+        mesh.AllocTexCoords2();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var colors = mesh.ColorsAs<Color>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var mixes = mesh.TexCoords2As<Vector2>();
+        for (var i = 0; i < data.Positions.Count; i++)
+        {
+            vertices[i] = data.Positions[i];
+            normals[i] = data.Normals[i];
+            var c = Vector4.Clamp(data.Colors[i], Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
+            colors[i] = new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)c.W);
+            uvs[i] = data.Uvs[i];
+            mixes[i] = data.Mixes[i];
+        }
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < data.Indices.Count; i++) indices[i] = (ushort)data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return new GpuMesh(mesh, data.BoundingRadius(), look);
+    }
+
+    public void Unload() => Raylib.UnloadMesh(Mesh);
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Tessaroid.Engine.Mathematics.Color;
+
+namespace Tessaroid.Desktop.Rendering;
+
+/// <summary>
+/// The one shader of the world: a sun, ambient light and a little rim light on vertex colours times the
+/// object's tint or accent, texture for planets, and distance fog in the fog tint.
+/// </summary>
+internal sealed class LitShader
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 color;
+        out vec2 uv;
+        out vec2 mixes;
+        void main()
+        {
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            color = vertexColor;
+            uv = vertexTexCoord;
+            mixes = vertexTexCoord2;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec4 color;
+        in vec2 uv;
+        in vec2 mixes;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        uniform vec4 accent;
+        uniform vec4 look;
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;
+        uniform vec4 fogColor;
+        uniform vec2 fog;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = color * texture(texture0, uv) * mix(tint, accent, mixes.x);
+            vec3 toCamera = cameraPosition - worldPosition;
+            float distance = length(toCamera);
+            vec3 v = toCamera / max(distance, 1e-4);
+            vec3 n = normalize(worldNormal);
+            if (look.z > 0.5 && dot(n, v) < 0.0) n = -n;
+            float sun = max(dot(n, sunDirection), 0.0);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            vec3 lit = base.rgb * (vec3(0.22, 0.24, 0.30) + sun * vec3(1.0, 0.96, 0.88)) + rim * 0.35 * (base.rgb + 0.15);
+            float emissive = clamp(mixes.y + look.y, 0.0, 1.0);
+            vec3 rgb = mix(lit, base.rgb * (1.0 + look.w), emissive);
+            float haze = fog.x * (1.0 - exp(-distance / fog.y));
+            rgb = mix(rgb, fogColor.rgb, haze);
+            finalColor = vec4(rgb, base.a * look.x);
+        }
+        """;
+
+    private readonly int tintLoc, accentLoc, lookLoc, cameraLoc, sunLoc, fogColorLoc, fogLoc;
+    private Material material;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        tintLoc = Raylib.GetShaderLocation(Shader, "tint");
+        accentLoc = Raylib.GetShaderLocation(Shader, "accent");
+        lookLoc = Raylib.GetShaderLocation(Shader, "look");
+        cameraLoc = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        sunLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
+        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogLoc = Raylib.GetShaderLocation(Shader, "fog");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        WhiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        SetFog(0, Color.Black);
+        Raylib.SetShaderValue(Shader, sunLoc, Vector3.Normalize(new Vector3(-0.45f, 0.8f, -0.4f)), ShaderUniformDataType.Vec3);
+    }
+
+    public Shader Shader { get; }
+    public Texture2D WhiteTexture { get; }
+
+    /// <summary>World units over which fog builds up to about 63% of its strength.</summary>
+    public const float FogReach = 260f;
+
+    public void SetCamera(Vector3 position) => Raylib.SetShaderValue(Shader, cameraLoc, position, ShaderUniformDataType.Vec3);
+
+    public void SetFog(float strength, Color tint)
+    {
+        Raylib.SetShaderValue(Shader, fogLoc, new Vector2(Math.Clamp(strength, 0f, 1f), FogReach), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, fogColorLoc, tint.ToVector4(), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>
+    /// Draws one mesh. <paramref name="alpha"/> multiplies the vertex alpha, <paramref name="emissive"/> lifts
+    /// the whole mesh out of the light, <paramref name="boost"/> brightens what glows.
+    /// </summary>
+    public void Draw(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent, float alpha = 1f, float emissive = 0f, float boost = 0f, bool doubleSided = false, Texture2D? texture = null)
+    {
+        Raylib.SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, accentLoc, accent, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, lookLoc, new Vector4(alpha, emissive, doubleSided ? 1f : 0f, boost), ShaderUniformDataType.Vec4);
+        Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, texture ?? WhiteTexture);
+        Raylib.DrawMesh(mesh.Mesh, material, ViewProjection.ToRaylib(world));
+    }
+
+    public void Unload() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,105 @@
+using Raylib_cs;
+using Tessaroid.Desktop.Rendering.Meshes;
+using Tessaroid.Scenes;
+
+namespace Tessaroid.Desktop.Rendering;
+
+/// <summary>
+/// The GPU meshes by the name a visual carries and its variant, built on first use and kept for the
+/// life of the window. Variants of scenery wrap round, so a level never builds more than a few of each.
+/// </summary>
+internal sealed class MeshCatalog
+{
+    public const int BeltVariants = 6;
+    public const int PlanetVariants = PlanetTextures.Kinds;
+
+    private readonly Dictionary<(string Name, int Variant), GpuMesh?> meshes = new();
+    private readonly Dictionary<(string Name, int Variant), GpuMesh?> farMeshes = new();
+    private readonly Dictionary<int, Texture2D> planetTextures = new();
+
+    /// <summary>The mesh of a visual, or null for a name no builder knows (drawn as nothing).</summary>
+    public GpuMesh? Get(string name, int variant)
+    {
+        variant = Normalize(name, variant);
+        if (meshes.TryGetValue((name, variant), out var mesh)) return mesh;
+        var data = Build(name, variant);
+        mesh = data == null ? null : GpuMesh.Upload(data, LookOf(name));
+        meshes[(name, variant)] = mesh;
+        return mesh;
+    }
+
+    /// <summary>The coarse stand-in drawn when the full mesh would cover only a few pixels.</summary>
+    public GpuMesh? GetFar(string name, int variant)
+    {
+        variant = Normalize(name, variant);
+        if (farMeshes.TryGetValue((name, variant), out var mesh)) return mesh;
+        var data = name switch
+        {
+            MeshNames.Planet => PlanetMeshes.Sphere(16, 8),
+            MeshNames.AsteroidBelt => BeltMeshes.Far(variant),
+            _ => null,
+        };
+        mesh = data == null ? Get(name, variant) : GpuMesh.Upload(data, LookOf(name));
+        farMeshes[(name, variant)] = mesh;
+        return mesh;
+    }
+
+    public Texture2D PlanetTexture(int variant)
+    {
+        variant = Normalize(MeshNames.Planet, variant);
+        if (planetTextures.TryGetValue(variant, out var texture)) return texture;
+        texture = PlanetTextures.Create(variant);
+        planetTextures[variant] = texture;
+        return texture;
+    }
+
+    private static int Normalize(string name, int variant)
+    {
+        var count = name switch
+        {
+            MeshNames.Planet => PlanetVariants,
+            MeshNames.PlanetRing => PlanetMeshes.RingVariants,
+            MeshNames.AsteroidBelt => BeltVariants,
+            MeshNames.Station => StationMeshes.Kinds,
+            _ => 1,
+        };
+        return ((variant % count) + count) % count;
+    }
+
+    internal static MeshData? Build(string name, int variant) => name switch
+    {
+        MeshNames.Planet => PlanetMeshes.Sphere(48, 24),
+        MeshNames.PlanetRing => PlanetMeshes.Ring(variant),
+        MeshNames.AsteroidBelt => BeltMeshes.Near(variant),
+        MeshNames.ResourceAsteroid => BeltMeshes.ResourceAsteroid(),
+        MeshNames.Station => StationMeshes.Build(variant),
+        MeshNames.ConstructionSite => StationMeshes.ConstructionSite(),
+        MeshNames.Shuttle => ShipMeshes.Shuttle(),
+        MeshNames.Cruiser => ShipMeshes.Cruiser(),
+        MeshNames.Fighter => ShipMeshes.Fighter(),
+        MeshNames.PirateBase => PirateMeshes.Base(),
+        MeshNames.PirateTower => PirateMeshes.Tower(),
+        MeshNames.PirateShip => PirateMeshes.Ship(),
+        MeshNames.Projectile => EffectMeshes.Projectile(),
+        MeshNames.Explosion => EffectMeshes.Fireball(),
+        MeshNames.HitEffect => EffectMeshes.Sparks(),
+        MeshNames.Circle => EffectMeshes.Circle(),
+        _ => null,
+    };
+
+    private static MeshLook LookOf(string name) => name switch
+    {
+        MeshNames.PlanetRing or MeshNames.Circle => MeshLook.Translucent,
+        MeshNames.Projectile or MeshNames.Explosion or MeshNames.HitEffect => MeshLook.Glow,
+        _ => MeshLook.Solid,
+    };
+
+    public void Unload()
+    {
+        foreach (var mesh in meshes.Values.Concat(farMeshes.Values).Distinct()) mesh?.Unload();
+        foreach (var texture in planetTextures.Values) Raylib.UnloadTexture(texture);
+        meshes.Clear();
+        farMeshes.Clear();
+        planetTextures.Clear();
+    }
+}

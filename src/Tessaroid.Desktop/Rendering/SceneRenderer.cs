@@ -1,0 +1,47 @@
+using Raylib_cs;
+using Tessaroid.Desktop.Ui;
+using Color = Tessaroid.Engine.Mathematics.Color;
+using Tessaroid.Engine.Scenes;
+
+namespace Tessaroid.Desktop.Rendering;
+
+/// <summary>One frame of a scene, back to front: sky and world, world texts, overlay commands, widgets.</summary>
+internal sealed class SceneRenderer
+{
+    private readonly WorldRenderer world = new();
+    private readonly TextRenderer text;
+    private readonly TexturePainter textures = new();
+    private readonly WorldTextRenderer worldTexts;
+    private readonly OverlayRenderer overlay;
+    private readonly WidgetRenderer widgets;
+
+    public SceneRenderer(TextRenderer text)
+    {
+        this.text = text;
+        worldTexts = new WorldTextRenderer(text);
+        overlay = new OverlayRenderer(textures);
+        widgets = new WidgetRenderer(text, textures);
+    }
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        var tint = scene.Sky?.Tint ?? new Color(0.5f, 0.5f, 0.5f);
+        var camera = scene.MainCamera;
+        var (fogStrength, fogTint) = camera == null || camera.IsDestroyed ? (0f, Color.Black) : WorldRenderer.Fog(camera);
+        Raylib.ClearBackground(StarSky.Background(tint, fogStrength, fogTint));
+        if (camera != null && !camera.IsDestroyed && camera.Object.ActiveInHierarchy)
+        {
+            world.Draw(scene, camera, height);
+            worldTexts.Draw(scene, camera, height);
+        }
+        overlay.Draw(scene.Overlay, height);
+        scene.Ui.Layout();
+        widgets.Draw(scene.Ui, height);
+    }
+
+    public void Unload()
+    {
+        world.Unload();
+        textures.Unload();
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Tessaroid.Engine.Mathematics.Color;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Scenes;
+
+namespace Tessaroid.Desktop.Rendering;
+
+/// <summary>
+/// The 3D part of a frame: the sky, then every visible <see cref="Visual"/> through the engine camera's own
+/// matrices. Solid meshes draw at once; rings, dust and glows are sorted and blended last. Objects outside
+/// the view or smaller than a pixel are skipped, and scenery switches to coarse forms from afar. The
+/// camera's post effect, when enabled, brings the fog and the halos around glowing effects.
+/// </summary>
+internal sealed class WorldRenderer
+{
+    /// <summary>Below this size on screen (radius in pixels) a belt's rocks give way to the coarse form.</summary>
+    private const float BeltNearPixels = 350f;
+    private const float BeltFarPixels = 45f;
+    private const float PlanetFarPixels = 40f;
+    private const float TinyPixels = 0.5f;
+
+    private readonly LitShader shader = new();
+    private readonly MeshCatalog meshes = new();
+    private readonly StarSky sky = new();
+    private readonly EffectClock effects = new();
+    private readonly List<Visual> visuals = new();
+    private readonly List<DrawItem> blended = new();
+    private readonly DustBatch dust = new();
+    private readonly HaloBatch halos = new();
+    private bool glowEnabled;
+    private Camera3D raylibCamera = new() { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
+
+    public void Draw(Scene scene, Camera camera, int height)
+    {
+        var view = camera.ViewMatrix;
+        var projection = ViewProjection.Projection(camera);
+        var (fogStrength, fogTint) = Fog(camera);
+        glowEnabled = camera.Object.GetComponent<PostEffect>() is { Enabled: true };
+        var skyTint = scene.Sky?.Tint ?? new Color(0.5f, 0.5f, 0.5f);
+
+        Raylib.BeginMode3D(raylibCamera);
+        Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(ViewProjection.Perspective(camera.FieldOfView, camera.Aspect, 1f, StarSky.Distance * 3)));
+        Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(ViewProjection.RotationOnly(view)));
+        // The sky lies in the fog too: its light fades while the background takes the fog's colour.
+        shader.SetCamera(Vector3.Zero);
+        shader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
+        sky.Draw(shader, skyTint);
+
+        Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(view));
+        var cameraPosition = camera.Object.Position;
+        shader.SetCamera(cameraPosition);
+        shader.SetFog(fogStrength, fogTint);
+        // The camera space mirrors OpenGL's, so outward faces wind clockwise on screen.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+
+        var frustum = Frustum.FromViewProjection(view * projection);
+        var pixelsPerUnit = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var forward = camera.Object.Forward;
+        visuals.Clear();
+        scene.FindComponents(visuals);
+        blended.Clear();
+        dust.Clear();
+        halos.Clear();
+        foreach (var visual in visuals)
+        {
+            if (visual.Visible) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
+        }
+        dust.Draw();
+        DrawBlended();
+        halos.Draw(camera.Object.Right, camera.Object.Up);
+        effects.Sweep();
+
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawVisual(Scene scene, Visual visual, in Frustum frustum, Vector3 cameraPosition, Vector3 forward, float pixelsPerUnit, float near)
+    {
+        var name = visual.Mesh;
+        var mesh = meshes.Get(name, visual.Variant);
+        if (mesh == null) return;
+        var tint = visual.Tint.ToVector4();
+        var alpha = 1f;
+        var scale = visual.Scale;
+        if (name is MeshNames.Explosion or MeshNames.HitEffect)
+        {
+            var (grow, color, fade) = LookRules.Effect(name, effects.AgeOf(visual, scene.Time));
+            scale *= grow;
+            tint *= color;
+            alpha = fade;
+            if (alpha <= 0f) return;
+        }
+        var world = Matrix4x4.CreateScale(scale) * visual.Object.LocalToWorld;
+        var center = world.Translation;
+        var radius = mesh.Radius * MaxAxis(world);
+        if (!frustum.Intersects(center, radius)) return;
+        var depth = MathF.Max(Vector3.Dot(center - cameraPosition, forward), near);
+        var pixels = radius * pixelsPerUnit / depth;
+        var accent = LookRules.Accent(name, visual.Variant, visual.Accent);
+
+        switch (name)
+        {
+            case MeshNames.AsteroidBelt:
+                // Near, the rocks are the belt; a dust disc seen from inside would only show its rim.
+                if (pixels > BeltNearPixels)
+                {
+                    DrawSolid(mesh, world, tint, accent);
+                    return;
+                }
+                if (pixels > BeltFarPixels) DrawSolid(meshes.GetFar(name, visual.Variant)!, world, tint, accent);
+                dust.Add(world, tint);
+                return;
+            case MeshNames.Planet:
+                var sphere = pixels > PlanetFarPixels ? mesh : meshes.GetFar(name, visual.Variant)!;
+                shader.Draw(sphere, world, tint, accent, texture: meshes.PlanetTexture(visual.Variant));
+                return;
+        }
+        if (pixels < TinyPixels) return;
+        if (mesh.Look == MeshLook.Solid) DrawSolid(mesh, world, tint, accent);
+        else blended.Add(new DrawItem(mesh, world, tint, accent, alpha, depth, mesh.Look == MeshLook.Glow));
+        if (glowEnabled && mesh.Look == MeshLook.Glow) halos.Add(center, radius * 2.2f, tint * new Vector4(1, 1, 1, alpha));
+    }
+
+    private void DrawSolid(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
+    {
+        shader.Draw(mesh, world, tint, accent);
+    }
+
+    private void DrawBlended()
+    {
+        if (blended.Count == 0) return;
+        blended.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var glowing = false;
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach (var item in blended)
+        {
+            if (item.Glow != glowing)
+            {
+                glowing = item.Glow;
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
+            }
+            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public static (float Strength, Color Tint) Fog(Camera camera)
+    {
+        var effect = camera.Object.GetComponent<PostEffect>();
+        if (effect == null || !effect.Enabled) return (0f, Color.Black);
+        return (Math.Clamp(effect.FogStrength, 0f, 1f), effect.FogTint);
+    }
+
+    private static float MaxAxis(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    public void Unload()
+    {
+        meshes.Unload();
+        sky.Unload();
+        shader.Unload();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tessaroid.Engine.Services;
+
+namespace Tessaroid.Desktop.Ui;
+
+/// <summary>
+/// Finds a TTF that covers German and the few symbols the game writes (from the system, else the copy
+/// shipped beside the executable) and loads it large, filtered, with exactly those characters.
+/// </summary>
+internal static class FontLoader
+{
+    public const int BaseSize = 64;
+    public const string BundledFile = "Assets/DejaVuSans.ttf";
+
+    private static readonly string[] KnownPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/local/share/fonts/DejaVuSans.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+        "C:\\Windows\\Fonts\\seguisym.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+    };
+
+    /// <summary>Printable ASCII and Latin-1, the smiley, and the punctuation and arrows the texts use.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x263A, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2717, 0x2605, 0x221E, 0x2264, 0x2265, 0x1E9E, 0x2212]);
+        return list.ToArray();
+    }
+
+    public static Font Load(ILog log)
+    {
+        var path = Find();
+        if (path == null)
+        {
+            log.Warning("No TTF font found; text uses the built-in bitmap font.");
+            return Raylib.GetFontDefault();
+        }
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        log.Info($"Font: {path}");
+        return font;
+    }
+
+    private static string? Find()
+    {
+        foreach (var path in KnownPaths)
+        {
+            if (File.Exists(path)) return path;
+        }
+        var matched = FontConfigMatch();
+        if (matched != null) return matched;
+        var bundled = Path.Combine(AppContext.BaseDirectory, BundledFile);
+        return File.Exists(bundled) ? bundled : null;
+    }
+
+    /// <summary>Asks fontconfig for a sans font that has the smiley; null where there is no fontconfig.</summary>
+    private static string? FontConfigMatch()
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("--format=%{file}");
+            start.ArgumentList.Add("sans:charset=263a");
+            using var process = Process.Start(start);
+            if (process == null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            var ttf = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return ttf && File.Exists(output) ? output : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}

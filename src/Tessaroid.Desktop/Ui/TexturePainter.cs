@@ -1,0 +1,48 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tessaroid.Desktop.Ui;
+
+/// <summary>
+/// The named textures of the game, painted in code into render textures the first time each is asked
+/// for: markers, the HUD's buttons, one icon per good, and a loud placeholder for names it does not know.
+/// </summary>
+internal sealed class TexturePainter
+{
+    public const int Size = 128;
+    public const string PanelName = "panel";
+
+    private readonly Dictionary<string, RenderTexture2D> painted = new(StringComparer.Ordinal);
+
+    /// <summary>The texture by name; painting switches the render target, so call it outside 3D mode.</summary>
+    public Texture2D Get(string name)
+    {
+        if (painted.TryGetValue(name, out var target)) return target.Texture;
+        target = Raylib.LoadRenderTexture(Size, Size);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(255, 255, 255, 0));
+        Icons.Paint(name);
+        Raylib.EndTextureMode();
+        Raylib.GenTextureMipmaps(ref target.Texture);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        painted[name] = target;
+        return target.Texture;
+    }
+
+    /// <summary>Draws a painted texture into a raylib rectangle (y down), optionally turned about its centre.</summary>
+    public void Draw(string name, Rectangle destination, Color tint, float rotationDegrees = 0f)
+    {
+        var texture = Get(name);
+        // Render textures are stored bottom-up; a negative source height turns them right way up.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var origin = new Vector2(destination.Width / 2, destination.Height / 2);
+        var centred = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
+        Raylib.DrawTexturePro(texture, source, centred, origin, rotationDegrees, tint);
+    }
+
+    public void Unload()
+    {
+        foreach (var target in painted.Values) Raylib.UnloadRenderTexture(target);
+        painted.Clear();
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
+using Image = Tessaroid.Engine.UI.Image;
+
+namespace Tessaroid.Desktop.Ui;
+
+/// <summary>
+/// Draws the widgets in the layout's own order (canvases by sort order, each tree depth first), so what
+/// is drawn on top is what takes the touch. Layout rectangles count from the lower left; raylib's y runs
+/// down, so rows flip here. Text wraps with the same font widths the layout measures.
+/// </summary>
+internal sealed class WidgetRenderer
+{
+    private const float LineSpacing = 1.08f;
+
+    private static readonly Raylib_cs.Color TrackColor = new(20, 28, 40, 200);
+    private static readonly Raylib_cs.Color FillColor = new(90, 170, 255, 255);
+    private static readonly Raylib_cs.Color KnobColor = new(235, 240, 250, 255);
+
+    private readonly TextRenderer text;
+    private readonly TexturePainter textures;
+    private readonly Dictionary<Label, WrappedText> wrapped = new();
+    private readonly List<Label> goneLabels = new();
+    private int frames;
+    private int screenHeight;
+
+    public WidgetRenderer(TextRenderer text, TexturePainter textures)
+    {
+        this.text = text;
+        this.textures = textures;
+    }
+
+    public void Draw(UiSystem ui, int height)
+    {
+        screenHeight = height;
+        var elements = ui.Elements;
+        for (var e = 0; e < elements.Count; e++)
+        {
+            var element = elements[e];
+            var obj = element.Object;
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            var rect = obj.GetComponent<RectTransform>() ?? obj.GetComponentInParent<RectTransform>();
+            var r = ToRaylib(element.ScreenRect);
+            var rotation = rect?.RotationZ ?? 0f;
+            var scale = rect?.ScreenScale.Y ?? 1f;
+            var components = obj.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case Image image: DrawImage(image, r, rotation, scale); break;
+                    case Slider slider: DrawSlider(slider, r); break;
+                    case Toggle toggle: DrawToggle(toggle, r); break;
+                }
+            }
+            var label = obj.GetComponent<Label>();
+            if (label != null) DrawLabel(label, r, scale);
+        }
+        if (++frames % 300 == 0) ForgetGoneLabels();
+    }
+
+    private Rectangle ToRaylib(Rect r) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
+
+    private void DrawImage(Image image, Rectangle r, float rotation, float scale)
+    {
+        if (image.Color.A <= 0f || r.Width <= 0 || r.Height <= 0) return;
+        var color = Colors.ToRaylib(image.Color);
+        var name = image.Texture?.Name;
+        if (name != null && name != TexturePainter.PanelName)
+        {
+            textures.Draw(name, r, color, -rotation);
+            return;
+        }
+        var radius = name == TexturePainter.PanelName && image.CornerRadius <= 0 ? 12f : image.CornerRadius * scale;
+        if (radius <= 0.5f)
+        {
+            if (rotation == 0f) Raylib.DrawRectangleRec(r, color);
+            else Raylib.DrawRectanglePro(new Rectangle(r.X + r.Width / 2, r.Y + r.Height / 2, r.Width, r.Height), new Vector2(r.Width / 2, r.Height / 2), -rotation, color);
+            return;
+        }
+        var roundness = Math.Clamp(2 * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
+        Raylib.DrawRectangleRounded(r, roundness, 8, color);
+    }
+
+    private static void DrawSlider(Slider slider, Rectangle r)
+    {
+        var trackHeight = MathF.Max(4, r.Height * 0.3f);
+        var track = new Rectangle(r.X, r.Y + (r.Height - trackHeight) / 2, r.Width, trackHeight);
+        Raylib.DrawRectangleRounded(track, 1f, 8, TrackColor);
+        var value = Math.Clamp(slider.NormalizedValue, 0f, 1f);
+        Raylib.DrawRectangleRounded(track with { Width = MathF.Max(trackHeight, r.Width * value) }, 1f, 8, slider.Interactable ? FillColor : TrackColor);
+        Raylib.DrawCircleV(new Vector2(r.X + r.Width * value, r.Y + r.Height / 2), MathF.Max(6, r.Height * 0.45f), KnobColor);
+    }
+
+    private void DrawToggle(Toggle toggle, Rectangle r)
+    {
+        var side = MathF.Min(r.Height, r.Width) * 0.8f;
+        var box = new Rectangle(r.X + (r.Height - side) / 2, r.Y + (r.Height - side) / 2, side, side);
+        Raylib.DrawRectangleRounded(box, 0.3f, 6, toggle.IsOn ? FillColor : TrackColor);
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 6, MathF.Max(1.5f, side * 0.06f), KnobColor);
+        if (toggle.IsOn) textures.Draw("check", new Rectangle(box.X + side * 0.15f, box.Y + side * 0.15f, side * 0.7f, side * 0.7f), KnobColor);
+    }
+
+    private void DrawLabel(Label label, Rectangle r, float scale)
+    {
+        if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) return;
+        var size = label.FontSize * scale;
+        if (size < 1f) return;
+        var lines = Wrap(label, r.Width, size);
+        var lineHeight = size * LineSpacing;
+        var top = r.Y + (r.Height - lines.Count * lineHeight) / 2 + (lineHeight - size) / 2;
+        var color = Colors.ToRaylib(label.Color);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var span = label.Text.AsSpan(lines[i].Start, lines[i].Length);
+            var width = lines[i].Width;
+            var x = label.Alignment switch
+            {
+                TextAlignment.Left => r.X,
+                TextAlignment.Right => r.X + r.Width - width,
+                _ => r.X + (r.Width - width) / 2,
+            };
+            var position = new Vector2(x, top + i * lineHeight);
+            text.Draw(span, position, size, color);
+            if (label.Bold) text.Draw(span, position + new Vector2(MathF.Max(1f, size * 0.045f), 0), size, color);
+        }
+    }
+
+    /// <summary>The label's lines, wrapped again only when its text, width or size changed.</summary>
+    private List<TextLine> Wrap(Label label, float width, float size)
+    {
+        if (!wrapped.TryGetValue(label, out var cache))
+        {
+            cache = new WrappedText();
+            wrapped[label] = cache;
+        }
+        if (!ReferenceEquals(cache.Text, label.Text) || cache.Width != width || cache.Size != size)
+        {
+            // A little slack keeps a text that fits exactly from wrapping by rounding.
+            TextWrap.Wrap(label.Text, width + 0.5f, size, text, cache.Lines);
+            cache.Text = label.Text;
+            cache.Width = width;
+            cache.Size = size;
+        }
+        return cache.Lines;
+    }
+
+    private void ForgetGoneLabels()
+    {
+        goneLabels.Clear();
+        foreach (var label in wrapped.Keys)
+        {
+            if (label.IsDestroyed) goneLabels.Add(label);
+        }
+        foreach (var label in goneLabels) wrapped.Remove(label);
+    }
+
+    private sealed class WrappedText
+    {
+        public string? Text;
+        public float Width;
+        public float Size;
+        public readonly List<TextLine> Lines = new();
+    }
+}

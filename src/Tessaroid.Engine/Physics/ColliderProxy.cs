@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Tessaroid.Engine.Physics;
+
+/// <summary>
+/// The world's bookkeeping for one registered collider: its shape in world space as of the last sync,
+/// its rigid body and where the broadphase keeps it.
+/// </summary>
+internal sealed class ColliderProxy
+{
+    public ColliderProxy(SphereCollider collider, int id)
+    {
+        Collider = collider;
+        Id = id;
+    }
+
+    public SphereCollider Collider { get; }
+
+    /// <summary>Never reused, so a contact key can never come to mean another pair.</summary>
+    public int Id { get; }
+
+    /// <summary>Index in the world's collider list; -1 once the collider is gone.</summary>
+    public int Slot = -1;
+
+    public Vector3 Center;
+    public float Radius;
+    public Rigidbody? Body;
+    public int Layer;
+    public bool Live;
+
+    public ColliderPlacement Placement;
+    public CellRange Cells;
+
+    public int SyncedTransform = -1;
+    public int SyncedShape = -1;
+    public int SyncedBodies = -1;
+
+    /// <summary>The query that saw this proxy last, so a proxy found in several cells counts once.</summary>
+    public long QueryStamp;
+
+    public bool IsRegistered => Slot >= 0;
+}

@@ -1,0 +1,8 @@
+namespace Tessaroid.Engine.Physics;
+
+internal enum ContactKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionStay,
+}
