@@ -41,6 +41,20 @@ public class HeadquartersMarkerTests : IDisposable
     }
 
     [Fact]
+    public void NothingIsDrawnWhileADialogIsOpen()
+    {
+        var site = colony.Headquarters.Object.Position;
+        var from = site + new Vector3(0, 30, -40);
+        Tessaroid.UI.GuiScript.current!.CreateDialog(Templates.current!.dialog_text!);
+        Look(from, site - from);
+        Assert.Empty(Markers());
+
+        Tessaroid.UI.GuiScript.current.CloseDialog();
+        colony.Test.RunFrames(1);
+        Assert.Single(Markers());
+    }
+
+    [Fact]
     public void NothingIsDrawnForAHeadquartersBehindTheCamera()
     {
         var site = colony.Headquarters.Object.Position;
