@@ -3,10 +3,11 @@ using Tessaroid.Engine;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Scenes;
+using Tessaroid.Simulation;
 
 namespace Tessaroid.Bench;
 
-/// <summary>World generation of a level and one headless logic frame of a freshly started level.</summary>
+/// <summary>World generation of a level and one headless logic frame of the starter colony on it.</summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
 {
@@ -18,7 +19,7 @@ public class LevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = TessaroidGame.CreateHost(Platform.Headless(), Level);
+        host = TessaroidGame.CreateHost(Platform.Headless(), Level, StarterColony.Scenario);
         host.LoadScene(GameSceneBuilder.SceneName);
         for (var i = 0; i < 200; i++) host.RunFrame(0.02f);
     }

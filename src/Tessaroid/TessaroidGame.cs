@@ -1,6 +1,7 @@
 using Tessaroid.Engine;
 using Tessaroid.Game;
 using Tessaroid.Scenes;
+using Tessaroid.Simulation;
 using Tessaroid.Text;
 
 namespace Tessaroid;
@@ -8,13 +9,24 @@ namespace Tessaroid;
 /// <summary>Wires the game's scenes into a host. Desktop, simulation and tests all start the game here.</summary>
 public static class TessaroidGame
 {
-    /// <summary>A host with the game's scenes registered; <paramref name="level"/> is the level the game scene plays.</summary>
-    public static GameHost CreateHost(Platform platform, int level)
+    /// <summary>
+    /// A host with the game's scenes registered; <paramref name="level"/> is the level the game scene plays,
+    /// and a <paramref name="scenario"/>, if given, is placed once when its level starts.
+    /// </summary>
+    public static GameHost CreateHost(Platform platform, int level, Scenario? scenario = null)
     {
         LocalizationScript.language = platform.Language;
         GameScript.level = level;
         var host = new GameHost(platform);
-        host.RegisterScene(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        var pending = scenario;
+        host.RegisterScene(GameSceneBuilder.SceneName, scene =>
+        {
+            GameSceneBuilder.Build(scene);
+            if (pending == null) return;
+            // Only the first start of the game scene gets the scenario; a restart is an ordinary level.
+            scene.CreateObject("Scenario").AddComponent<ScenarioScript>().scenario = pending;
+            pending = null;
+        });
         return host;
     }
 }

@@ -42,9 +42,10 @@ public static class TessaroidCommand
         };
         afterSeconds.Validators.Add(r => RequireNonNegative(r, "--after-seconds"));
 
+        var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, screenshot, afterSeconds,
+            level, dataDir, lang, scenario, screenshot, afterSeconds,
         };
         root.SetAction(parse =>
         {
@@ -53,7 +54,8 @@ public static class TessaroidCommand
             var levelNumber = parse.GetValue(level);
             var preferences = new JsonPreferenceStore(folder, log);
             var completed = preferences.GetInt(StoredSettings.LevelsCompleted, 0);
-            if (levelNumber > completed + 1)
+            // A scenario is a prepared test situation: it may open any level.
+            if (levelNumber > completed + 1 && parse.GetValue(scenario) == null)
             {
                 error.WriteLine($"error: --level {levelNumber} is locked: complete level {levelNumber - 1} first (levels completed: {completed}).");
                 return UsageError;
@@ -64,7 +66,7 @@ public static class TessaroidCommand
                 options,
                 platform =>
                 {
-                    var host = TessaroidGame.CreateHost(platform, levelNumber);
+                    var host = TessaroidGame.CreateHost(platform, levelNumber, Scenarios.Find(parse.GetValue(scenario) ?? ""));
                     host.LoadScene(GameSceneBuilder.SceneName);
                     return host;
                 },
@@ -99,7 +101,8 @@ public static class TessaroidCommand
             if (!(value > 0f && value <= 1f)) r.AddError($"--dt must be above 0 and at most 1 second (got {Format(value)}).");
         });
 
-        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang };
+        var scenario = ScenarioOption();
+        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario };
         sim.SetAction(parse =>
         {
             var log = new ConsoleLog();
@@ -111,7 +114,8 @@ public static class TessaroidCommand
                 Language = Language(parse.GetValue(lang)),
                 Log = log,
             });
-            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt)));
+            var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
+            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), chosen));
             return 0;
         });
         return sim;
@@ -130,6 +134,17 @@ public static class TessaroidCommand
             if (value < 1 || value > 999) r.AddError($"--level must be from 1 to 999 (got {value}).");
         });
         return level;
+    }
+
+    private static Option<string> ScenarioOption()
+    {
+        var scenario = new Option<string>("--scenario") { Description = "Start from a prepared situation: " + Scenarios.Names + "." };
+        scenario.Validators.Add(r =>
+        {
+            if (!TryValue<string>(r, out var value)) return;
+            if (Scenarios.Find(value) == null) r.AddError($"--scenario must be one of: {Scenarios.Names} (got {value}).");
+        });
+        return scenario;
     }
 
     private static Option<DirectoryInfo> DataDirOption() =>

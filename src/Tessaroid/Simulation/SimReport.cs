@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
-using Tessaroid.Colony;
-using Tessaroid.Combat;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
@@ -75,9 +73,10 @@ public static class SimReport
             else json.WriteString("dialog", dialog);
 
             json.WriteStartArray("objects");
+            var entries = new ObjectEntries(json);
             foreach (var root in scene.Roots)
             {
-                if (root == game.environmentRoot || root == game.Object) WriteObjects(json, root);
+                if (root == game.environmentRoot || root == game.Object) entries.WriteTree(root);
             }
             json.WriteEndArray();
             json.WriteEndObject();
@@ -85,63 +84,7 @@ public static class SimReport
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static void WriteObjects(Utf8JsonWriter json, SceneObject obj)
-    {
-        WriteEntry(json, obj);
-        foreach (var child in obj.Children) WriteObjects(json, child);
-    }
-
-    private static void WriteEntry(Utf8JsonWriter json, SceneObject obj)
-    {
-        if (obj.TryGetComponent<MiningAsteroidScript>(out var asteroid))
-        {
-            Begin(json, "MiningAsteroid", obj);
-            json.WriteString("resource", asteroid.resource.ToString());
-            json.WriteBoolean("hasMine", asteroid.hasMine);
-        }
-        else if (obj.TryGetComponent<ShipScript>(out var ship))
-        {
-            Begin(json, "Ship", obj);
-            json.WriteString("shipType", ship.shipType.ToString());
-            json.WriteNumber("health", ship.health);
-            json.WriteString("moveMode", ship.moveMode.ToString());
-            WriteVector(json, "target", ship.target);
-        }
-        else if (obj.TryGetComponent<EnemyStationScript>(out var pirateBase))
-        {
-            Begin(json, "EnemyStation", obj);
-            json.WriteNumber("health", pirateBase.Health);
-            json.WriteNumber("spawnTimer", pirateBase.spawnTimer);
-        }
-        else if (obj.TryGetComponent<EnemyDefenseStationScript>(out var tower))
-        {
-            Begin(json, "EnemyDefenseStation", obj);
-            json.WriteNumber("health", tower.health);
-        }
-        else if (obj.Name == WorldTemplateNames.Planet)
-        {
-            Begin(json, "Planet", obj);
-            json.WriteBoolean("ring", obj.Children.Any(c => c.Name == WorldTemplateNames.PlanetRing));
-        }
-        else if (obj.Name == WorldTemplateNames.AsteroidBelt)
-        {
-            Begin(json, "AsteroidBelt", obj);
-        }
-        else
-        {
-            return;
-        }
-        json.WriteEndObject();
-    }
-
-    private static void Begin(Utf8JsonWriter json, string kind, SceneObject obj)
-    {
-        json.WriteStartObject();
-        json.WriteString("kind", kind);
-        WriteVector(json, "position", obj.Position);
-    }
-
-    private static void WriteVector(Utf8JsonWriter json, string name, Vector3 v)
+    internal static void WriteVector(Utf8JsonWriter json, string name, Vector3 v)
     {
         json.WriteStartArray(name);
         json.WriteNumberValue(v.X);

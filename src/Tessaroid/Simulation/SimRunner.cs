@@ -7,9 +7,9 @@ namespace Tessaroid.Simulation;
 /// <summary>Plays a level headless with a fixed frame time and reports where it stands.</summary>
 public static class SimRunner
 {
-    public static string Run(Platform platform, int level, float seconds, float dt)
+    public static string Run(Platform platform, int level, float seconds, float dt, Scenario? scenario = null)
     {
-        var host = TessaroidGame.CreateHost(platform, level);
+        var host = TessaroidGame.CreateHost(platform, level, scenario);
         host.LoadScene(GameSceneBuilder.SceneName);
         var alerts = new List<string>();
         GuiScript.current!.AlertRaised += (text, _) => alerts.Add(text);

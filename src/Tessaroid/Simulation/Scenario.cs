@@ -1,0 +1,6 @@
+using Tessaroid.Game;
+
+namespace Tessaroid.Simulation;
+
+/// <summary>A prepared situation for tests, screenshots and benchmarks, placed through the game's own templates once the level has started.</summary>
+public sealed record Scenario(string Name, string Description, Action<GameScript> Apply);

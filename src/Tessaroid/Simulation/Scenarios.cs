@@ -1,0 +1,11 @@
+namespace Tessaroid.Simulation;
+
+/// <summary>The scenarios by name.</summary>
+public static class Scenarios
+{
+    public static readonly IReadOnlyList<Scenario> All = [StarterColony.Scenario];
+
+    public static Scenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    public static string Names => string.Join(", ", All.Select(s => s.Name));
+}
