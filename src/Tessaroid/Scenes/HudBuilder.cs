@@ -45,6 +45,8 @@ public static class HudBuilder
         gui.text_alert.Bold = true;
         alert.SetActive(false);
 
+        gui.panel_build = BuildPanelBuilder.Build(hud);
+        gui.panel_nav = NavPanelBuilder.Build(hud);
         gui.panel_LevelComplete = BuildLevelComplete(hud, gui);
         BuildDialogHost(hud, gui);
         return gui;

@@ -37,6 +37,8 @@ public sealed class GuiScript : Behaviour
     public Label text_resources_people = null!;
     public Label text_resources_energy = null!;
     public Label text_resources_revenue = null!;
+    public BuildScript panel_build = null!;
+    public NavScript panel_nav = null!;
     public float alertTimer;
     public Color alertColor;
 
