@@ -12,16 +12,16 @@ public static class WorldTemplates
 {
     private static readonly (int Variant, float Radius, Color Tint)[] PlanetKinds =
     [
-        (0, 380f, new Color(0.85f, 0.62f, 0.42f)),  // banded gas giant
-        (1, 240f, new Color(0.55f, 0.7f, 0.95f)),   // ocean world
-        (2, 190f, new Color(0.75f, 0.45f, 0.35f)),  // rusty desert
-        (3, 260f, new Color(0.8f, 0.9f, 1f)),       // ice world
-        (4, 420f, new Color(0.62f, 0.5f, 0.85f)),   // violet gas giant
-        (5, 170f, new Color(0.6f, 0.6f, 0.58f)),    // cratered rock
+        (0, 380f, new Color(0.72f, 0.55f, 0.4f)),   // banded gas giant
+        (1, 240f, new Color(0.45f, 0.6f, 0.85f)),   // ocean world
+        (2, 190f, new Color(0.66f, 0.42f, 0.34f)),  // rusty desert
+        (3, 260f, new Color(0.7f, 0.8f, 0.9f)),     // ice world
+        (4, 420f, new Color(0.46f, 0.38f, 0.66f)),  // violet gas giant
+        (5, 170f, new Color(0.55f, 0.55f, 0.53f)),  // cratered rock
     ];
 
     // The planet's top stays this far below the plane, so the belt above it floats clear of the surface.
-    private const float SurfaceBelowPlane = 60f;
+    private const float SurfaceBelowPlane = 240f;
 
     private static readonly (int Variant, Color Tint)[] RingKinds =
     [
@@ -66,9 +66,13 @@ public static class WorldTemplates
         root.AddComponent<MiningAsteroidScript>().presentationTemplate = view;
     });
 
+    /// <summary>The rock sits a little below the asteroid's point, so a mine built there stands on it instead of inside it.</summary>
     public static Template ResourceAsteroidView() => new("ResourceAsteroidView", root =>
     {
-        var visual = root.AddComponent<Visual>();
+        var rock = root.Scene.CreateObject("Rock", root);
+        rock.LocalPosition = new Vector3(0, -1.5f, 0);
+        rock.LocalScale = new Vector3(0.75f);
+        var visual = rock.AddComponent<Visual>();
         visual.Mesh = MeshNames.ResourceAsteroid;
         visual.Tint = new Color(0.5f, 0.5f, 0.5f);
     });
