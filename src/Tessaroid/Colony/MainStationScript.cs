@@ -85,7 +85,7 @@ public sealed class MainStationScript : EditableObject, IDamageable
         var template = Templates.current?.dialog_mainstation;
         var gui = GuiScript.current;
         if (template == null || gui == null) return;
-        gui.CreateDialog(template);
+        gui.CreateDialog(template).GetComponent<DialogMainStation>()?.station = this;
     }
 
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;

@@ -93,7 +93,7 @@ public sealed class StationScript : EditableObject, IDamageable
         var template = Templates.current?.dialog_station;
         var gui = GuiScript.current;
         if (template == null || gui == null) return;
-        gui.CreateDialog(template);
+        gui.CreateDialog(template).GetComponent<DialogStation>()?.station = this;
     }
 
     /// <summary>Whether the station is working; the station dialog spins its cog meanwhile.</summary>

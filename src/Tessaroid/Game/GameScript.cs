@@ -33,6 +33,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     // Reused by every balance; the frame loop is single-threaded.
     private static readonly List<StationScript> BalanceStations = new();
     private static readonly List<MainStationScript> BalanceHeadquarters = new();
+    private static readonly List<FacilityScript> BalanceFacilities = new();
 
     public SceneObject environmentRoot = null!;
     public TutorialSteps tutorialStep = TutorialSteps.None;
@@ -162,6 +163,11 @@ public sealed class GameScript : Behaviour, ITechLevels
             if (station.outputResource == InventoryItems.People) population += station.outputCargo;
         }
         BalanceStations.Clear();
+
+        BalanceFacilities.Clear();
+        Object.GetComponentsInChildren(BalanceFacilities);
+        foreach (var facility in BalanceFacilities) demand += GetEnergyDemand(facility.stationType);
+        BalanceFacilities.Clear();
 
         BalanceHeadquarters.Clear();
         Object.GetComponentsInChildren(BalanceHeadquarters);

@@ -64,13 +64,18 @@ public static class ColonyTemplates
         new(Stations.SolarStation, new Color(0.3f, 0.36f, 0.55f), new Color(1f, 0.9f, 0.45f)),
         new(Stations.PowerPlantStation, new Color(0.66f, 0.7f, 0.66f), new Color(0.4f, 1f, 0.6f)),
         new(Stations.LivingStation, new Color(0.92f, 0.9f, 0.86f), new Color(1f, 0.85f, 0.6f)),
+        new(Stations.HarborStation, new Color(0.74f, 0.78f, 0.84f), new Color(0.33f, 0.8f, 1f)),
+        new(Stations.ResearchStation, new Color(0.86f, 0.88f, 0.92f), new Color(0.55f, 0.5f, 1f)),
     ];
 
     public static void Fill(Templates templates)
     {
         templates.stations[(int)Stations.MainStation] = Headquarters();
         foreach (var kind in ProductionKinds) templates.stations[(int)kind.Kind] = Production(kind);
+        templates.stations[(int)Stations.HarborStation] = Facility<HarborStationScript>(Stations.HarborStation);
+        templates.stations[(int)Stations.ResearchStation] = Facility<ResearchStationScript>(Stations.ResearchStation);
         foreach (var look in ViewLooks) templates.stationViews[(int)look.Kind] = View(look);
+        templates.resource_icons = ResourceIcons();
         templates.transportShuttle = Shuttle();
         templates.flyingText = FlyingTextMarker();
         templates.explosion = Effect("Explosion", MeshNames.Explosion, ExplosionScale);
@@ -106,6 +111,21 @@ public static class ColonyTemplates
         station.outputResource = kind.Output;
         station.conversionRatio = 1;
     });
+
+    private static Template Facility<T>(Stations kind) where T : FacilityScript, new() => new(kind.ToString(), root =>
+    {
+        root.Tag = StationTag;
+        root.AddComponent<T>();
+    });
+
+    // One icon per good, indexed by its value; the renderer paints them by name.
+    private static Texture[] ResourceIcons()
+    {
+        var goods = Enum.GetValues<InventoryItems>();
+        var icons = new Texture[goods.Length];
+        foreach (var good in goods) icons[(int)good] = new Texture("icon-" + good);
+        return icons;
+    }
 
     private static Template View(ViewLook look) => new(look.Kind + "View", root =>
     {

@@ -13,6 +13,10 @@ public static class DialogTemplates
     public static void Fill(Templates templates)
     {
         templates.dialog_text = Text();
+        templates.dialog_station = StationDialogTemplate.Build();
+        templates.dialog_mainstation = TradeDialogTemplate.Build();
+        templates.dialog_research = ResearchDialogTemplate.Build();
+        templates.dialog_harbor = HarborDialogTemplate.Build();
     }
 
     /// <summary>Title, wrapping message and one confirm button; room for the longest tutorial text in German.</summary>
@@ -28,7 +32,7 @@ public static class DialogTemplates
         text.ui_buttontext = ok.Object.GetComponentInChildren<Label>()!;
     });
 
-    private static void StylePanel(SceneObject root, Vector2 size)
+    internal static void StylePanel(SceneObject root, Vector2 size)
     {
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = size;

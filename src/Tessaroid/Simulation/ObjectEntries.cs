@@ -47,6 +47,19 @@ internal sealed class ObjectEntries
             json.WriteNumber("transportLevel", station.transportLevel);
             WriteHeadquarters(obj);
         }
+        else if (obj.TryGetComponent<FacilityScript>(out var facility))
+        {
+            Begin("Station", obj);
+            json.WriteString("stationType", facility.stationType.ToString());
+            json.WriteNumber("health", facility.health);
+            if (facility is HarborStationScript shipyard)
+            {
+                json.WriteString("factory_ship", shipyard.factory_ship.ToString());
+                json.WriteBoolean("factory_active", shipyard.factory_active);
+                json.WriteNumber("factory_countdown", shipyard.factory_countdown);
+            }
+            WriteHeadquarters(obj);
+        }
         else if (obj.TryGetComponent<MiningAsteroidScript>(out var asteroid))
         {
             Begin("MiningAsteroid", obj);

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.UI;
+
+namespace Tessaroid.Scenes;
+
+/// <summary>The research dialog: nine topic buttons in a grid, or the running research's cogs and countdown.</summary>
+public static class ResearchDialogTemplate
+{
+    private const float Width = 1040;
+    private const float Height = 600;
+    private const float PanelTop = 84;
+    private const float PanelHeight = 420;
+    private const float CellWidth = 320;
+    private const float CellHeight = 130;
+    private const float CellGap = 12;
+    private const int Columns = 3;
+
+    private readonly record struct Topic(ResearchTequnique Research, string English, string German);
+
+    private static readonly Topic[] Topics =
+    [
+        new(ResearchTequnique.Mining, "Mining", "Bergbau"),
+        new(ResearchTequnique.Farming, "Farming", "Landwirtschaft"),
+        new(ResearchTequnique.Construction, "Industry", "Industrie"),
+        new(ResearchTequnique.StationArmor, "Station Armor", "Stations-Panzerung"),
+        new(ResearchTequnique.StationDamage, "Defense Damage", "Abwehr-Schaden"),
+        new(ResearchTequnique.FighterArmor, "Fighter Armor", "Jäger-Panzerung"),
+        new(ResearchTequnique.FighterDamage, "Fighter Damage", "Jäger-Schaden"),
+        new(ResearchTequnique.MothershipArmor, "Cruiser Armor", "Kreuzer-Panzerung"),
+        new(ResearchTequnique.MothershipDamage, "Cruiser Damage", "Kreuzer-Schaden"),
+    ];
+
+    public static Template Build() => new("DialogResearch", root =>
+    {
+        DialogTemplates.StylePanel(root, new Vector2(Width, Height));
+        var dialog = root.AddComponent<DialogResearch>();
+        DialogWidgets.StationTitle(root, Stations.ResearchStation);
+
+        var width = Width - 2 * DialogWidgets.Margin;
+        dialog.panel_select = DialogWidgets.Place(root, "PanelSelect", DialogWidgets.Margin, PanelTop, width, PanelHeight);
+        for (var i = 0; i < Topics.Length; i++) TopicButton(dialog.panel_select, Topics[i], i % Columns, i / Columns);
+
+        dialog.panel_progress = DialogWidgets.ProgressView(root, DialogWidgets.Margin, PanelTop, width, PanelHeight,
+            "Research in progress", "Forschung läuft", out dialog.cog1, out dialog.cog2, out dialog.label_countdown);
+        dialog.panel_progress.SetActive(false);
+
+        DialogWidgets.DemolishButton(root, dialog.Click_Destroy);
+        DialogWidgets.CloseButton(root, dialog);
+    });
+
+    private static void TopicButton(SceneObject panel, Topic topic, int column, int row)
+    {
+        var button = DialogWidgets.PlainButton(panel, topic.Research.ToString(), column * (CellWidth + CellGap), row * (CellHeight + CellGap), CellWidth, CellHeight);
+        var obj = button.Object;
+        var research = obj.AddComponent<DialogResearchButton>();
+        research.research = topic.Research;
+        DialogWidgets.Text(obj, "Name", 0, 10, CellWidth, 32, topic.English, 22, german: topic.German).Bold = true;
+        research.label_level = DialogWidgets.Text(obj, "Level", 0, 46, CellWidth, 30, "", 20, color: DialogWidgets.DimTextColor);
+        DialogWidgets.Icon(obj, "Icon", 96, 86, 30, new Texture("icon-money"));
+        research.label_price = DialogWidgets.Text(obj, "Price", 134, 80, 150, 40, "", 24, TextAlignment.Left);
+        research.label_price.Bold = true;
+    }
+}
