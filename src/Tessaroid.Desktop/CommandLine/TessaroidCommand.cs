@@ -102,7 +102,8 @@ public static class TessaroidCommand
         });
 
         var scenario = ScenarioOption();
-        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario };
+        var save = new Option<bool>("--save") { Description = "Save the level's document at the end, as leaving the level does." };
+        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save };
         sim.SetAction(parse =>
         {
             var log = new ConsoleLog();
@@ -115,7 +116,7 @@ public static class TessaroidCommand
                 Log = log,
             });
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
-            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), chosen));
+            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save)));
             return 0;
         });
         return sim;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tessaroid.Persistence;
+using System.Xml;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Scenes;
@@ -13,7 +15,7 @@ namespace Tessaroid.Colony;
 /// shuttle that fetches the input from a neighbour or, failing that, from the level's store. Always a child
 /// of its headquarters.
 /// </summary>
-public sealed class StationScript : EditableObject, IDamageable
+public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
 {
     private const int InputCapacity = 100;
     private const int StandardCapacity = 100;
@@ -227,4 +229,27 @@ public sealed class StationScript : EditableObject, IDamageable
 
     private Vector3 ShuttleDestination() =>
         transportTargetStation?.Position ?? transportTargetMainStation?.Position ?? Position;
+
+    public void SaveToXml(XmlElement parent)
+    {
+        var element = LevelDocument.AppendElement(parent, "Station");
+        XmlValues.Set(element, "stationType", stationType);
+        XmlValues.Set(element, "position", Position);
+        XmlValues.Set(element, "health", health);
+        XmlValues.Set(element, "conversionLevel", conversionLevel);
+        XmlValues.Set(element, "inputCargo", inputCargo);
+        XmlValues.Set(element, "outputCargo", outputCargo);
+        XmlValues.Set(element, "transportLevel", transportLevel);
+    }
+
+    // The kind and its goods come with the template the reader chose by "stationType".
+    public void LoadByXml(XmlElement node)
+    {
+        Position = XmlValues.GetVector(node, "position");
+        health = XmlValues.GetFloat(node, "health");
+        conversionLevel = XmlValues.GetInt(node, "conversionLevel");
+        inputCargo = XmlValues.GetInt(node, "inputCargo");
+        outputCargo = XmlValues.GetInt(node, "outputCargo");
+        transportLevel = XmlValues.GetInt(node, "transportLevel");
+    }
 }
