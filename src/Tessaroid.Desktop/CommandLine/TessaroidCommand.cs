@@ -52,8 +52,7 @@ public static class TessaroidCommand
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var log = new ConsoleLog();
             var levelNumber = parse.GetValue(level);
-            var preferences = new JsonPreferenceStore(folder, log);
-            var completed = preferences.GetInt(StoredSettings.LevelsCompleted, 0);
+            var completed = new StoredSettings(new JsonPreferenceStore(folder, log)).LevelsCompletedCount;
             // A scenario is a prepared test situation: it may open any level.
             if (levelNumber > completed + 1 && parse.GetValue(scenario) == null)
             {

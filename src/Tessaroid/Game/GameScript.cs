@@ -97,12 +97,10 @@ public sealed class GameScript : Behaviour, ITechLevels
     protected override void Start()
     {
         var platform = Scene.Platform;
-        platform.Audio.MasterVolume = platform.Preferences.GetFloat(StoredSettings.SoundVolume, 1f);
+        var settings = new StoredSettings(platform.Preferences);
+        platform.Audio.MasterVolume = settings.Volume;
         var cameraSettings = Scene.MainCamera?.Object.GetComponent<CameraSettings>();
-        if (cameraSettings != null)
-        {
-            cameraSettings.highQualityEffectsEnabled = platform.Preferences.GetInt(StoredSettings.AdvancedGraphics, 0) > 0;
-        }
+        if (cameraSettings != null) cameraSettings.highQualityEffectsEnabled = settings.AdvancedGraphicsOn;
         platform.Application.KeepScreenAwake = true;
         current = this;
 
