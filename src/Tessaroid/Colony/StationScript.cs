@@ -230,6 +230,19 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     private Vector3 ShuttleDestination() =>
         transportTargetStation?.Position ?? transportTargetMainStation?.Position ?? Position;
 
+    /// <summary>
+    /// Units this station would have made in <paramref name="seconds"/> away, taking one unit of input per
+    /// step from <paramref name="inputAmount"/>. The station itself is not changed.
+    /// </summary>
+    public int CalculateIdle(ref int inputAmount, int seconds)
+    {
+        var steps = (int)(seconds / GameMath.GetConversionTime(stationType, conversionLevel));
+        if (inputResource == InventoryItems.None) return steps * conversionRatio;
+        var used = Math.Min(inputAmount, steps);
+        inputAmount -= used;
+        return used * conversionRatio;
+    }
+
     public void SaveToXml(XmlElement parent)
     {
         var element = LevelDocument.AppendElement(parent, "Station");

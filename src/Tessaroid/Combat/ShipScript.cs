@@ -30,6 +30,12 @@ public sealed class ShipScript : Behaviour, IXmlGameObject
     private bool updateVisibility(int maxDistance) =>
         presentation.Update(Object, Templates.current?.shipsViews[(int)shipType], maxDistance);
 
+    /// <summary>Moves the ship along its order for the time the game was closed.</summary>
+    public void HandleIdleTime(int idleTime)
+    {
+        if (moveMode != ShipMoveMode.None) Position = OfflineProgress.Jump(Position, target, idleTime);
+    }
+
     public void SaveToXml(XmlElement parent)
     {
         var element = LevelDocument.AppendElement(parent, "Ship");

@@ -27,6 +27,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     public static readonly Color ResearchCompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
 
     private static readonly int[] ReminderHours = [24, 48, 72];
+    private const float IdleRevenueDelay = 2f;
 
     // What a headquarters brings to the balance on its own.
     private const int HeadquartersEnergy = 100;
@@ -69,6 +70,9 @@ public sealed class GameScript : Behaviour, ITechLevels
         "world_" + levelNumber.ToString("00", CultureInfo.InvariantCulture) + ".xml";
 
     public DateTime LastSession => lastSession;
+
+    /// <summary>What the time away earned, when this play resumed a saved level with a usable time stamp.</summary>
+    public IdleRevenue? OfferedIdleRevenue { get; private set; }
 
     /// <summary>True when this play resumed the level from its document.</summary>
     public bool Loaded { get; private set; }
@@ -117,6 +121,11 @@ public sealed class GameScript : Behaviour, ITechLevels
             // Asteroid fields around pirate bases are scenery, not stored: they come back with their bases.
             var generator = new WorldGenerator(Scene.Random, Templates.current!, environmentRoot);
             foreach (var pirateBase in Object.GetComponentsInChildren<EnemyStationScript>()) generator.CreateBelt(pirateBase.Position);
+            if (lastSession.Year > 2000)
+            {
+                OfferedIdleRevenue = OfflineProgress.Apply(this, OfflineProgress.SecondsAway(lastSession, platform.Clock.Now));
+                Invoke(ShowIdleRevenue, IdleRevenueDelay);
+            }
         }
         else
         {
@@ -321,6 +330,12 @@ public sealed class GameScript : Behaviour, ITechLevels
             rig.position = position;
             rig.zoom = zoom;
         }
+    }
+
+    private void ShowIdleRevenue()
+    {
+        var template = Templates.current?.dialog_idlerevenue;
+        if (template != null) GuiScript.current?.CreateDialog(template);
     }
 
     private static string InventoryAttribute(int index) => "inv_" + index.ToString(CultureInfo.InvariantCulture);
