@@ -36,6 +36,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     // Reused by every balance; the frame loop is single-threaded.
     private static readonly List<StationScript> BalanceStations = new();
     private static readonly List<MainStationScript> BalanceHeadquarters = new();
+    private static readonly List<ConstructionSiteScript> BalanceSites = new();
 
     public SceneObject environmentRoot = null!;
     public TutorialSteps tutorialStep = TutorialSteps.None;
@@ -186,6 +187,12 @@ public sealed class GameScript : Behaviour, ITechLevels
             if (station.outputResource == InventoryItems.People) population += station.outputCargo;
         }
         BalanceStations.Clear();
+
+        // A site demands what its building will, except a reactor's, which demands until it supplies.
+        BalanceSites.Clear();
+        Object.GetComponentsInChildren(BalanceSites);
+        foreach (var site in BalanceSites) demand += GetEnergyDemand(site.stationType);
+        BalanceSites.Clear();
 
         BalanceHeadquarters.Clear();
         Object.GetComponentsInChildren(BalanceHeadquarters);

@@ -8,7 +8,7 @@ namespace Tessaroid.Simulation;
 
 /// <summary>
 /// Writes the report's flat list of level objects in hierarchy order, one entry per object of a known kind,
-/// remembering each headquarters' index so its stations can name it.
+/// remembering each headquarters' index so its stations and construction sites can name it.
 /// </summary>
 internal sealed class ObjectEntries
 {
@@ -45,6 +45,13 @@ internal sealed class ObjectEntries
             json.WriteNumber("inputCargo", station.inputCargo);
             json.WriteNumber("outputCargo", station.outputCargo);
             json.WriteNumber("transportLevel", station.transportLevel);
+            WriteHeadquarters(obj);
+        }
+        else if (obj.TryGetComponent<ConstructionSiteScript>(out var site))
+        {
+            Begin("ConstructionSite", obj);
+            json.WriteString("stationType", site.stationType.ToString());
+            json.WriteNumber("countdown", site.Countdown);
             WriteHeadquarters(obj);
         }
         else if (obj.TryGetComponent<MiningAsteroidScript>(out var asteroid))
