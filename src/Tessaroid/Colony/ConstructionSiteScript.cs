@@ -1,3 +1,4 @@
+using System.Xml;
 using System.Numerics;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Physics;
@@ -17,7 +18,7 @@ namespace Tessaroid.Colony;
 /// building from the registry in its place. Its floating button shows the time left and offers to finish
 /// at once after a rewarded video.
 /// </summary>
-public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListener
+public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListener, IXmlGameObject
 {
     public const string VideoPlacement = "rewardedVideo";
 
@@ -165,5 +166,29 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
         current.GetComponentsInChildren(ButtonImages);
         foreach (var image in ButtonImages) image.Color = Color.Clear;
         ButtonImages.Clear();
+    }
+
+    /// <summary>A module's site, written inside its headquarters' element.</summary>
+    public void SaveToXml(XmlElement parent) => Write(LevelDocument.AppendElement(parent, "ConstructionSite"));
+
+    /// <summary>A headquarters' site, written directly under the document's root.</summary>
+    public void SaveToXmlMain(XmlElement parent) => Write(LevelDocument.AppendElement(parent, "ConstructionSiteMain"));
+
+    public void LoadByXml(XmlElement node) => Read(node);
+
+    public void LoadByXmlMain(XmlElement node) => Read(node);
+
+    private void Write(XmlElement element)
+    {
+        XmlValues.Set(element, "position", Position);
+        XmlValues.Set(element, "stationType", stationType);
+        XmlValues.Set(element, "countdown", countdown);
+    }
+
+    private void Read(XmlElement node)
+    {
+        Position = XmlValues.GetVector(node, "position");
+        countdown = XmlValues.GetFloat(node, "countdown");
+        stationType = XmlValues.GetEnum<Stations>(node, "stationType");
     }
 }

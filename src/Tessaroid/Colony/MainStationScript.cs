@@ -234,6 +234,10 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
         {
             child.GetComponent<StationScript>()?.SaveToXml(element);
         }
+        foreach (var child in Object.Children)
+        {
+            child.GetComponent<ConstructionSiteScript>()?.SaveToXml(element);
+        }
     }
 
     public void LoadByXml(XmlElement node)
@@ -248,6 +252,12 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
             // A headquarters inside a colony is no building of it.
             if (kind == (int)Stations.MainStation) throw new SaveFormatException("A \"Station\" element names a headquarters.");
             LevelDocument.Create(LevelDocument.TemplateOf(stations, kind, element, "stationType"), Object, element);
+        }
+        foreach (var element in LevelDocument.Children(node, "ConstructionSite"))
+        {
+            var site = LevelDocument.Create(Templates.current.constructionSite, Object, element).GetComponent<ConstructionSiteScript>()!;
+            // A module's site never builds a headquarters: those sites are stored under the root.
+            if (site.stationType == Stations.MainStation) throw new SaveFormatException("A \"ConstructionSite\" element inside a headquarters builds a headquarters.");
         }
     }
 }

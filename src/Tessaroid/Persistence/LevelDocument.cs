@@ -36,6 +36,10 @@ public static class LevelDocument
         foreach (var ship in Below<ShipScript>(level)) ship.SaveToXml(root);
         foreach (var pirateBase in Below<EnemyStationScript>(level)) pirateBase.SaveToXml(root);
         foreach (var tower in Below<EnemyDefenseStationScript>(level)) tower.SaveToXml(root);
+        foreach (var site in Below<ConstructionSiteScript>(level))
+        {
+            if (site.stationType == Stations.MainStation) site.SaveToXmlMain(root);
+        }
 
         game.WriteCameraAndSession(root);
 
@@ -80,6 +84,13 @@ public static class LevelDocument
         }
         foreach (var element in Children(root, "EnemyStation")) Create(templates.enemyStation, level, element);
         foreach (var element in Children(root, "EnemyDefenseStation")) Create(templates.enemyTower, level, element);
+        foreach (var element in Children(root, "ConstructionSiteMain"))
+        {
+            if (templates.constructionSite == null) throw new SaveFormatException("This game cannot build construction sites.");
+            var site = level.Scene.Instantiate(templates.constructionSite, level).GetComponent<ConstructionSiteScript>()!;
+            site.LoadByXmlMain(element);
+            if (site.stationType != Stations.MainStation) throw new SaveFormatException("A \"ConstructionSiteMain\" element builds something other than a headquarters.");
+        }
         game.ReadCameraAndSession(root);
     }
 

@@ -81,7 +81,14 @@ public sealed class BuildScript : Behaviour
     }
 
     /// <summary>The Build button: pays and puts up the site when every cost is met; otherwise nothing happens.</summary>
+    /// <summary>The Build button: puts up the site if every cost is met, and saves the level either way.</summary>
     public void ExecuteBuild()
+    {
+        TryBuild();
+        GameScript.current?.Save();
+    }
+
+    private void TryBuild()
     {
         var game = GameScript.current;
         var site = Templates.current?.constructionSite;

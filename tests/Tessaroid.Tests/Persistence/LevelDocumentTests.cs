@@ -138,3 +138,40 @@ public class LevelDocumentTests
         Assert.Equal(Vector3.Zero, GameScript.VectorFromSring("1|2"));
     }
 }
+
+public class ConstructionSiteDocumentTests
+{
+    [Fact]
+    public void SitesAreWrittenWhereTheyStandAndComeBackWithTheirCountdown()
+    {
+        var folder = new MemoryDataFolder();
+        var clock = new ManualClock(new DateTime(2026, 7, 1, 10, 0, 0));
+        using (var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = clock }))
+        {
+            var templates = Templates.current!;
+            var hq = test.Scene.Instantiate(templates.stations[0]!, test.Game.Object, test.Game.GetHomePosition(), Quaternion.Identity);
+            var moduleSite = test.Scene.Instantiate(templates.constructionSite!, hq, hq.Position + new Vector3(8, 0, 0), Quaternion.Identity);
+            moduleSite.GetComponent<ConstructionSiteScript>()!.Setup(Stations.SteelStation);
+            var mainSite = test.Scene.Instantiate(templates.constructionSite!, test.Game.Object, hq.Position + new Vector3(300, 0, 0), Quaternion.Identity);
+            mainSite.GetComponent<ConstructionSiteScript>()!.Setup(Stations.MainStation);
+            test.Game.Save();
+
+            var root = LevelDocument.Parse(folder.ReadText("world_02.xml"));
+            Assert.Single(root.SelectNodes("MainStation/ConstructionSite")!.Cast<XmlElement>());
+            Assert.Single(root.SelectNodes("ConstructionSiteMain")!.Cast<XmlElement>());
+            Assert.Empty(root.SelectNodes("ConstructionSite")!.Cast<XmlElement>());
+        }
+
+        clock.Advance(TimeSpan.FromSeconds(100));
+        using var resumed = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = clock });
+        var sites = resumed.Find<ConstructionSiteScript>();
+        var steel = Assert.Single(sites, s => s.stationType == Stations.SteelStation);
+        var main = Assert.Single(sites, s => s.stationType == Stations.MainStation);
+        // Loaded objects are created during the first frame, so they count down from the second.
+        Assert.Equal(120f - 100f, steel.Countdown, 3);
+        Assert.Same(resumed.Game.Object, main.Object.Parent);
+        Assert.NotNull(steel.Object.Parent!.GetComponent<MainStationScript>());
+        // The first headquarters builds in 10 s: the time away finished it, leaving a moment of play.
+        Assert.True(main.Countdown <= 0.1f);
+    }
+}
