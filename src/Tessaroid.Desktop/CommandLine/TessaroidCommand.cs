@@ -52,8 +52,7 @@ public static class TessaroidCommand
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var log = new ConsoleLog();
             var levelNumber = parse.GetValue(level);
-            var preferences = new JsonPreferenceStore(folder, log);
-            var completed = preferences.GetInt(StoredSettings.LevelsCompleted, 0);
+            var completed = new StoredSettings(new JsonPreferenceStore(folder, log)).LevelsCompletedCount;
             // A scenario is a prepared test situation: it may open any level.
             if (levelNumber > completed + 1 && parse.GetValue(scenario) == null)
             {
@@ -102,7 +101,8 @@ public static class TessaroidCommand
         });
 
         var scenario = ScenarioOption();
-        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario };
+        var save = new Option<bool>("--save") { Description = "Save the level's document at the end, as leaving the level does." };
+        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save };
         sim.SetAction(parse =>
         {
             var log = new ConsoleLog();
@@ -115,7 +115,7 @@ public static class TessaroidCommand
                 Log = log,
             });
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
-            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), chosen));
+            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save)));
             return 0;
         });
         return sim;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tessaroid.Persistence;
+using System.Xml;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Physics;
@@ -15,7 +17,7 @@ namespace Tessaroid.Colony;
 /// its influence sphere it is the <see cref="current"/> headquarters, where new modules go. Its shuttle
 /// collects the colony's goods into the level's store.
 /// </summary>
-public sealed class MainStationScript : EditableObject, IDamageable
+public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObject
 {
     public const int MAX_CARGO = 10000;
 
@@ -218,6 +220,44 @@ public sealed class MainStationScript : EditableObject, IDamageable
             var slot = (int)transportResource;
             inventory[slot] = Math.Clamp(inventory[slot] + transportCargo, 0, MAX_CARGO);
             transportActive = false;
+        }
+    }
+
+    /// <summary>Writes the headquarters with its colony nested inside: the stations, then the sites.</summary>
+    public void SaveToXml(XmlElement parent)
+    {
+        var element = LevelDocument.AppendElement(parent, "MainStation");
+        XmlValues.Set(element, "position", Position);
+        XmlValues.Set(element, "health", health);
+        XmlValues.Set(element, "transportLevel", transportLevel);
+        foreach (var child in Object.Children)
+        {
+            child.GetComponent<StationScript>()?.SaveToXml(element);
+        }
+        foreach (var child in Object.Children)
+        {
+            child.GetComponent<ConstructionSiteScript>()?.SaveToXml(element);
+        }
+    }
+
+    public void LoadByXml(XmlElement node)
+    {
+        Position = XmlValues.GetVector(node, "position");
+        health = XmlValues.GetFloat(node, "health");
+        transportLevel = XmlValues.GetInt(node, "transportLevel");
+        var stations = Templates.current!.stations;
+        foreach (var element in LevelDocument.Children(node, "Station"))
+        {
+            var kind = XmlValues.GetInt(element, "stationType");
+            // A headquarters inside a colony is no building of it.
+            if (kind == (int)Stations.MainStation) throw new SaveFormatException("A \"Station\" element names a headquarters.");
+            LevelDocument.Create(LevelDocument.TemplateOf(stations, kind, element, "stationType"), Object, element);
+        }
+        foreach (var element in LevelDocument.Children(node, "ConstructionSite"))
+        {
+            var site = LevelDocument.Create(Templates.current.constructionSite, Object, element).GetComponent<ConstructionSiteScript>()!;
+            // A module's site never builds a headquarters: those sites are stored under the root.
+            if (site.stationType == Stations.MainStation) throw new SaveFormatException("A \"ConstructionSite\" element inside a headquarters builds a headquarters.");
         }
     }
 }

@@ -3,12 +3,18 @@ using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.UI;
 
 namespace Tessaroid.Colony;
 
-/// <summary>A small body of the star field holding one raw material; it can carry one mine.</summary>
-public sealed class MiningAsteroidScript : Behaviour
+/// <summary>
+/// A small body of the star field holding one raw material; it can carry one mine. Until it does, its
+/// floating button starts placing the mine that matches its material.
+/// </summary>
+public sealed class MiningAsteroidScript : EditableObject
 {
+    private const int PresentationDistance = 350;
+
     public bool hasMine;
     public InventoryItems resource;
     public Template? presentationTemplate;
@@ -16,6 +22,8 @@ public sealed class MiningAsteroidScript : Behaviour
     private readonly DetailedVisual presentation = new();
 
     public SceneObject? Presentation => presentation.Instance;
+
+    public override Template? getButtonTemplate() => Templates.current?.stationBuildButton;
 
     /// <summary>The tint that tells the player the material.</summary>
     public Color getColor() => resource switch
@@ -27,10 +35,22 @@ public sealed class MiningAsteroidScript : Behaviour
         _ => new Color(0.5f, 0.5f, 0.5f, 1f),
     };
 
-    protected override void Update(float dt)
+    /// <summary>The mine that suits the material: the kind with the material's number, an ore mine for anything else.</summary>
+    public Stations GetMineKind() => resource switch
     {
-        updateVisibility(350);
+        InventoryItems.Ice => Stations.IceMiningStation,
+        InventoryItems.FrozenGas => Stations.FrozenGasMiningStation,
+        InventoryItems.Radioactive => Stations.RadioMiningStation,
+        _ => Stations.OreMiningStation,
+    };
+
+    public override void OnUpdate()
+    {
+        editingEnabled = !hasMine;
+        updateVisibility(PresentationDistance);
     }
+
+    public override void OnEditClick() => GuiScript.current?.panel_build.ShowBuild(GetMineKind(), this);
 
     private bool updateVisibility(int maxDistance)
     {

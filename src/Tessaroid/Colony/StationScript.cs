@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tessaroid.Persistence;
+using System.Xml;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Scenes;
@@ -13,7 +15,7 @@ namespace Tessaroid.Colony;
 /// shuttle that fetches the input from a neighbour or, failing that, from the level's store. Always a child
 /// of its headquarters.
 /// </summary>
-public sealed class StationScript : EditableObject, IDamageable
+public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
 {
     private const int InputCapacity = 100;
     private const int StandardCapacity = 100;
@@ -227,4 +229,40 @@ public sealed class StationScript : EditableObject, IDamageable
 
     private Vector3 ShuttleDestination() =>
         transportTargetStation?.Position ?? transportTargetMainStation?.Position ?? Position;
+
+    /// <summary>
+    /// Units this station would have made in <paramref name="seconds"/> away, taking one unit of input per
+    /// step from <paramref name="inputAmount"/>. The station itself is not changed.
+    /// </summary>
+    public int CalculateIdle(ref int inputAmount, int seconds)
+    {
+        var steps = (int)(seconds / GameMath.GetConversionTime(stationType, conversionLevel));
+        if (inputResource == InventoryItems.None) return steps * conversionRatio;
+        var used = Math.Min(inputAmount, steps);
+        inputAmount -= used;
+        return used * conversionRatio;
+    }
+
+    public void SaveToXml(XmlElement parent)
+    {
+        var element = LevelDocument.AppendElement(parent, "Station");
+        XmlValues.Set(element, "stationType", stationType);
+        XmlValues.Set(element, "position", Position);
+        XmlValues.Set(element, "health", health);
+        XmlValues.Set(element, "conversionLevel", conversionLevel);
+        XmlValues.Set(element, "inputCargo", inputCargo);
+        XmlValues.Set(element, "outputCargo", outputCargo);
+        XmlValues.Set(element, "transportLevel", transportLevel);
+    }
+
+    // The kind and its goods come with the template the reader chose by "stationType".
+    public void LoadByXml(XmlElement node)
+    {
+        Position = XmlValues.GetVector(node, "position");
+        health = XmlValues.GetFloat(node, "health");
+        conversionLevel = XmlValues.GetInt(node, "conversionLevel");
+        inputCargo = XmlValues.GetInt(node, "inputCargo");
+        outputCargo = XmlValues.GetInt(node, "outputCargo");
+        transportLevel = XmlValues.GetInt(node, "transportLevel");
+    }
 }

@@ -1,3 +1,5 @@
+using System.Xml;
+using Tessaroid.Persistence;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
@@ -5,7 +7,7 @@ using Tessaroid.Presentation;
 namespace Tessaroid.Combat;
 
 /// <summary>A pirate tower guarding pirate territory; it fires at player ships only.</summary>
-public sealed class EnemyDefenseStationScript : Behaviour
+public sealed class EnemyDefenseStationScript : Behaviour, IXmlGameObject
 {
     public float health = 100f;
     public float shotTimer;
@@ -21,4 +23,17 @@ public sealed class EnemyDefenseStationScript : Behaviour
 
     private bool updateVisibility(int maxDistance) =>
         presentation.Update(Object, Templates.current?.enemyTowerView, maxDistance);
+
+    public void SaveToXml(XmlElement parent)
+    {
+        var element = LevelDocument.AppendElement(parent, "EnemyDefenseStation");
+        XmlValues.Set(element, "position", Position);
+        XmlValues.Set(element, "health", health);
+    }
+
+    public void LoadByXml(XmlElement node)
+    {
+        Position = XmlValues.GetVector(node, "position");
+        health = XmlValues.GetFloat(node, "health");
+    }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Xml;
+using Tessaroid.Combat;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
@@ -25,6 +27,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     public static readonly Color ResearchCompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
 
     private static readonly int[] ReminderHours = [24, 48, 72];
+    private const float IdleRevenueDelay = 2f;
 
     // What a headquarters brings to the balance on its own.
     private const int HeadquartersEnergy = 100;
@@ -34,6 +37,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     private static readonly List<StationScript> BalanceStations = new();
     private static readonly List<MainStationScript> BalanceHeadquarters = new();
     private static readonly List<FacilityScript> BalanceFacilities = new();
+    private static readonly List<ConstructionSiteScript> BalanceSites = new();
 
     public SceneObject environmentRoot = null!;
     public TutorialSteps tutorialStep = TutorialSteps.None;
@@ -69,6 +73,15 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     public DateTime LastSession => lastSession;
 
+    /// <summary>What the time away earned, when this play resumed a saved level with a usable time stamp.</summary>
+    public IdleRevenue? OfferedIdleRevenue { get; private set; }
+
+    /// <summary>True when this play resumed the level from its document.</summary>
+    public bool Loaded { get; private set; }
+
+    // Set when a document could not be read and could not be moved aside either: it must never be overwritten.
+    private bool documentLocked;
+
     /// <summary>True when every goal of the level holds at once.</summary>
     public bool IsLevelComplete =>
         aim_mainstations >= level && aim_defeatedpirates >= level && aim_livingstations >= 3 * level;
@@ -90,12 +103,10 @@ public sealed class GameScript : Behaviour, ITechLevels
     protected override void Start()
     {
         var platform = Scene.Platform;
-        platform.Audio.MasterVolume = platform.Preferences.GetFloat(StoredSettings.SoundVolume, 1f);
+        var settings = new StoredSettings(platform.Preferences);
+        platform.Audio.MasterVolume = settings.Volume;
         var cameraSettings = Scene.MainCamera?.Object.GetComponent<CameraSettings>();
-        if (cameraSettings != null)
-        {
-            cameraSettings.highQualityEffectsEnabled = platform.Preferences.GetInt(StoredSettings.AdvancedGraphics, 0) > 0;
-        }
+        if (cameraSettings != null) cameraSettings.highQualityEffectsEnabled = settings.AdvancedGraphicsOn;
         platform.Application.KeepScreenAwake = true;
         current = this;
 
@@ -107,7 +118,21 @@ public sealed class GameScript : Behaviour, ITechLevels
             rig.zoom = ZoomLevel.VeryFar;
         }
 
-        StartNewGame();
+        if (platform.DataFolder.Exists(DocumentName) && LoadOrKeepAside())
+        {
+            // Asteroid fields around pirate bases are scenery, not stored: they come back with their bases.
+            var generator = new WorldGenerator(Scene.Random, Templates.current!, environmentRoot);
+            foreach (var pirateBase in Object.GetComponentsInChildren<EnemyStationScript>()) generator.CreateBelt(pirateBase.Position);
+            if (lastSession.Year > 2000)
+            {
+                OfferedIdleRevenue = OfflineProgress.Apply(this, OfflineProgress.SecondsAway(lastSession, platform.Clock.Now));
+                Invoke(ShowIdleRevenue, IdleRevenueDelay);
+            }
+        }
+        else
+        {
+            StartNewGame();
+        }
         RecalculateEnergyAndPeople();
     }
 
@@ -169,6 +194,12 @@ public sealed class GameScript : Behaviour, ITechLevels
         foreach (var facility in BalanceFacilities) demand += GetEnergyDemand(facility.stationType);
         BalanceFacilities.Clear();
 
+        // A site demands what its building will, except a reactor's, which demands until it supplies.
+        BalanceSites.Clear();
+        Object.GetComponentsInChildren(BalanceSites);
+        foreach (var site in BalanceSites) demand += GetEnergyDemand(site.stationType);
+        BalanceSites.Clear();
+
         BalanceHeadquarters.Clear();
         Object.GetComponentsInChildren(BalanceHeadquarters);
         supply += BalanceHeadquarters.Count * HeadquartersEnergy;
@@ -194,6 +225,177 @@ public sealed class GameScript : Behaviour, ITechLevels
         Stations.DefenceStation => 10,
         _ => 25,
     };
+
+    /// <summary>Writes the level's document atomically, then moves the reminders.</summary>
+    public void Save()
+    {
+        var platform = Scene.Platform;
+        if (documentLocked)
+        {
+            platform.Log.Warning($"Not saving: {platform.DataFolder.PathOf(DocumentName)} could not be read and is kept as it is.");
+            return;
+        }
+        lastSession = platform.Clock.Now;
+        var text = LevelDocument.Write(this);
+        try
+        {
+            platform.DataFolder.WriteTextAtomic(DocumentName, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            platform.Log.Warning($"The level could not be saved to {platform.DataFolder.PathOf(DocumentName)}: {e.Message}");
+            GuiScript.current?.ShowAlert(LocalizationScript.Message_SaveFailed, Color.Red);
+        }
+        ScheduleReminders();
+    }
+
+    /// <summary>Reads a document into this level; throws <see cref="SaveFormatException"/> when it cannot be read.</summary>
+    public void Load(string filename)
+    {
+        string text;
+        try
+        {
+            text = Scene.Platform.DataFolder.ReadText(filename);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveFormatException($"The file could not be read: {e.Message}", e);
+        }
+        LevelDocument.Read(this, LevelDocument.Parse(text));
+        Loaded = true;
+    }
+
+    public static string GetVectorString(Vector3 vec) => XmlValues.Format(vec);
+
+    /// <summary>The vector of a text "x|y|z"; the zero vector for a text that is not one.</summary>
+    public static Vector3 VectorFromSring(string vectorString) =>
+        XmlValues.TryParseVector(vectorString, out var v) ? v : Vector3.Zero;
+
+    internal void WriteLevelAttributes(XmlElement root)
+    {
+        XmlValues.Set(root, "tutorialStep", tutorialStep);
+        XmlValues.Set(root, "money", money);
+        XmlValues.Set(root, "aim_mainstations", aim_mainstations);
+        XmlValues.Set(root, "aim_defeatedpirates", aim_defeatedpirates);
+        XmlValues.Set(root, "aim_livingstations", aim_livingstations);
+        XmlValues.Set(root, "techLevel_Mining", techLevel_Mining);
+        XmlValues.Set(root, "techLevel_Farming", techLevel_Farming);
+        XmlValues.Set(root, "techLevel_Construction", techLevel_Construction);
+        XmlValues.Set(root, "techLevel_StationArmor", techLevel_StationArmor);
+        XmlValues.Set(root, "techLevel_DefenseTowerDamage", techLevel_DefenseTowerDamage);
+        XmlValues.Set(root, "techLevel_FighterArmor", techLevel_FighterArmor);
+        XmlValues.Set(root, "techLevel_FighterDamage", techLevel_FighterDamage);
+        XmlValues.Set(root, "techLevel_MothershipArmor", techLevel_MothershipArmor);
+        XmlValues.Set(root, "techLevel_MothershipDamage", techLevel_MothershipDamage);
+        XmlValues.Set(root, "current_research", current_research);
+        XmlValues.Set(root, "research_countdown", research_countdown);
+        XmlValues.Set(root, "levelTime", levelTime);
+        XmlValues.Set(root, "revenueTimer", revenueTimer);
+        XmlValues.Set(root, "revenue", revenue);
+        for (var i = 0; i < inventory.Length; i++) XmlValues.Set(root, InventoryAttribute(i), inventory[i]);
+    }
+
+    internal void WriteCameraAndSession(XmlElement root)
+    {
+        var rig = DragPanel.current;
+        var position = rig?.position ?? homePos;
+        XmlValues.Set(root, "camX", position.X);
+        XmlValues.Set(root, "camY", position.Y);
+        XmlValues.Set(root, "camZ", position.Z);
+        XmlValues.Set(root, "camZoom", rig?.zoom ?? ZoomLevel.VeryFar);
+        XmlValues.Set(root, "lastSession", lastSession.Ticks);
+    }
+
+    internal void ReadLevelAttributes(XmlElement root)
+    {
+        tutorialStep = XmlValues.GetEnum<TutorialSteps>(root, "tutorialStep");
+        money = XmlValues.GetLong(root, "money");
+        aim_mainstations = XmlValues.GetInt(root, "aim_mainstations");
+        aim_defeatedpirates = XmlValues.GetInt(root, "aim_defeatedpirates");
+        aim_livingstations = XmlValues.GetInt(root, "aim_livingstations");
+        techLevel_Mining = XmlValues.GetInt(root, "techLevel_Mining");
+        techLevel_Farming = XmlValues.GetInt(root, "techLevel_Farming");
+        techLevel_Construction = XmlValues.GetInt(root, "techLevel_Construction");
+        techLevel_StationArmor = XmlValues.GetInt(root, "techLevel_StationArmor");
+        techLevel_DefenseTowerDamage = XmlValues.GetInt(root, "techLevel_DefenseTowerDamage");
+        techLevel_FighterArmor = XmlValues.GetInt(root, "techLevel_FighterArmor");
+        techLevel_FighterDamage = XmlValues.GetInt(root, "techLevel_FighterDamage");
+        techLevel_MothershipArmor = XmlValues.GetInt(root, "techLevel_MothershipArmor");
+        techLevel_MothershipDamage = XmlValues.GetInt(root, "techLevel_MothershipDamage");
+        current_research = XmlValues.GetEnum<ResearchTequnique>(root, "current_research");
+        research_countdown = XmlValues.GetFloat(root, "research_countdown");
+        levelTime = XmlValues.GetFloat(root, "levelTime");
+        revenueTimer = XmlValues.GetFloat(root, "revenueTimer");
+        revenue = XmlValues.GetInt(root, "revenue");
+        for (var i = 0; i < inventory.Length; i++) inventory[i] = XmlValues.GetInt(root, InventoryAttribute(i));
+    }
+
+    internal void ReadCameraAndSession(XmlElement root)
+    {
+        var position = new Vector3(XmlValues.GetFloat(root, "camX"), XmlValues.GetFloat(root, "camY"), XmlValues.GetFloat(root, "camZ"));
+        var zoom = XmlValues.GetEnum<ZoomLevel>(root, "camZoom");
+        var ticks = XmlValues.GetLong(root, "lastSession");
+        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new SaveFormatException("Attribute \"lastSession\" of element \"Level\" is not a time stamp.");
+        lastSession = new DateTime(ticks);
+        var rig = DragPanel.current;
+        if (rig != null)
+        {
+            rig.position = position;
+            rig.zoom = zoom;
+        }
+    }
+
+    private void ShowIdleRevenue()
+    {
+        var template = Templates.current?.dialog_idlerevenue;
+        if (template != null) GuiScript.current?.CreateDialog(template);
+    }
+
+    private static string InventoryAttribute(int index) => "inv_" + index.ToString(CultureInfo.InvariantCulture);
+
+    // A document that cannot be read is never half-applied and never overwritten: whatever it created is
+    // removed, the level's state goes back to its defaults, and the file is kept aside for the player.
+    private bool LoadOrKeepAside()
+    {
+        var platform = Scene.Platform;
+        try
+        {
+            Load(DocumentName);
+            return true;
+        }
+        catch (SaveFormatException e)
+        {
+            foreach (var child in Object.Children.ToArray()) Scene.Destroy(child);
+            ResetLevelState();
+            var aside = BrokenDocuments.KeepAside(platform.DataFolder, DocumentName);
+            documentLocked = aside == null;
+            var where = platform.DataFolder.PathOf(aside ?? DocumentName);
+            platform.Log.Warning($"The saved level {platform.DataFolder.PathOf(DocumentName)} could not be read ({e.Message}); starting a new game. The damaged copy is kept at {where}.");
+            GuiScript.current?.ShowTextDialog(
+                LocalizationScript.Error_SaveUnreadable_Title,
+                string.Format(CultureInfo.InvariantCulture, LocalizationScript.Error_SaveUnreadable, where),
+                LocalizationScript.Button_OK,
+                null);
+            return false;
+        }
+    }
+
+    private void ResetLevelState()
+    {
+        tutorialStep = TutorialSteps.None;
+        money = 1000;
+        aim_mainstations = aim_defeatedpirates = aim_livingstations = 0;
+        techLevel_Mining = techLevel_Farming = techLevel_Construction = techLevel_StationArmor = techLevel_DefenseTowerDamage = 1;
+        techLevel_FighterArmor = techLevel_FighterDamage = techLevel_MothershipArmor = techLevel_MothershipDamage = 1;
+        current_research = ResearchTequnique.None;
+        research_countdown = 0;
+        levelTime = 0;
+        revenueTimer = 0;
+        revenue = 1;
+        Array.Clear(inventory);
+        lastSession = DateTime.MinValue;
+        Loaded = false;
+    }
 
     /// <summary>
     /// Reminders one, two and three days from now under the identifiers 24, 48 and 72; scheduling again

@@ -22,7 +22,10 @@ public static class ColonyTemplates
 
     private static readonly Color InfluenceTint = new(0.33f, 0.8f, 1f, 0.18f);
     private static readonly Color ShuttleTint = new(0.86f, 0.88f, 0.92f);
+    private static readonly Color ScaffoldTint = new(0.7f, 0.72f, 0.76f);
     private const float FlyingTextSize = 1.2f;
+    // The preview's ring shows how far a module's shuttle reaches for its input.
+    private const float PreviewRingRadius = 15f;
     private const float ExplosionScale = 4f;
 
     private readonly record struct ProductionKind(Stations Kind, InventoryItems Input, InventoryItems Output);
@@ -76,6 +79,8 @@ public static class ColonyTemplates
         templates.stations[(int)Stations.ResearchStation] = Facility<ResearchStationScript>(Stations.ResearchStation);
         foreach (var look in ViewLooks) templates.stationViews[(int)look.Kind] = View(look);
         templates.resource_icons = ResourceIcons();
+        templates.constructionSite = ConstructionSite(ScaffoldView());
+        templates.circle = PreviewRing();
         templates.transportShuttle = Shuttle();
         templates.flyingText = FlyingTextMarker();
         templates.explosion = Effect("Explosion", MeshNames.Explosion, ExplosionScale);
@@ -134,6 +139,25 @@ public static class ColonyTemplates
         visual.Variant = (int)look.Kind;
         visual.Tint = look.Tint;
         visual.Accent = look.Accent;
+    });
+
+    private static Template ConstructionSite(Template scaffold) => new("ConstructionSite", root =>
+    {
+        root.AddComponent<ConstructionSiteScript>().presentationTemplate = scaffold;
+    });
+
+    private static Template ScaffoldView() => new("ConstructionSiteView", root =>
+    {
+        var visual = root.AddComponent<Visual>();
+        visual.Mesh = MeshNames.ConstructionSite;
+        visual.Tint = ScaffoldTint;
+    });
+
+    // The circle mesh has radius 1; the object's scale sizes it, so a placement can resize it.
+    private static Template PreviewRing() => new("Circle", root =>
+    {
+        root.AddComponent<Visual>().Mesh = MeshNames.Circle;
+        root.LocalScale = new Vector3(PreviewRingRadius);
     });
 
     private static Template Shuttle() => new("TransportShuttle", root =>

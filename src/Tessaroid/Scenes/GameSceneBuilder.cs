@@ -47,6 +47,8 @@ public static class GameSceneBuilder
         templates.enemyStationView = PirateTemplates.EnemyStationView();
         templates.enemyTowerView = PirateTemplates.EnemyTowerView();
         templates.stationEditButton = ButtonTemplates.StationEditButton();
+        templates.stationBuildButton = ButtonTemplates.StationBuildButton();
+        templates.stationSiteButton = ButtonTemplates.StationSiteButton();
         ColonyTemplates.Fill(templates);
         DialogTemplates.Fill(templates);
     }

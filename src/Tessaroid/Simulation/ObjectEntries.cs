@@ -8,7 +8,7 @@ namespace Tessaroid.Simulation;
 
 /// <summary>
 /// Writes the report's flat list of level objects in hierarchy order, one entry per object of a known kind,
-/// remembering each headquarters' index so its stations can name it.
+/// remembering each headquarters' index so its stations and construction sites can name it.
 /// </summary>
 internal sealed class ObjectEntries
 {
@@ -58,6 +58,13 @@ internal sealed class ObjectEntries
                 json.WriteBoolean("factory_active", shipyard.factory_active);
                 json.WriteNumber("factory_countdown", shipyard.factory_countdown);
             }
+            WriteHeadquarters(obj);
+        }
+        else if (obj.TryGetComponent<ConstructionSiteScript>(out var site))
+        {
+            Begin("ConstructionSite", obj);
+            json.WriteString("stationType", site.stationType.ToString());
+            json.WriteNumber("countdown", site.Countdown);
             WriteHeadquarters(obj);
         }
         else if (obj.TryGetComponent<MiningAsteroidScript>(out var asteroid))

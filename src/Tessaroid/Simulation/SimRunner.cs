@@ -1,4 +1,5 @@
 using Tessaroid.Engine;
+using Tessaroid.Game;
 using Tessaroid.Scenes;
 using Tessaroid.UI;
 
@@ -7,7 +8,8 @@ namespace Tessaroid.Simulation;
 /// <summary>Plays a level headless with a fixed frame time and reports where it stands.</summary>
 public static class SimRunner
 {
-    public static string Run(Platform platform, int level, float seconds, float dt, Scenario? scenario = null)
+    /// <summary>Runs the level for <paramref name="seconds"/>; with <paramref name="save"/> the level's document is written at the end, as leaving the level does.</summary>
+    public static string Run(Platform platform, int level, float seconds, float dt, Scenario? scenario = null, bool save = false)
     {
         var host = TessaroidGame.CreateHost(platform, level, scenario);
         host.LoadScene(GameSceneBuilder.SceneName);
@@ -18,6 +20,8 @@ public static class SimRunner
         var frames = (long)Math.Ceiling(seconds / dt - 1e-6);
         for (long i = 0; i < frames; i++) host.RunFrame(dt);
 
-        return SimReport.Write(host.CurrentScene!, loaded: false, alerts, dialog: null);
+        var game = GameScript.current!;
+        if (save) game.Save();
+        return SimReport.Write(host.CurrentScene!, game.Loaded, alerts, dialog: null);
     }
 }

@@ -94,6 +94,18 @@ public sealed class LocalizationScript : Behaviour
         "No connection to the advertising provider could be established.\nPlease check your internet connection.",
         "Leider konnte keine Verbindung zum Werbeanbieter hergestellt werden.\nBitte überprüfe deine Internetverbindung.");
 
+    public static string Error_SaveUnreadable_Title => Pick(
+        "Saved game damaged",
+        "Spielstand beschädigt");
+
+    public static string Error_SaveUnreadable => Pick(
+        "The saved game of this level could not be read, so the level starts anew.\nThe damaged copy was kept here:\n{0}",
+        "Der Spielstand dieses Levels konnte nicht gelesen werden, darum beginnt das Level von vorn.\nDie beschädigte Kopie liegt hier:\n{0}");
+
+    public static string Message_SaveFailed => Pick(
+        "The game could not be saved!",
+        "Das Spiel konnte nicht gespeichert werden!");
+
     public static string Message_EnemyFleetToColony => Pick(
         "An enemy fleet is heading for your colony!",
         "Eine gegnerische Flotte nimmt Kurs auf deine Kolonie!");

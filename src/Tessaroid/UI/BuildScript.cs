@@ -1,28 +1,320 @@
+using System.Globalization;
+using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Combat;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
+using Tessaroid.Presentation;
+using Tessaroid.Text;
 
 namespace Tessaroid.UI;
 
-/// <summary>The build-placement panel of the HUD, hidden while no placement runs.</summary>
+/// <summary>
+/// The build-placement panel of the HUD, hidden while no placement runs. While it is shown a preview of
+/// the station follows the focus point (or sits on the chosen asteroid), green where the station may stand
+/// and red where not, and the message line says why. Its Build button pays and puts up a construction site.
+/// </summary>
 public sealed class BuildScript : Behaviour
 {
+    private const float MothershipReach = 15f;
+    private const float SpacingRadius = 3f;
+    // A module's shuttle fetches its input from no further than this.
+    private const float SourceRange = 15f;
+    private const float HeadquartersRingScale = 20f;
+
+    private static readonly Color Lacking = Color.Red;
+    private static readonly Color Available = Color.Green;
+
+    // Reused every frame; the frame loop is single-threaded.
+    private static readonly List<StationScript> Sources = new();
+    private static readonly List<Visual> PreviewVisuals = new();
+
+    public BuildCost[] costs = Array.Empty<BuildCost>();
+    public Label label_money = null!;
+    public Label label_parts = null!;
+    public Label label_fuel = null!;
+    public Label label_energy = null!;
+    public Label label_message = null!;
+    public Label label_station = null!;
+    private int cost_money;
+    private int cost_parts;
+    private int cost_fuel;
+    private int cost_energy;
+    private MiningAsteroidScript? asteroid;
+    private ShipScript? mothership;
+    private Stations stationType;
+    private SceneObject? stationView;
+    public Color materialGreen;
+    public Color materialRed;
+
+    // The good the kind consumes, read from its station template when the placement starts.
+    private InventoryItems stationInput;
+
+    public Stations StationType => stationType;
+    public SceneObject? StationView => stationView;
+
+    /// <summary>Energy that must be free to place <paramref name="type"/>; it is not paid.</summary>
+    public static int getEnergyCost(Stations type) => type switch
+    {
+        Stations.MainStation or Stations.SolarStation or Stations.PowerPlantStation => 0,
+        Stations.HarborStation => 125,
+        Stations.ResearchStation => 100,
+        Stations.DefenceStation => 10,
+        _ => 25,
+    };
+
     /// <summary>Starts placing a module of <paramref name="type"/> at the focus point.</summary>
-    public void ShowBuild(Stations type)
+    public void ShowBuild(Stations type) => Show(type, null, headquartersRing: false);
+
+    /// <summary>Starts placing the mine of <paramref name="type"/> on <paramref name="baseasteroid"/>.</summary>
+    public void ShowBuild(Stations type, MiningAsteroidScript baseasteroid) => Show(type, baseasteroid, headquartersRing: false);
+
+    /// <summary>Starts placing a headquarters founded by <paramref name="mShip"/>.</summary>
+    public void ShowBuildMain(Stations type, ShipScript mShip)
     {
-        _ = type;
+        mothership = mShip;
+        Show(type, null, headquartersRing: true);
     }
 
-    /// <summary>Starts placing the mine of <paramref name="type"/> on <paramref name="asteroid"/>.</summary>
-    public void ShowBuild(Stations type, MiningAsteroidScript asteroid)
+    /// <summary>The Build button: pays and puts up the site when every cost is met; otherwise nothing happens.</summary>
+    /// <summary>The Build button: puts up the site if every cost is met, and saves the level either way.</summary>
+    public void ExecuteBuild()
     {
-        _ = (type, asteroid);
+        TryBuild();
+        GameScript.current?.Save();
     }
 
-    /// <summary>Starts placing a headquarters founded by <paramref name="mothership"/>.</summary>
-    public void ShowBuildMain(Stations type, ShipScript mothership)
+    private void TryBuild()
     {
-        _ = (type, mothership);
+        var game = GameScript.current;
+        var site = Templates.current?.constructionSite;
+        if (game == null || site == null || !CanAfford(game)) return;
+
+        if (stationType == Stations.MainStation)
+        {
+            Sounds.current?.audio_click_success.Play();
+            PutUpSite(site, game.Object, FocusPoint());
+            Pay(game);
+            Hide();
+            if (ShouldAskForRating(game)) GuiScript.current?.ShowRateApp();
+            return;
+        }
+
+        var headquarters = MainStationScript.current;
+        if (headquarters is not { IsDestroyed: false }) return;
+        Sounds.current?.audio_click_default.Play();
+        PutUpSite(site, headquarters.Object, asteroid?.Position ?? FocusPoint());
+        if (asteroid != null) asteroid.hasMine = true;
+        Pay(game);
+        headquarters.RecalculateEnergyAndPeople();
+        // The goal counts living modules when they are placed, not when they are finished.
+        if (stationType == Stations.LivingStation) game.aim_livingstations++;
+        Hide();
+    }
+
+    public void Click_Cancel()
+    {
+        Sounds.current?.audio_click_default.Play();
+        Hide();
+    }
+
+    protected override void Update(float dt)
+    {
+        var game = GameScript.current;
+        if (game == null) return;
+
+        ShowAffordability(game);
+        var focus = FocusPoint();
+        var place = asteroid?.Position ?? focus;
+        var valid = IsValidPlace(game, place, focus, out var message);
+        label_message.Text = message;
+        if (stationView != null)
+        {
+            stationView.Position = place;
+            TintPreview(valid ? materialGreen : materialRed);
+        }
+
+        // Any dialog that opens cancels the placement silently.
+        if (GuiScript.current is { hasDialog: true }) Hide();
+    }
+
+    protected override void OnDestroy() => DestroyPreview();
+
+    private void Show(Stations type, MiningAsteroidScript? baseasteroid, bool headquartersRing)
+    {
+        asteroid = baseasteroid;
+        GuiScript.current?.CloseDialog();
+        stationType = type;
+
+        DestroyPreview();
+        var templates = Templates.current;
+        var view = templates?.stationViews[(int)type];
+        if (view != null)
+        {
+            stationView = Scene.Instantiate(view, null, Vector3.Zero, Quaternion.Identity);
+            if (templates!.circle != null)
+            {
+                var ring = Scene.Instantiate(templates.circle, stationView);
+                ring.LocalPosition = Vector3.Zero;
+                if (headquartersRing) ring.LocalScale = new Vector3(HeadquartersRingScale);
+            }
+        }
+
+        var cost = costs[(int)type];
+        cost_money = cost.money;
+        cost_parts = cost.parts;
+        cost_fuel = cost.fuel;
+        cost_energy = getEnergyCost(type);
+        stationInput = NeedsSource(type) ? InputOf(type) : InventoryItems.None;
+        ShowCosts();
+        Object.SetActive(true);
+    }
+
+    // The name and the costs stay as they are for the whole placement; only their colours follow the store.
+    private void ShowCosts()
+    {
+        label_station.Text = LocalizationScript.GetStationName(stationType).ToUpperInvariant();
+        label_money.Text = cost_money.ToString(CultureInfo.InvariantCulture);
+        label_parts.Text = cost_parts.ToString(CultureInfo.InvariantCulture);
+        label_fuel.Text = cost_fuel.ToString(CultureInfo.InvariantCulture);
+        label_energy.Text = cost_energy.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowAffordability(GameScript game)
+    {
+        var inventory = game.inventory;
+        label_money.Color = game.money < cost_money ? Lacking : Available;
+        label_parts.Color = inventory[(int)InventoryItems.Parts] < cost_parts ? Lacking : Available;
+        label_fuel.Color = inventory[(int)InventoryItems.Fuel] < cost_fuel ? Lacking : Available;
+        label_energy.Color = FreeEnergy(game) < cost_energy ? Lacking : Available;
+    }
+
+    /// <summary>The placement rules in their order; the first that fires gives the message. A missing source only warns.</summary>
+    private bool IsValidPlace(GameScript game, Vector3 place, Vector3 focus, out string message)
+    {
+        if (stationType == Stations.MainStation)
+        {
+            // Only money decides the look of a headquarters; the Build button still asks for everything.
+            if (mothership is not { IsDestroyed: false } || Vector3.Distance(place, mothership.Position) > MothershipReach)
+            {
+                message = LocalizationScript.Build_TooFarAway;
+                return false;
+            }
+            if (game.money < cost_money)
+            {
+                message = LocalizationScript.Build_NotEnoughResources;
+                return false;
+            }
+        }
+        else
+        {
+            if (MainStationScript.current is not { IsDestroyed: false })
+            {
+                message = LocalizationScript.Build_TooFarAway;
+                return false;
+            }
+            if (!CanAfford(game))
+            {
+                message = LocalizationScript.Build_NotEnoughResources;
+                return false;
+            }
+        }
+
+        // A mine stands on its asteroid whatever is around it.
+        if (asteroid == null && Scene.Physics.CheckSphere(place, SpacingRadius))
+        {
+            message = LocalizationScript.Build_TooClose;
+            return false;
+        }
+
+        message = stationInput == InventoryItems.None || HasSource(MainStationScript.current!, focus) ? "" : LocalizationScript.Build_NoSource;
+        return true;
+    }
+
+    private static bool NeedsSource(Stations type) =>
+        type is not (Stations.MainStation or Stations.HarborStation or Stations.ResearchStation or Stations.DefenceStation);
+
+    /// <summary>Whether a station of the headquarters' colony makes the input within the shuttle's reach of the focus point.</summary>
+    private bool HasSource(MainStationScript headquarters, Vector3 focus)
+    {
+        Sources.Clear();
+        headquarters.Object.GetComponentsInChildren(Sources);
+        var found = false;
+        foreach (var station in Sources)
+        {
+            if (station.outputResource != stationInput || Vector3.Distance(station.Position, focus) >= SourceRange) continue;
+            found = true;
+            break;
+        }
+        Sources.Clear();
+        return found;
+    }
+
+    // Templates are recipes, not objects: the input good is read from a throwaway instance.
+    private InventoryItems InputOf(Stations type)
+    {
+        var template = Templates.current?.stations[(int)type];
+        if (template == null) return InventoryItems.None;
+        var probe = Scene.Instantiate(template);
+        var input = probe.GetComponent<StationScript>()?.inputResource ?? InventoryItems.None;
+        Scene.Destroy(probe);
+        return input;
+    }
+
+    private bool CanAfford(GameScript game)
+    {
+        var inventory = game.inventory;
+        return game.money >= cost_money
+            && inventory[(int)InventoryItems.Parts] >= cost_parts
+            && inventory[(int)InventoryItems.Fuel] >= cost_fuel
+            && FreeEnergy(game) >= cost_energy;
+    }
+
+    private static int FreeEnergy(GameScript game) =>
+        game.inventory[(int)InventoryItems.Energy] - game.inventory[(int)InventoryItems.EnergyUsed];
+
+    private void Pay(GameScript game)
+    {
+        game.money -= cost_money;
+        game.inventory[(int)InventoryItems.Parts] -= cost_parts;
+        game.inventory[(int)InventoryItems.Fuel] -= cost_fuel;
+    }
+
+    private void PutUpSite(Template site, SceneObject parent, Vector3 position)
+    {
+        var obj = Scene.Instantiate(site, parent, position, Quaternion.Identity);
+        obj.GetComponent<ConstructionSiteScript>()?.Setup(stationType);
+    }
+
+    // A second headquarters on an early level means the player has seen the colony work: a good moment to ask, until they have rated.
+    private bool ShouldAskForRating(GameScript game) =>
+        GameScript.level is 1 or 2
+        && game.aim_mainstations == 1
+        && Scene.Platform.Preferences.GetInt(StoredSettings.DidRate, 0) == 0;
+
+    private static Vector3 FocusPoint() => DragPanel.current?.cameraSlot.Position ?? Vector3.Zero;
+
+    private void TintPreview(Color color)
+    {
+        PreviewVisuals.Clear();
+        stationView!.GetComponentsInChildren(PreviewVisuals);
+        foreach (var visual in PreviewVisuals) visual.Tint = color;
+        PreviewVisuals.Clear();
+    }
+
+    private void Hide()
+    {
+        Object.SetActive(false);
+        DestroyPreview();
+    }
+
+    private void DestroyPreview()
+    {
+        if (stationView != null && !stationView.IsDestroyed) Scene.Destroy(stationView);
+        stationView = null;
     }
 }

@@ -131,7 +131,7 @@ public sealed class GuiScript : Behaviour
     /// <summary>The level-complete panel's button: records the level, hides the HUD and returns to the menu.</summary>
     public void Click_LevelComplte()
     {
-        RecordLevelCompleted(GameScript.level);
+        new StoredSettings(Scene.Platform.Preferences).RecordLevelCompleted(GameScript.level);
         Object.SetActive(false);
         Scene.LoadScene(MenuSceneName);
     }
@@ -146,14 +146,6 @@ public sealed class GuiScript : Behaviour
     private void OpenDialog(Template? template)
     {
         if (template != null) CreateDialog(template);
-    }
-
-    private void RecordLevelCompleted(int level)
-    {
-        var preferences = Scene.Platform.Preferences;
-        var completed = Math.Max(level, preferences.GetInt(StoredSettings.LevelsCompleted, 0));
-        preferences.SetInt(StoredSettings.LevelsCompleted, completed);
-        preferences.Flush();
     }
 
     private void RefreshResources()

@@ -11,7 +11,7 @@ public class ColonyAllocationTests : IDisposable
     public void Dispose() => colony.Dispose();
 
     [Fact]
-    public void TheSearchesTheStepsAndTheBalanceAllocateNothing()
+    public void TheSearchesTheStepsTheSitesAndTheBalanceAllocateNothing()
     {
         var stations = new List<StationScript>();
         for (var i = 0; i < 12; i++)
@@ -21,6 +21,9 @@ public class ColonyAllocationTests : IDisposable
             station.outputCargo = 60;
             stations.Add(station);
         }
+        var site = colony.Test.Scene.Instantiate(Templates.current!.constructionSite!, colony.Headquarters.Object, colony.Headquarters.Position + new Vector3(0, 0, -20), Quaternion.Identity)
+            .GetComponent<ConstructionSiteScript>()!;
+        site.Setup(Stations.HarborStation);
         // Near enough for the views and the shuttle visuals to take part; the shuttles are under way by then.
         colony.PlaceCamera(colony.Headquarters.Object.Position + new Vector3(0, 40, -40));
         colony.Test.RunSeconds(2f);
@@ -35,6 +38,7 @@ public class ColonyAllocationTests : IDisposable
                 station.findSourceStationMain();
                 station.OnUpdate();
             }
+            site.OnUpdate();
             colony.Headquarters.findSourceStation();
             colony.Headquarters.OnUpdate();
             colony.Game.RecalculateEnergyAndPeople();

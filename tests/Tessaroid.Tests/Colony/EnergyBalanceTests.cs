@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroid.Colony;
 using Tessaroid.Game;
 
 namespace Tessaroid.Tests.Colony;
@@ -66,6 +67,26 @@ public class EnergyBalanceTests : IDisposable
         Assert.Equal(500, colony.Inventory[(int)InventoryItems.People]);
         colony.Test.RunUntil(() => colony.Inventory[(int)InventoryItems.People] != 500, 10f);
         Assert.Equal(600, colony.Inventory[(int)InventoryItems.People]);
+    }
+
+    [Theory]
+    [InlineData(Stations.MainStation, 0)]
+    [InlineData(Stations.SolarStation, 0)]
+    [InlineData(Stations.PowerPlantStation, 25)]
+    [InlineData(Stations.SteelStation, 25)]
+    [InlineData(Stations.LivingStation, 25)]
+    [InlineData(Stations.DefenceStation, 10)]
+    [InlineData(Stations.ResearchStation, 100)]
+    [InlineData(Stations.HarborStation, 125)]
+    public void ASiteDemandsWhatItsKindWill(Stations kind, int demand)
+    {
+        // A second headquarters far away doubles the supply, so a shipyard's site is not capped.
+        colony.AddHeadquarters(ColonyFixture.Site + new Vector3(300, 0, 0));
+        var parent = kind == Stations.MainStation ? colony.Game.Object : colony.Headquarters.Object;
+        colony.Test.Scene.Instantiate(Templates.current!.constructionSite!, parent, ColonyFixture.Site + new Vector3(20, 0, 0), Quaternion.Identity)
+            .GetComponent<ConstructionSiteScript>()!.Setup(kind);
+
+        Assert.Equal((200, 1000, demand, 10), Balance());
     }
 
     [Theory]

@@ -1,0 +1,4 @@
+namespace Tessaroid.Game;
+
+/// <summary>What the colony earned while the player was away, offered by the idle-revenue dialog.</summary>
+public readonly record struct IdleRevenue(int Money, int Parts, int Fuel);

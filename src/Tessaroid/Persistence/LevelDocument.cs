@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using Tessaroid.Colony;
+using Tessaroid.Combat;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
+
+namespace Tessaroid.Persistence;
+
+/// <summary>
+/// Writes and reads a level's save-game document: the level controller's state in the root "Level" and
+/// one element per stored object, in the written order of the format.
+/// </summary>
+public static class LevelDocument
+{
+    public const string RootName = "Level";
+
+    private static readonly XmlReaderSettings ReaderSettings = new()
+    {
+        // A save file is data: no document type, no entities, nothing fetched from elsewhere.
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        IgnoreComments = true,
+    };
+
+    public static string Write(GameScript game)
+    {
+        var document = new XmlDocument();
+        var root = document.CreateElement(RootName);
+        document.AppendChild(root);
+        game.WriteLevelAttributes(root);
+
+        var level = game.Object;
+        foreach (var hq in Below<MainStationScript>(level)) hq.SaveToXml(root);
+        foreach (var ship in Below<ShipScript>(level)) ship.SaveToXml(root);
+        foreach (var pirateBase in Below<EnemyStationScript>(level)) pirateBase.SaveToXml(root);
+        foreach (var tower in Below<EnemyDefenseStationScript>(level)) tower.SaveToXml(root);
+        foreach (var site in Below<ConstructionSiteScript>(level))
+        {
+            if (site.stationType == Stations.MainStation) site.SaveToXmlMain(root);
+        }
+
+        game.WriteCameraAndSession(root);
+
+        var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        using var buffer = new MemoryStream();
+        using (var writer = XmlWriter.Create(buffer, new XmlWriterSettings { Indent = true, Encoding = utf8 }))
+        {
+            document.Save(writer);
+        }
+        return utf8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Parses a document and returns its "Level" element; throws <see cref="SaveFormatException"/> for anything else.</summary>
+    public static XmlElement Parse(string text)
+    {
+        var document = new XmlDocument { XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), ReaderSettings);
+            document.Load(reader);
+        }
+        catch (XmlException e)
+        {
+            throw new SaveFormatException($"The document is not well-formed XML (line {e.LineNumber}: {e.Message}).", e);
+        }
+        var root = document.DocumentElement;
+        if (root == null || root.Name != RootName) throw new SaveFormatException($"The document has no \"{RootName}\" element.");
+        return root;
+    }
+
+    /// <summary>Recreates the level from its root element. The caller undoes a half-read level when this throws.</summary>
+    public static void Read(GameScript game, XmlElement root)
+    {
+        game.ReadLevelAttributes(root);
+        var templates = Templates.current!;
+        var level = game.Object;
+        foreach (var element in Children(root, "MainStation")) Create(templates.stations[(int)Stations.MainStation], level, element);
+        foreach (var element in Children(root, "Ship"))
+        {
+            var kind = XmlValues.GetEnum<Ships>(element, "shipType");
+            Create(TemplateOf(templates.ships, (int)kind, element, "shipType"), level, element);
+        }
+        foreach (var element in Children(root, "EnemyStation")) Create(templates.enemyStation, level, element);
+        foreach (var element in Children(root, "EnemyDefenseStation")) Create(templates.enemyTower, level, element);
+        foreach (var element in Children(root, "ConstructionSiteMain"))
+        {
+            if (templates.constructionSite == null) throw new SaveFormatException("This game cannot build construction sites.");
+            var site = level.Scene.Instantiate(templates.constructionSite, level).GetComponent<ConstructionSiteScript>()!;
+            site.LoadByXmlMain(element);
+            if (site.stationType != Stations.MainStation) throw new SaveFormatException("A \"ConstructionSiteMain\" element builds something other than a headquarters.");
+        }
+        game.ReadCameraAndSession(root);
+    }
+
+    /// <summary>Creates one stored object and lets it read its element before its first frame.</summary>
+    public static SceneObject Create(Template? template, SceneObject parent, XmlElement element)
+    {
+        if (template == null) throw new SaveFormatException($"Element \"{element.Name}\" names a kind this game cannot build.");
+        var obj = parent.Scene.Instantiate(template, parent);
+        var stored = obj.GetComponent<IXmlGameObject>() ?? throw new SaveFormatException($"Element \"{element.Name}\" names a kind that is not stored.");
+        stored.LoadByXml(element);
+        return obj;
+    }
+
+    /// <summary>The template of a kind table entry, or a format error naming the attribute when the kind is outside the table.</summary>
+    public static Template TemplateOf(IReadOnlyList<Template?> table, int index, XmlElement element, string attribute) =>
+        index >= 0 && index < table.Count && table[index] is { } template
+            ? template
+            : throw new SaveFormatException($"Attribute \"{attribute}\" of element \"{element.Name}\" names no known kind: {index.ToString(CultureInfo.InvariantCulture)}.");
+
+    public static XmlElement AppendElement(XmlElement parent, string name)
+    {
+        var element = parent.OwnerDocument.CreateElement(name);
+        parent.AppendChild(element);
+        return element;
+    }
+
+    public static IEnumerable<XmlElement> Children(XmlElement parent, string name)
+    {
+        foreach (XmlNode node in parent.ChildNodes)
+        {
+            if (node is XmlElement element && element.Name == name) yield return element;
+        }
+    }
+
+    private static List<T> Below<T>(SceneObject root) where T : class
+    {
+        var found = new List<T>();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml;
+
+namespace Tessaroid.Persistence;
+
+/// <summary>
+/// The text forms of the save document. Decimals are written in the invariant culture with the shortest
+/// text that reads back to the same 32-bit value; every attribute is required when read.
+/// </summary>
+public static class XmlValues
+{
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public static string Format(float value) => value.ToString(Invariant);
+
+    public static string Format(Vector3 v) => Format(v.X) + "|" + Format(v.Y) + "|" + Format(v.Z);
+
+    public static void Set(XmlElement element, string name, int value) => element.SetAttribute(name, value.ToString(Invariant));
+    public static void Set(XmlElement element, string name, long value) => element.SetAttribute(name, value.ToString(Invariant));
+    public static void Set(XmlElement element, string name, float value) => element.SetAttribute(name, Format(value));
+    public static void Set(XmlElement element, string name, bool value) => element.SetAttribute(name, value ? "True" : "False");
+    public static void Set(XmlElement element, string name, Vector3 value) => element.SetAttribute(name, Format(value));
+    public static void Set<T>(XmlElement element, string name, T value) where T : struct, Enum => Set(element, name, Convert.ToInt32(value, Invariant));
+
+    public static int GetInt(XmlElement element, string name) =>
+        int.TryParse(Required(element, name), NumberStyles.AllowLeadingSign, Invariant, out var v) ? v : throw Malformed(element, name, "an integer");
+
+    public static long GetLong(XmlElement element, string name) =>
+        long.TryParse(Required(element, name), NumberStyles.AllowLeadingSign, Invariant, out var v) ? v : throw Malformed(element, name, "an integer");
+
+    public static float GetFloat(XmlElement element, string name) =>
+        TryParseFloat(Required(element, name), out var v) ? v : throw Malformed(element, name, "a decimal");
+
+    public static bool GetBool(XmlElement element, string name) =>
+        bool.TryParse(Required(element, name).Trim(), out var v) ? v : throw Malformed(element, name, "True or False");
+
+    public static Vector3 GetVector(XmlElement element, string name) =>
+        TryParseVector(Required(element, name), out var v) ? v : throw Malformed(element, name, "a vector x|y|z");
+
+    /// <summary>An enumeration by its integer value, which must be one of the enumeration's values.</summary>
+    public static T GetEnum<T>(XmlElement element, string name) where T : struct, Enum
+    {
+        var value = GetInt(element, name);
+        if (!Enum.IsDefined(typeof(T), value)) throw Malformed(element, name, $"a {typeof(T).Name} value");
+        return (T)Enum.ToObject(typeof(T), value);
+    }
+
+    public static bool TryParseFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, Invariant, out value);
+
+    /// <summary>Splits at "|" and takes the first three parts as x, y and z.</summary>
+    public static bool TryParseVector(string text, out Vector3 value)
+    {
+        value = default;
+        var parts = text.Split('|');
+        if (parts.Length < 3 || !TryParseFloat(parts[0], out var x) || !TryParseFloat(parts[1], out var y) || !TryParseFloat(parts[2], out var z)) return false;
+        value = new Vector3(x, y, z);
+        return true;
+    }
+
+    private static string Required(XmlElement element, string name) =>
+        element.GetAttributeNode(name)?.Value ?? throw new SaveFormatException($"Element \"{element.Name}\" has no attribute \"{name}\".");
+
+    private static SaveFormatException Malformed(XmlElement element, string name, string expected) =>
+        new($"Attribute \"{name}\" of element \"{element.Name}\" is not {expected}: \"{element.GetAttribute(name)}\".");
+}

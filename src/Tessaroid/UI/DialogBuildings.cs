@@ -1,0 +1,52 @@
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.Text;
+
+namespace Tessaroid.UI;
+
+/// <summary>The build menu: one button for each module kind that stands freely near a headquarters.</summary>
+public sealed class DialogBuildings : DialogBase
+{
+    public void Click_Build_Steel() => click(Stations.SteelStation);
+    public void Click_Build_Parts() => click(Stations.PartsStation);
+    public void Click_Build_Fuel() => click(Stations.FuelStation);
+    public void Click_Build_Solar() => click(Stations.SolarStation);
+    public void Click_Build_Water() => click(Stations.WaterStation);
+    public void Click_Build_Plant() => click(Stations.PlantStation);
+    public void Click_Build_Food() => click(Stations.FoodStation);
+    public void Click_Build_Living() => click(Stations.LivingStation);
+    public void Click_Build_NuclearPlant() => click(Stations.PowerPlantStation);
+    public void Click_Build_Research() => click(Stations.ResearchStation);
+    public void Click_Build_Harbor() => click(Stations.HarborStation);
+    public void Click_Build_Defence() => click(Stations.DefenceStation);
+
+    private void click(Stations stationType)
+    {
+        Sounds.current?.audio_click_default.Play();
+        var gui = GuiScript.current;
+        if (gui == null) return;
+        var step = GameScript.current?.tutorialStep ?? TutorialSteps.None;
+        if (!IsAllowedDuring(step, stationType))
+        {
+            // The text dialog takes the menu's place.
+            gui.ShowTextDialog(LocalizationScript.Tutorial_Title, LocalizationScript.Tutorial_Warning_WrongAction, LocalizationScript.Button_OK, null);
+            return;
+        }
+        Close();
+        gui.panel_build.ShowBuild(stationType);
+    }
+
+    /// <summary>The tutorial accepts only the kind its step asks for; its first step, the headquarters, restricts nothing here.</summary>
+    private static bool IsAllowedDuring(TutorialSteps step, Stations kind) => step switch
+    {
+        TutorialSteps.None or TutorialSteps.BuildMain => true,
+        TutorialSteps.BuildOreMine => kind == Stations.OreMiningStation,
+        TutorialSteps.BuildSteelStation => kind == Stations.SteelStation,
+        TutorialSteps.BuildPartsFactory => kind == Stations.PartsStation,
+        TutorialSteps.BuildDefenseStation => kind == Stations.DefenceStation,
+        TutorialSteps.BuildSolarStation => kind == Stations.SolarStation,
+        TutorialSteps.BuildGasMine => kind == Stations.FrozenGasMiningStation,
+        TutorialSteps.BuildFuelStation => kind == Stations.FuelStation,
+        _ => true,
+    };
+}

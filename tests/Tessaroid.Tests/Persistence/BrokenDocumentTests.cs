@@ -1,0 +1,121 @@
+using Tessaroid.Colony;
+using Tessaroid.Combat;
+using Tessaroid.Engine;
+using Tessaroid.Engine.Services;
+using Tessaroid.Game;
+using Tessaroid.Tests.Harness;
+using Tessaroid.UI;
+
+namespace Tessaroid.Tests.Persistence;
+
+public class BrokenDocumentTests
+{
+    private const string Valid = """
+        <Level tutorialStep="0" money="5000" aim_mainstations="1" aim_defeatedpirates="0" aim_livingstations="0"
+          techLevel_Mining="1" techLevel_Farming="1" techLevel_Construction="1" techLevel_StationArmor="1"
+          techLevel_DefenseTowerDamage="1" techLevel_FighterArmor="1" techLevel_FighterDamage="1"
+          techLevel_MothershipArmor="1" techLevel_MothershipDamage="1" current_research="0" research_countdown="0"
+          levelTime="10" revenueTimer="0" revenue="5" inv_0="0" inv_1="0" inv_2="0" inv_3="250" inv_4="0" inv_5="0"
+          inv_6="0" inv_7="0" inv_8="0" inv_9="200" inv_10="0" inv_11="0" inv_12="0" inv_13="0"
+          camX="1000" camY="0" camZ="2000" camZoom="1" lastSession="0">
+          <MainStation position="1000|0|2000" health="100" transportLevel="1">
+            <Station stationType="2" position="1005|0|2000" health="100" conversionLevel="1" inputCargo="0" outputCargo="0" transportLevel="1" />
+          </MainStation>
+          <Ship shipType="0" position="1010|0|2010" health="100" moveMode="0" target="0|0|0" />
+        </Level>
+        """;
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "not XML at all", "this is no save" },
+        { "cut off in the middle", Valid[..(Valid.Length / 2)] },
+        { "no Level element", "<World />" },
+        { "missing attribute", Valid.Replace(" money=\"5000\"", "") },
+        { "malformed integer", Valid.Replace("money=\"5000\"", "money=\"lots\"") },
+        { "malformed vector", Valid.Replace("position=\"1005|0|2000\"", "position=\"1005,0\"") },
+        { "station kind outside the table", Valid.Replace("stationType=\"2\"", "stationType=\"17\"") },
+        { "headquarters inside a colony", Valid.Replace("stationType=\"2\"", "stationType=\"0\"") },
+        { "ship kind outside the table", Valid.Replace("shipType=\"0\"", "shipType=\"5\"") },
+        { "zoom outside its table", Valid.Replace("camZoom=\"1\"", "camZoom=\"9\"") },
+        { "a document type", "<!DOCTYPE Level [<!ENTITY x \"y\">]>" + Valid },
+        { "a bad object after good ones", Valid.Replace("<Ship shipType=\"0\" position=\"1010|0|2010\"", "<Ship shipType=\"0\"") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void AnUnreadableDocumentIsKeptAsideAndTheLevelStartsAnew(string why, string content)
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic("world_02.xml", content);
+
+        using var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder });
+
+        Assert.False(test.Game.Loaded, why);
+        Assert.False(folder.Exists("world_02.xml"), why);
+        Assert.Equal(content, folder.ReadText("world_02.xml.broken"));
+        // Nothing of the damaged document was applied: this is the new game.
+        Assert.Equal(150000, test.Game.money);
+        Assert.Empty(test.Find<MainStationScript>());
+        Assert.Empty(test.Find<StationScript>());
+        Assert.Single(test.Find<ShipScript>());
+        Assert.Equal(2, test.Find<EnemyStationScript>().Count);
+        var dialog = test.Scene.FindComponent<DialogText>();
+        Assert.NotNull(dialog);
+        Assert.Contains("world_02.xml.broken", dialog!.text);
+        Assert.Contains(test.Log.Lines, l => l.StartsWith("warning: The saved level"));
+    }
+
+    [Fact]
+    public void ALaterDamagedCopyGetsANumberedName()
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic("world_02.xml.broken", "first");
+        folder.WriteTextAtomic("world_02.xml", "second");
+
+        using var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder });
+
+        Assert.Equal("first", folder.ReadText("world_02.xml.broken"));
+        Assert.Equal("second", folder.ReadText("world_02.xml.broken2"));
+    }
+
+    [Fact]
+    public void TheGermanMessageSaysWhereTheCopyIs()
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic("world_03.xml", "<Level");
+        using var test = TestGame.Started(level: 3, new HeadlessOptions { DataFolder = folder, Language = new FixedLanguage(SystemLanguage.German) });
+        var dialog = test.Scene.FindComponent<DialogText>()!;
+        Assert.Equal("Spielstand beschädigt", dialog.title);
+        Assert.Contains("world_03.xml.broken", dialog.text);
+    }
+
+    [Fact]
+    public void AValidDocumentLoads()
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic("world_02.xml", Valid);
+        using var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder });
+
+        Assert.True(test.Game.Loaded);
+        Assert.Equal(Tessaroid.Game.ZoomLevel.Medium, test.Rig.zoom);
+        Assert.Single(test.Find<StationScript>());
+        Assert.Empty(test.Find<EnemyStationScript>());
+        Assert.Equal(DateTime.MinValue, test.Game.LastSession);
+    }
+
+    [Fact]
+    public void AFailedSaveKeepsThePreviousDocumentAndTellsThePlayer()
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic("world_02.xml", Valid);
+        using var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder });
+        var alerts = new List<string>();
+        GuiScript.current!.AlertRaised += (text, _) => alerts.Add(text);
+
+        folder.FailWrites = true;
+        test.Game.Save();
+
+        Assert.Equal(Valid, folder.ReadText("world_02.xml"));
+        Assert.Equal(["The game could not be saved!"], alerts);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tessaroid.Colony;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.Scenes;
+using Tessaroid.Text;
+using Tessaroid.UI;
+
+namespace Tessaroid.Tests.UI;
+
+public sealed class BuildMenuTests : IDisposable
+{
+    private const string MenuPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogBuildings";
+    private const string GridPath = MenuPath + "/Grid/";
+
+    private readonly BuildFixture build = new();
+
+    public void Dispose() => build.Dispose();
+
+    private Vector3 Near => build.Headquarters.Position + new Vector3(20, 0, 0);
+
+    /// <summary>Taps the HUD's build button near the headquarters and waits for the menu to unfold.</summary>
+    private void OpenMenu()
+    {
+        build.Focus(Near);
+        build.Test.Rig.zoom = ZoomLevel.Medium;
+        build.Test.RunFrames(1);
+        build.Test.Tap("Canvas/HUD/ButtonBuild");
+        build.Test.RunSeconds(0.5f);
+        Assert.Single(build.Test.Find<DialogBuildings>());
+    }
+
+    [Theory]
+    [InlineData("ButtonSteel", Stations.SteelStation)]
+    [InlineData("ButtonParts", Stations.PartsStation)]
+    [InlineData("ButtonFuel", Stations.FuelStation)]
+    [InlineData("ButtonSolar", Stations.SolarStation)]
+    [InlineData("ButtonWater", Stations.WaterStation)]
+    [InlineData("ButtonPlant", Stations.PlantStation)]
+    [InlineData("ButtonFood", Stations.FoodStation)]
+    [InlineData("ButtonLiving", Stations.LivingStation)]
+    [InlineData("ButtonReactor", Stations.PowerPlantStation)]
+    [InlineData("ButtonResearch", Stations.ResearchStation)]
+    [InlineData("ButtonHarbor", Stations.HarborStation)]
+    [InlineData("ButtonDefence", Stations.DefenceStation)]
+    public void EachButtonShowsItsKindAndCostAndStartsItsPlacement(string button, Stations kind)
+    {
+        OpenMenu();
+        var cell = build.Test.Scene.Find(GridPath + button)!;
+        Assert.Equal(LocalizationScript.GetStationName(kind), cell.Find("Name")!.GetComponent<Label>()!.Text);
+        var cost = build.CostOf(kind);
+        Assert.Equal(cost.money.ToString(), cell.Find("Costs/Money/Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal(cost.parts.ToString(), cell.Find("Costs/Parts/Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal(cost.fuel.ToString(), cell.Find("Costs/Fuel/Text")!.GetComponent<Label>()!.Text);
+
+        build.Test.Tap(GridPath + button);
+
+        Assert.False(GuiScript.current!.hasDialog);
+        Assert.True(build.Panel.Object.ActiveSelf);
+        Assert.Equal(kind, build.Panel.StationType);
+    }
+
+    [Fact]
+    public void TheMenuOffersTwelveModulesAndNeitherMinesNorTheHeadquarters()
+    {
+        OpenMenu();
+        var grid = build.Test.Scene.Find(MenuPath + "/Grid")!;
+        var offered = grid.Children.Select(c => c.Find("Name")!.GetComponent<StationLabelScript>()!.stationType).ToList();
+        Assert.Equal(12, offered.Distinct().Count());
+        Assert.DoesNotContain(Stations.MainStation, offered);
+        Assert.DoesNotContain(Stations.OreMiningStation, offered);
+        Assert.DoesNotContain(Stations.IceMiningStation, offered);
+        Assert.DoesNotContain(Stations.FrozenGasMiningStation, offered);
+        Assert.DoesNotContain(Stations.RadioMiningStation, offered);
+    }
+
+    [Fact]
+    public void TheCloseButtonClosesTheMenu()
+    {
+        OpenMenu();
+        build.Test.Tap(MenuPath + "/ButtonClose");
+        Assert.False(GuiScript.current!.hasDialog);
+        Assert.False(build.Panel.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(TutorialSteps.BuildMain, "ButtonHarbor", true)]
+    [InlineData(TutorialSteps.BuildOreMine, "ButtonSteel", false)]
+    [InlineData(TutorialSteps.BuildSteelStation, "ButtonSteel", true)]
+    [InlineData(TutorialSteps.BuildSteelStation, "ButtonParts", false)]
+    [InlineData(TutorialSteps.BuildPartsFactory, "ButtonParts", true)]
+    [InlineData(TutorialSteps.BuildDefenseStation, "ButtonDefence", true)]
+    [InlineData(TutorialSteps.BuildDefenseStation, "ButtonSolar", false)]
+    [InlineData(TutorialSteps.BuildSolarStation, "ButtonSolar", true)]
+    [InlineData(TutorialSteps.BuildGasMine, "ButtonFuel", false)]
+    [InlineData(TutorialSteps.BuildFuelStation, "ButtonFuel", true)]
+    [InlineData(TutorialSteps.BuildFuelStation, "ButtonLiving", false)]
+    public void DuringTheTutorialOnlyTheAskedForKindIsAccepted(TutorialSteps step, string button, bool accepted)
+    {
+        build.Game.tutorialStep = step;
+        OpenMenu();
+        build.Test.Audio.Clear();
+
+        build.Test.Tap(GridPath + button);
+
+        Assert.Equal(SoundClips.ClickDefault, build.Test.Audio.Played[0]);
+        Assert.Equal(accepted, build.Panel.Object.ActiveSelf);
+        if (accepted)
+        {
+            Assert.False(GuiScript.current!.hasDialog);
+            return;
+        }
+        var warning = Assert.Single(build.Test.Find<DialogText>());
+        Assert.Equal("TUTORIAL", warning.title);
+        Assert.Equal("You're on another task right now.", warning.text);
+        Assert.Equal("OK", warning.buttonText);
+        Assert.Null(warning.clickHandler);
+        Assert.Empty(build.Test.Find<DialogBuildings>());
+    }
+
+    [Fact]
+    public void FromTheBuildButtonToAFinishedModule()
+    {
+        OpenMenu();
+        build.Test.Tap(GridPath + "ButtonSolar");
+        build.Test.RunSeconds(0.5f);
+        var money = build.Game.money;
+        var place = build.Test.Rig.cameraSlot.Position;
+
+        build.Test.Tap("Canvas/HUD/PanelBuild/ButtonBuild");
+
+        var site = Assert.Single(build.Sites());
+        Assert.True(build.Game.money < money);
+        Assert.False(build.Panel.Object.ActiveSelf);
+        build.Test.RunUntil(() => site.IsDestroyed, 121f);
+        var solar = Assert.Single(build.Test.Find<StationScript>());
+        Assert.Equal(Stations.SolarStation, solar.stationType);
+        Assert.Equal(10, solar.conversionLevel);
+        Assert.Same(build.Headquarters.Object, solar.Object.Parent);
+        Assert.InRange(Vector3.Distance(place, solar.Object.Position), 0f, 1e-3f);
+    }
+}
