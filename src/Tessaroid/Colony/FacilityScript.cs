@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Xml;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
 using Tessaroid.Presentation;
 
 namespace Tessaroid.Colony;
@@ -11,7 +13,7 @@ namespace Tessaroid.Colony;
 /// A colony building that makes no goods, a research station or a shipyard: a child of its headquarters
 /// that heals over time, shows its detailed visual near the camera and opens its own dialog.
 /// </summary>
-public abstract class FacilityScript : EditableObject, IDamageable
+public abstract class FacilityScript : EditableObject, IDamageable, IXmlGameObject
 {
     private const int PresentationDistance = 150;
     private const float BodyRadius = 2f;
@@ -56,6 +58,28 @@ public abstract class FacilityScript : EditableObject, IDamageable
         Templates.current?.CreateExplosion(Position);
         Scene.Destroy(Object);
     }
+
+    /// <summary>A "Station" element of its headquarters; the kind selects the template when reading.</summary>
+    public void SaveToXml(XmlElement parent)
+    {
+        var element = LevelDocument.AppendElement(parent, "Station");
+        XmlValues.Set(element, "stationType", stationType);
+        XmlValues.Set(element, "position", Position);
+        XmlValues.Set(element, "health", health);
+        SaveOwnState(element);
+    }
+
+    public void LoadByXml(XmlElement node)
+    {
+        Position = XmlValues.GetVector(node, "position");
+        health = XmlValues.GetFloat(node, "health");
+        LoadOwnState(node);
+    }
+
+    /// <summary>Attributes a kind stores beyond those of every building, written after them.</summary>
+    protected virtual void SaveOwnState(XmlElement element) { }
+
+    protected virtual void LoadOwnState(XmlElement element) { }
 
     private void updateVisibility(int maxDistance) =>
         presentation.Update(Object, Templates.current?.stationViews[(int)stationType], maxDistance);

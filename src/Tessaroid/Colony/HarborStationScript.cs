@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Xml;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
 using Tessaroid.Text;
 using Tessaroid.UI;
 
@@ -19,8 +21,6 @@ public sealed class HarborStationScript : FacilityScript
     private const float DeliveryScatter = 5f;
     private const float DeliveryDistance = 7f;
     private const float DeliveryHeight = 3f;
-    // An order that ran out while the player was away is delivered just after play resumes.
-    private const float ResumedCountdown = 0.1f;
 
     public Ships factory_ship = Ships.Mothership;
     public bool factory_active;
@@ -55,12 +55,26 @@ public sealed class HarborStationScript : FacilityScript
         factory_active = true;
     }
 
-    /// <summary>Shortens a running order by the time spent away.</summary>
+    /// <summary>Shortens a running order by the time spent away; one that ran out is delivered just after play resumes.</summary>
     public void HandleIdleTime(float idleTime)
     {
         if (!factory_active) return;
         var left = factory_countdown - idleTime;
-        factory_countdown = left <= 0f ? ResumedCountdown : left;
+        factory_countdown = left <= 0f ? OfflineProgress.AlmostDone : left;
+    }
+
+    protected override void SaveOwnState(XmlElement element)
+    {
+        XmlValues.Set(element, "factory_ship", factory_ship);
+        XmlValues.Set(element, "factory_active", factory_active);
+        XmlValues.Set(element, "factory_countdown", factory_countdown);
+    }
+
+    protected override void LoadOwnState(XmlElement element)
+    {
+        factory_ship = XmlValues.GetEnum<Ships>(element, "factory_ship");
+        factory_active = XmlValues.GetBool(element, "factory_active");
+        factory_countdown = XmlValues.GetFloat(element, "factory_countdown");
     }
 
     private void deliver()

@@ -230,14 +230,16 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
         XmlValues.Set(element, "position", Position);
         XmlValues.Set(element, "health", health);
         XmlValues.Set(element, "transportLevel", transportLevel);
-        foreach (var child in Object.Children)
-        {
-            child.GetComponent<StationScript>()?.SaveToXml(element);
-        }
-        foreach (var child in Object.Children)
-        {
-            child.GetComponent<ConstructionSiteScript>()?.SaveToXml(element);
-        }
+        // Production stations first, then the shipyards, the research stations and last the sites.
+        SaveChildren<StationScript>(element);
+        SaveChildren<HarborStationScript>(element);
+        SaveChildren<ResearchStationScript>(element);
+        SaveChildren<ConstructionSiteScript>(element);
+    }
+
+    private void SaveChildren<T>(XmlElement element) where T : class, IXmlGameObject
+    {
+        foreach (var child in Object.Children) child.GetComponent<T>()?.SaveToXml(element);
     }
 
     public void LoadByXml(XmlElement node)

@@ -30,6 +30,7 @@ public static class OfflineProgress
 
         var level = game.Object;
         foreach (var site in level.GetComponentsInChildren<ConstructionSiteScript>()) site.HandleIdleTime(seconds);
+        foreach (var shipyard in level.GetComponentsInChildren<HarborStationScript>()) shipyard.HandleIdleTime(seconds);
         foreach (var ship in level.GetComponentsInChildren<ShipScript>()) ship.HandleIdleTime(seconds);
 
         var stations = level.GetComponentsInChildren<StationScript>();

@@ -86,7 +86,7 @@ public sealed class DialogHarbor : DialogBase
         building.Demolish();
     }
 
-    // Paid only when every cost is met at once; otherwise nothing happens.
+    // Paid only when every cost is met at once, then saved; otherwise nothing happens.
     private void Order(Ships kind, int money, int parts, InventoryItems good, int goodAmount)
     {
         var game = GameScript.current;
@@ -97,5 +97,6 @@ public sealed class DialogHarbor : DialogBase
         game.money -= money;
         inventory[(int)InventoryItems.Parts] -= parts;
         inventory[(int)good] -= goodAmount;
+        game.Save();
     }
 }

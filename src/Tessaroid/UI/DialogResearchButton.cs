@@ -63,5 +63,6 @@ public sealed class DialogResearchButton : Behaviour
         game.research_countdown = level * SecondsPerLevel;
         game.money -= price;
         game.current_research = research;
+        game.Save();
     }
 }

@@ -87,7 +87,10 @@ public sealed class DialogStation : DialogBase
         if (HasStation) Upgrade(ref station!.transportLevel);
     }
 
-    /// <summary>Demolishes the station without asking: its goods and shuttle go with it, nothing is refunded.</summary>
+    /// <summary>
+    /// Demolishes the station without asking: its goods and shuttle go with it, nothing is refunded. The closing
+    /// saves before the station goes, so the next save records its removal.
+    /// </summary>
     public void Click_Destroy()
     {
         if (!HasStation) return;
@@ -97,8 +100,15 @@ public sealed class DialogStation : DialogBase
         s.Scene.Destroy(s.Object);
     }
 
+    /// <summary>Closing the dialog is a moment the level is saved; the closing always goes ahead.</summary>
+    public override bool OnClosingOverride()
+    {
+        GameScript.current?.Save();
+        return false;
+    }
+
     /// <summary>The stations without input need no shuttle: mines and the solar module.</summary>
-    public static bool HasTransport(Stations type) => type is not (Stations.OreMiningStation or Stations.IceMiningStation
+    private static bool HasTransport(Stations type) => type is not (Stations.OreMiningStation or Stations.IceMiningStation
         or Stations.FrozenGasMiningStation or Stations.RadioMiningStation or Stations.SolarStation);
 
     private static Texture? Icon(Texture[]? icons, InventoryItems item) =>

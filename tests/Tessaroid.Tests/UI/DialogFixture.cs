@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Xml;
 using Tessaroid.Colony;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
 using Tessaroid.Tests.Colony;
 using Tessaroid.Tests.Harness;
 using Tessaroid.UI;
@@ -48,6 +50,13 @@ public sealed class DialogFixture : IDisposable
     public void Tap(string path) => Test.Tap(Frame + path);
 
     public T Dialog<T>() where T : class => Assert.Single(Test.Find<T>());
+
+    /// <summary>The level's saved document, or null while nothing has been saved.</summary>
+    public XmlElement? SavedDocument()
+    {
+        var name = Game.DocumentName;
+        return Test.Folder.Exists(name) ? LevelDocument.Parse(Test.Folder.ReadText(name)) : null;
+    }
 
     // Past the pop-in, so buttons hold still under the finger.
     private void WaitForPopIn() => Test.RunSeconds(0.5f);

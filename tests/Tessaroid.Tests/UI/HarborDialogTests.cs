@@ -81,12 +81,19 @@ public sealed class HarborDialogTests : IDisposable
         fixture.Tap(kind == Ships.Fighter ? FighterOrder : CruiserOrder);
 
         Assert.Equal(placed, shipyard.factory_active);
+        var saved = fixture.SavedDocument();
         if (!placed)
         {
             Assert.Equal(money, fixture.Game.money);
             Assert.Equal(parts, fixture.Inventory[(int)InventoryItems.Parts]);
+            Assert.Null(saved);
             return;
         }
+        // Saved after paying.
+        Assert.Equal("0", saved!.GetAttribute("money"));
+        var stored = (System.Xml.XmlElement)saved.SelectSingleNode("MainStation/Station[@stationType='14']")!;
+        Assert.Equal("True", stored.GetAttribute("factory_active"));
+        Assert.Equal(((int)kind).ToString(), stored.GetAttribute("factory_ship"));
         Assert.Equal(kind, shipyard.factory_ship);
         Assert.Equal(kind == Ships.Fighter ? 480f : 720f, shipyard.factory_countdown, 1);
         Assert.Equal(0, fixture.Game.money);

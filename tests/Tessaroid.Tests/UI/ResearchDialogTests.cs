@@ -63,6 +63,9 @@ public sealed class ResearchDialogTests : IDisposable
         Assert.Equal(topic, fixture.Game.current_research);
         Assert.Equal(0, fixture.Game.money);
         Assert.Equal(seconds, fixture.Game.research_countdown);
+        var saved = fixture.SavedDocument()!;
+        Assert.Equal(((int)topic).ToString(), saved.GetAttribute("current_research"));
+        Assert.Equal("0", saved.GetAttribute("money"));
         var dialog = fixture.Dialog<DialogResearch>();
         Assert.False(dialog.panel_select.ActiveSelf);
         Assert.True(dialog.panel_progress.ActiveSelf);
@@ -93,6 +96,7 @@ public sealed class ResearchDialogTests : IDisposable
 
         Assert.Equal(ResearchTequnique.None, fixture.Game.current_research);
         Assert.Equal(127, fixture.Game.money);
+        Assert.Null(fixture.SavedDocument());
     }
 
     [Fact]

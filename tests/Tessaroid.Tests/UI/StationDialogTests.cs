@@ -164,6 +164,30 @@ public sealed class StationDialogTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheDialogSavesTheLevelWithWhatWasBought()
+    {
+        var station = Steel();
+        Open(station);
+        fixture.Tap(ProductionUpgrade);
+        Assert.Null(fixture.SavedDocument());
+
+        fixture.Tap("DialogStation/ButtonClose");
+
+        Assert.False(fixture.Gui.hasDialog);
+        var saved = Assert.Single(fixture.SavedDocument()!.SelectNodes("MainStation/Station")!.Cast<System.Xml.XmlElement>());
+        Assert.Equal("2", saved.GetAttribute("conversionLevel"));
+    }
+
+    [Fact]
+    public void TheWarningThatReplacesTheDialogDoesNotSave()
+    {
+        Open(Steel());
+        fixture.Game.tutorialStep = TutorialSteps.BuildSolarStation;
+        fixture.Tap(ProductionUpgrade);
+        Assert.Null(fixture.SavedDocument());
+    }
+
+    [Fact]
     public void DemolishingBlowsTheStationUpClosesTheDialogAndRefundsNothing()
     {
         var station = Steel();
@@ -178,6 +202,8 @@ public sealed class StationDialogTests : IDisposable
         Assert.Contains("CreateExplosion", fixture.Test.Log.Lines);
         Assert.Equal(money, fixture.Game.money);
         Assert.Equal(0, fixture.Inventory[(int)InventoryItems.Steel]);
+        // The closing saved while the station still stood; the next save records its removal.
+        Assert.Single(fixture.SavedDocument()!.SelectNodes("MainStation/Station")!);
     }
 
     [Theory]
