@@ -14,6 +14,9 @@ public static class ButtonTemplates
     /// <summary>The edit button of stations and headquarters: a round button with a cog, just above the object.</summary>
     public static Template StationEditButton() => Floating("StationEditButton", "cog");
 
+    /// <summary>The select button of a ship: a round button with a ship, just above it.</summary>
+    public static Template ShipSelectButton() => Floating("ShipSelectButton", "ship");
+
     private static Template Floating(string name, string icon) => new(name, root =>
     {
         var rect = root.AddComponent<RectTransform>();
