@@ -32,6 +32,11 @@ internal static class Icons
             case "cog": Cog(White, 40, 16); break;
             case "video": Video(); break;
             case "check": Check(); break;
+            case "ship": Ship(); break;
+            case "stop": Raylib.DrawRectangleRounded(new Rectangle(30, 30, 68, 68), 0.25f, 8, White); break;
+            case "move": Move(); break;
+            case "attack": Crosshair(); break;
+            case "cancel": Cross(); break;
             case TexturePainter.PanelName: Raylib.DrawRectangleRounded(new Rectangle(2, 2, S - 4, S - 4), 0.3f, 12, White); break;
             default:
                 if (name.StartsWith("icon-", StringComparison.Ordinal) && Good(name["icon-".Length..])) break;
@@ -101,6 +106,35 @@ internal static class Icons
         Raylib.DrawLineEx(new Vector2(18, 66), new Vector2(50, 98), 18, White);
         Raylib.DrawLineEx(new Vector2(44, 98), new Vector2(112, 28), 18, White);
         Raylib.DrawCircleV(new Vector2(47, 97), 9, White);
+    }
+
+    private static void Ship()
+    {
+        // A delta hull pointing up, notched at the stern.
+        Polygon([new(64, 10), new(64, 88), new(20, 112)], White);
+        Polygon([new(64, 10), new(108, 112), new(64, 88)], White);
+    }
+
+    private static void Move()
+    {
+        Raylib.DrawRectangleRec(new Rectangle(14, 54, 60, 20), White);
+        Polygon([new(68, 28), new(114, 64), new(68, 100)], White);
+    }
+
+    private static void Crosshair()
+    {
+        Raylib.DrawRing(Mid, 30, 40, 0, 360, 48, White);
+        Raylib.DrawRectangleRec(new Rectangle(58, 6, 12, 36), White);
+        Raylib.DrawRectangleRec(new Rectangle(58, 86, 12, 36), White);
+        Raylib.DrawRectangleRec(new Rectangle(6, 58, 36, 12), White);
+        Raylib.DrawRectangleRec(new Rectangle(86, 58, 36, 12), White);
+        Raylib.DrawCircleV(Mid, 8, White);
+    }
+
+    private static void Cross()
+    {
+        Raylib.DrawLineEx(new Vector2(30, 30), new Vector2(98, 98), 18, White);
+        Raylib.DrawLineEx(new Vector2(98, 30), new Vector2(30, 98), 18, White);
     }
 
     private static bool Good(string good)

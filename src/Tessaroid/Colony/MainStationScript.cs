@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessaroid.Persistence;
 using System.Xml;
 using Tessaroid.Combat;
-using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
@@ -32,7 +31,7 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     // Intermediate goods are left to the neighbours that need them up to this amount.
     private const int SurplusAbove = 50;
     private const float NoneNearer = 99999f;
-    private const float MarkerHeight = 2f;
+    private const int MarkerHeightDivisor = 80;
 
     public static MainStationScript? current;
     public static readonly List<MainStationScript> currentStations = new();
@@ -148,18 +147,8 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
         selectNearest(other.Object.Position, NoneNearer);
     }
 
-    protected override void OnDrawOverlay(Overlay overlay)
-    {
-        if (GuiScript.current is { hasDialog: true }) return;
-        var camera = Scene.MainCamera;
-        var texture = Templates.current?.marker_MainStation;
-        if (camera == null || texture == null) return;
-        var p = camera.WorldToScreenPoint(Position + Vector3.UnitY * MarkerHeight);
-        if (p.Z < 0f) return;
-        var a = Scene.Platform.Screen.Height / 80;
-        // A square of side 2a standing on the projected point; the overlay counts y from the bottom.
-        overlay.DrawTexture(new Rect(p.X - a, p.Y, 2 * a, 2 * a), texture);
-    }
+    protected override void OnDrawOverlay(Overlay overlay) =>
+        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_MainStation, MarkerHeightDivisor);
 
     // A destroyed headquarters leaves the candidates at once, so it can never become current again.
     protected override void OnDestroy()

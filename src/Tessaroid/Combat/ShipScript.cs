@@ -1,34 +1,144 @@
 using System.Xml;
 using Tessaroid.Persistence;
 using System.Numerics;
+using Tessaroid.Colony;
+using Tessaroid.Engine.Audio;
+using Tessaroid.Engine.Physics;
+using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.UI;
 
 namespace Tessaroid.Combat;
 
-/// <summary>The player's warship: the cruiser every level begins with, or a fighter from the shipyard.</summary>
-public sealed class ShipScript : Behaviour, IXmlGameObject
+/// <summary>
+/// The player's warship: the cruiser every level begins with, or a fighter from the shipyard. It flies the
+/// orders of the fleet panel at cruising height and engages the first pirate its sensor reports.
+/// </summary>
+public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 {
     public const float Y_OFFSET = 2.0f;
 
+    private const int PresentationDistance = 100;
+    private const float EngageReach = 16f;
+    private const float ArrivalReach = 3f;
+    private const float Thrust = 20f;
+    private const float SidePush = 20f;
+    // Half the headquarters' marker.
+    private const int MarkerHeightDivisor = 160;
+    private const int BaseDamage = 100;
+    private const int MothershipArmor = 100;
+    private const int FighterArmor = 25;
+    private const float MothershipInterval = 0.5f;
+    private const float FighterInterval = 0.3f;
+
+    private static readonly string[] EnemyTags = [Tags.EnemyShip, Tags.EnemyStation, Tags.EnemyTower];
+
+    private readonly DetailedVisual presentation = new();
     public float health = 100f;
     public Ships shipType;
     public ShipMoveMode moveMode = ShipMoveMode.None;
     public Vector3 target;
+    public SceneObject? selectionCircle;
+    public SoundSource? shotSound;
+    private Rigidbody? rb;
     public float shotTimer;
-
-    private readonly DetailedVisual presentation = new();
+    public readonly TargetList availableTargets = new(EnemyTags);
 
     public SceneObject? Presentation => presentation.Instance;
 
-    protected override void Update(float dt)
+    protected override void Awake()
     {
-        updateVisibility(100);
+        rb = Object.GetComponent<Rigidbody>();
+        TargetSensor.Attach(Object, availableTargets);
     }
 
-    private bool updateVisibility(int maxDistance) =>
-        presentation.Update(Object, Templates.current?.shipsViews[(int)shipType], maxDistance);
+    public override Template? getButtonTemplate() => Templates.current?.shipSelectButton;
+
+    public override void OnEditClick() => GuiScript.current?.panel_nav.ShowNav(this);
+
+    public override void OnUpdate()
+    {
+        updateVisibility(PresentationDistance);
+        selectionCircle?.SetActive(GuiScript.current?.panel_nav.IsSelected(this) == true);
+        availableTargets.Sweep();
+
+        var goal = new Vector3(target.X, Y_OFFSET, target.Z);
+        var enemy = moveMode != ShipMoveMode.Moving ? availableTargets.First : null;
+        if (enemy != null) goal = enemy.GetPosition();
+        if (moveMode != ShipMoveMode.None || enemy != null) ActOnGoal(goal, enemy);
+
+        var below = Y_OFFSET - Position.Y;
+        rb?.AddForce(Vector3.UnitY * (below * below * below));
+    }
+
+    public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
+
+    public void OnProjectileHit(float damage)
+    {
+        if (IsDestroyed) return;
+        health -= HealthLoss(damage);
+        if (health > 0f) return;
+        Templates.current?.CreateExplosion(Position);
+        Scene.Destroy(Object);
+    }
+
+    // Ships slide off what they bump into instead of pushing it head-on.
+    protected override void OnCollisionStay(SphereCollider other)
+    {
+        var local = Object.InverseTransformPoint(other.Object.Position);
+        rb?.AddForce(Object.Right * (local.X > 0f ? -SidePush : SidePush));
+    }
+
+    protected override void OnDrawOverlay(Overlay overlay) =>
+        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_MainStation, MarkerHeightDivisor);
+
+    private void ActOnGoal(Vector3 goal, IDamageable? enemy)
+    {
+        var reach = enemy != null ? EngageReach : ArrivalReach;
+        if (Vector3.Distance(Position, goal) > reach)
+        {
+            Object.LookAt(goal, Vector3.UnitY);
+            rb?.AddForce(Object.Forward * Thrust);
+        }
+        else if (enemy != null)
+        {
+            Object.LookAt(goal, Vector3.UnitY);
+            Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, Scene.DeltaTime);
+        }
+        else
+        {
+            moveMode = ShipMoveMode.None;
+        }
+    }
+
+    private float Damage
+    {
+        get
+        {
+            var game = GameScript.current;
+            var level = shipType == Ships.Mothership ? game?.techLevel_MothershipDamage : game?.techLevel_FighterDamage;
+            return GameMath.CalculateDamage(BaseDamage, level ?? 1);
+        }
+    }
+
+    private float Interval => shipType == Ships.Mothership ? MothershipInterval : FighterInterval;
+
+    private float HealthLoss(float damage)
+    {
+        var game = GameScript.current;
+        return shipType == Ships.Mothership
+            ? GameMath.CalculateHealthDamage(damage, MothershipArmor, game?.techLevel_MothershipArmor ?? 1)
+            : GameMath.CalculateHealthDamage(damage, FighterArmor, game?.techLevel_FighterArmor ?? 1);
+    }
+
+    private bool updateVisibility(int maxDistance)
+    {
+        var views = Templates.current?.shipsViews;
+        var view = views != null && (int)shipType < views.Length ? views[(int)shipType] : null;
+        return presentation.Update(Object, view, maxDistance);
+    }
 
     /// <summary>Moves the ship along its order for the time the game was closed.</summary>
     public void HandleIdleTime(int idleTime)

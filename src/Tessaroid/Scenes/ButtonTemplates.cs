@@ -32,6 +32,9 @@ public static class ButtonTemplates
         root.AddComponent<Button>();
     });
 
+    /// <summary>The select button of a ship: a round button with a ship, just above it.</summary>
+    public static Template ShipSelectButton() => Floating("ShipSelectButton", "ship");
+
     private static Template Floating(string name, string icon) => new(name, root =>
     {
         Place(root, new Vector2(Size, Size));

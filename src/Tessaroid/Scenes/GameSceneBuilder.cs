@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroid.Combat;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Rendering;
@@ -17,6 +18,7 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         SceneSingletons.Reset();
+        CollisionLayers.Configure(scene.Physics);
 
         scene.CreateObject("Sky").AddComponent<Sky>();
         SoundsBuilder.Build(scene);
@@ -49,6 +51,8 @@ public static class GameSceneBuilder
         templates.stationEditButton = ButtonTemplates.StationEditButton();
         templates.stationBuildButton = ButtonTemplates.StationBuildButton();
         templates.stationSiteButton = ButtonTemplates.StationSiteButton();
+        templates.shipSelectButton = ButtonTemplates.ShipSelectButton();
+        templates.projectile = CombatTemplates.Projectile();
         ColonyTemplates.Fill(templates);
         DialogTemplates.Fill(templates);
     }

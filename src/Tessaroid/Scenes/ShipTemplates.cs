@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tessaroid.Combat;
+using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Rendering;
@@ -12,11 +14,21 @@ public static class ShipTemplates
 {
     public static readonly Color PlayerAccent = new(0.33f, 0.8f, 1f, 1f);
 
-    public static Template[] Ships() =>
+    private static readonly Color SelectionTint = new(0.33f, 0.8f, 1f, 0.55f);
+    private const float ShotVolume = 0.15f;
+
+    // The thrust of 20 per frame against mass × drag sets the cruising speed, 20 / (mass × drag): about
+    // 7 units a second for the cruiser and 11 for a fighter, brisk at the medium zoom without racing past.
+    // A strong drag keeps the coasting after an order, speed / drag, to two or three units.
+    private readonly record struct Hull(Ships Kind, float BodyRadius, float Mass, float Drag);
+
+    private static readonly Hull[] Hulls =
     [
-        Ship(Game.Ships.Mothership, bodyRadius: 2.5f, mass: 4f),
-        Ship(Game.Ships.Fighter, bodyRadius: 1f, mass: 1f),
+        new(Game.Ships.Mothership, BodyRadius: 2.5f, Mass: 0.8f, Drag: 3.6f),
+        new(Game.Ships.Fighter, BodyRadius: 1f, Mass: 0.45f, Drag: 4f),
     ];
+
+    public static Template[] Ships() => Array.ConvertAll(Hulls, Ship);
 
     public static Template[] Views() =>
     [
@@ -24,16 +36,34 @@ public static class ShipTemplates
         View("FighterView", MeshNames.Fighter),
     ];
 
-    private static Template Ship(Ships kind, float bodyRadius, float mass) => new(kind.ToString(), root =>
+    private static Template Ship(Hull hull) => new(hull.Kind.ToString(), root =>
     {
-        root.Tag = "Ship";
-        root.AddComponent<ShipScript>().shipType = kind;
+        root.Tag = Tags.Ship;
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = mass;
-        body.Drag = 1f;
+        body.Mass = hull.Mass;
+        body.Drag = hull.Drag;
         var collider = root.AddComponent<SphereCollider>();
-        collider.Radius = bodyRadius;
+        collider.Radius = hull.BodyRadius;
+
+        var ship = root.AddComponent<ShipScript>();
+        ship.shipType = hull.Kind;
+        ship.selectionCircle = SelectionCircle(root, hull.BodyRadius * 1.8f);
+        var shot = new SoundSource { Clip = SoundClips.ClickZoom, Volume = ShotVolume };
+        root.AddComponent(shot);
+        ship.shotSound = shot;
     });
+
+    private static SceneObject SelectionCircle(SceneObject ship, float radius)
+    {
+        var circle = ship.Scene.CreateObject("SelectionCircle", ship);
+        var visual = circle.AddComponent<Visual>();
+        visual.Mesh = MeshNames.Circle;
+        visual.Tint = SelectionTint;
+        // The circle mesh has radius 1.
+        visual.Scale = new Vector3(radius, 1f, radius);
+        circle.SetActive(false);
+        return circle;
+    }
 
     private static Template View(string name, string mesh) => new(name, root =>
     {

@@ -80,7 +80,6 @@ public sealed class BuildScript : Behaviour
         Show(type, null, headquartersRing: true);
     }
 
-    /// <summary>The Build button: pays and puts up the site when every cost is met; otherwise nothing happens.</summary>
     /// <summary>The Build button: puts up the site if every cost is met, and saves the level either way.</summary>
     public void ExecuteBuild()
     {

@@ -1,16 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaroid.Colony;
 using Tessaroid.Combat;
+using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.Text;
 
 namespace Tessaroid.UI;
 
-/// <summary>The fleet command panel of the HUD.</summary>
+/// <summary>
+/// The fleet command panel of the HUD. Ships' buttons add themselves to the selection; a Move or Attack
+/// order is confirmed once the view's focus point lies where the fleet shall go, and every selected ship
+/// keeps its place in the formation around it.
+/// </summary>
 public sealed class NavScript : Behaviour
 {
-    /// <summary>Selects or deselects <paramref name="ship"/>.</summary>
-    public void ShowNav(ShipScript ship)
+    /// <summary>What founding a headquarters costs; below it the Build button shows red.</summary>
+    public const long HeadquartersPrice = 125000;
+
+    public static readonly Color BuildAffordableColor = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public static readonly Color BuildTooExpensiveColor = new(1f, 0f, 0f, 1f);
+
+    public Label label_title = null!;
+    public SceneObject panel_nav = null!;
+    public SceneObject panel_confirm = null!;
+    public Button button_build = null!;
+    public Image button_build_image = null!;
+    private readonly List<ShipScript> selection = new();
+    private ShipMoveMode moveMode = ShipMoveMode.Moving;
+
+    // What the title shows, so its text is only composed again when it changes.
+    private int shownCount = -1;
+    private int shownHealth = -1;
+
+    public IReadOnlyList<ShipScript> Selection => selection;
+
+    protected override void Update(float dt)
     {
-        _ = ship;
+        // A ship destroyed while selected leaves the selection, so the title counts only ships that exist.
+        for (var i = selection.Count - 1; i >= 0; i--)
+        {
+            if (selection[i].IsDestroyed) selection.RemoveAt(i);
+        }
+        if (selection.Count == 0)
+        {
+            Click_Cancel();
+            return;
+        }
+
+        RefreshTitle();
+        var single = selection.Count == 1 ? selection[0] : null;
+        button_build.Object.SetActive(single is { shipType: Ships.Mothership } && MainStationScript.current is not { IsDestroyed: false });
+        var money = GameScript.current?.money ?? 0;
+        button_build_image.Color = money < HeadquartersPrice ? BuildTooExpensiveColor : BuildAffordableColor;
+
+        var gui = GuiScript.current;
+        if (gui != null && (gui.hasDialog || gui.panel_build.Object.ActiveSelf)) Object.SetActive(false);
     }
 
-    public bool IsSelected(ShipScript ship) => ship == null;
+    /// <summary>Selects or deselects <paramref name="ship"/>; on a hidden panel it starts a new selection.</summary>
+    public void ShowNav(ShipScript ship)
+    {
+        if (Object.ActiveSelf)
+        {
+            if (!selection.Remove(ship)) selection.Add(ship);
+            else if (selection.Count == 0) Click_Cancel();
+        }
+        else
+        {
+            selection.Clear();
+            selection.Add(ship);
+            Object.SetActive(true);
+        }
+        ShowOrders();
+    }
+
+    /// <summary>True exactly while the panel is shown and <paramref name="ship"/> is selected.</summary>
+    public bool IsSelected(ShipScript ship) => Object.ActiveSelf && selection.Contains(ship);
+
+    public void Click_Cancel()
+    {
+        selection.Clear();
+        Object.SetActive(false);
+    }
+
+    /// <summary>Hands the one selected cruiser to the build placement, to found a headquarters near it.</summary>
+    public void Click_Build()
+    {
+        var mothership = FirstExisting();
+        var gui = GuiScript.current;
+        if (mothership == null || gui == null) return;
+        gui.panel_build.ShowBuildMain(Stations.MainStation, mothership);
+    }
+
+    public void Click_Stop()
+    {
+        foreach (var ship in selection)
+        {
+            if (!ship.IsDestroyed) ship.moveMode = ShipMoveMode.None;
+        }
+        Sounds.current?.audio_click_default.Play();
+    }
+
+    public void Click_Move() => AwaitConfirmation(ShipMoveMode.Moving);
+
+    public void Click_Attack() => AwaitConfirmation(ShipMoveMode.Attack);
+
+    /// <summary>Sends the selection to the focus point, the centre of the group landing on it.</summary>
+    public void Click_Confirm()
+    {
+        var focus = DragPanel.current?.cameraSlot;
+        var centre = Vector3.Zero;
+        var count = 0;
+        foreach (var ship in selection)
+        {
+            if (ship.IsDestroyed) continue;
+            centre += ship.Position;
+            count++;
+        }
+        if (focus != null && count > 0)
+        {
+            centre /= count;
+            var f = focus.Position;
+            foreach (var ship in selection)
+            {
+                if (ship.IsDestroyed) continue;
+                ship.moveMode = moveMode;
+                ship.target = ship.Position - centre + f;
+            }
+        }
+        ShowOrders();
+        Sounds.current?.audio_message.Play();
+    }
+
+    private void AwaitConfirmation(ShipMoveMode mode)
+    {
+        moveMode = mode;
+        panel_confirm.SetActive(true);
+        panel_nav.SetActive(false);
+        Sounds.current?.audio_click_default.Play();
+    }
+
+    private void ShowOrders()
+    {
+        panel_confirm.SetActive(false);
+        panel_nav.SetActive(true);
+    }
+
+    private ShipScript? FirstExisting()
+    {
+        foreach (var ship in selection)
+        {
+            if (!ship.IsDestroyed) return ship;
+        }
+        return null;
+    }
+
+    private void RefreshTitle()
+    {
+        var count = selection.Count;
+        var health = count == 1 ? (int)MathF.Round(selection[0].health) : -1;
+        if (count == shownCount && health == shownHealth) return;
+        shownCount = count;
+        shownHealth = health;
+        label_title.Text = count == 1
+            ? health.ToString(CultureInfo.InvariantCulture) + " %"
+            : string.Format(CultureInfo.InvariantCulture, LocalizationScript.Lavel_Selected, count);
+    }
 }

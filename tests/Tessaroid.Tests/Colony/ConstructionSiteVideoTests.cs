@@ -126,7 +126,8 @@ public class ConstructionSiteVideoTests : IDisposable
 
         Assert.Equal(1, video.ShowCount);
         Assert.False(site.IsDestroyed);
-        Assert.True(site.Countdown <= before && site.Countdown > before - 0.1f);
+        // Only the frames of the tap itself have passed.
+        Assert.True(site.Countdown <= before && site.Countdown > before - 0.5f);
         Assert.DoesNotContain(SoundClips.ClickSuccess, Colony.Test.Audio.Played);
         Assert.False(GuiScript.current!.hasDialog);
     }

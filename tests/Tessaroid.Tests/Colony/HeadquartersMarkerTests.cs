@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroid.Combat;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Rendering;
@@ -9,6 +10,12 @@ namespace Tessaroid.Tests.Colony;
 public class HeadquartersMarkerTests : IDisposable
 {
     private readonly ColonyFixture colony = new(new HeadlessOptions { ScreenWidth = 1920, ScreenHeight = 1080 });
+
+    // Ships wear the same marker; the starting cruiser would stand in the picture.
+    public HeadquartersMarkerTests()
+    {
+        foreach (var ship in colony.Test.Find<ShipScript>()) colony.Test.Scene.Destroy(ship.Object);
+    }
 
     public void Dispose() => colony.Dispose();
 

@@ -16,6 +16,7 @@ namespace Tessaroid.Tests.Harness;
 public sealed class TestGame : IDisposable
 {
     public const float FrameTime = 0.02f;
+    private const float PopInSeconds = 0.34f;
 
     private TestGame(int level, HeadlessOptions? options)
     {
@@ -80,6 +81,8 @@ public sealed class TestGame : IDisposable
     /// <summary>Taps the widget at <paramref name="path"/> (from a scene root) as a finger would, and runs the frames it takes.</summary>
     public void Tap(string path)
     {
+        // A player waits for a panel to finish popping open before touching it.
+        RunSeconds(PopInSeconds);
         var widget = Scene.Find(path) ?? throw new Xunit.Sdk.XunitException($"No object at '{path}'.");
         Host.Touches.Tap(widget);
         RunTouches();

@@ -1,0 +1,11 @@
+namespace Tessaroid.Combat;
+
+/// <summary>The tags on combatant objects, by which sensors tell friend from foe.</summary>
+public static class Tags
+{
+    public const string Ship = "Ship";
+    public const string Station = "Station";
+    public const string EnemyShip = "EnemyShip";
+    public const string EnemyStation = "EnemyStation";
+    public const string EnemyTower = "EnemyTower";
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tessaroid.Combat;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Game;
+using Tessaroid.Scenes;
+
+namespace Tessaroid.Tests.Combat;
+
+public class ProjectileTests : IDisposable
+{
+    private readonly FleetFixture fleet = new();
+
+    public void Dispose() => fleet.Dispose();
+
+    private ProjectileScript Launch(Vector3 from, IDamageable target, float damage = 100f)
+    {
+        var projectile = fleet.Test.Scene.Instantiate(Templates.current!.projectile!, null, from, Quaternion.Identity).GetComponent<ProjectileScript>()!;
+        projectile.target = target;
+        projectile.damage = damage;
+        return projectile;
+    }
+
+    private int HitEffects() => fleet.Test.Find<Visual>().Count(v => v.Mesh == MeshNames.HitEffect);
+
+    [Fact]
+    public void AProjectileHomesAtFiftyUnitsASecondFacingItsTarget()
+    {
+        var target = fleet.AddTarget(FleetFixture.Site + new Vector3(30, 0, 0));
+        var projectile = Launch(FleetFixture.Site, target);
+
+        fleet.Test.RunFrames(1);
+        Assert.Equal(FleetFixture.Site + new Vector3(1, 0, 0), projectile.Object.Position);
+        Assert.Equal(1f, projectile.Object.Forward.X, 5);
+
+        // It follows the target's current position, not where it was at the launch.
+        target.Object.Position = FleetFixture.Site + new Vector3(1, 0, 30);
+        fleet.Test.RunFrames(1);
+        Assert.Equal(FleetFixture.Site + new Vector3(1, 0, 1), projectile.Object.Position);
+    }
+
+    [Fact]
+    public void OnArrivalItHandsOverItsDamageOnceAndFlashes()
+    {
+        fleet.PlaceCamera(FleetFixture.Site + new Vector3(0, 20, -20));
+        var target = fleet.AddTarget(FleetFixture.Site + new Vector3(20, 0, 0));
+        var projectile = Launch(FleetFixture.Site, target, damage: 120f);
+
+        fleet.Test.RunUntil(() => projectile.IsDestroyed, 1f);
+
+        Assert.Equal([120f], target.Hits);
+        Assert.Equal(1, HitEffects());
+    }
+
+    [Fact]
+    public void FarFromTheCameraTheHitCountsWithoutAnEffect()
+    {
+        fleet.PlaceCamera(FleetFixture.Site + new Vector3(0, 0, -500));
+        var target = fleet.AddTarget(FleetFixture.Site + new Vector3(10, 0, 0));
+        var projectile = Launch(FleetFixture.Site, target);
+
+        fleet.Test.RunUntil(() => projectile.IsDestroyed, 1f);
+
+        Assert.Single(target.Hits);
+        Assert.Equal(0, HitEffects());
+    }
+
+    [Fact]
+    public void WhenItsTargetGoesItVanishesWithoutHitOrEffect()
+    {
+        fleet.PlaceCamera(FleetFixture.Site + new Vector3(0, 20, -20));
+        var target = fleet.AddTarget(FleetFixture.Site + new Vector3(20, 0, 0));
+        var projectile = Launch(FleetFixture.Site, target);
+        fleet.Test.RunUntil(() => Vector3.Distance(projectile.Object.Position, target.Object.Position) <= 10f, 1f);
+
+        fleet.Test.Scene.Destroy(target.Object);
+        fleet.Test.RunFrames(1);
+
+        Assert.True(projectile.IsDestroyed);
+        Assert.Empty(target.Hits);
+        Assert.Equal(0, HitEffects());
+    }
+
+    [Fact]
+    public void AProjectileThatNeverArrivesIsGoneAfterFiveSeconds()
+    {
+        var target = fleet.AddTarget(FleetFixture.Site + new Vector3(1000, 0, 0));
+        var projectile = Launch(FleetFixture.Site, target);
+
+        fleet.Test.RunSeconds(4.98f);
+        Assert.False(projectile.IsDestroyed);
+        fleet.Test.RunSeconds(0.04f);
+        Assert.True(projectile.IsDestroyed);
+        Assert.Empty(target.Hits);
+    }
+}
