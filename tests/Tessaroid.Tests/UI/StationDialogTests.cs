@@ -192,6 +192,7 @@ public sealed class StationDialogTests : IDisposable
     {
         var station = Steel();
         station.outputCargo = 80;
+        fixture.Colony.HoldCollector();
         fixture.OpenByTap(station);
         var money = fixture.Game.money;
 
