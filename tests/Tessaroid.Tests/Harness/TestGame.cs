@@ -20,12 +20,12 @@ public sealed class TestGame : IDisposable
 
     private TestGame(int level, HeadlessOptions? options)
     {
-        Folder = (options?.DataFolder as MemoryDataFolder) ?? new MemoryDataFolder();
+        DataFolder = options?.DataFolder ?? new MemoryDataFolder();
         Log = (options?.Log as MemoryLog) ?? new MemoryLog();
         Audio = (options?.Audio as SilentAudioDevice) ?? new SilentAudioDevice();
         Platform = Platform.Headless(new HeadlessOptions
         {
-            DataFolder = Folder,
+            DataFolder = DataFolder,
             Log = Log,
             Audio = Audio,
             Clock = options?.Clock,
@@ -41,7 +41,10 @@ public sealed class TestGame : IDisposable
 
     public Platform Platform { get; }
     public GameHost Host { get; }
-    public MemoryDataFolder Folder { get; }
+    public IDataFolder DataFolder { get; }
+
+    /// <summary>The in-memory data folder, for tests that did not pass a disk folder.</summary>
+    public MemoryDataFolder Folder => DataFolder as MemoryDataFolder ?? throw new InvalidOperationException("This game saves to a disk folder.");
     public MemoryLog Log { get; }
     public SilentAudioDevice Audio { get; }
     public Scene Scene => Host.CurrentScene!;
