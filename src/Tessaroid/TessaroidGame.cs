@@ -19,6 +19,7 @@ public static class TessaroidGame
         GameScript.level = level;
         var host = new GameHost(platform);
         var pending = scenario;
+        host.RegisterScene(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);
         host.RegisterScene(GameSceneBuilder.SceneName, scene =>
         {
             GameSceneBuilder.Build(scene);

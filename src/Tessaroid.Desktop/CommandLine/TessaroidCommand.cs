@@ -32,6 +32,7 @@ public static class TessaroidCommand
     private static RootCommand BuildRoot(TextWriter output, TextWriter error)
     {
         var level = LevelOption();
+        level.Description = "Start this level directly instead of the menu (it must be unlocked).";
         var dataDir = DataDirOption();
         var lang = LangOption();
         var screenshot = new Option<FileInfo>("--screenshot") { Description = "Save one frame to this PNG file and exit." };
@@ -52,21 +53,25 @@ public static class TessaroidCommand
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var log = new ConsoleLog();
             var levelNumber = parse.GetValue(level);
+            var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
+            var levelGiven = parse.GetResult(level) is { Implicit: false };
             var completed = new StoredSettings(new JsonPreferenceStore(folder, log)).LevelsCompletedCount;
             // A scenario is a prepared test situation: it may open any level.
-            if (levelNumber > completed + 1 && parse.GetValue(scenario) == null)
+            if (levelGiven && levelNumber > completed + 1 && chosen == null)
             {
                 error.WriteLine($"error: --level {levelNumber} is locked: complete level {levelNumber - 1} first (levels completed: {completed}).");
                 return UsageError;
             }
+            // Without a level or a scenario the game starts where a player starts: in the menu.
+            var firstScene = levelGiven || chosen != null ? GameSceneBuilder.SceneName : MenuSceneBuilder.SceneName;
             var shot = parse.GetValue(screenshot);
             var options = new DesktopOptions(ScreenshotPath: shot?.FullName, AfterSeconds: parse.GetValue(afterSeconds));
             return DesktopRunner.Run(
                 options,
                 platform =>
                 {
-                    var host = TessaroidGame.CreateHost(platform, levelNumber, Scenarios.Find(parse.GetValue(scenario) ?? ""));
-                    host.LoadScene(GameSceneBuilder.SceneName);
+                    var host = TessaroidGame.CreateHost(platform, levelNumber, chosen);
+                    host.LoadScene(firstScene);
                     return host;
                 },
                 folder,

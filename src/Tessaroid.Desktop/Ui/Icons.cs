@@ -37,6 +37,11 @@ internal static class Icons
             case "move": Move(); break;
             case "attack": Crosshair(); break;
             case "cancel": Cross(); break;
+            case "arrow-left": Chevron(pointsLeft: true); break;
+            case "arrow-right": Chevron(pointsLeft: false); break;
+            case "volume": Speaker(); break;
+            case "quit": Power(); break;
+            case "level-frame": LevelFrame(); break;
             case TexturePainter.PanelName: Raylib.DrawRectangleRounded(new Rectangle(2, 2, S - 4, S - 4), 0.3f, 12, White); break;
             default:
                 if (name.StartsWith("icon-", StringComparison.Ordinal) && Good(name["icon-".Length..])) break;
@@ -135,6 +140,39 @@ internal static class Icons
     {
         Raylib.DrawLineEx(new Vector2(30, 30), new Vector2(98, 98), 18, White);
         Raylib.DrawLineEx(new Vector2(98, 30), new Vector2(30, 98), 18, White);
+    }
+
+    private static void Chevron(bool pointsLeft)
+    {
+        var tip = pointsLeft ? 36f : 92f;
+        var back = pointsLeft ? 84f : 44f;
+        Raylib.DrawLineEx(new Vector2(back, 20), new Vector2(tip, 64), 18, White);
+        Raylib.DrawLineEx(new Vector2(tip, 64), new Vector2(back, 108), 18, White);
+        Raylib.DrawCircleV(new Vector2(tip, 64), 9, White);
+    }
+
+    private static void Speaker()
+    {
+        Raylib.DrawRectangleRec(new Rectangle(14, 48, 24, 32), White);
+        Polygon([new(30, 48), new(62, 20), new(62, 108), new(30, 80)], White);
+        Raylib.DrawRing(new Vector2(66, 64), 16, 24, -50, 50, 16, White);
+        Raylib.DrawRing(new Vector2(66, 64), 36, 44, -50, 50, 20, White);
+    }
+
+    private static void Power()
+    {
+        // A ring open at the top with a bar through the gap.
+        Raylib.DrawRing(new Vector2(64, 70), 36, 48, -50, 230, 40, White);
+        Raylib.DrawRectangleRounded(new Rectangle(57, 8, 14, 62), 1f, 8, White);
+    }
+
+    private static void LevelFrame()
+    {
+        // A faint fill inside a solid frame: a tinted plate that text in the same tint can still be read on.
+        // The lines run outside their rectangle, so it stands in by their width.
+        var inner = new Rectangle(7, 7, S - 14, S - 14);
+        Erase(() => Raylib.DrawRectangleRounded(inner, 0.25f, 12, new Color(255, 255, 255, 36)));
+        Raylib.DrawRectangleRoundedLinesEx(inner, 0.25f, 12, 6, White);
     }
 
     private static bool Good(string good)

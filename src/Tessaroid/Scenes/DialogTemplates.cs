@@ -47,12 +47,15 @@ public static class DialogTemplates
         templates.dialog_mainstation = TradeDialogTemplate.Build();
         templates.dialog_research = ResearchDialogTemplate.Build();
         templates.dialog_harbor = HarborDialogTemplate.Build();
+        templates.dialog_menu = Menu();
+        templates.dialog_settings = Settings();
+        templates.dialog_rateapp = RateApp();
     }
 
-    /// <summary>Title, wrapping message and one confirm button; room for the longest tutorial text in German.</summary>
+    /// <summary>Title, wrapping message and one confirm button; room for the longest tutorial text in German and for the credits.</summary>
     public static Template Text() => new("DialogText", root =>
     {
-        StylePanel(root, new Vector2(640, 400));
+        StylePanel(root, new Vector2(640, 460));
         var text = root.AddComponent<DialogText>();
         text.ui_title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), "", 28, color: WidgetFactory.AccentColor);
         text.ui_title.Bold = true;
@@ -115,6 +118,121 @@ public static class DialogTemplates
         var glyph = WidgetFactory.CreateRect(item, "Icon", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(CostIconSize, CostIconSize));
         WidgetFactory.AddImage(glyph, Color.White, new Texture(icon)).RaycastTarget = false;
         return WidgetFactory.AddLabel(WidgetFactory.CreateInset(item, "Text", CostIconSize + 8, 0, 2, 0), "", 17, TextAlignment.Left);
+    }
+
+    /// <summary>The goals with their counts, finish or leave, restart, settings, credits and back.</summary>
+    public static Template Menu() => new("DialogMenu", root =>
+    {
+        StylePanel(root, new Vector2(640, 540));
+        var menu = root.AddComponent<DialogMenu>();
+        DialogTitle(root, "MENU", "MENÜ");
+        var goals = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Goals", 30, 40, 40, 84), "GOALS", 20, TextAlignment.Left, WidgetFactory.AccentColor);
+        goals.Bold = true;
+        WidgetFactory.Localize(goals, "ZIELE");
+        menu.label_aims_mainstations = GoalRow(root, "GoalHeadquarters", 122, "Headquarters completed", "Fertige Hauptquartiere");
+        menu.label_aims_pirates = GoalRow(root, "GoalPirates", 166, "Pirate bases destroyed", "Zerstörte Piratenbasen");
+        menu.label_aims_living = GoalRow(root, "GoalLiving", 210, "Living modules placed", "Platzierte Wohnungs-Module");
+
+        var leaveAt = new Vector2(0, -300);
+        var leaveSize = new Vector2(420, 60);
+        var top = new Vector2(0.5f, 1);
+        menu.button_finish = WidgetFactory.CreateTextButton(root, "ButtonFinish", "FINISH LEVEL", top, leaveAt, leaveSize, "LEVEL ABSCHLIESSEN");
+        menu.button_finish.AddListener(menu.Click_FinishLevel);
+        menu.button_finish.Object.SetActive(false);
+        menu.button_quit = WidgetFactory.CreateTextButton(root, "ButtonQuit", "LEAVE LEVEL", top, leaveAt, leaveSize, "LEVEL VERLASSEN");
+        menu.button_quit.AddListener(menu.Click_Quit);
+
+        var rowSize = new Vector2(188, 52);
+        var rowAt = -382f;
+        WidgetFactory.CreateTextButton(root, "ButtonRestart", "RESTART", top, new Vector2(-202, rowAt), rowSize, "NEU STARTEN").AddListener(menu.Click_Restart);
+        WidgetFactory.CreateTextButton(root, "ButtonSettings", "SETTINGS", top, new Vector2(0, rowAt), rowSize, "EINSTELLUNGEN").AddListener(menu.Click_Settings);
+        WidgetFactory.CreateTextButton(root, "ButtonCredits", "CREDITS", top, new Vector2(202, rowAt), rowSize).AddListener(menu.Click_Credits);
+        BackButton(root, menu);
+    });
+
+    /// <summary>The volume slider and the advanced-graphics switch.</summary>
+    public static Template Settings() => new("DialogSettings", root =>
+    {
+        StylePanel(root, new Vector2(600, 340));
+        var settings = root.AddComponent<DialogSettings>();
+        DialogTitle(root, "SETTINGS", "EINSTELLUNGEN");
+        SettingCaption(root, "VolumeCaption", 96, "Volume", "Lautstärke");
+        var sliderObject = WidgetFactory.CreateRect(root, "Slider", Vector2.One, new Vector2(-40, -100), new Vector2(280, 40));
+        settings.slider = sliderObject.AddComponent<Slider>();
+        settings.slider.AddListener(settings.OnVolumeChanged);
+        SettingCaption(root, "GraphicsCaption", 164, "Advanced graphics", "Erweiterte Grafik");
+        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -164), new Vector2(48, 48));
+        settings.toggle = toggleObject.AddComponent<Toggle>();
+        settings.toggle.AddListener(settings.OnAdvancedGraphicsChanged);
+        BackButton(root, settings);
+    });
+
+    /// <summary>The question, then the follow-up to a yes (rate in the store) or to a no (write a mail).</summary>
+    public static Template RateApp() => new("DialogRateApp", root =>
+    {
+        StylePanel(root, new Vector2(620, 330));
+        var rate = root.AddComponent<DialogRateApp>();
+        DialogTitle(root, "TESSAROID", "TESSAROID");
+        rate.panel_question = RatePanel(root, "PanelQuestion", "Do you enjoy Tessaroid?", "Gefällt dir Tessaroid?");
+        RateButton(rate.panel_question, "ButtonLike", -190, 176, "YES", "JA", rate.Click_Like);
+        RateButton(rate.panel_question, "ButtonDontLike", 0, 176, "NO", "NEIN", rate.Click_DontLike);
+        RateButton(rate.panel_question, "ButtonCancel", 190, 176, "LATER", "SPÄTER", rate.Click_Cancel);
+
+        rate.panel_positive = RatePanel(root, "PanelPositive",
+            "Wonderful! Would you rate Tessaroid in the store? It helps us a lot.",
+            "Wunderbar! Bewertest du Tessaroid im Store? Das hilft uns sehr.");
+        RateButton(rate.panel_positive, "ButtonRate", -135, 250, "RATE", "BEWERTEN", rate.Click_Rate);
+        RateButton(rate.panel_positive, "ButtonCancel", 135, 250, "NO, THANKS", "NEIN, DANKE", rate.Click_Cancel);
+        rate.panel_positive.SetActive(false);
+
+        rate.panel_negative = RatePanel(root, "PanelNegative",
+            "Sorry to hear that! Would you tell us by mail what we can do better?",
+            "Schade! Schreibst du uns per Mail, was wir besser machen können?");
+        RateButton(rate.panel_negative, "ButtonMail", -135, 250, "WRITE A MAIL", "MAIL SCHREIBEN", rate.Click_Mail);
+        RateButton(rate.panel_negative, "ButtonCancel", 135, 250, "NO, THANKS", "NEIN, DANKE", rate.Click_Cancel);
+        rate.panel_negative.SetActive(false);
+    });
+
+    private static void DialogTitle(SceneObject root, string text, string german)
+    {
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), text, 28, color: WidgetFactory.AccentColor);
+        title.Bold = true;
+        WidgetFactory.Localize(title, german);
+    }
+
+    // A goal's caption on the left and its count on the right, fromTop below the dialog's top edge.
+    private static Label GoalRow(SceneObject root, string name, float fromTop, string caption, string german)
+    {
+        var row = WidgetFactory.CreateTopBand(root, name, 40, 40, 40, fromTop);
+        WidgetFactory.AddImage(row, new Color(1f, 1f, 1f, 0.05f), cornerRadius: 10).RaycastTarget = false;
+        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Caption", 16, 0, 140, 0), caption, 21, TextAlignment.Left), german);
+        var count = WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Count", 400, 0, 16, 0), "", 24, TextAlignment.Right);
+        count.Bold = true;
+        return count;
+    }
+
+    private static void SettingCaption(SceneObject root, string name, float fromTop, string caption, string german)
+    {
+        var band = WidgetFactory.CreateTopBand(root, name, 48, 40, 340, fromTop);
+        WidgetFactory.Localize(WidgetFactory.AddLabel(band, caption, 22, TextAlignment.Left), german);
+    }
+
+    private static void BackButton(SceneObject root, DialogBase dialog)
+    {
+        var back = WidgetFactory.CreateTextButton(root, "ButtonBack", "BACK", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58), "ZURÜCK");
+        back.AddListener(dialog.Close);
+    }
+
+    private static SceneObject RatePanel(SceneObject root, string name, string message, string german)
+    {
+        var panel = WidgetFactory.CreateInset(root, name, 0, 70, 0, 0);
+        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(panel, "Message", 36, 10, 36, 100), message, 23), german);
+        return panel;
+    }
+
+    private static void RateButton(SceneObject panel, string name, float x, float width, string text, string german, Action click)
+    {
+        WidgetFactory.CreateTextButton(panel, name, text, new Vector2(0.5f, 0), new Vector2(x, 26), new Vector2(width, 56), german).AddListener(click);
     }
 
     internal static void StylePanel(SceneObject root, Vector2 size)

@@ -106,6 +106,10 @@ public sealed class LocalizationScript : Behaviour
         "The game could not be saved!",
         "Das Spiel konnte nicht gespeichert werden!");
 
+    public static string Message_RestartFailed => Pick(
+        "The saved level could not be deleted, so it cannot start anew!",
+        "Der gespeicherte Level konnte nicht gelöscht werden, darum kann er nicht neu beginnen!");
+
     public static string Message_EnemyFleetToColony => Pick(
         "An enemy fleet is heading for your colony!",
         "Eine gegnerische Flotte nimmt Kurs auf deine Kolonie!");

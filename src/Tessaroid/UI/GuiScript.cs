@@ -4,8 +4,8 @@ using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
-using Tessaroid.Persistence;
 using Tessaroid.Presentation;
+using Tessaroid.Scenes;
 using Tessaroid.Text;
 
 namespace Tessaroid.UI;
@@ -19,7 +19,6 @@ public sealed class GuiScript : Behaviour
     private const float AlertDuration = 8f;
     private const float AlertFade = 3f;
     private const float RateAppDelay = 2f;
-    private const string MenuSceneName = "MenuScene";
 
     public static GuiScript? current;
 
@@ -128,12 +127,13 @@ public sealed class GuiScript : Behaviour
 
     public void Click_Menu() => OpenDialog(Templates.current?.dialog_menu);
 
-    /// <summary>The level-complete panel's button: records the level, hides the HUD and returns to the menu.</summary>
+    /// <summary>The level-complete panel's button: records the level, saves, hides the HUD and returns to the menu.</summary>
     public void Click_LevelComplte()
     {
-        new StoredSettings(Scene.Platform.Preferences).RecordLevelCompleted(GameScript.level);
+        MenuScript.SetLevelCompleted(GameScript.level);
+        GameScript.current?.Save();
         Object.SetActive(false);
-        Scene.LoadScene(MenuSceneName);
+        Scene.LoadScene(MenuSceneBuilder.SceneName);
     }
 
     protected override void OnDestroy()

@@ -6,6 +6,7 @@ using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Scenes;
 using Tessaroid.Text;
+using Tessaroid.UI;
 
 namespace Tessaroid.Tests.Harness;
 
@@ -18,7 +19,7 @@ public sealed class TestGame : IDisposable
     public const float FrameTime = 0.02f;
     private const float PopInSeconds = 0.34f;
 
-    private TestGame(int level, HeadlessOptions? options)
+    private TestGame(int level, HeadlessOptions? options, string sceneName)
     {
         DataFolder = options?.DataFolder ?? new MemoryDataFolder();
         Log = (options?.Log as MemoryLog) ?? new MemoryLog();
@@ -32,11 +33,13 @@ public sealed class TestGame : IDisposable
             Language = options?.Language,
             Preferences = options?.Preferences,
             RewardedVideo = options?.RewardedVideo,
+            Links = options?.Links,
+            Application = options?.Application,
             ScreenWidth = options?.ScreenWidth ?? 1280,
             ScreenHeight = options?.ScreenHeight ?? 720,
         });
         Host = TessaroidGame.CreateHost(Platform, level);
-        Host.LoadScene(GameSceneBuilder.SceneName);
+        Host.LoadScene(sceneName);
     }
 
     public Platform Platform { get; }
@@ -52,7 +55,15 @@ public sealed class TestGame : IDisposable
     public DragPanel Rig => DragPanel.current!;
 
     /// <summary>Builds the game scene of <paramref name="level"/>; its level starts in the first frame.</summary>
-    public static TestGame Create(int level = 1, HeadlessOptions? options = null) => new(level, options);
+    public static TestGame Create(int level = 1, HeadlessOptions? options = null) => new(level, options, GameSceneBuilder.SceneName);
+
+    /// <summary>Builds the menu scene, where the application starts, and runs its first frame.</summary>
+    public static TestGame Menu(HeadlessOptions? options = null)
+    {
+        var game = new TestGame(1, options, MenuSceneBuilder.SceneName);
+        game.RunFrames(1);
+        return game;
+    }
 
     /// <summary>Builds the scene and runs its first frame, so the level has started.</summary>
     public static TestGame Started(int level = 1, HeadlessOptions? options = null)
@@ -116,6 +127,7 @@ public sealed class TestGame : IDisposable
         Scene.Unload();
         SceneSingletons.Reset();
         GameScript.level = 1;
+        MenuScript.levelsCompleted = 0;
         LocalizationScript.language = new FixedLanguage(SystemLanguage.English);
     }
 }

@@ -210,7 +210,7 @@ public sealed class GuiScriptTests : IDisposable
     [InlineData(null, 2)]
     [InlineData(1, 2)]
     [InlineData(5, 5)]
-    public void LevelCompleteButtonRecordsTheLevelHidesTheHudAndAsksForTheMenu(int? stored, int expected)
+    public void LevelCompleteButtonRecordsTheLevelSavesHidesTheHudAndAsksForTheMenu(int? stored, int expected)
     {
         if (stored is int value) preferences.SetInt("levelsCompleted", value);
         SetGoals(2, 2, 6);
@@ -222,6 +222,8 @@ public sealed class GuiScriptTests : IDisposable
         button.Press();
 
         Assert.Equal(expected, new JsonPreferenceStore(folder, new MemoryLog()).GetInt("levelsCompleted"));
+        Assert.Equal(expected, MenuScript.levelsCompleted);
+        Assert.True(folder.Exists(GameScript.DocumentNameFor(2)));
         Assert.False(Gui.Object.ActiveSelf);
         Assert.Equal("MenuScene", test.Scene.RequestedScene);
         Assert.Equal([SoundClips.ClickSuccess], test.Audio.Played);

@@ -28,6 +28,7 @@ public sealed class TextDialogLayoutTests : IDisposable
             LocalizationScript.Tutorial_Complete,
             LocalizationScript.Info_VideoAds,
             LocalizationScript.Error_VideoAds_Unavailable,
+            DialogMenu.CreditsText,
         ];
         var lines = new List<TextLine>();
         foreach (var text in texts)

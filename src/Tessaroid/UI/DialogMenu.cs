@@ -1,0 +1,118 @@
+using System.Globalization;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.Scenes;
+using Tessaroid.Text;
+
+namespace Tessaroid.UI;
+
+/// <summary>
+/// The game menu: the level's three goals, finishing or leaving the level, restarting it from scratch,
+/// and the way to the settings and the credits.
+/// </summary>
+public sealed class DialogMenu : DialogBase
+{
+    public static readonly Color GoalOpenColor = new(1, 0, 0, 1);
+    public static readonly Color GoalMetColor = new(0, 1, 0, 1);
+
+    public static readonly string CreditsText =
+        "DEVEOPED BY:\n" +
+        Configuration.Credits_Developer + "\n" +
+        Configuration.Credits_Site + "\n" +
+        "MUSIC:\n" +
+        Configuration.Credits_Music1 + "\n" +
+        Configuration.Credits_Music2 + "\n" +
+        "ICONS:\n" +
+        Configuration.Credits_Icons + "\n" +
+        "SPECIAL THANKS TO:\n" +
+        Configuration.Credits_Thanks + "\n";
+
+    public Label label_aims_mainstations = null!;
+    public Label label_aims_pirates = null!;
+    public Label label_aims_living = null!;
+    public Button button_finish = null!;
+    public Button button_quit = null!;
+
+    // What the goal labels show, so their texts are composed only when a count changes.
+    private long shownMainstations = long.MinValue;
+    private long shownPirates = long.MinValue;
+    private long shownLiving = long.MinValue;
+
+    public override void OnUpdate()
+    {
+        var game = GameScript.current;
+        if (game == null) return;
+        var level = GameScript.level;
+        ShowGoal(label_aims_mainstations, ref shownMainstations, game.aim_mainstations, level);
+        ShowGoal(label_aims_pirates, ref shownPirates, game.aim_defeatedpirates, level);
+        ShowGoal(label_aims_living, ref shownLiving, game.aim_livingstations, 3 * level);
+        var met = game.IsLevelComplete;
+        button_finish.Object.SetActive(met);
+        button_quit.Object.SetActive(!met);
+    }
+
+    public void Click_FinishLevel()
+    {
+        Sounds.current?.audio_click_success.Play();
+        MenuScript.SetLevelCompleted(GameScript.level);
+        GameScript.current?.Save();
+        LeaveLevel(MenuSceneBuilder.SceneName);
+    }
+
+    /// <summary>Leaves the level without marking it completed; the colony is saved.</summary>
+    public void Click_Quit()
+    {
+        Sounds.current?.audio_click_default.Play();
+        GameScript.current?.Save();
+        LeaveLevel(MenuSceneBuilder.SceneName);
+    }
+
+    public void Click_Settings()
+    {
+        Sounds.current?.audio_click_default.Play();
+        var template = Templates.current?.dialog_settings;
+        if (template != null) GuiScript.current?.CreateDialog(template);
+    }
+
+    public void Click_Credits()
+    {
+        Sounds.current?.audio_click_default.Play();
+        GuiScript.current?.ShowTextDialog(LocalizationScript.Title_Credits, CreditsText, LocalizationScript.Button_OK, null);
+    }
+
+    /// <summary>Starts the level again as a new game: its document is deleted and nothing is saved before.</summary>
+    public void Click_Restart()
+    {
+        var platform = Scene.Platform;
+        var document = GameScript.DocumentNameFor(GameScript.level);
+        try
+        {
+            platform.DataFolder.Delete(document);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Loading the level again would only resume the old colony.
+            platform.Log.Warning($"The level could not be restarted: {platform.DataFolder.PathOf(document)} could not be deleted ({e.Message}).");
+            GuiScript.current?.ShowAlert(LocalizationScript.Message_RestartFailed, Color.Red);
+            return;
+        }
+        LeaveLevel(GameSceneBuilder.SceneName);
+    }
+
+    private void LeaveLevel(string nextScene)
+    {
+        GuiScript.current?.Object.SetActive(false);
+        Scene.LoadScene(nextScene);
+    }
+
+    private static void ShowGoal(Label label, ref long shown, int count, int target)
+    {
+        label.Color = count < target ? GoalOpenColor : GoalMetColor;
+        var key = ((long)count << 32) | (uint)target;
+        if (key == shown) return;
+        shown = key;
+        label.Text = count.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Tessaroid.Engine.Audio;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Persistence;
+
+namespace Tessaroid.UI;
+
+/// <summary>
+/// The main menu: applies the stored volume, pages the row of level buttons, shows the volume slider for a
+/// moment after use, lets the decorative ship drift and quits the application.
+/// </summary>
+public sealed class MenuScript : Behaviour
+{
+    private const float VolumeDisplayTime = 2f;
+    private const float ShipSpeed = 1f;
+
+    /// <summary>The highest completed level; the level buttons read it. It outlives the menu scene.</summary>
+    public static int levelsCompleted;
+
+    public SceneObject ship = null!;
+    public SoundSource audio_click = null!;
+    public Slider volumeSlider = null!;
+    public LevelButtonScript[] levelButtons = [];
+
+    // Number of levels scrolled past on the left; never negative.
+    private int index;
+    private float volumeDisplayTimer;
+    // False while the stored volume is put on the slider, so that is not taken for the player's change.
+    private bool loaded;
+
+    /// <summary>
+    /// Records <paramref name="lvl"/> as completed in the stored settings, reached through the running level;
+    /// completing an earlier level again never lowers the count.
+    /// </summary>
+    public static void SetLevelCompleted(int lvl)
+    {
+        var store = GameScript.current?.Scene.Platform.Preferences;
+        if (store == null) return;
+        var settings = new StoredSettings(store);
+        settings.RecordLevelCompleted(lvl);
+        levelsCompleted = settings.LevelsCompletedCount;
+    }
+
+    protected override void Start()
+    {
+        var platform = Scene.Platform;
+        var settings = new StoredSettings(platform.Preferences);
+        loaded = false;
+        var volume = settings.Volume;
+        platform.Audio.MasterVolume = volume;
+        volumeSlider.Value = volume;
+        platform.Application.KeepScreenAwake = true;
+        levelsCompleted = settings.LevelsCompletedCount;
+        // The row starts two levels before the next open one.
+        index = Math.Max(0, levelsCompleted - 2);
+        loaded = true;
+        platform.RewardedVideo.Initialize(Configuration.RewardedVideoGameId, testMode: false);
+        AssignLevels();
+    }
+
+    protected override void Update(float dt)
+    {
+        ship.Position -= new Vector3(ShipSpeed * dt, 0, 0);
+        AssignLevels();
+        volumeDisplayTimer -= dt;
+        volumeSlider.Object.SetActive(volumeDisplayTimer > 0f);
+    }
+
+    public void Click_Right()
+    {
+        index++;
+        AssignLevels();
+        audio_click.Play();
+    }
+
+    public void Click_Left()
+    {
+        index = Math.Max(0, index - 1);
+        AssignLevels();
+        audio_click.Play();
+    }
+
+    public void Click_Quit()
+    {
+        audio_click.Play();
+        Scene.Platform.Application.Quit();
+    }
+
+    public void Click_Volume() => volumeDisplayTimer = VolumeDisplayTime;
+
+    public void OnVolumeChanged(float value)
+    {
+        if (!loaded) return;
+        Scene.Platform.Audio.MasterVolume = value;
+        new StoredSettings(Scene.Platform.Preferences).Volume = value;
+        volumeDisplayTimer = VolumeDisplayTime;
+    }
+
+    // Paging rewrites the levels at once, so no button shows the old page for a frame.
+    private void AssignLevels()
+    {
+        for (var i = 0; i < levelButtons.Length; i++) levelButtons[i].level = i + index + 1;
+    }
+}

@@ -1,0 +1,104 @@
+using Tessaroid.Engine;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Services;
+using Tessaroid.Persistence;
+using Tessaroid.Presentation;
+using Tessaroid.Tests.Harness;
+using Tessaroid.Tests.Menu;
+using Tessaroid.UI;
+
+namespace Tessaroid.Tests.UI;
+
+public sealed class SettingsDialogTests : IDisposable
+{
+    private const string Settings = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogSettings/";
+
+    private readonly MemoryDataFolder folder = new();
+    private readonly JsonPreferenceStore store;
+    private readonly CountingPreferences preferences;
+    private TestGame? test;
+
+    public SettingsDialogTests()
+    {
+        store = new JsonPreferenceStore(folder, new MemoryLog());
+        preferences = new CountingPreferences(store);
+    }
+
+    public void Dispose() => test?.Dispose();
+
+    private TestGame Test => test!;
+
+    private JsonPreferenceStore OnDisk => new(folder, new MemoryLog());
+
+    private CameraSettings CameraSettings => Test.Scene.MainCamera!.Object.GetComponent<CameraSettings>()!;
+
+    // Opened the way a player opens it: the HUD's menu, then its settings button.
+    private DialogSettings Open(float volume, int graphics)
+    {
+        store.SetFloat(StoredSettings.SoundVolume, volume);
+        store.SetInt(StoredSettings.AdvancedGraphics, graphics);
+        store.Flush();
+        test = TestGame.Started(2, new HeadlessOptions { DataFolder = folder, Preferences = preferences });
+        Test.Tap("Canvas/HUD/ButtonMenu");
+        // Each dialog's buttons stand still once it has popped open.
+        Test.RunSeconds(0.5f);
+        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonSettings");
+        Test.RunSeconds(0.5f);
+        return Test.Find<DialogSettings>().Single();
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0, false)]
+    [InlineData(1f, 100, true)]
+    [InlineData(0f, 7, true)]
+    public void OpeningShowsTheStoredValuesWithoutWritingThem(float volume, int graphics, bool on)
+    {
+        var dialog = Open(volume, graphics);
+        Test.RunFrames(2);
+
+        Assert.Equal(volume, dialog.slider.Value);
+        Assert.Equal(on, dialog.toggle.IsOn);
+        Assert.Equal(0, preferences.Writes);
+        Assert.Empty(Test.Find<DialogMenu>());
+    }
+
+    [Theory]
+    [InlineData(0, true, 100)]
+    [InlineData(100, false, 0)]
+    public void TheGraphicsSwitchStoresItsStateAndSwitchesTheCameraAtOnce(int stored, bool on, int written)
+    {
+        Open(1f, stored);
+
+        Test.Tap(Settings + "Toggle");
+
+        Assert.Equal(written, OnDisk.GetInt(StoredSettings.AdvancedGraphics));
+        Assert.Equal(on, CameraSettings.highQualityEffectsEnabled);
+        Assert.Equal(on, Test.Scene.MainCamera!.Object.GetComponent<PostEffect>()!.Enabled);
+    }
+
+    [Fact]
+    public void TheVolumeSliderSetsAndStoresTheMasterVolume()
+    {
+        Open(1f, 0);
+
+        Test.Tap(Settings + "Slider");
+
+        Assert.Equal(0.5f, Test.Audio.MasterVolume, 3);
+        Assert.Equal(0.5f, OnDisk.GetFloat(StoredSettings.SoundVolume), 3);
+    }
+
+    [Fact]
+    public void TheNextLevelStartAppliesTheStoredGraphicsAgain()
+    {
+        Open(1f, 100);
+        Test.Tap(Settings + "Toggle");
+        Test.Tap(Settings + "ButtonBack");
+        Assert.False(GuiScript.current!.hasDialog);
+
+        Test.Tap("Canvas/HUD/ButtonMenu");
+        Test.RunSeconds(0.5f);
+        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonRestart");
+
+        Assert.False(CameraSettings.highQualityEffectsEnabled);
+    }
+}
