@@ -1,4 +1,15 @@
+using Tessaroid.Desktop.Services;
+
 namespace Tessaroid.Desktop;
 
-/// <summary>How the window starts; with a screenshot path the runner plays fixed frames, saves one and exits.</summary>
-public sealed record DesktopOptions(int Width = 1280, int Height = 720, string? ScreenshotPath = null, float AfterSeconds = 2f);
+/// <summary>
+/// How the window starts; with a screenshot path the runner plays fixed frames, saves one and exits. Without
+/// <paramref name="Video"/> the rewarded video is never available.
+/// </summary>
+public sealed record DesktopOptions(
+    int Width = 1280,
+    int Height = 720,
+    string? ScreenshotPath = null,
+    float AfterSeconds = 2f,
+    bool Video = true,
+    float VideoSeconds = LocalRewardedVideo.DefaultSeconds);

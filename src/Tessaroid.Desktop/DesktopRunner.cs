@@ -38,14 +38,18 @@ public static class DesktopRunner
 
         var audio = new RaylibAudioDevice(log);
         var application = new DesktopApplication();
+        // The film plays over whichever scene runs when it is asked for; the host comes after the platform.
+        GameHost? host = null;
+        IRewardedVideoService video = options.Video
+            ? new LocalRewardedVideo(() => host?.CurrentScene, options.VideoSeconds)
+            : new UnavailableRewardedVideo();
         var platform = new Platform
         {
             DataFolder = folder,
             Preferences = new JsonPreferenceStore(folder, log),
             Clock = new SystemClock(),
             Language = language,
-            // There is no video advertising on the desktop; a show ends at once with its reward.
-            RewardedVideo = new UnavailableRewardedVideo(),
+            RewardedVideo = video,
             Notifications = new StoredNotificationScheduler(folder, log),
             Links = new DesktopLinkOpener(log),
             Application = application,
@@ -57,9 +61,10 @@ public static class DesktopRunner
         var text = new TextRenderer(font);
         var renderer = new SceneRenderer(text);
         var mouse = new MouseTouches();
+        DesktopReminders.ForThisMachine(log).ShowDue(platform.Notifications, platform.Clock.Now);
         try
         {
-            var host = createHost(platform);
+            host = createHost(platform);
             // Widgets wrap text by the font they are drawn with.
             if (host.CurrentScene != null) host.CurrentScene.Ui.TextMeasurer = text;
             host.SceneLoaded += scene => scene.Ui.TextMeasurer = text;

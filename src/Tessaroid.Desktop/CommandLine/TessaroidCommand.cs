@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tessaroid.Desktop.Services;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
@@ -43,10 +44,22 @@ public static class TessaroidCommand
         };
         afterSeconds.Validators.Add(r => RequireNonNegative(r, "--after-seconds"));
 
+        var noVideo = new Option<bool>("--no-video") { Description = "Play without the rewarded video: doubling and finishing at once are not offered." };
+        var videoSeconds = new Option<float>("--video-seconds")
+        {
+            Description = "How long the rewarded video runs.",
+            DefaultValueFactory = _ => LocalRewardedVideo.DefaultSeconds,
+        };
+        videoSeconds.Validators.Add(r =>
+        {
+            if (!TryValue<float>(r, out var value)) return;
+            if (!(value > 0f && value <= 60f)) r.AddError($"--video-seconds must be above 0 and at most 60 (got {Format(value)}).");
+        });
+
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, noVideo, videoSeconds,
         };
         root.SetAction(parse =>
         {
@@ -65,7 +78,11 @@ public static class TessaroidCommand
             // Without a level or a scenario the game starts where a player starts: in the menu.
             var firstScene = levelGiven || chosen != null ? GameSceneBuilder.SceneName : MenuSceneBuilder.SceneName;
             var shot = parse.GetValue(screenshot);
-            var options = new DesktopOptions(ScreenshotPath: shot?.FullName, AfterSeconds: parse.GetValue(afterSeconds));
+            var options = new DesktopOptions(
+                ScreenshotPath: shot?.FullName,
+                AfterSeconds: parse.GetValue(afterSeconds),
+                Video: !parse.GetValue(noVideo),
+                VideoSeconds: parse.GetValue(videoSeconds));
             return DesktopRunner.Run(
                 options,
                 platform =>

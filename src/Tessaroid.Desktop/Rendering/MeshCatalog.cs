@@ -84,12 +84,13 @@ internal sealed class MeshCatalog
         MeshNames.Explosion => EffectMeshes.Fireball(),
         MeshNames.HitEffect => EffectMeshes.Sparks(),
         MeshNames.Circle => EffectMeshes.Circle(),
+        MeshNames.MarkerBeam => EffectMeshes.MarkerBeam(),
         _ => null,
     };
 
     private static MeshLook LookOf(string name) => name switch
     {
-        MeshNames.PlanetRing or MeshNames.Circle => MeshLook.Translucent,
+        MeshNames.PlanetRing or MeshNames.Circle or MeshNames.MarkerBeam => MeshLook.Translucent,
         MeshNames.Projectile or MeshNames.Explosion or MeshNames.HitEffect => MeshLook.Glow,
         _ => MeshLook.Solid,
     };

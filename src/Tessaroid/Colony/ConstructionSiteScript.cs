@@ -143,6 +143,12 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
         }
         if (stationType == Stations.MainStation && game != null) game.aim_mainstations++;
         Scene.Destroy(Object);
+        // Any finished construction moves the tutorial on by one step, whatever was built.
+        if (game is { tutorialStep: not TutorialSteps.None })
+        {
+            var (marker, message, nextStep) = game.tutorial.StepAfter(game.tutorialStep);
+            game.ShowTutorialDialog(marker, message, nextStep);
+        }
     }
 
     private void ShowTimeLeft(SceneObject current)

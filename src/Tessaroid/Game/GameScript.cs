@@ -28,6 +28,7 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     private static readonly int[] ReminderHours = [24, 48, 72];
     private const float IdleRevenueDelay = 2f;
+    private const float OpeningTutorialDelay = 4f;
 
     // What a headquarters brings to the balance on its own.
     private const int HeadquartersEnergy = 100;
@@ -40,6 +41,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     private static readonly List<ConstructionSiteScript> BalanceSites = new();
 
     public SceneObject environmentRoot = null!;
+    public TutorialScript tutorial = null!;
     public TutorialSteps tutorialStep = TutorialSteps.None;
     public long money = 1000;
     public int aim_mainstations;
@@ -348,8 +350,28 @@ public sealed class GameScript : Behaviour, ITechLevels
     private void ShowIdleRevenue()
     {
         var template = Templates.current?.dialog_idlerevenue;
-        if (template != null) GuiScript.current?.CreateDialog(template);
+        var gui = GuiScript.current;
+        if (template == null || gui == null) return;
+        var idle = OfferedIdleRevenue ?? default;
+        gui.CreateDialog(template).GetComponent<DialogIdleRevenue>()?.Setup(idle.Money, idle.Parts, idle.Fuel);
     }
+
+    /// <summary>Begins a tutorial step at once and announces it; confirming flies the camera to its marker.</summary>
+    public void ShowTutorialDialog(SceneObject marker, string message, TutorialSteps nextStep)
+    {
+        tutorialStep = nextStep;
+        // The markers switch at once, before the player has read the dialog.
+        tutorial.ShowStep(nextStep);
+        Sounds.current?.audio_message.Play();
+        ShowTutorialText(marker, message, nextStep == TutorialSteps.None ? ZoomLevel.Medium : ZoomLevel.Near);
+    }
+
+    // The first step needs no announcing sound: the level has only just begun.
+    private void ShowOpeningTutorialDialog() => ShowTutorialText(tutorial.marker_main, LocalizationScript.Tutorial_BuildMain, ZoomLevel.Near);
+
+    private static void ShowTutorialText(SceneObject marker, string message, ZoomLevel zoom) =>
+        GuiScript.current?.ShowTextDialog(LocalizationScript.Tutorial_Title, message, LocalizationScript.Button_OK,
+            () => DragPanel.current?.FadeTo(marker.Position, zoom));
 
     private static string InventoryAttribute(int index) => "inv_" + index.ToString(CultureInfo.InvariantCulture);
 
@@ -446,6 +468,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         Scene.Instantiate(templates.ships[(int)Ships.Mothership], Object, homePos + new Vector3(12, 0, 10), Quaternion.Identity);
 
         new WorldGenerator(Scene.Random, templates, environmentRoot).GeneratePirates(level, Object);
+        if (tutorialStep == TutorialSteps.BuildMain) Invoke(ShowOpeningTutorialDialog, OpeningTutorialDelay);
     }
 
     protected override void OnDestroy()

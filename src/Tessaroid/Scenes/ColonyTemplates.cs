@@ -16,9 +16,10 @@ public static class ColonyTemplates
 
     /// <summary>
     /// Radius of a headquarters' influence sphere. Modules are placed at the focus point inside it, so this
-    /// keeps every one of them well within the 110 units the collector shuttle reaches.
+    /// keeps every one of them well within the 110 units the collector shuttle reaches. It also reaches both
+    /// mines of level 1's tutorial from the headquarters halfway between them, 64.5 units from each.
     /// </summary>
-    public const float InfluenceRadius = 60f;
+    public const float InfluenceRadius = 68f;
 
     private static readonly Color InfluenceTint = new(0.33f, 0.8f, 1f, 0.18f);
     private static readonly Color ShuttleTint = new(0.86f, 0.88f, 0.92f);

@@ -16,6 +16,7 @@ public static class DialogTemplates
     private const int BuildRows = 3;
     private const float BuildIconSize = 52f;
     private const float CostIconSize = 22f;
+    private const float GainIconSize = 32f;
 
     private static readonly Color OptionColor = new(1f, 1f, 1f, 0.06f);
 
@@ -50,6 +51,7 @@ public static class DialogTemplates
         templates.dialog_menu = Menu();
         templates.dialog_settings = Settings();
         templates.dialog_rateapp = RateApp();
+        templates.dialog_idlerevenue = IdleRevenue();
     }
 
     /// <summary>Title, wrapping message and one confirm button; room for the longest tutorial text in German and for the credits.</summary>
@@ -233,6 +235,44 @@ public static class DialogTemplates
     private static void RateButton(SceneObject panel, string name, float x, float width, string text, string german, Action click)
     {
         WidgetFactory.CreateTextButton(panel, name, text, new Vector2(0.5f, 0), new Vector2(x, 26), new Vector2(width, 56), german).AddListener(click);
+    }
+
+    /// <summary>The gains of the time away, one row each for money, components and fuel, to collect once or twice.</summary>
+    public static Template IdleRevenue() => new("DialogIdleRevenue", root =>
+    {
+        StylePanel(root, new Vector2(640, 440));
+        var dialog = root.AddComponent<DialogIdleRevenue>();
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), "WELCOME BACK", 28, color: WidgetFactory.AccentColor);
+        title.Bold = true;
+        WidgetFactory.Localize(title, "WILLKOMMEN ZURÜCK");
+        var intro = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Text", 32, 32, 32, 74), "While you were away, your colony earned:", 22);
+        WidgetFactory.Localize(intro, "Während du weg warst, hat deine Kolonie erwirtschaftet:");
+
+        dialog.label_money = GainRow(root, "Money", "icon-money", 0);
+        dialog.label_parts = GainRow(root, "Parts", "icon-Parts", 1);
+        dialog.label_fuel = GainRow(root, "Fuel", "icon-Fuel", 2);
+
+        var collect = WidgetFactory.CreateTextButton(root, "ButtonCollect", "Collect", new Vector2(0.5f, 0), new Vector2(-135, 26), new Vector2(250, 58), "Einsammeln");
+        collect.AddListener(dialog.Click_Collect);
+        dialog.button_x2 = WidgetFactory.CreateTextButton(root, "ButtonCollectX2", "Collect x2", new Vector2(0.5f, 0), new Vector2(135, 26), new Vector2(250, 58), "x2 einsammeln");
+        dialog.button_x2.AddListener(dialog.Click_Collect_x2);
+        // The caption moves over for the video symbol that says what doubling asks of the player.
+        var caption = dialog.button_x2.Object.Find("Text")!.GetComponent<RectTransform>()!;
+        caption.AnchoredPosition = new Vector2(GainIconSize / 2, 0);
+        var video = WidgetFactory.CreateRect(dialog.button_x2.Object, "Icon", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(GainIconSize, GainIconSize));
+        WidgetFactory.AddImage(video, Color.White, new Texture("video")).RaycastTarget = false;
+    });
+
+    // One gain of the idle-revenue dialog, a row of its own below the introduction: the good's icon and the amount.
+    private static Label GainRow(SceneObject root, string name, string icon, int row)
+    {
+        var item = WidgetFactory.CreateTopBand(root, name, 48, 200, 200, 124 + row * 60);
+        WidgetFactory.AddImage(item, OptionColor, cornerRadius: 10).RaycastTarget = false;
+        var glyph = WidgetFactory.CreateRect(item, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(GainIconSize, GainIconSize));
+        WidgetFactory.AddImage(glyph, Color.White, new Texture(icon)).RaycastTarget = false;
+        var amount = WidgetFactory.AddLabel(WidgetFactory.CreateInset(item, "Amount", GainIconSize + 24, 0, 16, 0), "", 26, TextAlignment.Right);
+        amount.Bold = true;
+        return amount;
     }
 
     internal static void StylePanel(SceneObject root, Vector2 size)

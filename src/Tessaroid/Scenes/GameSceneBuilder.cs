@@ -33,6 +33,7 @@ public static class GameSceneBuilder
         var controller = scene.CreateObject("GameController");
         var game = controller.AddComponent<GameScript>();
         game.environmentRoot = environment;
+        game.tutorial = TutorialBuilder.Build(scene);
     }
 
     private static void BuildTemplates(Scene scene)

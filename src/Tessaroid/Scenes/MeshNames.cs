@@ -34,4 +34,7 @@ public static class MeshNames
 
     /// <summary>A flat ring on the plane, tinted; the placement preview's circle and the ships' selection circle.</summary>
     public const string Circle = "circle";
+
+    /// <summary>A translucent column of light, a unit tall and of radius 1 at its foot, fading upwards; the tutorial's markers.</summary>
+    public const string MarkerBeam = "marker-beam";
 }

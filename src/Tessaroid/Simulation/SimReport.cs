@@ -8,7 +8,10 @@ using Tessaroid.Scenes;
 
 namespace Tessaroid.Simulation;
 
-/// <summary>The JSON report of a headless run: the level's state and every level object in hierarchy order.</summary>
+/// <summary>
+/// The JSON report of a headless run: the level's state, the open dialog by its class, the idle revenue a
+/// resumed level offered, and every level object in hierarchy order.
+/// </summary>
 public static class SimReport
 {
     public static string Write(Scene scene, bool loaded, IReadOnlyList<string> alerts, string? dialog)
@@ -71,6 +74,19 @@ public static class SimReport
 
             if (dialog == null) json.WriteNull("dialog");
             else json.WriteString("dialog", dialog);
+
+            if (game.OfferedIdleRevenue is { } idle)
+            {
+                json.WriteStartObject("idleRevenue");
+                json.WriteNumber("money", idle.Money);
+                json.WriteNumber("parts", idle.Parts);
+                json.WriteNumber("fuel", idle.Fuel);
+                json.WriteEndObject();
+            }
+            else
+            {
+                json.WriteNull("idleRevenue");
+            }
 
             json.WriteStartArray("objects");
             var entries = new ObjectEntries(json);

@@ -22,6 +22,14 @@ public static class SimRunner
 
         var game = GameScript.current!;
         if (save) game.Save();
-        return SimReport.Write(host.CurrentScene!, game.Loaded, alerts, dialog: null);
+        return SimReport.Write(host.CurrentScene!, game.Loaded, alerts, OpenDialogName());
+    }
+
+    /// <summary>The class of the dialog open at the end of the run, or null when none is.</summary>
+    private static string? OpenDialogName()
+    {
+        var gui = GuiScript.current;
+        if (gui == null || !gui.hasDialog) return null;
+        return gui.dialogContentFrame.GetComponentInChildren<DialogBase>()?.GetType().Name;
     }
 }

@@ -30,6 +30,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--dt", "sim", "--dt", "-1")]
     [InlineData("--seconds", "sim", "--seconds", "-5")]
     [InlineData("--after-seconds", "--after-seconds", "-1")]
+    [InlineData("--video-seconds", "--video-seconds", "0")]
+    [InlineData("--video-seconds", "--video-seconds", "600")]
     [InlineData("--bogus", "sim", "--bogus")]
     public void BadArgumentsGiveOneLineNamingItAndWriteNothing(string named, params string[] args)
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessaroid.Desktop.Rendering.Meshes;
 
-/// <summary>Glowing shapes the renderer animates: bolts, fireballs, sparks, and the flat selection ring.</summary>
+/// <summary>Glowing shapes the renderer animates: bolts, fireballs, sparks, the flat selection ring and the marker's beam.</summary>
 internal static class EffectMeshes
 {
     private static readonly Surface Light = Surface.LightOf(1f, 1f, 1f);
@@ -45,6 +45,34 @@ internal static class EffectMeshes
         var mesh = new MeshData();
         var surface = Surface.LightOf(1f, 1f, 1f, 0.85f);
         Shapes.Annulus(mesh, Matrix4x4.Identity, 0.965f, 1f, 96, surface, surface);
+        return mesh;
+    }
+
+    /// <summary>
+    /// An open column a unit tall standing on the origin, of radius 1 at its foot narrowing to 0.6, bright
+    /// at the foot and fading out towards the top.
+    /// </summary>
+    public static MeshData MarkerBeam()
+    {
+        const int segments = 16;
+        const float topRadius = 0.6f;
+        var mesh = new MeshData();
+        var foot = Surface.LightOf(1f, 1f, 1f, 1f);
+        var top = Surface.LightOf(1f, 1f, 1f, 0f);
+        var slope = 1f - topRadius;
+        for (var i = 0; i <= segments; i++)
+        {
+            var (s, c) = MathF.SinCos(i * MathF.Tau / segments);
+            var normal = Vector3.Normalize(new Vector3(c, slope, s));
+            mesh.AddVertex(new Vector3(c, 0, s), normal, foot);
+            mesh.AddVertex(new Vector3(c * topRadius, 1, s * topRadius), normal, top);
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            var b0 = i * 2;
+            mesh.AddIndices(b0, b0 + 1, b0 + 3);
+            mesh.AddIndices(b0, b0 + 3, b0 + 2);
+        }
         return mesh;
     }
 }

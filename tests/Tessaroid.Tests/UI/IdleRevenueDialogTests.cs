@@ -1,0 +1,245 @@
+using System.Numerics;
+using Tessaroid.Colony;
+using Tessaroid.Engine;
+using Tessaroid.Engine.Services;
+using Tessaroid.Game;
+using Tessaroid.Scenes;
+using Tessaroid.Tests.Harness;
+using Tessaroid.UI;
+
+namespace Tessaroid.Tests.UI;
+
+public sealed class IdleRevenueDialogTests : IDisposable
+{
+    private const string DialogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogIdleRevenue";
+    private static readonly DateTime Saved = new(2026, 4, 2, 8, 0, 0);
+
+    private readonly MemoryDataFolder folder = new();
+    private readonly ManualClock clock = new(Saved);
+    private readonly ScriptedRewardedVideo video = new() { Deferred = true };
+    private TestGame? resumed;
+
+    public void Dispose() => resumed?.Dispose();
+
+    private TestGame Test => resumed!;
+    private GameScript Game => Test.Game;
+
+    /// <summary>Saves a level 2 prepared by <paramref name="prepare"/>, lets <paramref name="away"/> pass and resumes it.</summary>
+    private DialogIdleRevenue Resume(Action<TestGame> prepare, TimeSpan away)
+    {
+        using (var first = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = clock }))
+        {
+            prepare(first);
+            first.Game.Save();
+        }
+        clock.Advance(away);
+        resumed = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = clock, RewardedVideo = video });
+        Assert.Empty(Test.Find<DialogIdleRevenue>());
+        // Two seconds after the start; then the player waits for it to finish opening.
+        Test.RunUntil(() => Test.Find<DialogIdleRevenue>().Count == 1, 2.1f);
+        Test.RunSeconds(0.5f);
+        return Test.Find<DialogIdleRevenue>()[0];
+    }
+
+    /// <summary>A resumed level whose dialog offers exactly these gains.</summary>
+    private DialogIdleRevenue Offering(int money, int parts, int fuel)
+    {
+        var dialog = Resume(_ => { }, TimeSpan.Zero);
+        dialog.Setup(money, parts, fuel);
+        Test.RunFrames(1);
+        return dialog;
+    }
+
+    private (long Money, int Parts, int Fuel) Stock() =>
+        (Game.money, Game.inventory[(int)InventoryItems.Parts], Game.inventory[(int)InventoryItems.Fuel]);
+
+    private static (string, string, string) Shown(DialogIdleRevenue dialog) =>
+        (dialog.label_money.Text, dialog.label_parts.Text, dialog.label_fuel.Text);
+
+    // Revenue keeps paying while the test runs; keep it out of the sums.
+    private void HoldRevenue() => Game.revenue = 0;
+
+    [Fact]
+    public void AOneMineChainAwayFor560SecondsOffersFiveParts()
+    {
+        var dialog = Resume(first =>
+        {
+            var hq = first.Scene.Instantiate(Templates.current!.stations[0]!, first.Game.Object, new Vector3(1500, 0, 0), Quaternion.Identity);
+            foreach (var (kind, x) in new[] { (Stations.OreMiningStation, 5f), (Stations.SteelStation, 10f), (Stations.PartsStation, 15f) })
+            {
+                first.Scene.Instantiate(Templates.current.stations[(int)kind]!, hq, hq.Position + new Vector3(x, 0, 0), Quaternion.Identity);
+            }
+        }, TimeSpan.FromSeconds(560));
+
+        Assert.Equal(5, dialog.idle_parts);
+        Assert.Equal("5", dialog.label_parts.Text);
+    }
+
+    [Fact]
+    public void SixHundredSecondsAtARevenueOfFiveOffer3000Money()
+    {
+        var dialog = Resume(first => first.Game.revenue = 5, TimeSpan.FromSeconds(600));
+        Assert.Equal(("3000", "0", "0"), Shown(dialog));
+    }
+
+    [Fact]
+    public void AClockSetBackOffersNothingButTheDialogStillOpens()
+    {
+        var dialog = Resume(first => first.Game.revenue = 5, TimeSpan.FromHours(-3));
+        Assert.Equal(("0", "0", "0"), Shown(dialog));
+        Assert.Equal(new IdleRevenue(0, 0, 0), Game.OfferedIdleRevenue);
+    }
+
+    [Fact]
+    public void CollectingGainsOfNothingCreditsNothingAndSoundsSuccess()
+    {
+        Offering(0, 0, 0);
+        HoldRevenue();
+        var before = Stock();
+        Test.Audio.Clear();
+
+        Test.Tap(DialogPath + "/ButtonCollect");
+
+        Assert.Equal(before, Stock());
+        Assert.Contains(SoundClips.ClickSuccess, Test.Audio.Played);
+        Assert.False(GuiScript.current!.hasDialog);
+    }
+
+    [Fact]
+    public void CollectCreditsTheGainsOnceAndCloses()
+    {
+        var dialog = Offering(1000, 20, 5);
+        HoldRevenue();
+        var (money, parts, fuel) = Stock();
+
+        Test.Tap(DialogPath + "/ButtonCollect");
+        GuiScript.current!.CloseDialog();
+
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal((money + 1000, parts + 20, fuel + 5), Stock());
+    }
+
+    [Fact]
+    public void ADialogReplacedByAnotherCreditsNothing()
+    {
+        var dialog = Offering(1000, 20, 5);
+        HoldRevenue();
+        var before = Stock();
+
+        GuiScript.current!.ShowTextDialog("Info", "Something else.", "OK", null);
+        GuiScript.current.CloseDialog();
+
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal(before, Stock());
+    }
+
+    [Fact]
+    public void TheDoubleButtonShowsOnlyWhileTheVideoServiceIsInitialized()
+    {
+        var dialog = Offering(1000, 20, 5);
+        Assert.False(dialog.button_x2.Object.ActiveSelf);
+
+        // A press that reaches the button before it is hidden asks for nothing.
+        dialog.Click_Collect_x2();
+        Assert.Equal(0, video.ShowCount);
+        Assert.False(dialog.button_x2.Object.ActiveSelf);
+
+        video.Initialize("1234567", testMode: false);
+        Test.RunFrames(1);
+        Assert.True(dialog.button_x2.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFullyWatchedVideoDoublesTheGainsAndClosesCreditingThem()
+    {
+        video.Initialize("1234567", testMode: false);
+        var dialog = Offering(1000, 20, 5);
+        HoldRevenue();
+        var (money, parts, fuel) = Stock();
+
+        Test.Tap(DialogPath + "/ButtonCollectX2");
+        Assert.Equal(1, video.ShowCount);
+        Assert.False(dialog.IsDestroyed);
+
+        video.Finish(VideoCompletion.Completed);
+
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal((money + 2000, parts + 40, fuel + 10), Stock());
+    }
+
+    [Theory]
+    [InlineData(VideoCompletion.Skipped)]
+    [InlineData(VideoCompletion.Undetermined)]
+    public void AVideoNotWatchedToTheEndLeavesTheSingleGainsToCollect(VideoCompletion completion)
+    {
+        video.Initialize("1234567", testMode: false);
+        var dialog = Offering(1000, 20, 5);
+        HoldRevenue();
+        var (money, parts, fuel) = Stock();
+
+        Test.Tap(DialogPath + "/ButtonCollectX2");
+        video.Finish(completion);
+        Test.RunFrames(1);
+
+        Assert.False(dialog.IsDestroyed);
+        Assert.Equal(("1000", "20", "5"), Shown(dialog));
+        Assert.Equal((money, parts, fuel), Stock());
+        Test.Tap(DialogPath + "/ButtonCollect");
+        Assert.Equal((money + 1000, parts + 20, fuel + 5), Stock());
+    }
+
+    [Fact]
+    public void AVideoThatEndsAfterTheDialogWasReplacedGrantsNothing()
+    {
+        video.Initialize("1234567", testMode: false);
+        var dialog = Offering(1000, 20, 5);
+        HoldRevenue();
+        Test.Tap(DialogPath + "/ButtonCollectX2");
+        GuiScript.current!.ShowTextDialog("Info", "Something else.", "OK", null);
+        var before = Stock();
+
+        video.Finish(VideoCompletion.Completed);
+
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal(before, Stock());
+        Assert.True(GuiScript.current.hasDialog, "the dialog that replaced it stays open");
+    }
+
+    [Fact]
+    public void DoubledGainsAndCreditsStayWithinTheirRanges()
+    {
+        video.Initialize("1234567", testMode: false);
+        Offering(int.MaxValue, 9000, 6000);
+        HoldRevenue();
+        Game.money = long.MaxValue - 10;
+        Game.inventory[(int)InventoryItems.Parts] = 2000;
+        Game.inventory[(int)InventoryItems.Fuel] = 0;
+
+        Test.Tap(DialogPath + "/ButtonCollectX2");
+        video.Finish(VideoCompletion.Completed);
+
+        Assert.Equal(long.MaxValue, Game.money);
+        Assert.Equal(MainStationScript.MAX_CARGO, Game.inventory[(int)InventoryItems.Parts]);
+        Assert.Equal(MainStationScript.MAX_CARGO, Game.inventory[(int)InventoryItems.Fuel]);
+    }
+
+    [Theory]
+    [InlineData(1000, 2000)]
+    [InlineData(0, 0)]
+    [InlineData(1 << 30, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, int.MinValue)]
+    public void DoublingSaturatesAtTheEndsOfTheRange(int gain, int doubled)
+    {
+        Assert.Equal(doubled, DialogIdleRevenue.Doubled(gain));
+    }
+
+    [Theory]
+    [InlineData(100L, 50, 150L)]
+    [InlineData(long.MaxValue - 5, 1000, long.MaxValue)]
+    [InlineData(long.MinValue + 5, -1000, long.MinValue)]
+    public void CreditedMoneySaturates(long money, int gain, long expected)
+    {
+        Assert.Equal(expected, DialogIdleRevenue.Credited(money, gain));
+    }
+}
