@@ -219,10 +219,11 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
         XmlValues.Set(element, "position", Position);
         XmlValues.Set(element, "health", health);
         XmlValues.Set(element, "transportLevel", transportLevel);
-        // Production stations first, then the shipyards, the research stations and last the sites.
+        // Production stations first, then the shipyards, the research stations, the towers and last the sites.
         SaveChildren<StationScript>(element);
         SaveChildren<HarborStationScript>(element);
         SaveChildren<ResearchStationScript>(element);
+        SaveChildren<DefenseStationScript>(element);
         SaveChildren<ConstructionSiteScript>(element);
     }
 

@@ -3,8 +3,9 @@ using Tessaroid.Engine.Physics;
 namespace Tessaroid.Combat;
 
 /// <summary>
-/// The physics layers of the game scene. Bodies, stations, the camera's focus point and the headquarters'
-/// influence spheres stay on the default layer, which meets everything.
+/// The physics layers of the game scene. Stations, the bodies of towers and pirate bases, the camera's
+/// focus point and the headquarters' influence spheres stay on the default layer, which meets everything
+/// but the pirates' hulls.
 /// </summary>
 public static class CollisionLayers
 {
@@ -16,9 +17,19 @@ public static class CollisionLayers
     /// <summary>The sensor spheres of moving shooters.</summary>
     public const int Sensor = 9;
 
+    /// <summary>The player's ships: they slide off every body and off each other.</summary>
+    public const int Hull = 10;
+
+    /// <summary>
+    /// The pirates' ships. They pass through the default layer's bodies: a homebound ship docks at a point
+    /// inside its base's body sphere. They still slide off each other and off the player's ships.
+    /// </summary>
+    public const int PirateHull = 11;
+
     public static void Configure(PhysicsWorld physics)
     {
         // Two ships' sensors overlapping tell neither of them anything: the targets are the bodies inside.
         physics.SetLayerCollision(Sensor, Sensor, false);
+        physics.SetLayerCollision(PirateHull, Default, false);
     }
 }

@@ -1,39 +1,25 @@
 using System.Xml;
-using Tessaroid.Persistence;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
-using Tessaroid.Presentation;
+using Tessaroid.Persistence;
 
 namespace Tessaroid.Combat;
 
-/// <summary>A pirate tower guarding pirate territory; it fires at player ships only.</summary>
-public sealed class EnemyDefenseStationScript : Behaviour, IXmlGameObject
+/// <summary>A pirate tower guarding pirate territory; it fires at player ships only and never heals.</summary>
+public sealed class EnemyDefenseStationScript : TowerScript
 {
-    public float health = 100f;
-    public float shotTimer;
+    private const float BaseDamage = 100f;
+    private const float Armor = 100f;
 
-    private readonly DetailedVisual presentation = new();
+    public EnemyDefenseStationScript() : base(Tags.Ship) { }
 
-    public SceneObject? Presentation => presentation.Instance;
+    protected override Template? View => Templates.current?.enemyTowerView;
 
-    protected override void Update(float dt)
-    {
-        updateVisibility(300);
-    }
+    protected override int PresentationDistance => 300;
 
-    private bool updateVisibility(int maxDistance) =>
-        presentation.Update(Object, Templates.current?.enemyTowerView, maxDistance);
+    protected override float Damage => BaseDamage;
 
-    public void SaveToXml(XmlElement parent)
-    {
-        var element = LevelDocument.AppendElement(parent, "EnemyDefenseStation");
-        XmlValues.Set(element, "position", Position);
-        XmlValues.Set(element, "health", health);
-    }
+    protected override float HealthLoss(float damage) => damage / Armor;
 
-    public void LoadByXml(XmlElement node)
-    {
-        Position = XmlValues.GetVector(node, "position");
-        health = XmlValues.GetFloat(node, "health");
-    }
+    protected override XmlElement AppendElement(XmlElement parent) => LevelDocument.AppendElement(parent, "EnemyDefenseStation");
 }

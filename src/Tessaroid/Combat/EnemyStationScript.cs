@@ -1,27 +1,173 @@
+using System.Globalization;
+using System.Numerics;
 using System.Xml;
-using Tessaroid.Persistence;
+using Tessaroid.Colony;
+using Tessaroid.Engine;
+using Tessaroid.Engine.Audio;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
 using Tessaroid.Presentation;
+using Tessaroid.Text;
+using Tessaroid.UI;
 
 namespace Tessaroid.Combat;
 
-/// <summary>A pirate base: the pirates' home, guarded by towers, sending fleets out now and then.</summary>
-public sealed class EnemyStationScript : Behaviour, IXmlGameObject
+/// <summary>
+/// A pirate base: the pirates' home, guarded by towers and a strong gun. Now and then it sends a fleet
+/// against the colony's shipyards and headquarters, or a single ship to claim an asteroid with a tower.
+/// Destroying it counts toward the level's goal.
+/// </summary>
+public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
 {
-    public float shotTimer;
-    public float spawnTimer = 10f;
+    private const int PresentationDistance = 300;
+    private const float BodyRadius = 5f;
+    private const float Damage = 500f;
+    private const float Interval = 0.62f;
+    private const float Armor = 500f;
+    private const int MaxFleet = 10;
+    // Twice the ships' marker.
+    private const int MarkerHeightDivisor = 80;
+    private const float ExpansionAfterLevelTime = 1200f;
+    private const float ExpansionScatter = 8f;
+
+    // Reused by every fleet; the frame loop is single-threaded.
+    private static readonly List<HarborStationScript> Shipyards = new();
+    private static readonly List<MainStationScript> Headquarters = new();
+    private static readonly List<MiningAsteroidScript> Asteroids = new();
 
     private readonly DetailedVisual presentation = new();
     private float health = 100f;
+    public SoundSource? shotSound;
+    public float shotTimer;
+    public float spawnTimer = 10f;
+    public readonly TargetList availableTargets = new(Tags.Ship);
 
     public float Health => health;
     public SceneObject? Presentation => presentation.Instance;
 
+    protected override void Awake() => TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
+
     protected override void Update(float dt)
     {
-        updateVisibility(300);
+        updateVisibility(PresentationDistance);
+        availableTargets.Sweep();
+        var enemy = availableTargets.First;
+        if (enemy != null) Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, dt);
+
+        spawnTimer -= dt;
+        if (spawnTimer >= 0f) return;
+        var random = Scene.Random;
+        var expansion = random.Int(0, 20) <= 4 && GameScript.current is { levelTime: > ExpansionAfterLevelTime };
+        if (expansion) SendFleetToAsteroid();
+        else SendFleetToColony();
+        spawnTimer = random.Int(7, 25) * 60f;
     }
+
+    /// <summary>One ship to a point beside a random resource asteroid, which it claims with a tower.</summary>
+    public void SendFleetToAsteroid()
+    {
+        var environment = GameScript.current?.environmentRoot;
+        if (environment == null) return;
+        Asteroids.Clear();
+        environment.GetComponentsInChildren(Asteroids);
+        if (Asteroids.Count > 0)
+        {
+            var random = Scene.Random;
+            var asteroid = Asteroids[random.Int(0, Asteroids.Count)].Position;
+            var u = random.InsideUnitSphere();
+            var target = new Vector3(asteroid.X + ExpansionScatter * u.X, 0f, asteroid.Z + ExpansionScatter * u.Z);
+            if (SendShip(target)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetExpansion, Color.Red);
+        }
+        Asteroids.Clear();
+    }
+
+    /// <summary>
+    /// A fleet of as many ships as the level's number, at most 10, against one shipyard or headquarters.
+    /// A colony without a shipyard is left alone.
+    /// </summary>
+    public void SendFleetToColony()
+    {
+        var level = GameScript.current?.Object;
+        if (level == null) return;
+        Shipyards.Clear();
+        Headquarters.Clear();
+        level.GetComponentsInChildren(Shipyards);
+        if (Shipyards.Count > 0)
+        {
+            var random = Scene.Random;
+            var atShipyard = random.Int(0, 10) < 4;
+            if (!atShipyard) level.GetComponentsInChildren(Headquarters);
+            var goal = atShipyard ? Pick(Shipyards, random) : Pick(Headquarters, random);
+            if (goal != null) SendFleet(goal.Value);
+        }
+        Shipyards.Clear();
+        Headquarters.Clear();
+    }
+
+    private void SendFleet(Vector3 goal)
+    {
+        var ships = Math.Min(GameScript.level, MaxFleet);
+        for (var i = 0; i < ships; i++)
+        {
+            // Every ship raises its own alert; in one frame they make one line and one sound.
+            if (SendShip(goal)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetToColony, Color.Red);
+        }
+    }
+
+    private static Vector3? Pick<T>(List<T> candidates, GameRandom random) where T : Component =>
+        candidates.Count > 0 ? candidates[random.Int(0, candidates.Count)].Position : null;
+
+    // A ship starts a few units out from the base, in a random direction.
+    private bool SendShip(Vector3 target)
+    {
+        var template = Templates.current?.enemyTowerShip;
+        var level = GameScript.current?.Object;
+        if (template == null || level == null) return false;
+        var random = Scene.Random;
+        var offset = random.InsideUnitSphere() * random.Int(5, 15);
+        var ship = Scene.Instantiate(template, level, Position + offset, Quaternion.Identity).GetComponent<EnemyShipScript>();
+        if (ship == null) return false;
+        ship.moveMode = ShipMoveMode.Attack;
+        ship.target = target;
+        return true;
+    }
+
+    public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
+
+    public void OnProjectileHit(float damage)
+    {
+        // Two shots landing in the frame of the fatal one must not count the base twice.
+        if (health <= 0f || IsDestroyed) return;
+        var before = health;
+        health -= damage / Armor;
+        var gui = GuiScript.current;
+        if (health <= 0f)
+        {
+            var game = GameScript.current;
+            if (game != null) game.aim_defeatedpirates++;
+            Templates.current?.CreateExplosion(Position);
+            Scene.Destroy(Object);
+            gui?.ShowAlert(LocalizationScript.Message_EnemyBaseDestroyed, Color.Red);
+            return;
+        }
+        var report = DamageReport(before, health);
+        if (report > 0) gui?.ShowAlert(string.Format(CultureInfo.InvariantCulture, LocalizationScript.Message_EnemyBaseDamage, report), Color.Red);
+    }
+
+    /// <summary>The quarter the health has just fallen to, 75, 50 or 25; 0 when it crossed none.</summary>
+    public static int DamageReport(float before, float after)
+    {
+        if (before > 75f && after <= 75f) return 75;
+        if (before > 50f && after <= 50f) return 50;
+        if (before > 25f && after <= 25f) return 25;
+        return 0;
+    }
+
+    protected override void OnDrawOverlay(Overlay overlay) =>
+        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_Enemy, MarkerHeightDivisor);
 
     private bool updateVisibility(int maxDistance) =>
         presentation.Update(Object, Templates.current?.enemyStationView, maxDistance);

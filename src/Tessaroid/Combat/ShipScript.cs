@@ -1,12 +1,12 @@
-using System.Xml;
-using Tessaroid.Persistence;
 using System.Numerics;
+using System.Xml;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
 using Tessaroid.Presentation;
 using Tessaroid.UI;
 
@@ -18,13 +18,9 @@ namespace Tessaroid.Combat;
 /// </summary>
 public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 {
-    public const float Y_OFFSET = 2.0f;
+    public const float Y_OFFSET = Steering.CruisingHeight;
 
     private const int PresentationDistance = 100;
-    private const float EngageReach = 16f;
-    private const float ArrivalReach = 3f;
-    private const float Thrust = 20f;
-    private const float SidePush = 20f;
     // Half the headquarters' marker.
     private const int MarkerHeightDivisor = 160;
     private const int BaseDamage = 100;
@@ -64,13 +60,9 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
         selectionCircle?.SetActive(GuiScript.current?.panel_nav.IsSelected(this) == true);
         availableTargets.Sweep();
 
-        var goal = new Vector3(target.X, Y_OFFSET, target.Z);
-        var enemy = moveMode != ShipMoveMode.Moving ? availableTargets.First : null;
-        if (enemy != null) goal = enemy.GetPosition();
-        if (moveMode != ShipMoveMode.None || enemy != null) ActOnGoal(goal, enemy);
-
-        var below = Y_OFFSET - Position.Y;
-        rb?.AddForce(Vector3.UnitY * (below * below * below));
+        var goal = Steering.ChooseGoal(target, moveMode, availableTargets, out var enemy);
+        if (Steering.HasWork(moveMode, enemy)) ActOnGoal(goal, enemy);
+        Steering.HoldHeight(Object, rb);
     }
 
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
@@ -84,23 +76,17 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
         Scene.Destroy(Object);
     }
 
-    // Ships slide off what they bump into instead of pushing it head-on.
-    protected override void OnCollisionStay(SphereCollider other)
-    {
-        var local = Object.InverseTransformPoint(other.Object.Position);
-        rb?.AddForce(Object.Right * (local.X > 0f ? -SidePush : SidePush));
-    }
+    protected override void OnCollisionStay(SphereCollider other) => Steering.SlideOff(Object, rb, other);
 
     protected override void OnDrawOverlay(Overlay overlay) =>
         ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_MainStation, MarkerHeightDivisor);
 
     private void ActOnGoal(Vector3 goal, IDamageable? enemy)
     {
-        var reach = enemy != null ? EngageReach : ArrivalReach;
-        if (Vector3.Distance(Position, goal) > reach)
+        if (!Steering.WithinReach(Object, goal, enemy))
         {
             Object.LookAt(goal, Vector3.UnitY);
-            rb?.AddForce(Object.Forward * Thrust);
+            Steering.Thrust(Object, rb);
         }
         else if (enemy != null)
         {

@@ -38,6 +38,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     private static readonly List<StationScript> BalanceStations = new();
     private static readonly List<MainStationScript> BalanceHeadquarters = new();
     private static readonly List<FacilityScript> BalanceFacilities = new();
+    private static readonly List<DefenseStationScript> BalanceTowers = new();
     private static readonly List<ConstructionSiteScript> BalanceSites = new();
 
     public SceneObject environmentRoot = null!;
@@ -195,6 +196,11 @@ public sealed class GameScript : Behaviour, ITechLevels
         Object.GetComponentsInChildren(BalanceFacilities);
         foreach (var facility in BalanceFacilities) demand += GetEnergyDemand(facility.stationType);
         BalanceFacilities.Clear();
+
+        BalanceTowers.Clear();
+        Object.GetComponentsInChildren(BalanceTowers);
+        demand += BalanceTowers.Count * GetEnergyDemand(Stations.DefenceStation);
+        BalanceTowers.Clear();
 
         // A site demands what its building will, except a reactor's, which demands until it supplies.
         BalanceSites.Clear();

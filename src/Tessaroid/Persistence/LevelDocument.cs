@@ -36,6 +36,7 @@ public static class LevelDocument
         foreach (var ship in Below<ShipScript>(level)) ship.SaveToXml(root);
         foreach (var pirateBase in Below<EnemyStationScript>(level)) pirateBase.SaveToXml(root);
         foreach (var tower in Below<EnemyDefenseStationScript>(level)) tower.SaveToXml(root);
+        foreach (var pirateShip in Below<EnemyShipScript>(level)) pirateShip.SaveToXml(root);
         foreach (var site in Below<ConstructionSiteScript>(level))
         {
             if (site.stationType == Stations.MainStation) site.SaveToXmlMain(root);
@@ -82,7 +83,9 @@ public static class LevelDocument
             var kind = XmlValues.GetEnum<Ships>(element, "shipType");
             Create(TemplateOf(templates.ships, (int)kind, element, "shipType"), level, element);
         }
+        // Pirate ships are read before the towers, although they are written after them.
         foreach (var element in Children(root, "EnemyStation")) Create(templates.enemyStation, level, element);
+        foreach (var element in Children(root, "EnemyShip")) Create(templates.enemyTowerShip, level, element);
         foreach (var element in Children(root, "EnemyDefenseStation")) Create(templates.enemyTower, level, element);
         foreach (var element in Children(root, "ConstructionSiteMain"))
         {

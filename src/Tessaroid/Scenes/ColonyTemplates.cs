@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroid.Colony;
+using Tessaroid.Combat;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Rendering;
@@ -70,6 +71,7 @@ public static class ColonyTemplates
         new(Stations.LivingStation, new Color(0.92f, 0.9f, 0.86f), new Color(1f, 0.85f, 0.6f)),
         new(Stations.HarborStation, new Color(0.74f, 0.78f, 0.84f), new Color(0.33f, 0.8f, 1f)),
         new(Stations.ResearchStation, new Color(0.86f, 0.88f, 0.92f), new Color(0.55f, 0.5f, 1f)),
+        new(Stations.DefenceStation, new Color(0.7f, 0.74f, 0.8f), new Color(0.33f, 0.8f, 1f)),
     ];
 
     public static void Fill(Templates templates)
@@ -78,6 +80,7 @@ public static class ColonyTemplates
         foreach (var kind in ProductionKinds) templates.stations[(int)kind.Kind] = Production(kind);
         templates.stations[(int)Stations.HarborStation] = Facility<HarborStationScript>(Stations.HarborStation);
         templates.stations[(int)Stations.ResearchStation] = Facility<ResearchStationScript>(Stations.ResearchStation);
+        templates.stations[(int)Stations.DefenceStation] = DefenceTower();
         foreach (var look in ViewLooks) templates.stationViews[(int)look.Kind] = View(look);
         templates.resource_icons = ResourceIcons();
         templates.constructionSite = ConstructionSite(ScaffoldView());
@@ -116,6 +119,13 @@ public static class ColonyTemplates
         station.inputResource = kind.Input;
         station.outputResource = kind.Output;
         station.conversionRatio = 1;
+    });
+
+    // A target of pirate ships like every other station of the colony.
+    private static Template DefenceTower() => new(nameof(Stations.DefenceStation), root =>
+    {
+        root.Tag = StationTag;
+        root.AddComponent<DefenseStationScript>().shotSound = CombatTemplates.ShotSound(root);
     });
 
     private static Template Facility<T>(Stations kind) where T : FacilityScript, new() => new(kind.ToString(), root =>

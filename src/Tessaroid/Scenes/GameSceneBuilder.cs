@@ -49,6 +49,8 @@ public static class GameSceneBuilder
         templates.enemyTower = PirateTemplates.EnemyTower();
         templates.enemyStationView = PirateTemplates.EnemyStationView();
         templates.enemyTowerView = PirateTemplates.EnemyTowerView();
+        templates.enemyTowerShip = PirateTemplates.EnemyTowerShip();
+        templates.enemyTowerShipView = PirateTemplates.EnemyTowerShipView();
         templates.stationEditButton = ButtonTemplates.StationEditButton();
         templates.stationBuildButton = ButtonTemplates.StationBuildButton();
         templates.stationSiteButton = ButtonTemplates.StationSiteButton();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessaroid.Combat;
-using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Rendering;
@@ -15,7 +14,6 @@ public static class ShipTemplates
     public static readonly Color PlayerAccent = new(0.33f, 0.8f, 1f, 1f);
 
     private static readonly Color SelectionTint = new(0.33f, 0.8f, 1f, 0.55f);
-    private const float ShotVolume = 0.15f;
 
     // The thrust of 20 per frame against mass × drag sets the cruising speed, 20 / (mass × drag): about
     // 7 units a second for the cruiser and 11 for a fighter, brisk at the medium zoom without racing past.
@@ -39,6 +37,7 @@ public static class ShipTemplates
     private static Template Ship(Hull hull) => new(hull.Kind.ToString(), root =>
     {
         root.Tag = Tags.Ship;
+        root.Layer = CollisionLayers.Hull;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = hull.Mass;
         body.Drag = hull.Drag;
@@ -48,9 +47,7 @@ public static class ShipTemplates
         var ship = root.AddComponent<ShipScript>();
         ship.shipType = hull.Kind;
         ship.selectionCircle = SelectionCircle(root, hull.BodyRadius * 1.8f);
-        var shot = new SoundSource { Clip = SoundClips.ClickZoom, Volume = ShotVolume };
-        root.AddComponent(shot);
-        ship.shotSound = shot;
+        ship.shotSound = CombatTemplates.ShotSound(root);
     });
 
     private static SceneObject SelectionCircle(SceneObject ship, float radius)

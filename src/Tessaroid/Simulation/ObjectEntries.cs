@@ -2,6 +2,7 @@ using System.Text.Json;
 using Tessaroid.Colony;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
 using Tessaroid.Scenes;
 
 namespace Tessaroid.Simulation;
@@ -60,6 +61,13 @@ internal sealed class ObjectEntries
             }
             WriteHeadquarters(obj);
         }
+        else if (obj.TryGetComponent<DefenseStationScript>(out var defence))
+        {
+            Begin("Station", obj);
+            json.WriteString("stationType", nameof(Stations.DefenceStation));
+            json.WriteNumber("health", defence.health);
+            WriteHeadquarters(obj);
+        }
         else if (obj.TryGetComponent<ConstructionSiteScript>(out var site))
         {
             Begin("ConstructionSite", obj);
@@ -91,6 +99,13 @@ internal sealed class ObjectEntries
         {
             Begin("EnemyDefenseStation", obj);
             json.WriteNumber("health", tower.health);
+        }
+        else if (obj.TryGetComponent<EnemyShipScript>(out var pirateShip))
+        {
+            Begin("EnemyShip", obj);
+            json.WriteNumber("health", pirateShip.health);
+            json.WriteString("moveMode", pirateShip.moveMode.ToString());
+            SimReport.WriteVector(json, "target", pirateShip.target);
         }
         else if (obj.Name == WorldTemplateNames.Planet)
         {

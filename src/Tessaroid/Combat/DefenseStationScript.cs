@@ -1,0 +1,42 @@
+using System.Xml;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
+using Tessaroid.Persistence;
+
+namespace Tessaroid.Combat;
+
+/// <summary>
+/// The player's defence tower: one of the colony's stations, built below its headquarters, firing at
+/// pirate ships only and healing over time.
+/// </summary>
+public sealed class DefenseStationScript : TowerScript
+{
+    private const int BaseDamage = 100;
+    private const int Armor = 10000;
+    private const float RegenerationPerSecond = 0.5f;
+
+    public DefenseStationScript() : base(Tags.EnemyShip) { }
+
+    protected override Template? View => Templates.current?.stationViews[(int)Stations.DefenceStation];
+
+    protected override int PresentationDistance => 150;
+
+    protected override float Damage => GameMath.CalculateDamage(BaseDamage, GameScript.current?.techLevel_DefenseTowerDamage ?? 1);
+
+    protected override float HealthLoss(float damage) =>
+        GameMath.CalculateHealthDamage(damage, Armor, GameScript.current?.techLevel_StationArmor ?? 1);
+
+    protected override void Update(float dt)
+    {
+        health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);
+        base.Update(dt);
+    }
+
+    /// <summary>A "Station" element of kind 16 inside its headquarters' element.</summary>
+    protected override XmlElement AppendElement(XmlElement parent)
+    {
+        var element = LevelDocument.AppendElement(parent, "Station");
+        XmlValues.Set(element, "stationType", Stations.DefenceStation);
+        return element;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using System.Xml;
+using Tessaroid.Engine.Audio;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Physics;
+using Tessaroid.Engine.Rendering;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
+using Tessaroid.Persistence;
+using Tessaroid.Presentation;
+using Tessaroid.Text;
+using Tessaroid.UI;
+
+namespace Tessaroid.Combat;
+
+/// <summary>
+/// A pirate ship. It flies the voyage its base gave it, fights every player ship and colony station it
+/// meets, and at the voyage's end either docks at a pirate base or claims the spot with a new tower and
+/// sets course for a base.
+/// </summary>
+public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
+{
+    private const int PresentationDistance = 100;
+    private const float Damage = 100f;
+    private const float Interval = 0.75f;
+    private const float Armor = 70f;
+    // A voyage that ends this near a base has come home.
+    private const float HomeRadius = 20f;
+    private const int MarkerHeightDivisor = 160;
+
+    private static readonly string[] EnemyTags = [Tags.Ship, Tags.Station];
+
+    // Reused by every voyage's end; the frame loop is single-threaded.
+    private static readonly List<EnemyStationScript> Bases = new();
+
+    private readonly DetailedVisual presentation = new();
+    public float health = 100f;
+    public ShipMoveMode moveMode = ShipMoveMode.None;
+    public Vector3 target;
+    public SoundSource? shotSound;
+    private Rigidbody? rb;
+    public float shotTimer;
+    public readonly TargetList availableTargets = new(EnemyTags);
+
+    public SceneObject? Presentation => presentation.Instance;
+
+    protected override void Awake()
+    {
+        rb = Object.GetComponent<Rigidbody>();
+        TargetSensor.Attach(Object, availableTargets, SensorEntered);
+    }
+
+    protected override void Update(float dt)
+    {
+        updateVisibility(PresentationDistance);
+        availableTargets.Sweep();
+
+        var goal = Steering.ChooseGoal(target, moveMode, availableTargets, out var enemy);
+        if (Steering.HasWork(moveMode, enemy))
+        {
+            Object.LookAt(goal, Vector3.UnitY);
+            if (!Steering.WithinReach(Object, goal, enemy))
+            {
+                Steering.Thrust(Object, rb);
+            }
+            else if (enemy != null)
+            {
+                Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, dt);
+            }
+            else
+            {
+                moveMode = ShipMoveMode.None;
+                onTargetReached();
+                if (IsDestroyed) return;
+            }
+        }
+        Steering.HoldHeight(Object, rb);
+    }
+
+    public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
+
+    public void OnProjectileHit(float damage)
+    {
+        if (IsDestroyed) return;
+        health -= damage / Armor;
+        if (health > 0f) return;
+        Templates.current?.CreateExplosion(Position);
+        Scene.Destroy(Object);
+    }
+
+    protected override void OnCollisionStay(SphereCollider other) => Steering.SlideOff(Object, rb, other);
+
+    protected override void OnDrawOverlay(Overlay overlay) =>
+        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_Enemy, MarkerHeightDivisor);
+
+    // The colony hears of every station the ship comes upon, also while the alert still shows.
+    private void SensorEntered(SphereCollider other)
+    {
+        if (other.Object.Tag == Tags.Station) GuiScript.current?.ShowAlert(LocalizationScript.Message_ColonyUnderAttack, Color.Red);
+    }
+
+    /// <summary>The voyage has ended: dock at a base near the target, or put up a tower here and head for a base.</summary>
+    private void onTargetReached()
+    {
+        var level = GameScript.current?.Object;
+        if (level == null) return;
+        Bases.Clear();
+        level.GetComponentsInChildren(Bases);
+        var home = false;
+        foreach (var pirateBase in Bases) home |= Vector3.Distance(pirateBase.Position, target) < HomeRadius;
+        Vector3? next = !home && Bases.Count > 0 ? Bases[Scene.Random.Int(0, Bases.Count)].Position : null;
+        Bases.Clear();
+
+        if (home)
+        {
+            Scene.Destroy(Object);
+            return;
+        }
+        // Without any base left the ship stays where it is and only fights what comes by.
+        if (next == null) return;
+        var claimed = target;
+        target = next.Value;
+        moveMode = ShipMoveMode.Attack;
+        var tower = Templates.current?.enemyTower;
+        if (tower != null) Scene.Instantiate(tower, level, new Vector3(claimed.X, 0f, claimed.Z), Quaternion.Identity);
+    }
+
+    private bool updateVisibility(int maxDistance) =>
+        presentation.Update(Object, Templates.current?.enemyTowerShipView, maxDistance);
+
+    public void SaveToXml(XmlElement parent)
+    {
+        var element = LevelDocument.AppendElement(parent, "EnemyShip");
+        XmlValues.Set(element, "position", Position);
+        XmlValues.Set(element, "health", health);
+        XmlValues.Set(element, "moveMode", moveMode);
+        XmlValues.Set(element, "target", target);
+    }
+
+    public void LoadByXml(XmlElement node)
+    {
+        Position = XmlValues.GetVector(node, "position");
+        health = XmlValues.GetFloat(node, "health");
+        moveMode = XmlValues.GetEnum<ShipMoveMode>(node, "moveMode");
+        target = XmlValues.GetVector(node, "target");
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using System.Xml;
+using Tessaroid.Engine.Audio;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
+using Tessaroid.Persistence;
+using Tessaroid.Presentation;
+
+namespace Tessaroid.Combat;
+
+/// <summary>
+/// A defence tower, the player's or the pirates': a stationary shooter that fires at the first enemy its
+/// sensor reports and blows up when its health runs out. It is no editable object and draws no marker.
+/// </summary>
+public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
+{
+    private const float BodyRadius = 2f;
+    private const float Interval = 0.62f;
+
+    private readonly DetailedVisual presentation = new();
+    public float health = 100f;
+    public SoundSource? shotSound;
+    public float shotTimer;
+    public readonly TargetList availableTargets;
+
+    protected TowerScript(string enemyTag)
+    {
+        availableTargets = new TargetList(enemyTag);
+    }
+
+    public SceneObject? Presentation => presentation.Instance;
+
+    /// <summary>The detailed visual and the distance within which it exists.</summary>
+    protected abstract Template? View { get; }
+
+    protected abstract int PresentationDistance { get; }
+
+    /// <summary>What one projectile of this tower carries.</summary>
+    protected abstract float Damage { get; }
+
+    /// <summary>The health that a hit of <paramref name="damage"/> costs, by this tower's armour.</summary>
+    protected abstract float HealthLoss(float damage);
+
+    /// <summary>Appends the element of this tower's kind, without its attributes.</summary>
+    protected abstract XmlElement AppendElement(XmlElement parent);
+
+    protected override void Awake() => TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
+
+    protected override void Update(float dt)
+    {
+        presentation.Update(Object, View, PresentationDistance);
+        availableTargets.Sweep();
+        var enemy = availableTargets.First;
+        if (enemy != null) Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, dt);
+    }
+
+    public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
+
+    public void OnProjectileHit(float damage)
+    {
+        if (IsDestroyed) return;
+        health -= HealthLoss(damage);
+        if (health > 0f) return;
+        Templates.current?.CreateExplosion(Position);
+        Scene.Destroy(Object);
+    }
+
+    public void SaveToXml(XmlElement parent)
+    {
+        var element = AppendElement(parent);
+        XmlValues.Set(element, "position", Position);
+        XmlValues.Set(element, "health", health);
+    }
+
+    public void LoadByXml(XmlElement node)
+    {
+        Position = XmlValues.GetVector(node, "position");
+        health = XmlValues.GetFloat(node, "health");
+    }
+}
