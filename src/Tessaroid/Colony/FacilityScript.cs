@@ -72,7 +72,7 @@ public abstract class FacilityScript : EditableObject, IDamageable, IXmlGameObje
     public void LoadByXml(XmlElement node)
     {
         Position = XmlValues.GetVector(node, "position");
-        health = XmlValues.GetFloat(node, "health");
+        health = XmlValues.GetFloat(node, "health", 0f, 100f);
         LoadOwnState(node);
     }
 

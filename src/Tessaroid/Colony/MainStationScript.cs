@@ -235,8 +235,8 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     public void LoadByXml(XmlElement node)
     {
         Position = XmlValues.GetVector(node, "position");
-        health = XmlValues.GetFloat(node, "health");
-        transportLevel = XmlValues.GetInt(node, "transportLevel");
+        health = XmlValues.GetFloat(node, "health", 0f, 100f);
+        transportLevel = XmlValues.GetInt(node, "transportLevel", 1, StationScript.MaxLevel);
         var stations = Templates.current!.stations;
         foreach (var element in LevelDocument.Children(node, "Station"))
         {

@@ -17,6 +17,9 @@ namespace Tessaroid.Colony;
 /// </summary>
 public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
 {
+    /// <summary>The highest production and transport level an upgrade reaches.</summary>
+    public const int MaxLevel = 10;
+
     private const int InputCapacity = 100;
     private const int StandardCapacity = 100;
     private const int ReactorCapacity = 500;
@@ -236,12 +239,16 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     /// </summary>
     public int CalculateIdle(ref int inputAmount, int seconds)
     {
-        var steps = (int)(seconds / GameMath.GetConversionTime(stationType, conversionLevel));
-        if (inputResource == InventoryItems.None) return steps * conversionRatio;
+        // Years away at high research levels make billions of steps: every count stops at the 32-bit limit.
+        var x = seconds / GameMath.GetConversionTime(stationType, conversionLevel);
+        var steps = x >= int.MaxValue ? int.MaxValue : (int)x;
+        if (inputResource == InventoryItems.None) return Saturated((long)steps * conversionRatio);
         var used = Math.Min(inputAmount, steps);
         inputAmount -= used;
-        return used * conversionRatio;
+        return Saturated((long)used * conversionRatio);
     }
+
+    private static int Saturated(long count) => (int)Math.Min(count, int.MaxValue);
 
     public void SaveToXml(XmlElement parent)
     {
@@ -259,10 +266,10 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     public void LoadByXml(XmlElement node)
     {
         Position = XmlValues.GetVector(node, "position");
-        health = XmlValues.GetFloat(node, "health");
-        conversionLevel = XmlValues.GetInt(node, "conversionLevel");
-        inputCargo = XmlValues.GetInt(node, "inputCargo");
-        outputCargo = XmlValues.GetInt(node, "outputCargo");
-        transportLevel = XmlValues.GetInt(node, "transportLevel");
+        health = XmlValues.GetFloat(node, "health", 0f, 100f);
+        conversionLevel = XmlValues.GetInt(node, "conversionLevel", 1, MaxLevel);
+        inputCargo = XmlValues.GetInt(node, "inputCargo", 0, InputCapacity);
+        outputCargo = XmlValues.GetInt(node, "outputCargo", 0, OutputCapacity);
+        transportLevel = XmlValues.GetInt(node, "transportLevel", 1, MaxLevel);
     }
 }

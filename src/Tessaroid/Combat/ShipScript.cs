@@ -145,7 +145,7 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     public void LoadByXml(XmlElement node)
     {
         Position = XmlValues.GetVector(node, "position");
-        health = XmlValues.GetFloat(node, "health");
+        health = XmlValues.GetFloat(node, "health", 0f, 100f);
         moveMode = XmlValues.GetEnum<ShipMoveMode>(node, "moveMode");
         target = XmlValues.GetVector(node, "target");
     }

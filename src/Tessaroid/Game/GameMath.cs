@@ -112,11 +112,18 @@ public static class GameMath
     /// <summary>What the player pays for a lot of 10 units.</summary>
     public static int GetItemPrice_Buy(InventoryItems item) => (int)MathF.Floor(getItemValue(item) * 12.5f);
 
-    /// <summary>Price of researching a topic that stands at <paramref name="currentLevel"/>.</summary>
+    /// <summary>
+    /// The highest research level a saved level may hold: the last whose price fits the price's 32 bits. Play
+    /// never comes near it (each level takes longer to research than the one before, 12 hours at this one).
+    /// </summary>
+    public const int MaxResearchLevel = 255;
+
+    /// <summary>Price of researching a topic that stands at <paramref name="currentLevel"/>; beyond what 32 bits hold, the largest price.</summary>
     public static int GetResearchPrice(int currentLevel)
     {
         float level = currentLevel;
-        return (int)(level * level * level) * 128;
+        var cube = (int)(level * level * level);
+        return cube > int.MaxValue / 128 ? int.MaxValue : cube * 128;
     }
 
     /// <summary>Health (0 to 100) a target of <paramref name="armor"/> loses from a hit; each armour level adds 10 % protection.</summary>

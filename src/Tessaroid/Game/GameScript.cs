@@ -87,7 +87,10 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     /// <summary>True when every goal of the level holds at once.</summary>
     public bool IsLevelComplete =>
-        aim_mainstations >= level && aim_defeatedpirates >= level && aim_livingstations >= 3 * level;
+        aim_mainstations >= level && aim_defeatedpirates >= PirateBasesToDefeat && aim_livingstations >= 3 * level;
+
+    /// <summary>The level's number, or the pirate bases it has where it has fewer.</summary>
+    public static int PirateBasesToDefeat => WorldGenerator.PirateBaseCount(level);
 
     int ITechLevels.techLevel_Mining => techLevel_Mining;
     int ITechLevels.techLevel_Farming => techLevel_Farming;
@@ -158,11 +161,14 @@ public sealed class GameScript : Behaviour, ITechLevels
         if (revenueTimer > 1.0f)
         {
             revenueTimer = 0f;
-            money += revenue;
+            Earn(revenue);
         }
 
         if (Scene.Random.Int(0, 20) == 10) RecalculateEnergyAndPeople();
     }
+
+    /// <summary>Adds <paramref name="amount"/> to the money; a fortune near the 64-bit limit stays there instead of turning negative.</summary>
+    public void Earn(long amount) => money = amount > 0 && money > long.MaxValue - amount ? long.MaxValue : money + amount;
 
     /// <summary>Builds the level's environment from its number; returns the home position.</summary>
     public Vector3 generateEnvironment()
@@ -321,26 +327,31 @@ public sealed class GameScript : Behaviour, ITechLevels
         aim_mainstations = XmlValues.GetInt(root, "aim_mainstations");
         aim_defeatedpirates = XmlValues.GetInt(root, "aim_defeatedpirates");
         aim_livingstations = XmlValues.GetInt(root, "aim_livingstations");
-        techLevel_Mining = XmlValues.GetInt(root, "techLevel_Mining");
-        techLevel_Farming = XmlValues.GetInt(root, "techLevel_Farming");
-        techLevel_Construction = XmlValues.GetInt(root, "techLevel_Construction");
-        techLevel_StationArmor = XmlValues.GetInt(root, "techLevel_StationArmor");
-        techLevel_DefenseTowerDamage = XmlValues.GetInt(root, "techLevel_DefenseTowerDamage");
-        techLevel_FighterArmor = XmlValues.GetInt(root, "techLevel_FighterArmor");
-        techLevel_FighterDamage = XmlValues.GetInt(root, "techLevel_FighterDamage");
-        techLevel_MothershipArmor = XmlValues.GetInt(root, "techLevel_MothershipArmor");
-        techLevel_MothershipDamage = XmlValues.GetInt(root, "techLevel_MothershipDamage");
+        techLevel_Mining = ReadTechLevel(root, "techLevel_Mining");
+        techLevel_Farming = ReadTechLevel(root, "techLevel_Farming");
+        techLevel_Construction = ReadTechLevel(root, "techLevel_Construction");
+        techLevel_StationArmor = ReadTechLevel(root, "techLevel_StationArmor");
+        techLevel_DefenseTowerDamage = ReadTechLevel(root, "techLevel_DefenseTowerDamage");
+        techLevel_FighterArmor = ReadTechLevel(root, "techLevel_FighterArmor");
+        techLevel_FighterDamage = ReadTechLevel(root, "techLevel_FighterDamage");
+        techLevel_MothershipArmor = ReadTechLevel(root, "techLevel_MothershipArmor");
+        techLevel_MothershipDamage = ReadTechLevel(root, "techLevel_MothershipDamage");
         current_research = XmlValues.GetEnum<ResearchTequnique>(root, "current_research");
         research_countdown = XmlValues.GetFloat(root, "research_countdown");
         levelTime = XmlValues.GetFloat(root, "levelTime");
         revenueTimer = XmlValues.GetFloat(root, "revenueTimer");
-        revenue = XmlValues.GetInt(root, "revenue");
+        revenue = XmlValues.GetInt(root, "revenue", 0, int.MaxValue);
         for (var i = 0; i < inventory.Length; i++) inventory[i] = XmlValues.GetInt(root, InventoryAttribute(i));
+        // The goods' stores are held to their ceiling; the balance's entries are computed again after loading.
+        for (var i = 0; i < (int)InventoryItems.People; i++) inventory[i] = Math.Clamp(inventory[i], 0, MainStationScript.MAX_CARGO);
     }
+
+    // Below 1 the research factors divide by zero or turn negative.
+    private static int ReadTechLevel(XmlElement root, string name) => XmlValues.GetInt(root, name, 1, GameMath.MaxResearchLevel);
 
     internal void ReadCameraAndSession(XmlElement root)
     {
-        var position = new Vector3(XmlValues.GetFloat(root, "camX"), XmlValues.GetFloat(root, "camY"), XmlValues.GetFloat(root, "camZ"));
+        var position = new Vector3(XmlValues.GetCoordinate(root, "camX"), XmlValues.GetCoordinate(root, "camY"), XmlValues.GetCoordinate(root, "camZ"));
         var zoom = XmlValues.GetEnum<ZoomLevel>(root, "camZoom");
         var ticks = XmlValues.GetLong(root, "lastSession");
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new SaveFormatException("Attribute \"lastSession\" of element \"Level\" is not a time stamp.");

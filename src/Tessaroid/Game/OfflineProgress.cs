@@ -65,11 +65,12 @@ public static class OfflineProgress
 
     private static int Produce(List<StationScript> stations, InventoryItems output, ref int pool, int seconds)
     {
-        var made = 0;
+        long made = 0;
         foreach (var station in stations)
         {
             if (station.outputResource == output) made += station.CalculateIdle(ref pool, seconds);
         }
-        return made;
+        // A large colony away for years makes more than 32 bits count.
+        return (int)Math.Min(made, int.MaxValue);
     }
 }

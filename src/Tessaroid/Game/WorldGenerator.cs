@@ -13,6 +13,14 @@ namespace Tessaroid.Game;
 /// </summary>
 public sealed class WorldGenerator
 {
+    /// <summary>
+    /// The most pirate bases, and towers per base, a level starts with. Level L has L of each up to here; beyond,
+    /// the home region would fill with thousands of towers (level 1000 would hold a million), so it stays at this.
+    /// </summary>
+    public const int MaxPirateBases = 50;
+
+    public const int MaxTowersPerBase = 50;
+
     private readonly GameRandom random;
     private readonly Templates templates;
     private readonly SceneObject environmentRoot;
@@ -70,17 +78,22 @@ public sealed class WorldGenerator
         return home;
     }
 
+    /// <summary>The pirate bases a new game of <paramref name="level"/> starts with, and so the bases its goal asks to destroy.</summary>
+    public static int PirateBaseCount(int level) => Math.Clamp(level, 0, MaxPirateBases);
+
     /// <summary>Places the pirate bases of a new game of level <paramref name="level"/>, each with its towers, below <paramref name="levelRoot"/>.</summary>
     public void GeneratePirates(int level, SceneObject levelRoot)
     {
         random.Seed(level * 1234);
         var scene = levelRoot.Scene;
-        for (var b = 0; b < level; b++)
+        var bases = PirateBaseCount(level);
+        var towers = Math.Clamp(level, 0, MaxTowersPerBase);
+        for (var b = 0; b < bases; b++)
         {
             var centre = Direction() * random.Int(2000, 3500);
             scene.Instantiate(templates.enemyStation, levelRoot, centre, Quaternion.Identity);
             CreateBelt(centre);
-            for (var t = 0; t < level; t++)
+            for (var t = 0; t < towers; t++)
             {
                 var direction = Direction();
                 var distance = random.Int(10, 30);

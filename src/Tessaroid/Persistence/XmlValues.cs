@@ -6,10 +6,18 @@ namespace Tessaroid.Persistence;
 
 /// <summary>
 /// The text forms of the save document. Decimals are written in the invariant culture with the shortest
-/// text that reads back to the same 32-bit value; every attribute is required when read.
+/// text that reads back to the same 32-bit value; every attribute is required when read. A decimal must be
+/// finite: "NaN", an infinity or a value beyond the 32-bit range would spread through positions, physics and
+/// timers, so it is as malformed as a word.
 /// </summary>
 public static class XmlValues
 {
+    /// <summary>
+    /// How far from the origin along each axis a stored position may lie: far beyond any level (the generated
+    /// world ends before 4000), near enough that distances, directions and forces stay finite.
+    /// </summary>
+    public const float WorldLimit = 1_000_000f;
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public static string Format(float value) => value.ToString(Invariant);
@@ -26,17 +34,30 @@ public static class XmlValues
     public static int GetInt(XmlElement element, string name) =>
         int.TryParse(Required(element, name), NumberStyles.AllowLeadingSign, Invariant, out var v) ? v : throw Malformed(element, name, "an integer");
 
+    /// <summary>An integer held within <paramref name="min"/> to <paramref name="max"/>, the range the game keeps the field in.</summary>
+    public static int GetInt(XmlElement element, string name, int min, int max) => Math.Clamp(GetInt(element, name), min, max);
+
     public static long GetLong(XmlElement element, string name) =>
         long.TryParse(Required(element, name), NumberStyles.AllowLeadingSign, Invariant, out var v) ? v : throw Malformed(element, name, "an integer");
 
     public static float GetFloat(XmlElement element, string name) =>
-        TryParseFloat(Required(element, name), out var v) ? v : throw Malformed(element, name, "a decimal");
+        TryParseFloat(Required(element, name), out var v) ? v : throw Malformed(element, name, "a finite decimal");
+
+    /// <summary>A decimal held within <paramref name="min"/> to <paramref name="max"/>, the range the game keeps the field in.</summary>
+    public static float GetFloat(XmlElement element, string name, float min, float max) => Math.Clamp(GetFloat(element, name), min, max);
 
     public static bool GetBool(XmlElement element, string name) =>
         bool.TryParse(Required(element, name).Trim(), out var v) ? v : throw Malformed(element, name, "True or False");
 
+    /// <summary>A position or target; one outside the world is as malformed as a word.</summary>
     public static Vector3 GetVector(XmlElement element, string name) =>
-        TryParseVector(Required(element, name), out var v) ? v : throw Malformed(element, name, "a vector x|y|z");
+        TryParseVector(Required(element, name), out var v) && InWorld(v.X) && InWorld(v.Y) && InWorld(v.Z)
+            ? v
+            : throw Malformed(element, name, "a vector x|y|z within the world");
+
+    /// <summary>One axis of a position.</summary>
+    public static float GetCoordinate(XmlElement element, string name) =>
+        TryParseFloat(Required(element, name), out var v) && InWorld(v) ? v : throw Malformed(element, name, "a coordinate within the world");
 
     /// <summary>An enumeration by its integer value, which must be one of the enumeration's values.</summary>
     public static T GetEnum<T>(XmlElement element, string name) where T : struct, Enum
@@ -47,7 +68,7 @@ public static class XmlValues
     }
 
     public static bool TryParseFloat(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, Invariant, out value);
+        float.TryParse(text, NumberStyles.Float, Invariant, out value) && float.IsFinite(value);
 
     /// <summary>Splits at "|" and takes the first three parts as x, y and z.</summary>
     public static bool TryParseVector(string text, out Vector3 value)
@@ -58,6 +79,8 @@ public static class XmlValues
         value = new Vector3(x, y, z);
         return true;
     }
+
+    private static bool InWorld(float coordinate) => Math.Abs(coordinate) <= WorldLimit;
 
     private static string Required(XmlElement element, string name) =>
         element.GetAttributeNode(name)?.Value ?? throw new SaveFormatException($"Element \"{element.Name}\" has no attribute \"{name}\".");

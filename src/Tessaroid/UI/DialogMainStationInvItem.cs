@@ -39,7 +39,7 @@ public sealed class DialogMainStationInvItem : Behaviour
         var game = GameScript.current;
         if (game == null || game.inventory[(int)itemType] < Lot) return;
         game.inventory[(int)itemType] -= Lot;
-        game.money += GameMath.GetItemPrice_Sell(itemType);
+        game.Earn(GameMath.GetItemPrice_Sell(itemType));
         Sounds.current?.audio_click_default.Play();
     }
 

@@ -46,7 +46,7 @@ public sealed class DialogMenu : DialogBase
         if (game == null) return;
         var level = GameScript.level;
         ShowGoal(label_aims_mainstations, ref shownMainstations, game.aim_mainstations, level);
-        ShowGoal(label_aims_pirates, ref shownPirates, game.aim_defeatedpirates, level);
+        ShowGoal(label_aims_pirates, ref shownPirates, game.aim_defeatedpirates, GameScript.PirateBasesToDefeat);
         ShowGoal(label_aims_living, ref shownLiving, game.aim_livingstations, 3 * level);
         var met = game.IsLevelComplete;
         button_finish.Object.SetActive(met);

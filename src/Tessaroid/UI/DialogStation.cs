@@ -14,7 +14,7 @@ namespace Tessaroid.UI;
 /// </summary>
 public sealed class DialogStation : DialogBase
 {
-    private const int MaxLevel = 10;
+    private const int MaxLevel = StationScript.MaxLevel;
     private const float CogDegreesPerSecond = -180f;
     // The dialog shows the shuttle's speed five times over.
     private const int TransportRateFactor = 5;
