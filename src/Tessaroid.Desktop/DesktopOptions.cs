@@ -1,9 +1,11 @@
+using Tessaroid.Desktop.Scripting;
 using Tessaroid.Desktop.Services;
 
 namespace Tessaroid.Desktop;
 
 /// <summary>
-/// How the window starts; with a screenshot path the runner plays fixed frames, saves one and exits. Without
+/// How the window starts; with a screenshot path the runner plays fixed frames, saves one and exits; with a
+/// ui-script it plays the script's steps on fixed frames and exits after the last. Without
 /// <paramref name="Video"/> the rewarded video is never available.
 /// </summary>
 public sealed record DesktopOptions(
@@ -12,4 +14,7 @@ public sealed record DesktopOptions(
     string? ScreenshotPath = null,
     float AfterSeconds = 2f,
     bool Video = true,
-    float VideoSeconds = LocalRewardedVideo.DefaultSeconds);
+    float VideoSeconds = LocalRewardedVideo.DefaultSeconds)
+{
+    internal UiScript? Script { get; init; }
+}

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tessaroid.Desktop.Audio;
 using Tessaroid.Desktop.Input;
 using Tessaroid.Desktop.Rendering;
+using Tessaroid.Desktop.Scripting;
 using Tessaroid.Desktop.Services;
 using Tessaroid.Desktop.Ui;
 using Tessaroid.Engine;
@@ -12,19 +13,22 @@ namespace Tessaroid.Desktop;
 
 /// <summary>
 /// The window around the game: builds the platform with the real devices, lets the caller build the host,
-/// then runs frames until the window closes, the game quits, or the screenshot is written.
+/// then runs frames until the window closes, the game quits, the screenshot is written or the ui-script ends.
 /// </summary>
 public static class DesktopRunner
 {
     private const float MaxFrameTime = 0.1f;
-    private const float ScreenshotFrameTime = 1f / 30f;
+    private const float ScreenshotFrameTime = UiScript.FrameTime;
 
+    /// <summary>Runs until the window closes; a ui-script step that cannot be done ends the run with its <see cref="UiScriptException"/>.</summary>
     public static int Run(DesktopOptions options, Func<Platform, GameHost> createHost, IDataFolder folder, ISystemLanguage language, ILog log)
     {
         var screenshot = options.ScreenshotPath;
+        // Scripted and screenshot runs play fixed frames as fast as they can, so they come out the same every time.
+        var fixedFrames = screenshot != null || options.Script != null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (screenshot == null) flags |= ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        if (!fixedFrames) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Tessaroid");
         if (!Raylib.IsWindowReady())
@@ -34,7 +38,7 @@ public static class DesktopRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        if (screenshot == null) Raylib.SetTargetFPS(60);
+        if (!fixedFrames) Raylib.SetTargetFPS(60);
 
         var audio = new RaylibAudioDevice(log);
         var application = new DesktopApplication();
@@ -68,18 +72,30 @@ public static class DesktopRunner
             // Widgets wrap text by the font they are drawn with.
             if (host.CurrentScene != null) host.CurrentScene.Ui.TextMeasurer = text;
             host.SceneLoaded += scene => scene.Ui.TextMeasurer = text;
+            var script = options.Script == null ? null : new UiScriptPlayer(options.Script, host);
             var frames = screenshot == null ? -1 : Math.Max(1, (int)MathF.Round(options.AfterSeconds / ScreenshotFrameTime));
             while (!Raylib.WindowShouldClose() && !application.QuitRequested)
             {
-                if (KeyboardKeys.FullscreenPressed()) Raylib.ToggleBorderlessWindowed();
                 UpdateScreen(platform.Screen);
-                ReadInput(platform, mouse);
-                var dt = screenshot == null ? MathF.Min(Raylib.GetFrameTime(), MaxFrameTime) : ScreenshotFrameTime;
+                if (script == null)
+                {
+                    if (KeyboardKeys.FullscreenPressed()) Raylib.ToggleBorderlessWindowed();
+                    ReadInput(platform, mouse);
+                }
+                else
+                {
+                    // A script is the only input while it runs: the real mouse over the window must not change the run.
+                    script.BeforeFrame();
+                    if (script.IsFinished) return 0;
+                }
+                var dt = fixedFrames ? ScreenshotFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 host.RunFrame(dt);
                 audio.Update();
 
                 Raylib.BeginDrawing();
+                PixelSpace.Apply();
                 if (host.CurrentScene != null) renderer.Draw(host.CurrentScene, platform.Screen.Width, platform.Screen.Height);
+                if (script?.ScreenshotWanted is { } wanted) script.ScreenshotTaken(Save(wanted, log));
                 if (screenshot != null && --frames <= 0)
                 {
                     var saved = Save(screenshot, log);
@@ -88,6 +104,7 @@ public static class DesktopRunner
                 }
                 Raylib.EndDrawing();
             }
+            if (script is { IsFinished: false }) throw script.EndedEarly();
             return 0;
         }
         finally
@@ -109,10 +126,8 @@ public static class DesktopRunner
     private static void ReadInput(Platform platform, MouseTouches mouse)
     {
         var screen = platform.Screen;
-        // The mouse comes in window points from the top; the game wants render pixels from the bottom.
-        var toPixels = (float)screen.Width / Math.Max(1, Raylib.GetScreenWidth());
-        var m = Raylib.GetMousePosition() * toPixels;
-        var position = new Vector2(m.X, screen.Height - m.Y);
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var position = MouseTouches.FromWindow(Raylib.GetMousePosition(), window, new Vector2(screen.Width, screen.Height));
         var touches = mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.GetMouseWheelMove(), screen.Height);
         platform.Input.SetTouches(touches);
         KeyboardKeys.Apply(platform.Input);
@@ -123,7 +138,15 @@ public static class DesktopRunner
     {
         var full = Path.GetFullPath(path);
         var directory = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        try
+        {
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not create the folder of the screenshot '{full}': {e.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, full);

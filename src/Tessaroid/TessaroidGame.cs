@@ -1,5 +1,7 @@
 using Tessaroid.Engine;
+using Tessaroid.Engine.Services;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
 using Tessaroid.Text;
@@ -11,11 +13,12 @@ public static class TessaroidGame
 {
     /// <summary>
     /// A host with the game's scenes registered; <paramref name="level"/> is the level the game scene plays,
-    /// and a <paramref name="scenario"/>, if given, is placed once when its level starts.
+    /// and a <paramref name="scenario"/>, if given, is placed once when its level starts. A
+    /// <paramref name="language"/> asked for on the command line wins over the stored language setting.
     /// </summary>
-    public static GameHost CreateHost(Platform platform, int level, Scenario? scenario = null)
+    public static GameHost CreateHost(Platform platform, int level, Scenario? scenario = null, SystemLanguage? language = null)
     {
-        LocalizationScript.language = platform.Language;
+        LocalizationScript.language = new GameLanguage(platform.Language.Current, new StoredSettings(platform.Preferences).Language, language);
         GameScript.level = level;
         var host = new GameHost(platform);
         var pending = scenario;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tessaroid.Desktop.Scripting;
 using Tessaroid.Desktop.Services;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
@@ -43,6 +44,7 @@ public static class TessaroidCommand
             DefaultValueFactory = _ => 2f,
         };
         afterSeconds.Validators.Add(r => RequireNonNegative(r, "--after-seconds"));
+        var uiScript = new Option<FileInfo>("--ui-script") { Description = "Play the steps of this script in the window, then exit (see the README)." };
 
         var noVideo = new Option<bool>("--no-video") { Description = "Play without the rewarded video: doubling and finishing at once are not offered." };
         var videoSeconds = new Option<float>("--video-seconds")
@@ -59,10 +61,17 @@ public static class TessaroidCommand
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, noVideo, videoSeconds,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(uiScript) != null && r.GetResult(screenshot) != null) r.AddError("--screenshot cannot be used with --ui-script: use the script's screenshot step.");
+        });
         root.SetAction(parse =>
         {
+            var scriptFile = parse.GetValue(uiScript);
+            UiScript? script = null;
+            if (scriptFile != null && !TryReadScript(scriptFile, error, out script)) return UsageError;
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var log = new ConsoleLog();
             var levelNumber = parse.GetValue(level);
@@ -82,18 +91,27 @@ public static class TessaroidCommand
                 ScreenshotPath: shot?.FullName,
                 AfterSeconds: parse.GetValue(afterSeconds),
                 Video: !parse.GetValue(noVideo),
-                VideoSeconds: parse.GetValue(videoSeconds));
-            return DesktopRunner.Run(
-                options,
-                platform =>
-                {
-                    var host = TessaroidGame.CreateHost(platform, levelNumber, chosen);
-                    host.LoadScene(firstScene);
-                    return host;
-                },
-                folder,
-                Language(parse.GetValue(lang)),
-                log);
+                VideoSeconds: parse.GetValue(videoSeconds)) { Script = script };
+            var language = Language(parse.GetValue(lang));
+            try
+            {
+                return DesktopRunner.Run(
+                    options,
+                    platform =>
+                    {
+                        var host = TessaroidGame.CreateHost(platform, levelNumber, chosen, language);
+                        host.LoadScene(firstScene);
+                        return host;
+                    },
+                    folder,
+                    new EnvironmentLanguage(),
+                    log);
+            }
+            catch (UiScriptException e)
+            {
+                error.WriteLine($"error: --ui-script {scriptFile!.Name}: {e.Message}");
+                return 1;
+            }
         });
 
         root.Subcommands.Add(SimCommand(output));
@@ -133,11 +151,12 @@ public static class TessaroidCommand
             {
                 DataFolder = folder,
                 Clock = new SystemClock(),
-                Language = Language(parse.GetValue(lang)),
+                Language = new EnvironmentLanguage(),
                 Log = log,
             });
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
-            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save)));
+            var language = Language(parse.GetValue(lang));
+            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save), language));
             return 0;
         });
         return sim;
@@ -204,12 +223,34 @@ public static class TessaroidCommand
         }
     }
 
-    private static ISystemLanguage Language(string? lang) => lang switch
+    // The language asked for on the command line; without one, the setting and the system decide.
+    private static SystemLanguage? Language(string? lang) => lang switch
     {
-        "de" => new FixedLanguage(SystemLanguage.German),
-        "en" => new FixedLanguage(SystemLanguage.English),
-        _ => new EnvironmentLanguage(),
+        "de" => SystemLanguage.German,
+        "en" => SystemLanguage.English,
+        _ => null,
     };
+
+    /// <summary>Reads and checks the whole script before anything runs; a bad line is one error naming it.</summary>
+    private static bool TryReadScript(FileInfo file, TextWriter error, out UiScript? script)
+    {
+        script = null;
+        try
+        {
+            if (file.Exists && file.Length > UiScriptParser.MaxLength) throw new UiScriptException(1, $"the script is longer than {UiScriptParser.MaxLength} bytes");
+            script = UiScriptParser.Parse(File.ReadAllText(file.FullName));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"error: --ui-script: cannot read '{file.FullName}': {OneLine(e.Message)}");
+        }
+        catch (UiScriptException e)
+        {
+            error.WriteLine($"error: --ui-script {file.Name}: {e.Message}");
+        }
+        return false;
+    }
 
     private static DiskDataFolder OpenDataFolder(DirectoryInfo? option)
     {

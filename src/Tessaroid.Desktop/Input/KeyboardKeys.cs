@@ -3,7 +3,10 @@ using Tessaroid.Engine.Input;
 
 namespace Tessaroid.Desktop.Input;
 
-/// <summary>The game's keys by physical key (raylib reports positions, not layout letters).</summary>
+/// <summary>
+/// The game's keys by physical key (raylib reports positions, not layout letters), so WASD sit in the same
+/// place on every layout. German keyboards have + and - where US ones have ] and /.
+/// </summary>
 internal static class KeyboardKeys
 {
     private static readonly (Key Key, KeyboardKey[] Physical)[] Map =
@@ -22,8 +25,8 @@ internal static class KeyboardKeys
         (Key.S, [KeyboardKey.S]),
         (Key.D, [KeyboardKey.D]),
         (Key.B, [KeyboardKey.B]),
-        (Key.Plus, [KeyboardKey.Equal, KeyboardKey.KpAdd]),
-        (Key.Minus, [KeyboardKey.Minus, KeyboardKey.KpSubtract]),
+        (Key.Plus, [KeyboardKey.Equal, KeyboardKey.KpAdd, KeyboardKey.RightBracket]),
+        (Key.Minus, [KeyboardKey.Minus, KeyboardKey.KpSubtract, KeyboardKey.Slash]),
         (Key.F11, [KeyboardKey.F11]),
     };
 

@@ -48,6 +48,16 @@ internal sealed class MouseTouches
         return touches.AsSpan(0, count);
     }
 
+    /// <summary>
+    /// The mouse, which comes in window points from the top left, in render pixels from the lower left: on a
+    /// HiDPI screen the framebuffer has more pixels than the window has points.
+    /// </summary>
+    internal static Vector2 FromWindow(Vector2 mouse, Vector2 windowSize, Vector2 renderSize)
+    {
+        var pixels = mouse * renderSize / Vector2.Max(windowSize, Vector2.One);
+        return new Vector2(pixels.X, renderSize.Y - pixels.Y);
+    }
+
     /// <summary>Two fingers either side of <paramref name="center"/> moving apart (wheel up) or together.</summary>
     internal static void Pinch(Vector2 center, float wheel, float screenHeight, Span<Touch> into)
     {

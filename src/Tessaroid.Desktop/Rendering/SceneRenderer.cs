@@ -32,6 +32,7 @@ internal sealed class SceneRenderer
         if (camera != null && !camera.IsDestroyed && camera.Object.ActiveInHierarchy)
         {
             world.Draw(scene, camera, height);
+            PixelSpace.Apply();
             worldTexts.Draw(scene, camera, height);
         }
         overlay.Draw(scene.Overlay, height);

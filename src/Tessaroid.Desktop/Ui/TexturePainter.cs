@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessaroid.Desktop.Rendering;
 
 namespace Tessaroid.Desktop.Ui;
 
@@ -23,6 +24,7 @@ internal sealed class TexturePainter
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
         Icons.Paint(name);
         Raylib.EndTextureMode();
+        PixelSpace.Apply();
         Raylib.GenTextureMipmaps(ref target.Texture);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
         painted[name] = target;

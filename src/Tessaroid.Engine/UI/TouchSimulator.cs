@@ -121,19 +121,34 @@ public sealed class TouchSimulator
         [new Touch(FirstFinger, point, Vector2.Zero, TouchPhase.Ended)],
     ];
 
-    private static Vector2 TapPoint(SceneObject widget)
+    /// <summary>
+    /// Where a tap on <paramref name="widget"/> would land right now: the centre of its rectangle, if it is shown
+    /// and nothing else takes touches there. Otherwise false, with the reason.
+    /// </summary>
+    public static bool TryGetTapPoint(SceneObject widget, out Vector2 point, out string reason)
     {
-        if (widget.IsDestroyed || !widget.ActiveInHierarchy) throw TapFailure(widget, "it is hidden");
+        point = default;
+        if (widget.IsDestroyed || !widget.ActiveInHierarchy) return Fail("it is hidden", out reason);
         var ui = widget.Scene.Ui;
         ui.Layout();
         var rect = widget.GetComponent<RectTransform>()?.ScreenRect;
-        if (rect is not { Width: > 0, Height: > 0 } r) throw TapFailure(widget, "it has no area on screen (no RectTransform, or not inside a canvas)");
-        var point = r.Center;
+        if (rect is not { Width: > 0, Height: > 0 } r) return Fail("it has no area on screen (no RectTransform, or not inside a canvas)", out reason);
+        point = r.Center;
         var hit = ui.Raycast(point);
-        if (hit == null) throw TapFailure(widget, $"nothing at its centre {point} takes touches");
-        if (!Reaches(hit, widget)) throw TapFailure(widget, $"'{hit.Path}' covers its centre {point}");
-        return point;
+        if (hit == null) return Fail($"nothing at its centre {point} takes touches", out reason);
+        if (!Reaches(hit, widget)) return Fail($"'{hit.Path}' covers its centre {point}", out reason);
+        reason = "";
+        return true;
     }
+
+    private static bool Fail(string why, out string reason)
+    {
+        reason = why;
+        return false;
+    }
+
+    private static Vector2 TapPoint(SceneObject widget) =>
+        TryGetTapPoint(widget, out var point, out var reason) ? point : throw TapFailure(widget, reason);
 
     // A touch on the widget's own subtree counts, and so does one that reaches the same control, as a
     // touch on a button's image does for a tap aimed at the button's label.

@@ -1,4 +1,5 @@
 using Tessaroid.Engine.Services;
+using Tessaroid.Text;
 
 namespace Tessaroid.Persistence;
 
@@ -13,6 +14,12 @@ public sealed class StoredSettings
     public const string LevelsCompleted = "levelsCompleted";
     public const string DidRate = "didrate";
     public const string InfoAds = "info_ads";
+    public const string UiScaleKey = "ui_scale";
+    public const string LanguageKey = "language";
+
+    public const float MinUiScale = 0.75f;
+    public const float MaxUiScale = 2f;
+    public const float UiScaleStep = 0.25f;
 
     private readonly IPreferenceStore store;
 
@@ -32,6 +39,38 @@ public sealed class StoredSettings
     {
         get => store.GetInt(AdvancedGraphics, 0) > 0;
         set => Write(() => store.SetInt(AdvancedGraphics, value ? 100 : 0));
+    }
+
+    /// <summary>
+    /// The UI scale the player chose, on the 25 % steps from 75 % to 200 %; until they choose, the monitor's
+    /// <paramref name="dpiScale"/> rounded to a step.
+    /// </summary>
+    public float UiScale(float dpiScale) => ToUiScaleStep(store.HasKey(UiScaleKey) ? store.GetFloat(UiScaleKey, 1f) : dpiScale);
+
+    public void SetUiScale(float value) => Write(() => store.SetFloat(UiScaleKey, ToUiScaleStep(value)));
+
+    public static float ToUiScaleStep(float value)
+    {
+        if (!float.IsFinite(value)) return 1f;
+        var steps = MathF.Round(value / UiScaleStep, MidpointRounding.AwayFromZero);
+        return Math.Clamp(steps * UiScaleStep, MinUiScale, MaxUiScale);
+    }
+
+    /// <summary>Auto, English or German; anything unknown in the file counts as Auto.</summary>
+    public LanguageChoice Language
+    {
+        get => store.GetString(LanguageKey, "") switch
+        {
+            "en" => LanguageChoice.English,
+            "de" => LanguageChoice.German,
+            _ => LanguageChoice.Auto,
+        };
+        set => Write(() => store.SetString(LanguageKey, value switch
+        {
+            LanguageChoice.English => "en",
+            LanguageChoice.German => "de",
+            _ => "auto",
+        }));
     }
 
     public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));

@@ -152,10 +152,10 @@ public static class DialogTemplates
         BackButton(root, menu);
     });
 
-    /// <summary>The volume slider and the advanced-graphics switch.</summary>
+    /// <summary>The volume slider, the advanced-graphics switch, the UI scale, the language and the way to the controls.</summary>
     public static Template Settings() => new("DialogSettings", root =>
     {
-        StylePanel(root, new Vector2(600, 340));
+        StylePanel(root, new Vector2(600, 480));
         var settings = root.AddComponent<DialogSettings>();
         DialogTitle(root, "SETTINGS", "EINSTELLUNGEN");
         SettingCaption(root, "VolumeCaption", 96, "Volume", "Lautstärke");
@@ -166,8 +166,39 @@ public static class DialogTemplates
         var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -164), new Vector2(48, 48));
         settings.toggle = toggleObject.AddComponent<Toggle>();
         settings.toggle.AddListener(settings.OnAdvancedGraphicsChanged);
-        BackButton(root, settings);
+
+        SettingCaption(root, "UiScaleCaption", 232, "UI scale", "UI-Skalierung");
+        var stepper = WidgetFactory.CreateRect(root, "UiScale", Vector2.One, new Vector2(-40, -232), new Vector2(280, 48));
+        settings.buttonUiScaleDown = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        settings.buttonUiScaleDown.AddListener(settings.Click_UiScaleDown);
+        settings.labelUiScale = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
+        settings.labelUiScale.Bold = true;
+        settings.buttonUiScaleUp = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        settings.buttonUiScaleUp.AddListener(settings.Click_UiScaleUp);
+
+        SettingCaption(root, "LanguageCaption", 300, "Language", "Sprache");
+        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -302), new Vector2(300, 44));
+        settings.languageButtons =
+        [
+            LanguageButton(languages, "ButtonAuto", "Auto", 0, 80, settings.Click_LanguageAuto),
+            LanguageButton(languages, "ButtonEnglish", "English", 84, 106, settings.Click_LanguageEnglish),
+            LanguageButton(languages, "ButtonDeutsch", "Deutsch", 194, 106, settings.Click_LanguageGerman),
+        ];
+
+        var bottom = new Vector2(0.5f, 0);
+        var controls = WidgetFactory.CreateTextButton(root, "ButtonControls", "CONTROLS", bottom, new Vector2(-122, 26), new Vector2(220, 58), "STEUERUNG");
+        controls.AddListener(settings.Click_Controls);
+        var back = WidgetFactory.CreateTextButton(root, "ButtonBack", "BACK", bottom, new Vector2(122, 26), new Vector2(220, 58), "ZURÜCK");
+        back.AddListener(settings.Close);
     });
+
+    // One choice of the language row, x from the row's left edge; a language is named in its own language.
+    private static Button LanguageButton(SceneObject row, string name, string text, float x, float width, Action click)
+    {
+        var button = WidgetFactory.CreateTextButton(row, name, text, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, 44));
+        button.AddListener(click);
+        return button;
+    }
 
     /// <summary>The question, then the follow-up to a yes (rate in the store) or to a no (write a mail).</summary>
     public static Template RateApp() => new("DialogRateApp", root =>

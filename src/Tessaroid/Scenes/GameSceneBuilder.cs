@@ -7,6 +7,7 @@ using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.UI;
 
 namespace Tessaroid.Scenes;
 
@@ -29,6 +30,7 @@ public static class GameSceneBuilder
         var canvas = BuildCanvas(scene);
         BuildDragPanel(canvas, cameraSlot, camera);
         HudBuilder.Build(canvas);
+        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
 
         var controller = scene.CreateObject("GameController");
         var game = controller.AddComponent<GameScript>();
@@ -85,6 +87,7 @@ public static class GameSceneBuilder
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<RectTransform>().Stretch();
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiScaler>();
         return canvas;
     }
 

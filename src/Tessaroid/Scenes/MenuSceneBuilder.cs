@@ -56,6 +56,7 @@ public static class MenuSceneBuilder
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent<RectTransform>().Stretch();
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiScaler>();
         BuildTitle(canvas);
         BuildLevelPanel(canvas, menu);
         BuildVolume(canvas, menu);

@@ -1,4 +1,5 @@
 using Tessaroid.Engine;
+using Tessaroid.Engine.Services;
 using Tessaroid.Game;
 using Tessaroid.Scenes;
 using Tessaroid.UI;
@@ -8,10 +9,13 @@ namespace Tessaroid.Simulation;
 /// <summary>Plays a level headless with a fixed frame time and reports where it stands.</summary>
 public static class SimRunner
 {
-    /// <summary>Runs the level for <paramref name="seconds"/>; with <paramref name="save"/> the level's document is written at the end, as leaving the level does.</summary>
-    public static string Run(Platform platform, int level, float seconds, float dt, Scenario? scenario = null, bool save = false)
+    /// <summary>
+    /// Runs the level for <paramref name="seconds"/>; with <paramref name="save"/> the level's document is written
+    /// at the end, as leaving the level does. A <paramref name="language"/> wins over the stored setting.
+    /// </summary>
+    public static string Run(Platform platform, int level, float seconds, float dt, Scenario? scenario = null, bool save = false, SystemLanguage? language = null)
     {
-        var host = TessaroidGame.CreateHost(platform, level, scenario);
+        var host = TessaroidGame.CreateHost(platform, level, scenario, language);
         host.LoadScene(GameSceneBuilder.SceneName);
         var alerts = new List<string>();
         GuiScript.current!.AlertRaised += (text, _) => alerts.Add(text);

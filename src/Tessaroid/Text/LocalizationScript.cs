@@ -7,15 +7,20 @@ namespace Tessaroid.Text;
 
 /// <summary>
 /// Every text the game composes, in English and German, and the component that turns a fixed scene
-/// label German. The language is asked on every read, so a change of it shows at once.
+/// label German. The language is asked on every read, so composed texts follow a change at once; fixed
+/// labels follow when <see cref="RelocalizeScene"/> runs.
 /// </summary>
-public sealed class LocalizationScript : Behaviour
+public sealed class LocalizationScript : Behaviour, ILocalizedText
 {
+    private static readonly List<ILocalizedText> Relocalized = new();
+
     /// <summary>Where the system language comes from; the game bootstrap sets it.</summary>
     public static ISystemLanguage language { get; set; } = new FixedLanguage(SystemLanguage.English);
 
     /// <summary>The label's German wording; its English wording is the label's own text.</summary>
     public string DE = "";
+
+    private string english = "";
 
     public const string Button_OK = "OK";
     public const string Title_Info = "Info";
@@ -31,6 +36,22 @@ public sealed class LocalizationScript : Behaviour
     private static bool IsGerman => language.Current == SystemLanguage.German;
 
     private static string Pick(string english, string german) => IsGerman ? german : english;
+
+    public static string Title_Controls => Pick("Controls", "Steuerung");
+
+    public static string Text_Controls => Pick(
+        "Pan: drag with the left mouse button, or hold the arrow keys or W A S D\n" +
+        "Zoom: the mouse wheel, + and -, or the buttons on the right\n" +
+        "Back to home: Home\n" +
+        "Build menu, near a headquarters: B\n" +
+        "Close, cancel, or the game menu: Esc\n" +
+        "Fullscreen: F11 or Alt+Enter",
+        "Verschieben: mit der linken Maustaste ziehen, oder Pfeiltasten oder W A S D halten\n" +
+        "Zoomen: Mausrad, + und -, oder die Knöpfe rechts\n" +
+        "Zur Startposition: Pos1\n" +
+        "Baumenü, nahe einem Hauptquartier: B\n" +
+        "Schließen, abbrechen oder Spielmenü: Esc\n" +
+        "Vollbild: F11 oder Alt+Eingabe");
 
     public static string Build_TooClose => Pick("Too close!", "Zu nah!");
     public static string Build_TooFarAway => Pick("Too far away!", "Zu weit weg!");
@@ -150,10 +171,28 @@ public sealed class LocalizationScript : Behaviour
         _ => Pick("Module", "Modul"),
     };
 
+    /// <summary>Puts up every fixed text of the scene, shown or hidden, in the language of the moment.</summary>
+    public static void RelocalizeScene(Scene scene)
+    {
+        Relocalized.Clear();
+        scene.FindComponents(Relocalized, includeInactive: true);
+        foreach (var text in Relocalized) text.Relocalize();
+        Relocalized.Clear();
+    }
+
+    public void Relocalize()
+    {
+        var label = Object.GetComponent<Label>();
+        // A label the game has written something else into since keeps it.
+        if (label == null || (label.Text != english && label.Text != DE)) return;
+        label.Text = IsGerman ? DE : english;
+    }
+
     protected override void Awake()
     {
-        if (!IsGerman) return;
         var label = Object.GetComponent<Label>();
-        if (label != null) label.Text = DE;
+        if (label == null) return;
+        english = label.Text;
+        if (IsGerman) label.Text = DE;
     }
 }

@@ -1,16 +1,34 @@
+using System.Globalization;
+using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.UI;
+using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Presentation;
+using Tessaroid.Scenes;
+using Tessaroid.Text;
 
 namespace Tessaroid.UI;
 
-/// <summary>The master volume and the advanced graphics, each stored as soon as the player changes it.</summary>
+/// <summary>
+/// The master volume, the advanced graphics, the UI scale and the language, each stored and applied as soon as
+/// the player changes it, and the way to the list of controls.
+/// </summary>
 public sealed class DialogSettings : DialogBase
 {
+    public static readonly Color ChosenColor = new(0.2f, 0.46f, 0.72f, 1f);
+
     public Slider slider = null!;
     public Toggle toggle = null!;
+    public Label labelUiScale = null!;
+    public Button buttonUiScaleDown = null!;
+    public Button buttonUiScaleUp = null!;
+
+    /// <summary>One button per <see cref="LanguageChoice"/>, in its order.</summary>
+    public Button[] languageButtons = [];
 
     private StoredSettings Settings => new(Scene.Platform.Preferences);
+
+    private UiScaler? Scaler => Scene.FindComponent<UiScaler>();
 
     /// <summary>Shows the stored values; showing them is no change, so nothing is written.</summary>
     public override void OnStart()
@@ -18,6 +36,8 @@ public sealed class DialogSettings : DialogBase
         var settings = Settings;
         slider.SetValueWithoutNotify(settings.Volume);
         toggle.SetIsOnWithoutNotify(settings.AdvancedGraphicsOn);
+        ShowUiScale(Scaler?.Chosen ?? settings.UiScale(Scene.Platform.Screen.DpiScale));
+        ShowLanguage(LocalizationScript.language is GameLanguage game ? game.Choice : settings.Language);
     }
 
     public void OnVolumeChanged(float value)
@@ -32,5 +52,64 @@ public sealed class DialogSettings : DialogBase
         var camera = Scene.MainCamera?.Object.GetComponent<CameraSettings>();
         if (camera != null) camera.highQualityEffectsEnabled = value;
         Settings.AdvancedGraphicsOn = value;
+    }
+
+    public void Click_UiScaleDown() => StepUiScale(-StoredSettings.UiScaleStep);
+
+    public void Click_UiScaleUp() => StepUiScale(StoredSettings.UiScaleStep);
+
+    public void Click_LanguageAuto() => ChooseLanguage(LanguageChoice.Auto);
+
+    public void Click_LanguageEnglish() => ChooseLanguage(LanguageChoice.English);
+
+    public void Click_LanguageGerman() => ChooseLanguage(LanguageChoice.German);
+
+    /// <summary>The list of keys and mouse actions; its OK comes back here.</summary>
+    public void Click_Controls()
+    {
+        Sounds.current?.audio_click_default.Play();
+        var settings = Templates.current?.dialog_settings;
+        GuiScript.current?.ShowTextDialog(LocalizationScript.Title_Controls, LocalizationScript.Text_Controls, LocalizationScript.Button_OK, () =>
+        {
+            if (settings != null) GuiScript.current?.CreateDialog(settings);
+        });
+    }
+
+    private void StepUiScale(float step)
+    {
+        Sounds.current?.audio_click_default.Play();
+        var scaler = Scaler;
+        if (scaler == null) return;
+        var value = StoredSettings.ToUiScaleStep(scaler.Chosen + step);
+        if (value == scaler.Chosen) return;
+        scaler.Chosen = value;
+        Settings.SetUiScale(value);
+        ShowUiScale(value);
+    }
+
+    // The whole scene changes language at once: fixed labels are put up again, composed texts follow by themselves.
+    private void ChooseLanguage(LanguageChoice choice)
+    {
+        Sounds.current?.audio_click_default.Play();
+        if (LocalizationScript.language is GameLanguage game) game.Choose(choice);
+        Settings.Language = choice;
+        LocalizationScript.RelocalizeScene(Scene);
+        ShowLanguage(choice);
+    }
+
+    private void ShowUiScale(float value)
+    {
+        labelUiScale.Text = MathF.Round(value * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+        buttonUiScaleDown.Interactable = value > StoredSettings.MinUiScale;
+        buttonUiScaleUp.Interactable = value < StoredSettings.MaxUiScale;
+    }
+
+    private void ShowLanguage(LanguageChoice choice)
+    {
+        for (var i = 0; i < languageButtons.Length; i++)
+        {
+            var image = languageButtons[i].Object.GetComponent<Image>();
+            if (image != null) image.Color = i == (int)choice ? ChosenColor : WidgetFactory.ButtonColor;
+        }
     }
 }

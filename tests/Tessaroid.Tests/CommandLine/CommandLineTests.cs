@@ -1,17 +1,23 @@
 using System.Text.Json;
 using Tessaroid.Desktop.CommandLine;
+using Tessaroid.Engine.Services;
+using Tessaroid.Persistence;
 using Tessaroid.Scenes;
+using Tessaroid.Text;
 
 namespace Tessaroid.Tests.CommandLine;
 
 public class CommandLineTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "tessaroid-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly string scriptFile = Path.Combine(Path.GetTempPath(), "tessaroid-cli-" + Guid.NewGuid().ToString("N") + ".txt");
 
     public void Dispose()
     {
         SceneSingletons.Reset();
+        LocalizationScript.language = new FixedLanguage(SystemLanguage.English);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        File.Delete(scriptFile);
     }
 
     private (int Code, string Output, string Error) Run(params string[] args)
@@ -42,6 +48,49 @@ public class CommandLineTests : IDisposable
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(named, line);
         Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Theory]
+    [InlineData(null, "cannot read")]
+    [InlineData("wait 1\njump 2\n", "line 2: unknown step 'jump'")]
+    [InlineData("# only a comment\nscreenshot\n", "line 2: screenshot needs a file")]
+    public void ABadUiScriptIsOneErrorBeforeAnyWindowOpens(string? script, string message)
+    {
+        if (script != null) File.WriteAllText(scriptFile, script);
+
+        var (code, output, error) = Run("--ui-script", scriptFile, "--data-dir", dataDir);
+
+        Assert.Equal(TessaroidCommand.UsageError, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: --ui-script", line);
+        Assert.Contains(message, line);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Fact]
+    public void AUiScriptTakesItsOwnScreenshots()
+    {
+        File.WriteAllText(scriptFile, "wait 1\n");
+        var (code, _, error) = Run("--ui-script", scriptFile, "--screenshot", Path.Combine(dataDir, "a.png"), "--data-dir", dataDir);
+
+        Assert.Equal(TessaroidCommand.UsageError, code);
+        Assert.Contains("--screenshot cannot be used with --ui-script", error);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Theory]
+    [InlineData("en", SystemLanguage.English)]
+    [InlineData("de", SystemLanguage.German)]
+    public void LangWinsOverTheStoredLanguage(string lang, SystemLanguage expected)
+    {
+        var store = new JsonPreferenceStore(new DiskDataFolder(dataDir), new MemoryLog());
+        store.SetString(StoredSettings.LanguageKey, lang == "en" ? "de" : "en");
+        store.Flush();
+
+        Assert.Equal(0, Run("sim", "--level", "1", "--seconds", "0.1", "--data-dir", dataDir, "--lang", lang).Code);
+
+        Assert.Equal(expected, LocalizationScript.language.Current);
     }
 
     [Fact]

@@ -72,6 +72,18 @@ public class MouseTouchesTests
         Assert.True(touches[1].Position.X > touches[0].Position.X);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280, 720, 100, 50, 100, 670)]
+    // HiDPI: a window of 1280 by 720 points over a framebuffer of twice the pixels.
+    [InlineData(1280, 720, 2560, 1440, 100, 50, 200, 1340)]
+    [InlineData(1280, 720, 2560, 1440, 1280, 720, 2560, 0)]
+    [InlineData(1000, 600, 1500, 900, 0, 0, 0, 900)]
+    public void TheMouseLandsOnTheRenderPixelUnderIt(float windowWidth, float windowHeight, float renderWidth, float renderHeight, float x, float y, float px, float py)
+    {
+        var pixel = MouseTouches.FromWindow(new Vector2(x, y), new Vector2(windowWidth, windowHeight), new Vector2(renderWidth, renderHeight));
+        Assert.Equal(new Vector2(px, py), pixel);
+    }
+
     [Fact]
     public void EveryKeyOfTheGameHasAPhysicalKey()
     {

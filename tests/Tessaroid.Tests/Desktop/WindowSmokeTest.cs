@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tessaroid.Desktop.Rendering;
 
 namespace Tessaroid.Tests.Desktop;
@@ -10,37 +9,17 @@ public class WindowSmokeTest
     [SkippableFact]
     public void TheGameWindowDrawsAFrameWorthSaving()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(xvfb == null, "xvfb-run is not installed, so there is no display to open the window on.");
-        var executable = Path.Combine(AppContext.BaseDirectory, "tessaroid.dll");
-        Assert.True(File.Exists(executable), $"the game should be built next to the tests: {executable}");
+        Skip.If(GameWindow.XvfbRun == null, GameWindow.Missing);
 
         var work = Directory.CreateTempSubdirectory("tessaroid-smoke-");
         try
         {
             var shot = Path.Combine(work.FullName, "frame.png");
-            var start = new ProcessStartInfo(xvfb!)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", executable, "--screenshot", shot, "--after-seconds", "2", "--data-dir", Path.Combine(work.FullName, "data") })
-            {
-                start.ArgumentList.Add(argument);
-            }
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(Timeout))
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail($"the game did not exit within {Timeout.TotalSeconds} seconds");
-            }
-            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output.Result}\n{errors.Result}");
+            var (code, output, errors) = GameWindow.Run(Timeout, "--screenshot", shot, "--after-seconds", "2", "--data-dir", Path.Combine(work.FullName, "data"));
+            Assert.True(code == 0, $"exit code {code}\n{output}\n{errors}");
 
             var image = PngPixels.Read(shot);
-            Assert.True(image != null, $"no readable screenshot at {shot}\n{errors.Result}");
+            Assert.True(image != null, $"no readable screenshot at {shot}\n{errors}");
             var (width, height, pixels) = image!.Value;
             Assert.Equal((1280, 720), (width, height));
             var distinct = pixels.Distinct().Count();
@@ -52,16 +31,5 @@ public class WindowSmokeTest
         {
             work.Delete(recursive: true);
         }
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var directory in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (directory.Length == 0) continue;
-            var candidate = Path.Combine(directory, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }

@@ -1,5 +1,6 @@
 using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
+using Tessaroid.Text;
 
 namespace Tessaroid.Tests.Persistence;
 
@@ -58,5 +59,58 @@ public class StoredSettingsTests
         var store = new JsonPreferenceStore(folder, new MemoryLog());
         store.SetInt(StoredSettings.AdvancedGraphics, stored);
         Assert.Equal(on, new StoredSettings(store).AdvancedGraphicsOn);
+    }
+
+    [Theory]
+    [InlineData(1f, null, 1f)]
+    [InlineData(1.5f, null, 1.5f)]
+    [InlineData(2f, null, 2f)]
+    [InlineData(1.1f, null, 1f)]
+    [InlineData(1.13f, null, 1.25f)]
+    [InlineData(3f, null, 2f)]
+    [InlineData(0.5f, null, 0.75f)]
+    [InlineData(float.NaN, null, 1f)]
+    [InlineData(2f, 1.25f, 1.25f)]
+    [InlineData(1f, 1.3f, 1.25f)]
+    [InlineData(1f, 7f, 2f)]
+    [InlineData(1f, 0f, 0.75f)]
+    public void TheUiScaleIsTheChoiceOrElseTheMonitorsOnAQuarterStep(float dpiScale, float? stored, float expected)
+    {
+        var store = new JsonPreferenceStore(folder, new MemoryLog());
+        if (stored != null) store.SetFloat(StoredSettings.UiScaleKey, stored.Value);
+        Assert.Equal(expected, new StoredSettings(store).UiScale(dpiScale));
+    }
+
+    [Fact]
+    public void AChosenUiScaleIsStoredOnItsStep()
+    {
+        Open().SetUiScale(1.6f);
+        Assert.Equal(1.5f, new JsonPreferenceStore(folder, new MemoryLog()).GetFloat(StoredSettings.UiScaleKey));
+        Assert.Equal(1.5f, Open().UiScale(2f));
+    }
+
+    [Theory]
+    [InlineData(null, LanguageChoice.Auto)]
+    [InlineData("auto", LanguageChoice.Auto)]
+    [InlineData("en", LanguageChoice.English)]
+    [InlineData("de", LanguageChoice.German)]
+    [InlineData("fr", LanguageChoice.Auto)]
+    [InlineData("DE", LanguageChoice.Auto)]
+    public void TheLanguageSettingReadsItsThreeValuesAndNothingElse(string? stored, LanguageChoice expected)
+    {
+        var store = new JsonPreferenceStore(folder, new MemoryLog());
+        if (stored != null) store.SetString(StoredSettings.LanguageKey, stored);
+        Assert.Equal(expected, new StoredSettings(store).Language);
+    }
+
+    [Theory]
+    [InlineData(LanguageChoice.Auto, "auto")]
+    [InlineData(LanguageChoice.English, "en")]
+    [InlineData(LanguageChoice.German, "de")]
+    public void AChosenLanguageIsOnDiskAtOnce(LanguageChoice choice, string written)
+    {
+        Open().Language = choice;
+        Assert.Equal(written, new JsonPreferenceStore(folder, new MemoryLog()).GetString(StoredSettings.LanguageKey));
+        Assert.Equal(choice, Open().Language);
     }
 }

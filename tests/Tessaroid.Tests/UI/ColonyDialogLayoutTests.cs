@@ -34,8 +34,9 @@ public sealed class ColonyDialogLayoutTests : IDisposable
     [MemberData(nameof(Dialogs))]
     public void EveryTextFitsItsLabelAndTheDialogFitsTheScreen(SystemLanguage language, Stations kind)
     {
-        LocalizationScript.language = new FixedLanguage(language);
         fixture = new DialogFixture();
+        // After the host is made, which puts up its own language.
+        LocalizationScript.language = new FixedLanguage(language);
         fixture.Game.money = 123456789;
         for (var good = InventoryItems.Ore; good <= InventoryItems.Radioactive; good++) fixture.Inventory[(int)good] = 10000;
         EditableObject target = kind == Stations.MainStation ? fixture.Colony.Headquarters : fixture.Add<EditableObject>(kind, new Vector3(20, 0, 0));

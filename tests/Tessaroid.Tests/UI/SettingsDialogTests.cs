@@ -1,10 +1,12 @@
 using Tessaroid.Engine;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Services;
+using Tessaroid.Engine.UI;
 using Tessaroid.Persistence;
 using Tessaroid.Presentation;
 using Tessaroid.Tests.Harness;
 using Tessaroid.Tests.Menu;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Tests.UI;
@@ -33,12 +35,12 @@ public sealed class SettingsDialogTests : IDisposable
     private CameraSettings CameraSettings => Test.Scene.MainCamera!.Object.GetComponent<CameraSettings>()!;
 
     // Opened the way a player opens it: the HUD's menu, then its settings button.
-    private DialogSettings Open(float volume, int graphics)
+    private DialogSettings Open(float volume, int graphics, SystemLanguage language = SystemLanguage.English)
     {
         store.SetFloat(StoredSettings.SoundVolume, volume);
         store.SetInt(StoredSettings.AdvancedGraphics, graphics);
         store.Flush();
-        test = TestGame.Started(2, new HeadlessOptions { DataFolder = folder, Preferences = preferences });
+        test = TestGame.Started(2, new HeadlessOptions { DataFolder = folder, Preferences = preferences, Language = new FixedLanguage(language) });
         Test.Tap("Canvas/HUD/ButtonMenu");
         // Each dialog's buttons stand still once it has popped open.
         Test.RunSeconds(0.5f);
@@ -100,5 +102,42 @@ public sealed class SettingsDialogTests : IDisposable
         Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonRestart");
 
         Assert.False(CameraSettings.highQualityEffectsEnabled);
+    }
+
+    [Fact]
+    public void TheControlsButtonListsTheControlsAndItsOkLeadsBack()
+    {
+        Open(1f, 0);
+
+        Test.Tap(Settings + "ButtonControls");
+        Test.RunSeconds(0.5f);
+        var text = Test.Find<DialogText>().Single();
+        Assert.Equal(LocalizationScript.Title_Controls, text.ui_title.Text);
+        Assert.Contains("W A S D", text.ui_text.Text);
+
+        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogText/ButtonOK");
+
+        Assert.Single(Test.Find<DialogSettings>());
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.German)]
+    public void EveryTextFitsItsLabelAndTheDialogFitsTheScreen(SystemLanguage language)
+    {
+        var dialog = Open(1f, 0, language);
+        Assert.Equal(language == SystemLanguage.German ? "EINSTELLUNGEN" : "SETTINGS", dialog.Object.Find("Title")!.GetComponent<Label>()!.Text);
+
+        var panel = dialog.Object.GetComponent<RectTransform>()!.ScreenRect;
+        // The HUD's top bar, 60 pixels, stays visible above an open dialog.
+        Assert.True(panel.Y >= 0 && panel.YMax <= 660 && panel.X >= 0 && panel.XMax <= 1280, $"{panel}");
+        var lines = new List<TextLine>();
+        foreach (var label in dialog.Object.GetComponentsInChildren<Label>())
+        {
+            var rect = label.Object.GetComponent<RectTransform>()!.ScreenRect;
+            TextWrap.Wrap(label.Text, rect.Width, label.FontSize, Test.Scene.Ui.TextMeasurer, lines);
+            Assert.True(lines.Count <= 1 && label.FontSize * 1.08f <= rect.Height, $"'{label.Text}' in {label.Object.Path} needs {lines.Count} lines");
+            foreach (var line in lines) Assert.True(line.Width <= rect.Width, $"'{label.Text}' in {label.Object.Path} is too wide");
+        }
     }
 }

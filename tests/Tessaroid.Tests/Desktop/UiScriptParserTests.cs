@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tessaroid.Desktop.Scripting;
+using Tessaroid.Engine.Input;
+
+namespace Tessaroid.Tests.Desktop;
+
+public class UiScriptParserTests
+{
+    [Fact]
+    public void EveryStepReadsWithItsValuesAndLineNumber()
+    {
+        var script = UiScriptParser.Parse(
+            "# set-up\r\n" +
+            "tap Canvas/HUD/ButtonMenu   # the menu\r\n" +
+            "\r\n" +
+            "tap-object asteroid:ore 3\n" +
+            "drag 640 360 -100 20.5\n" +
+            "drag 1 2 3 4 30\n" +
+            "wheel -1.5\n" +
+            "key escape\n" +
+            "key Right 0.5\n" +
+            "wait 2\n" +
+            "screenshot shots/menu one.png\n" +
+            "report out/report#1.json\n" +
+            "  focus -120.5 3000  \n");
+
+        var steps = script.Steps;
+        Assert.Equal([2, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13], steps.Select(s => s.Line));
+        Assert.Equal(new UiStep(2, UiStepKind.Tap, "tap Canvas/HUD/ButtonMenu") { Text = "Canvas/HUD/ButtonMenu" }, steps[0]);
+        Assert.Equal((UiStepKind.TapObject, "asteroid:Ore", 3), (steps[1].Kind, steps[1].Selector!.ToString(), steps[1].Index));
+        Assert.Equal((new Vector2(640, 360), new Vector2(-100, 20.5f), 10), (steps[2].Point, steps[2].Delta, steps[2].Frames));
+        Assert.Equal(30, steps[3].Frames);
+        Assert.Equal(-1.5f, steps[4].Notches);
+        Assert.Equal((Key.Escape, 1), (steps[5].Key, steps[5].Frames));
+        Assert.Equal((Key.Right, 15), (steps[6].Key, steps[6].Frames));
+        Assert.Equal((UiStepKind.Wait, 60), (steps[7].Kind, steps[7].Frames));
+        Assert.Equal((UiStepKind.Screenshot, "shots/menu one.png"), (steps[8].Kind, steps[8].Text));
+        Assert.Equal((UiStepKind.Report, "out/report#1.json"), (steps[9].Kind, steps[9].Text));
+        Assert.Equal((UiStepKind.Focus, new Vector2(-120.5f, 3000)), (steps[10].Kind, steps[10].Point));
+    }
+
+    [Theory]
+    [InlineData("wait 0", 0)]
+    [InlineData("wait 0.01", 1)]
+    [InlineData("wait 0.5", 15)]
+    [InlineData("wait 3600", 108000)]
+    public void WaitCountsFixedFramesOfAThirtiethOfASecond(string line, int frames)
+    {
+        Assert.Equal(frames, UiScriptParser.Parse(line).Steps[0].Frames);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown step 'jump'")]
+    [InlineData("Tap Canvas", "unknown step 'Tap'")]
+    [InlineData("tap", "tap needs an object path")]
+    [InlineData("tap-object ship", "expected 'tap-object KIND[:TYPE] N'")]
+    [InlineData("tap-object ship 0", "a whole number from 1")]
+    [InlineData("tap-object ship 1.5", "a whole number from 1")]
+    [InlineData("tap-object boat 1", "unknown kind of object 'boat'")]
+    [InlineData("tap-object asteroid:Gold 1", "unknown type 'Gold'")]
+    [InlineData("tap-object asteroid:1 1", "unknown type '1'")]
+    [InlineData("tap-object station:Ore,Ice 1", "unknown type 'Ore,Ice'")]
+    [InlineData("tap-object headquarters:MainStation 1", "headquarters has no type")]
+    [InlineData("drag 1 2 3", "expected 'drag X Y DX DY [FRAMES]'")]
+    [InlineData("drag 1 2 3 4 0", "FRAMES must be a whole number from 1 to 600")]
+    [InlineData("drag 1 2 3 4 2.5", "FRAMES must be")]
+    [InlineData("drag a 2 3 4", "'a' is not a number")]
+    [InlineData("drag 1e9 2 3 4", "'1e9' is beyond")]
+    [InlineData("wheel 0", "not 0")]
+    [InlineData("wheel 50", "from -20 to 20")]
+    [InlineData("wheel NaN", "'NaN' is not a number")]
+    [InlineData("wheel 1,5", "'1,5' is not a number")]
+    [InlineData("key Q", "unknown key 'Q'")]
+    [InlineData("key 3", "unknown key '3'")]
+    [InlineData("key Home -1", "seconds must be from 0 to 3600")]
+    [InlineData("wait", "expected 'wait SECONDS'")]
+    [InlineData("wait 1 2", "expected 'wait SECONDS'")]
+    [InlineData("wait -1", "seconds must be from 0")]
+    [InlineData("wait Infinity", "'Infinity' is not a number")]
+    [InlineData("wait 7200", "seconds must be from 0 to 3600")]
+    [InlineData("screenshot", "screenshot needs a file")]
+    [InlineData("screenshot shot.jpg", "screenshot writes .png files")]
+    [InlineData("report", "report needs a file")]
+    [InlineData("report bad\0name.json", "is no usable file path")]
+    [InlineData("focus 1", "expected 'focus X Z'")]
+    public void ABadLineIsOneErrorNamingItsNumber(string line, string message)
+    {
+        var failure = Assert.Throws<UiScriptException>(() => UiScriptParser.Parse("wait 1\n# fine so far\n" + line + "\nwait 1\njump"));
+
+        Assert.Equal(3, failure.Line);
+        Assert.StartsWith("line 3: ", failure.Message);
+        Assert.Contains(message, failure.Message);
+    }
+
+    [Fact]
+    public void AnOverlongScriptIsRefusedWhole()
+    {
+        var failure = Assert.Throws<UiScriptException>(() => UiScriptParser.Parse(new string('#', UiScriptParser.MaxLength + 1)));
+        Assert.Contains("longer than", failure.Message);
+    }
+
+    [Fact]
+    public void AnEmptyScriptHasNoSteps()
+    {
+        Assert.Empty(UiScriptParser.Parse("\n  # nothing\n\n").Steps);
+    }
+}
