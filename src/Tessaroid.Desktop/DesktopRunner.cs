@@ -24,7 +24,9 @@ public static class DesktopRunner
         var screenshot = options.ScreenshotPath;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (screenshot == null) flags |= ConfigFlags.VSyncHint;
+        // Frame statistics measure what the machine can draw, so they run without the frame cap.
+        var capped = screenshot == null && options.FrameStatsPath == null;
+        if (capped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Tessaroid");
         if (!Raylib.IsWindowReady())
@@ -34,12 +36,13 @@ public static class DesktopRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        if (screenshot == null) Raylib.SetTargetFPS(60);
+        if (capped) Raylib.SetTargetFPS(60);
 
         var audio = new RaylibAudioDevice(log);
         var application = new DesktopApplication();
         // The film plays over whichever scene runs when it is asked for; the host comes after the platform.
         GameHost? host = null;
+        FrameStats? stats = null;
         IRewardedVideoService video = options.Video
             ? new LocalRewardedVideo(() => host?.CurrentScene, options.VideoSeconds)
             : new UnavailableRewardedVideo();
@@ -69,13 +72,16 @@ public static class DesktopRunner
             if (host.CurrentScene != null) host.CurrentScene.Ui.TextMeasurer = text;
             host.SceneLoaded += scene => scene.Ui.TextMeasurer = text;
             var frames = screenshot == null ? -1 : Math.Max(1, (int)MathF.Round(options.AfterSeconds / ScreenshotFrameTime));
+            stats = FrameStats.For(options.FrameStatsPath, options.FrameStatsSeconds);
             while (!Raylib.WindowShouldClose() && !application.QuitRequested)
             {
                 if (KeyboardKeys.FullscreenPressed()) Raylib.ToggleBorderlessWindowed();
                 UpdateScreen(platform.Screen);
                 ReadInput(platform, mouse);
                 var dt = screenshot == null ? MathF.Min(Raylib.GetFrameTime(), MaxFrameTime) : ScreenshotFrameTime;
+                stats?.BeginFrame();
                 host.RunFrame(dt);
+                stats?.LogicDone();
                 audio.Update();
 
                 Raylib.BeginDrawing();
@@ -87,11 +93,13 @@ public static class DesktopRunner
                     return saved ? 0 : 1;
                 }
                 Raylib.EndDrawing();
+                if (stats?.EndFrame(dt) == true) break;
             }
             return 0;
         }
         finally
         {
+            stats?.Write(log);
             platform.Preferences.Flush();
             renderer.Unload();
             audio.Dispose();

@@ -44,6 +44,7 @@ public static class TessaroidCommand
         };
         afterSeconds.Validators.Add(r => RequireNonNegative(r, "--after-seconds"));
 
+        var frameStats = new Option<FileInfo>("--frame-stats") { Description = "Time every frame and write the figures to this JSON file on exit; with --after-seconds the window closes after that much play." };
         var noVideo = new Option<bool>("--no-video") { Description = "Play without the rewarded video: doubling and finishing at once are not offered." };
         var videoSeconds = new Option<float>("--video-seconds")
         {
@@ -59,7 +60,7 @@ public static class TessaroidCommand
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, noVideo, videoSeconds,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, noVideo, videoSeconds, frameStats,
         };
         root.SetAction(parse =>
         {
@@ -82,7 +83,9 @@ public static class TessaroidCommand
                 ScreenshotPath: shot?.FullName,
                 AfterSeconds: parse.GetValue(afterSeconds),
                 Video: !parse.GetValue(noVideo),
-                VideoSeconds: parse.GetValue(videoSeconds));
+                VideoSeconds: parse.GetValue(videoSeconds),
+                FrameStatsPath: parse.GetValue(frameStats)?.FullName,
+                FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f);
             return DesktopRunner.Run(
                 options,
                 platform =>
