@@ -8,6 +8,7 @@ namespace Tessaroid.Bench.Stress;
 
 /// <summary>One headless logic frame of the stress colony at its full size, half and a quarter of it (rounded down), so the growth with the colony shows.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class StressFrameBenchmarks
 {
     public const int StressLevel = 10;

@@ -7,6 +7,7 @@ namespace Tessaroid.Bench.Stress;
 
 /// <summary>Saving and loading the stress level, and its offline progress after 30 days away.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class StressLevelBenchmarks
 {
     private const int ThirtyDays = 30 * 24 * 3600;
