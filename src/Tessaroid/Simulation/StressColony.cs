@@ -30,7 +30,8 @@ public static class StressColony
     private const float RingRadius = 350f;
     private const float GridStep = 9f;
     private const int GridColumns = 7;
-    private const float MineReach = 60f;
+    // Within the headquarters' collector, so the home belt's asteroids all get their mines.
+    private const float MineReach = 100f;
     private const float FormationAhead = 80f;
     private const float FormationStep = 6f;
     private const float PiratesOutOf = 0.35f;
