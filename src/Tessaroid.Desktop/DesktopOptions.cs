@@ -6,7 +6,8 @@ namespace Tessaroid.Desktop;
 /// <summary>
 /// How the window starts; with a screenshot path the runner plays fixed frames, saves one and exits; with a
 /// ui-script it plays the script's steps on fixed frames and exits after the last. Without
-/// <paramref name="Video"/> the rewarded video is never available.
+/// <paramref name="Video"/> the rewarded video is never available. With <paramref name="FrameStatsPath"/> every frame is
+/// timed and the figures written there on exit; a <paramref name="FrameStatsSeconds"/> above 0 closes the window after that much play.
 /// </summary>
 public sealed record DesktopOptions(
     int Width = 1280,
@@ -14,7 +15,9 @@ public sealed record DesktopOptions(
     string? ScreenshotPath = null,
     float AfterSeconds = 2f,
     bool Video = true,
-    float VideoSeconds = LocalRewardedVideo.DefaultSeconds)
+    float VideoSeconds = LocalRewardedVideo.DefaultSeconds,
+    string? FrameStatsPath = null,
+    float FrameStatsSeconds = 0f)
 {
     internal UiScript? Script { get; init; }
 }

@@ -28,7 +28,9 @@ public static class DesktopRunner
         var fixedFrames = screenshot != null || options.Script != null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
-        if (!fixedFrames) flags |= ConfigFlags.VSyncHint;
+        // Frame statistics measure what the machine can draw, so they run without the frame cap, as fixed frames do.
+        var capped = !fixedFrames && options.FrameStatsPath == null;
+        if (capped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Tessaroid");
         if (!Raylib.IsWindowReady())
@@ -38,12 +40,13 @@ public static class DesktopRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        if (!fixedFrames) Raylib.SetTargetFPS(60);
+        if (capped) Raylib.SetTargetFPS(60);
 
         var audio = new RaylibAudioDevice(log);
         var application = new DesktopApplication();
         // The film plays over whichever scene runs when it is asked for; the host comes after the platform.
         GameHost? host = null;
+        FrameStats? stats = null;
         IRewardedVideoService video = options.Video
             ? new LocalRewardedVideo(() => host?.CurrentScene, options.VideoSeconds)
             : new UnavailableRewardedVideo();
@@ -74,6 +77,7 @@ public static class DesktopRunner
             host.SceneLoaded += scene => scene.Ui.TextMeasurer = text;
             var script = options.Script == null ? null : new UiScriptPlayer(options.Script, host);
             var frames = screenshot == null ? -1 : Math.Max(1, (int)MathF.Round(options.AfterSeconds / ScreenshotFrameTime));
+            stats = FrameStats.For(options.FrameStatsPath, options.FrameStatsSeconds);
             while (!Raylib.WindowShouldClose() && !application.QuitRequested)
             {
                 UpdateScreen(platform.Screen);
@@ -89,7 +93,9 @@ public static class DesktopRunner
                     if (script.IsFinished) return 0;
                 }
                 var dt = fixedFrames ? ScreenshotFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                stats?.BeginFrame();
                 host.RunFrame(dt);
+                stats?.LogicDone();
                 audio.Update();
 
                 Raylib.BeginDrawing();
@@ -103,12 +109,14 @@ public static class DesktopRunner
                     return saved ? 0 : 1;
                 }
                 Raylib.EndDrawing();
+                if (stats?.EndFrame(dt) == true) break;
             }
             if (script is { IsFinished: false }) throw script.EndedEarly();
             return 0;
         }
         finally
         {
+            stats?.Write(log);
             platform.Preferences.Flush();
             renderer.Unload();
             audio.Dispose();

@@ -46,6 +46,7 @@ public static class TessaroidCommand
         afterSeconds.Validators.Add(r => RequireNonNegative(r, "--after-seconds"));
         var uiScript = new Option<FileInfo>("--ui-script") { Description = "Play the steps of this script in the window, then exit (see the README)." };
 
+        var frameStats = new Option<FileInfo>("--frame-stats") { Description = "Time every frame and write the figures to this JSON file on exit; with --after-seconds the window closes after that much play." };
         var noVideo = new Option<bool>("--no-video") { Description = "Play without the rewarded video: doubling and finishing at once are not offered." };
         var videoSeconds = new Option<float>("--video-seconds")
         {
@@ -61,7 +62,7 @@ public static class TessaroidCommand
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats,
         };
         root.Validators.Add(r =>
         {
@@ -91,7 +92,9 @@ public static class TessaroidCommand
                 ScreenshotPath: shot?.FullName,
                 AfterSeconds: parse.GetValue(afterSeconds),
                 Video: !parse.GetValue(noVideo),
-                VideoSeconds: parse.GetValue(videoSeconds)) { Script = script };
+                VideoSeconds: parse.GetValue(videoSeconds),
+                FrameStatsPath: parse.GetValue(frameStats)?.FullName,
+                FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f) { Script = script };
             var language = Language(parse.GetValue(lang));
             try
             {

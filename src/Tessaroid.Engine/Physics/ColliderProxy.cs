@@ -33,7 +33,8 @@ internal sealed class ColliderProxy
 
     public int SyncedTransform = -1;
     public int SyncedShape = -1;
-    public int SyncedBodies = -1;
+    // Set when a body joins or leaves this collider's object or an ancestor, so only those look for theirs again.
+    public bool BodyStale = true;
 
     /// <summary>The query that saw this proxy last, so a proxy found in several cells counts once.</summary>
     public long QueryStamp;

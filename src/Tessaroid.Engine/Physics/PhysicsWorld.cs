@@ -33,9 +33,9 @@ public sealed class PhysicsWorld
     private readonly List<ColliderProxy> liveAside = new();
     private readonly List<ColliderProxy> candidates = new();
     private readonly List<long> endedContacts = new();
+    private readonly List<SphereCollider> bodyColliders = new();
 
     private int nextId;
-    private int bodiesVersion;
     private int stepCount;
     private long queryStamp;
 
@@ -129,13 +129,25 @@ public sealed class PhysicsWorld
     internal void Register(Rigidbody body)
     {
         bodies.Add(body);
-        bodiesVersion++;
+        MarkBodiesStale(body.Object);
     }
 
     internal void Unregister(Rigidbody body)
     {
         bodies.Remove(body);
-        bodiesVersion++;
+        MarkBodiesStale(body.Object);
+    }
+
+    // Only colliders at or below a body's object can belong to it.
+    private void MarkBodiesStale(SceneObject root)
+    {
+        bodyColliders.Clear();
+        root.GetComponentsInChildren(bodyColliders, includeInactive: true);
+        foreach (var collider in bodyColliders)
+        {
+            if (collider.Proxy != null) collider.Proxy.BodyStale = true;
+        }
+        bodyColliders.Clear();
     }
 
     private static void CheckLayer(int layer) => ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layer, (uint)LayerCount, nameof(layer));
@@ -178,11 +190,11 @@ public sealed class PhysicsWorld
         var obj = collider.Object;
         var transformVersion = obj.TransformVersion;
         var moved = proxy.SyncedTransform != transformVersion;
-        if (moved || proxy.SyncedBodies != bodiesVersion)
+        if (moved || proxy.BodyStale)
         {
             // Reparenting bumps the transform version too, so this also catches a new ancestor's body.
             proxy.Body = obj.GetComponentInParent<Rigidbody>();
-            proxy.SyncedBodies = bodiesVersion;
+            proxy.BodyStale = false;
         }
         if (!moved && proxy.SyncedShape == collider.ShapeVersion && proxy.Placement != ColliderPlacement.None) return;
         proxy.SyncedTransform = transformVersion;

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Tessaroid.Engine.Physics;
 
 /// <summary>
-/// A uniform grid over world space: each cell holds the colliders whose bounding boxes touch it.
+/// A uniform grid of columns over the plane: each cell holds the colliders whose bounding boxes touch it.
 /// A sphere sits in every cell it touches, so a query only has to look at the cells of its own box.
 /// </summary>
 /// <remarks>
@@ -28,9 +28,11 @@ internal sealed class SpatialGrid
     private int usedNodes;
     private int freeNode = None;
 
+    // The worlds are flat: cells are columns over the plane, so a hull at height 0 does not sit in two
+    // layers of cells and a query looks at half the cells a cube grid would need.
     public static CellRange RangeOf(Vector3 center, float radius) => new(
-        CellOf(center.X - radius), CellOf(center.Y - radius), CellOf(center.Z - radius),
-        CellOf(center.X + radius), CellOf(center.Y + radius), CellOf(center.Z + radius));
+        CellOf(center.X - radius), 0, CellOf(center.Z - radius),
+        CellOf(center.X + radius), 0, CellOf(center.Z + radius));
 
     public void Add(ColliderProxy proxy, CellRange range)
     {

@@ -27,13 +27,20 @@ public sealed class Camera : Component
 
     public float Aspect => (float)Scene.Platform.Screen.Width / Math.Max(1, Scene.Platform.Screen.Height);
 
+    private Matrix4x4 view;
+    private int viewVersion = -1;
+
     /// <summary>World to camera space: x right, y up, z the depth in front of the camera.</summary>
+    /// <remarks>Markers ask for it once per object and frame; it changes only when the camera or its rig moves.</remarks>
     public Matrix4x4 ViewMatrix
     {
         get
         {
+            var version = Object.TransformVersion;
+            if (version == viewVersion) return view;
             var world = Matrix4x4.CreateFromQuaternion(Object.Rotation) * Matrix4x4.CreateTranslation(Object.Position);
-            Matrix4x4.Invert(world, out var view);
+            Matrix4x4.Invert(world, out view);
+            viewVersion = version;
             return view;
         }
     }

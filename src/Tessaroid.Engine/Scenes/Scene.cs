@@ -16,7 +16,8 @@ public sealed class Scene
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBuffer = new();
     private readonly List<Behaviour> updaters = new();
-    private readonly List<Behaviour> updateBuffer = new();
+    private bool updatersStale;
+    private bool drawersStale;
     private readonly List<Behaviour> overlayDrawers = new();
     private readonly List<Behaviour> pendingAwake = new();
     private readonly List<Component> pendingAttach = new();
@@ -201,12 +202,15 @@ public sealed class Scene
         }
     }
 
+    // Behaviours awoken during the frame wait for the next one; destroyed ones are dropped before it, in one pass.
     private void UpdateBehaviours(float dt)
     {
-        updateBuffer.Clear();
-        updateBuffer.AddRange(updaters);
-        foreach (var b in updateBuffer)
+        if (updatersStale) updaters.RemoveAll(static b => b.IsDestroyed);
+        updatersStale = false;
+        var count = updaters.Count;
+        for (var i = 0; i < count; i++)
         {
+            var b = updaters[i];
             if (b.Started && b.IsActiveAndEnabled) b.RunUpdate(dt);
         }
     }
@@ -239,11 +243,12 @@ public sealed class Scene
     private void DrawOverlay()
     {
         Overlay.Clear();
-        if (overlayDrawers.Count == 0) return;
-        updateBuffer.Clear();
-        updateBuffer.AddRange(overlayDrawers);
-        foreach (var b in updateBuffer)
+        if (drawersStale) overlayDrawers.RemoveAll(static b => b.IsDestroyed);
+        drawersStale = false;
+        var count = overlayDrawers.Count;
+        for (var i = 0; i < count; i++)
         {
+            var b = overlayDrawers[i];
             if (b.Started && b.IsActiveAndEnabled) b.RunDrawOverlay(Overlay);
         }
     }
@@ -301,8 +306,9 @@ public sealed class Scene
             {
                 b.RunDestroy();
                 var hooks = BehaviourHooks.Of(b.GetType());
-                if (hooks.Update) updaters.Remove(b);
-                if (hooks.DrawOverlay) overlayDrawers.Remove(b);
+                // Removing from the middle of long lists costs a shift per destruction; they are compacted instead.
+                updatersStale |= hooks.Update;
+                drawersStale |= hooks.DrawOverlay;
             }
         }
         component.OnDetached();

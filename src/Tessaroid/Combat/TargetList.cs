@@ -16,8 +16,8 @@ public sealed class TargetList : IReadOnlyList<IDamageable>
     public const float SensorRadius = 20f;
 
     private readonly List<IDamageable> targets = new();
-    // The sweep walks this copy so that its removals leave the walk undisturbed; kept to spare the frames an allocation.
-    private readonly List<IDamageable> sweepCopy = new();
+    private static readonly Predicate<IDamageable> Gone = IsGone;
+
     private readonly string[] enemyTags;
 
     public TargetList(params string[] enemyTags)
@@ -50,13 +50,8 @@ public sealed class TargetList : IReadOnlyList<IDamageable>
     /// <summary>Drops every target that has gone since the last frame.</summary>
     public void Sweep()
     {
-        if (targets.Count == 0) return;
-        sweepCopy.AddRange(targets);
-        foreach (var target in sweepCopy)
-        {
-            if (IsGone(target)) targets.Remove(target);
-        }
-        sweepCopy.Clear();
+        // One pass in place, keeping the order of arrival; a gone object leaves with all its occurrences.
+        if (targets.Count > 0) targets.RemoveAll(Gone);
     }
 
     public List<IDamageable>.Enumerator GetEnumerator() => targets.GetEnumerator();

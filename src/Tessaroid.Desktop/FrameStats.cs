@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Tessaroid.Engine.Services;
+
+namespace Tessaroid.Desktop;
+
+/// <summary>
+/// Times every frame of the window, its logic and its drawing, and writes their medians, tails and the peak
+/// working set as one JSON object when the window closes. With a play time it asks the window to close after it.
+/// </summary>
+public sealed class FrameStats
+{
+    // About eighteen minutes at 60 frames per second before the lists grow.
+    private const int ExpectedFrames = 1 << 16;
+
+    private readonly string path;
+    private readonly float playSeconds;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly List<double> frameMs = new(ExpectedFrames);
+    private readonly List<double> logicMs = new(ExpectedFrames);
+    private readonly List<double> renderMs = new(ExpectedFrames);
+    private long frameStart;
+    private long logicEnd;
+    private double played;
+    private double firstFrameMs = -1;
+
+    private FrameStats(string path, float playSeconds)
+    {
+        this.path = path;
+        this.playSeconds = playSeconds;
+    }
+
+    /// <summary>Statistics for a window run with <paramref name="path"/>, or null without one; a <paramref name="playSeconds"/> of 0 records until the window closes.</summary>
+    public static FrameStats? For(string? path, float playSeconds) => path == null ? null : new FrameStats(path, playSeconds);
+
+    public void BeginFrame() => frameStart = clock.ElapsedTicks;
+
+    public void LogicDone() => logicEnd = clock.ElapsedTicks;
+
+    /// <summary>Ends a frame of <paramref name="dt"/> seconds of play; true once the play time asked for has passed.</summary>
+    public bool EndFrame(float dt)
+    {
+        var end = clock.ElapsedTicks;
+        frameMs.Add(Milliseconds(end - frameStart));
+        logicMs.Add(Milliseconds(logicEnd - frameStart));
+        renderMs.Add(Milliseconds(end - logicEnd));
+        if (firstFrameMs < 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        played += dt;
+        return playSeconds > 0 && played >= playSeconds;
+    }
+
+    public void Write(ILog log)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var directory = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+            using var stream = File.Create(full);
+            using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            json.WriteStartObject();
+            json.WriteNumber("frames", frameMs.Count);
+            var medianFrame = Quantile(frameMs, 0.5);
+            json.WriteNumber("fps_median", medianFrame > 0 ? Math.Round(1000 / medianFrame, 1) : 0);
+            WriteSummary(json, "frame_ms", frameMs);
+            WriteSummary(json, "logic_ms", logicMs);
+            WriteSummary(json, "render_ms", renderMs);
+            json.WriteNumber("first_frame_ms", Math.Round(firstFrameMs, 1));
+            using (var process = Process.GetCurrentProcess()) json.WriteNumber("peak_working_set_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+            json.WriteEndObject();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not write the frame statistics '{path}': {e.Message}");
+        }
+    }
+
+    private static void WriteSummary(Utf8JsonWriter json, string name, List<double> values)
+    {
+        json.WriteStartObject(name);
+        json.WriteNumber("median", Quantile(values, 0.5));
+        json.WriteNumber("p95", Quantile(values, 0.95));
+        json.WriteNumber("p99", Quantile(values, 0.99));
+        json.WriteNumber("max", Quantile(values, 1.0));
+        json.WriteEndObject();
+    }
+
+    // Nearest rank; the lists are sorted once the run is over.
+    private static double Quantile(List<double> values, double q)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return Math.Round(sorted[Math.Clamp(rank, 0, sorted.Length - 1)], 3);
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

@@ -1,0 +1,77 @@
+using System.Text.Json;
+using Tessaroid.Desktop;
+using Tessaroid.Engine.Services;
+
+namespace Tessaroid.Tests.Desktop;
+
+public class FrameStatsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("frame-stats").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static void Frame(FrameStats stats, int logicSpins)
+    {
+        stats.BeginFrame();
+        Thread.SpinWait(logicSpins);
+        stats.LogicDone();
+    }
+
+    [Fact]
+    public void WithoutAFileNothingIsRecorded() => Assert.Null(FrameStats.For(null, 5f));
+
+    [Fact]
+    public void ThePlayTimeEndsTheRunOnTheFrameThatReachesIt()
+    {
+        var stats = FrameStats.For(Path.Combine(folder, "s.json"), 0.1f)!;
+        var ended = new List<bool>();
+        for (var i = 0; i < 5; i++)
+        {
+            Frame(stats, 10);
+            ended.Add(stats.EndFrame(0.03f));
+        }
+        Assert.Equal([false, false, false, true, true], ended);
+
+        var untimed = FrameStats.For(Path.Combine(folder, "u.json"), 0f)!;
+        Frame(untimed, 10);
+        Assert.False(untimed.EndFrame(1000f));
+    }
+
+    [Fact]
+    public void TheFileHoldsTheFrameCountTheOrderedTailsAndTheWorkingSet()
+    {
+        var path = Path.Combine(folder, "nested", "stats.json");
+        var stats = FrameStats.For(path, 0f)!;
+        for (var i = 0; i < 50; i++)
+        {
+            Frame(stats, i % 10 == 0 ? 20000 : 100);
+            stats.EndFrame(0.016f);
+        }
+        stats.Write(new MemoryLog());
+
+        var json = JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+        Assert.Equal(50, json.GetProperty("frames").GetInt32());
+        Assert.True(json.GetProperty("fps_median").GetDouble() > 0);
+        foreach (var name in new[] { "frame_ms", "logic_ms", "render_ms" })
+        {
+            var s = json.GetProperty(name);
+            var values = new[] { "median", "p95", "p99", "max" }.Select(q => s.GetProperty(q).GetDouble()).ToArray();
+            Assert.Equal(values.Order(), values);
+            Assert.True(values[0] >= 0);
+        }
+        Assert.True(json.GetProperty("logic_ms").GetProperty("max").GetDouble() <= json.GetProperty("frame_ms").GetProperty("max").GetDouble());
+        Assert.True(json.GetProperty("peak_working_set_mb").GetDouble() > 0);
+        Assert.True(json.GetProperty("first_frame_ms").GetDouble() > 0);
+    }
+
+    [Fact]
+    public void AnUnwritablePathIsLoggedNotThrown()
+    {
+        var blocker = Path.Combine(folder, "file");
+        File.WriteAllText(blocker, "");
+        var stats = FrameStats.For(Path.Combine(blocker, "stats.json"), 0f)!;
+        var log = new MemoryLog();
+        stats.Write(log);
+        Assert.Contains(log.Lines, l => l.Contains("frame statistics"));
+    }
+}
