@@ -30,6 +30,17 @@ internal sealed class MeshData
         return Positions.Count - 1;
     }
 
+    /// <summary>A vertex with its colour and both texture coordinates given directly, for shaders that read them their own way.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector4 color, Vector2 uv, Vector2 uv2)
+    {
+        Positions.Add(position);
+        Normals.Add(normal);
+        Colors.Add(color);
+        Uvs.Add(uv);
+        Mixes.Add(uv2);
+        return Positions.Count - 1;
+    }
+
     public void AddIndices(int a, int b, int c)
     {
         Indices.Add(a);

@@ -6,7 +6,7 @@ namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
 /// The star sky: thousands of stars in one mesh on a sphere around the camera, denser along a band, and
-/// behind them a few soft nebula clouds in the level's tint. Built once; drawn with the camera's turn only.
+/// behind them a faint nebula in the level's tint. Built once; drawn with the camera's turn only.
 /// </summary>
 internal sealed class StarSky
 {
@@ -26,15 +26,24 @@ internal sealed class StarSky
     {
         var tintV = tint.WithAlpha(1).ToVector4();
         var starTint = Vector4.Lerp(Vector4.One, tintV, 0.3f);
+        // The level's hue at full strength, and the same turned a sixth of the way round the colour wheel.
+        var hue = Vivid(new Vector3(tintV.X, tintV.Y, tintV.Z));
+        var shifted = Vivid(Vector3.Lerp(hue, new Vector3(hue.Z, hue.X, hue.Y), 0.5f));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        shader.Draw(nebula, Matrix4x4.Identity, tintV, Vector4.Lerp(tintV, new Vector4(0.6f, 0.4f, 0.9f, 1f), 0.5f), emissive: 1f);
+        shader.Draw(nebula, Matrix4x4.Identity, new Vector4(hue, 1f), new Vector4(shifted, 1f), emissive: 1f);
         shader.Draw(stars, Matrix4x4.Identity, starTint, starTint, emissive: 1f);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
+    }
+
+    private static Vector3 Vivid(Vector3 color)
+    {
+        var max = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
+        return max <= 1e-4f ? Vector3.One : Vector3.Lerp(color / max, Vector3.One, 0.15f);
     }
 
     /// <summary>How much of the camera's fog reaches the sky, which is far but not infinitely so.</summary>
@@ -71,23 +80,28 @@ internal sealed class StarSky
         return mesh;
     }
 
+    /// <summary>
+    /// A geodesic sphere whose corners carry the nebula: wisps of warped noise, brightest along the galaxy's
+    /// band, drawn in the tint where the accent weight is 0 and in the accent's hue where it is 1.
+    /// </summary>
     private static MeshData BuildNebula()
     {
         var mesh = new MeshData();
-        var hash = new Hash(77u);
-        for (var cloud = 0; cloud < 7; cloud++)
+        var (corners, faces) = Icosahedron.Geodesic(4);
+        var bandNormal = Vector3.Normalize(new Vector3(0.3f, 1f, 0.5f));
+        var first = mesh.Positions.Count;
+        foreach (var d in corners)
         {
-            var center = RandomDirection(ref hash);
-            var size = hash.Range(260f, 520f);
-            var strength = hash.Range(0.08f, 0.16f);
-            // The accent channel shifts some clouds away from the tint for a little variety.
-            var surface = new Surface(new Vector4(strength, strength, strength, 1f), Accent: cloud % 3 == 0 ? 1f : 0f, Emissive: 1f);
-            for (var puff = 0; puff < 3; puff++)
-            {
-                var offset = Vector3.Normalize(center + RandomDirection(ref hash) * 0.18f);
-                AddSoftFan(mesh, offset * Distance * 0.98f, offset, size * hash.Range(0.5f, 1f), surface, ref hash);
-            }
+            var warp = new Vector3(Noise.Fractal(d * 1.7f, 11u, 3), Noise.Fractal(d * 1.7f + new Vector3(9f), 12u, 3), Noise.Fractal(d * 1.7f + new Vector3(17f), 13u, 3)) - new Vector3(0.5f);
+            var cloud = Noise.Fractal(d * 2.4f + warp * 1.6f, 14u, 5);
+            var wisps = MathF.Max(0f, cloud - 0.42f) / 0.58f;
+            var across = Vector3.Dot(d, bandNormal);
+            var band = MathF.Exp(-across * across / 0.03f);
+            var glow = Math.Clamp(wisps * wisps * 0.6f + band * (0.05f + 0.12f * cloud), 0f, 1f) * 0.5f;
+            var hue = Math.Clamp((Noise.Fractal(d * 1.2f + new Vector3(31f), 15u, 3) - 0.35f) * 2f, 0f, 1f);
+            mesh.AddVertex(d * Distance * 1.02f, -d, new Surface(new Vector4(glow, glow, glow, 1f), Accent: hue, Emissive: 1f));
         }
+        for (var f = 0; f < faces.Length; f += 3) mesh.AddIndices(first + faces[f], first + faces[f + 1], first + faces[f + 2]);
         return mesh;
     }
 
@@ -112,22 +126,6 @@ internal sealed class StarSky
         u *= size / 2;
         v *= size / 2;
         mesh.AddFlatQuad(center - u - v, center + u - v, center + u + v, center - u + v, surface);
-    }
-
-    /// <summary>A disc fading from its middle to a ragged transparent rim.</summary>
-    private static void AddSoftFan(MeshData mesh, Vector3 center, Vector3 normal, float radius, Surface surface, ref Hash hash)
-    {
-        const int Segments = 20;
-        var (u, v) = Basis(normal);
-        var rim = surface with { Color = Vector4.Zero };
-        var middle = mesh.AddVertex(center, -normal, surface);
-        for (var i = 0; i < Segments; i++)
-        {
-            var (s, c) = MathF.SinCos(i * MathF.Tau / Segments);
-            var r = radius * hash.Range(0.7f, 1.15f);
-            mesh.AddVertex(center + (u * c + v * s) * r, -normal, rim);
-        }
-        for (var i = 0; i < Segments; i++) mesh.AddIndices(middle, middle + 1 + i, middle + 1 + (i + 1) % Segments);
     }
 
     public void Unload()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Color = Tessaroid.Engine.Mathematics.Color;
+using Tessaroid.Desktop.Rendering.Meshes;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Scenes;
@@ -15,14 +16,19 @@ namespace Tessaroid.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldRenderer
 {
-    /// <summary>Below this size on screen (radius in pixels) a belt's rocks give way to the coarse form.</summary>
+    /// <summary>Below this size on screen (radius in pixels) a belt's rocks give way to glints and dust.</summary>
     private const float BeltNearPixels = 350f;
-    private const float BeltFarPixels = 45f;
+    /// <summary>Below this, a belt shows one glint in three.</summary>
+    private const float BeltSparsePixels = 40f;
     private const float PlanetFarPixels = 40f;
     private const float TinyPixels = 0.5f;
 
     private readonly LitShader shader = new();
+    private readonly PlanetShader planetShader = new();
+    private readonly GlintShader glintShader = new();
+    private readonly List<(GpuMesh Mesh, Matrix4x4 World, float Scale)> glints = new();
     private readonly MeshCatalog meshes = new();
+    private readonly PlanetSurfaces planets = new();
     private readonly StarSky sky = new();
     private readonly EffectClock effects = new();
     private readonly List<Visual> visuals = new();
@@ -53,6 +59,10 @@ internal sealed class WorldRenderer
         var cameraPosition = camera.Object.Position;
         shader.SetCamera(cameraPosition);
         shader.SetFog(fogStrength, fogTint);
+        planetShader.SetCamera(cameraPosition);
+        planetShader.SetFog(fogStrength, fogTint);
+        glintShader.SetCamera(cameraPosition);
+        glintShader.SetFog(fogStrength, fogTint);
         // The camera space mirrors OpenGL's, so outward faces wind clockwise on screen.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
@@ -64,12 +74,14 @@ internal sealed class WorldRenderer
         scene.FindComponents(visuals);
         blended.Clear();
         dust.Clear();
+        glints.Clear();
         halos.Clear();
         foreach (var visual in visuals)
         {
             if (visual.Visible) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
         }
         dust.Draw();
+        DrawGlints(pixelsPerUnit, height, (float)scene.Time);
         DrawBlended();
         halos.Draw(camera.Object.Right, camera.Object.Up);
         effects.Sweep();
@@ -111,23 +123,35 @@ internal sealed class WorldRenderer
                     DrawSolid(mesh, world, tint, accent);
                     return;
                 }
-                if (pixels > BeltFarPixels) DrawSolid(meshes.GetFar(name, visual.Variant)!, world, tint, accent);
-                dust.Add(world, tint);
+                glints.Add((meshes.GetGlints(visual.Variant, pixels < BeltSparsePixels), world, MaxAxis(world)));
+                // Smaller belts need denser dust to read as more than a scatter of specks.
+                dust.Add(world, pixels < BeltSparsePixels ? tint * new Vector4(1f, 1f, 1f, 2.5f) : tint);
                 return;
             case MeshNames.Planet:
+                var kind = MeshCatalog.Normalize(name, visual.Variant);
+                if (planets.Get(kind) is not { } surface) return;
                 var sphere = pixels > PlanetFarPixels ? mesh : meshes.GetFar(name, visual.Variant)!;
-                shader.Draw(sphere, world, tint, accent, texture: meshes.PlanetTexture(visual.Variant));
+                var atmosphere = PlanetTextures.Atmosphere(kind) * new Vector4(tint.X, tint.Y, tint.Z, 1f);
+                planetShader.Draw(sphere, world, tint, atmosphere, surface, planets.Detail);
                 return;
         }
         if (pixels < TinyPixels) return;
         if (mesh.Look == MeshLook.Solid) DrawSolid(mesh, world, tint, accent);
-        else blended.Add(new DrawItem(mesh, world, tint, accent, alpha, depth, mesh.Look == MeshLook.Glow));
+        else blended.Add(new DrawItem(mesh, world, tint, accent, alpha, depth, mesh.Look == MeshLook.Glow, name == MeshNames.PlanetRing ? planets.Ring(visual.Variant) : null));
         if (glowEnabled && mesh.Look == MeshLook.Glow) halos.Add(center, radius * 2.2f, tint * new Vector4(1, 1, 1, alpha));
     }
 
     private void DrawSolid(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
     {
         shader.Draw(mesh, world, tint, accent);
+    }
+
+    private void DrawGlints(float pixelsPerUnit, int height, float seconds)
+    {
+        if (glints.Count == 0) return;
+        glintShader.Begin(pixelsPerUnit, height, seconds);
+        foreach (var (mesh, world, scale) in glints) glintShader.Draw(mesh, world, scale);
+        glintShader.End();
     }
 
     private void DrawBlended()
@@ -146,7 +170,7 @@ internal sealed class WorldRenderer
                 Raylib.EndBlendMode();
                 Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
             }
-            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true);
+            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true, texture: item.Texture);
         }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -171,7 +195,10 @@ internal sealed class WorldRenderer
     public void Unload()
     {
         meshes.Unload();
+        planets.Unload();
         sky.Unload();
         shader.Unload();
+        planetShader.Unload();
+        glintShader.Unload();
     }
 }
