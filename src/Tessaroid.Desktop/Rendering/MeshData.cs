@@ -18,6 +18,9 @@ internal sealed class MeshData
 
     public List<int> Indices { get; } = new();
 
+    /// <summary>The mesh's small lights, where halos go.</summary>
+    public List<GlowPoint> Glows { get; } = new();
+
     public int TriangleCount => Indices.Count / 3;
 
     public int AddVertex(Vector3 position, Vector3 normal, Surface surface, Vector2 uv = default)

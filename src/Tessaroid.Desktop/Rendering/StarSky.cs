@@ -53,7 +53,7 @@ internal sealed class StarSky
     public static Raylib_cs.Color Background(Color tint, float fogStrength, Color fogTint)
     {
         var dark = new Color((6 + tint.R * 14) / 255f, (6 + tint.G * 14) / 255f, (10 + tint.B * 18) / 255f);
-        var c = Color.Lerp(dark, fogTint, Math.Clamp(fogStrength, 0f, 1f) * FogShare);
+        var c = Color.Lerp(dark, WorldShader.Haze(fogTint), Math.Clamp(fogStrength, 0f, 1f) * FogShare);
         return new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
     }
 

@@ -22,6 +22,8 @@ internal sealed class WorldRenderer
     private const float BeltSparsePixels = 40f;
     private const float PlanetFarPixels = 40f;
     private const float TinyPixels = 0.5f;
+    /// <summary>Objects smaller than this on screen keep their lamps without halos.</summary>
+    private const float LampPixels = 6f;
 
     private readonly LitShader shader = new();
     private readonly PlanetShader planetShader = new();
@@ -136,9 +138,24 @@ internal sealed class WorldRenderer
                 return;
         }
         if (pixels < TinyPixels) return;
+        if (glowEnabled && pixels > LampPixels) AddLampHalos(mesh, world, tint, accent);
         if (mesh.Look == MeshLook.Solid) DrawSolid(mesh, world, tint, accent);
         else blended.Add(new DrawItem(mesh, world, tint, accent, alpha, depth, mesh.Look == MeshLook.Glow, name == MeshNames.PlanetRing ? planets.Ring(visual.Variant) : null));
         if (glowEnabled && mesh.Look == MeshLook.Glow) halos.Add(center, radius * 2.2f, tint * new Vector4(1, 1, 1, alpha));
+    }
+
+    /// <summary>A soft halo round every lamp and nozzle of a mesh, in the light's own colour.</summary>
+    private void AddLampHalos(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
+    {
+        var glows = mesh.Glows;
+        if (glows.Length == 0) return;
+        var scale = MaxAxis(world);
+        for (var i = 0; i < glows.Length; i++)
+        {
+            var glow = glows[i];
+            var color = glow.Color * Vector4.Lerp(tint, accent, glow.Accent);
+            halos.Add(Vector3.Transform(glow.Position, world), (glow.Radius * 3.5f + 0.12f) * scale, color with { W = 0.8f });
+        }
     }
 
     private void DrawSolid(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)

@@ -13,6 +13,9 @@ internal abstract class WorldShader
     /// <summary>World units over which fog builds up to about 63% of its strength.</summary>
     public const float FogReach = 260f;
 
+    /// <summary>The most a far object sinks into the haze, so its shape still shows through.</summary>
+    public const float MaxHaze = 0.7f;
+
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, 0.8f, -0.4f));
 
     private readonly int cameraLoc, fogColorLoc, fogLoc;
@@ -38,9 +41,12 @@ internal abstract class WorldShader
 
     public void SetFog(float strength, Color tint)
     {
-        Raylib.SetShaderValue(Shader, fogLoc, new Vector2(Math.Clamp(strength, 0f, 1f), FogReach), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, fogColorLoc, tint.ToVector4(), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, fogLoc, new Vector2(Math.Clamp(strength, 0f, 1f) * MaxHaze, FogReach), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, fogColorLoc, Haze(tint).ToVector4(), ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>The fog's colour deepened, so distance reads as a haze of the level's hue rather than paint.</summary>
+    public static Color Haze(Color fogTint) => new(fogTint.R * 0.55f, fogTint.G * 0.55f, fogTint.B * 0.55f, 1f);
 
     public void Unload() => Raylib.UnloadShader(Shader);
 }
