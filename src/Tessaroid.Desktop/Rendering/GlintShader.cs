@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
-/// Far belt rocks as soft round specks: each quad of a glint mesh opens round its rock's centre to face the
-/// camera, never smaller than a pixel or so, and a few rocks catch the sun now and then.
+/// Soft round specks, for far belt rocks and for the stars: each quad of a glint mesh opens round its
+/// centre to face the camera, never smaller than a pixel or so, and a few of them flash now and then.
 /// </summary>
 internal sealed class GlintShader : WorldShader
 {
@@ -19,6 +19,7 @@ internal sealed class GlintShader : WorldShader
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform vec4 glint;
+        uniform vec4 tint;
         out vec4 color;
         out vec2 corner;
         out vec3 worldPosition;
@@ -31,7 +32,7 @@ internal sealed class GlintShader : WorldShader
             float phase = vertexTexCoord2.y;
             float flash = pow(max(sin(glint.z * (0.6 + phase) + phase * 40.0), 0.0), 12.0) * vertexColor.a;
             view.xy += vertexTexCoord * size * (1.0 + flash * 1.6);
-            color = vec4(vertexColor.rgb * (1.0 + flash * 2.5), 1.0);
+            color = vec4(vertexColor.rgb * tint.rgb * (1.0 + flash * 2.5), 1.0);
             corner = vertexTexCoord;
             worldPosition = world.xyz;
             gl_Position = matProjection * view;
@@ -55,37 +56,37 @@ internal sealed class GlintShader : WorldShader
         }
         """;
 
-    /// <summary>Half the width of the smallest speck, in pixels of a 720-line screen.</summary>
-    private const float MinHalfPixels = 0.9f;
-
-    private readonly int glintLoc;
+    private readonly int glintLoc, tintLoc;
     private float pixelsPerUnit = 1f;
-    private float minHalfPixels = MinHalfPixels;
+    private float minHalfPixels = 1f;
     private float time;
 
     public GlintShader() : base(VertexSource, FragmentSource)
     {
         glintLoc = Location("glint");
+        tintLoc = Location("tint");
     }
 
     /// <summary>
-    /// Blends without writing depth and without culling, so specks neither hide nor lose each other;
-    /// <paramref name="pixelsPerUnitAtOne"/> is how many pixels a unit covers one unit in front of the camera.
-    /// Specks grow with taller screens, so a belt reads the same at any resolution.
+    /// Blends (or adds, for light) without writing depth and without culling, so specks neither hide nor
+    /// lose each other. <paramref name="pixelsPerUnitAtOne"/> is how many pixels a unit covers one unit in
+    /// front of the camera; no speck is narrower than twice <paramref name="minHalfPixels"/> on a 720-line
+    /// screen, and they grow with taller screens, so they read the same at any resolution.
     /// </summary>
-    public void Begin(float pixelsPerUnitAtOne, int screenHeight, float seconds)
+    public void Begin(float pixelsPerUnitAtOne, int screenHeight, float seconds, float minHalfPixels, bool additive)
     {
         pixelsPerUnit = pixelsPerUnitAtOne;
-        minHalfPixels = MinHalfPixels * MathF.Max(1f, screenHeight / 720f);
+        this.minHalfPixels = minHalfPixels * MathF.Max(1f, screenHeight / 720f);
         time = seconds;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
     }
 
     /// <summary>Draws one belt's glints; call between <see cref="Begin"/> and <see cref="End"/>.</summary>
-    public void Draw(GpuMesh mesh, Matrix4x4 world, float scale)
+    public void Draw(GpuMesh mesh, Matrix4x4 world, float scale, Vector4 tint)
     {
+        Raylib.SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, glintLoc, new Vector4(pixelsPerUnit, minHalfPixels, time, scale), ShaderUniformDataType.Vec4);
         Raylib.DrawMesh(mesh.Mesh, material, ViewProjection.ToRaylib(world));
     }

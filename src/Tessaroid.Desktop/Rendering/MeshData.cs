@@ -33,15 +33,25 @@ internal sealed class MeshData
         return Positions.Count - 1;
     }
 
-    /// <summary>A vertex with its colour and both texture coordinates given directly, for shaders that read them their own way.</summary>
-    public int AddVertex(Vector3 position, Vector3 normal, Vector4 color, Vector2 uv, Vector2 uv2)
+    /// <summary>
+    /// A glint for the glint shader: a quad whose four corners all sit at <paramref name="position"/>; the
+    /// texture coordinate is the corner, the second one the half size and a phase, and the colour's alpha
+    /// how much it sparkles.
+    /// </summary>
+    public void AddGlint(Vector3 position, Vector4 color, float halfSize, float phase)
     {
-        Positions.Add(position);
-        Normals.Add(normal);
-        Colors.Add(color);
-        Uvs.Add(uv);
-        Mixes.Add(uv2);
-        return Positions.Count - 1;
+        var first = Positions.Count;
+        ReadOnlySpan<Vector2> corners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+        foreach (var corner in corners)
+        {
+            Positions.Add(position);
+            Normals.Add(Vector3.UnitY);
+            Colors.Add(color);
+            Uvs.Add(corner);
+            Mixes.Add(new Vector2(halfSize, phase));
+        }
+        AddIndices(first, first + 1, first + 2);
+        AddIndices(first, first + 2, first + 3);
     }
 
     public void AddIndices(int a, int b, int c)

@@ -22,7 +22,10 @@ internal sealed class StarSky
         nebula = GpuMesh.Upload(BuildNebula(), MeshLook.Glow);
     }
 
-    public void Draw(LitShader shader, Color tint)
+    /// <summary>Half the width of the faintest star, in pixels of a 720-line screen.</summary>
+    private const float StarPixels = 0.85f;
+
+    public void Draw(LitShader shader, GlintShader glints, Color tint, float pixelsPerUnit, int height, float seconds)
     {
         var tintV = tint.WithAlpha(1).ToVector4();
         var starTint = Vector4.Lerp(Vector4.One, tintV, 0.3f);
@@ -34,8 +37,11 @@ internal sealed class StarSky
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
         shader.Draw(nebula, Matrix4x4.Identity, new Vector4(hue, 1f), new Vector4(shifted, 1f), emissive: 1f);
-        shader.Draw(stars, Matrix4x4.Identity, starTint, starTint, emissive: 1f);
         Raylib.EndBlendMode();
+        glints.Begin(pixelsPerUnit, height, seconds, StarPixels, additive: true);
+        // Vertex colours stop at white; the tint lifts the brightest stars beyond it.
+        glints.Draw(stars, Matrix4x4.Identity, 1f, starTint * new Vector4(2.2f, 2.2f, 2.2f, 1f));
+        glints.End();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
     }
@@ -72,10 +78,12 @@ internal sealed class StarSky
             }
             var bright = hash.NextFloat();
             bright = 0.25f + 0.75f * bright * bright * bright;
-            var size = 1.3f + 2.4f * bright;
+            var halfSize = 0.4f + 1.4f * bright;
             var hue = hash.NextFloat();
             var color = hue < 0.2f ? new Vector3(0.75f, 0.85f, 1f) : hue < 0.35f ? new Vector3(1f, 0.9f, 0.7f) : new Vector3(1f, 1f, 1f);
-            AddQuad(mesh, direction * Distance, direction, size, Surface.LightOf(color.X * bright, color.Y * bright, color.Z * bright));
+            // One bright star in ten twinkles.
+            var twinkle = bright > 0.5f && hash.NextFloat() < 0.1f ? 0.6f : 0f;
+            mesh.AddGlint(direction * Distance, new Vector4(color * bright, twinkle), halfSize, hash.NextFloat());
         }
         return mesh;
     }
@@ -111,21 +119,6 @@ internal sealed class StarSky
         var a = hash.NextFloat() * MathF.Tau;
         var r = MathF.Sqrt(1 - z * z);
         return new Vector3(r * MathF.Cos(a), z, r * MathF.Sin(a));
-    }
-
-    private static (Vector3 U, Vector3 V) Basis(Vector3 normal)
-    {
-        var helper = MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
-        var u = Vector3.Normalize(Vector3.Cross(helper, normal));
-        return (u, Vector3.Cross(normal, u));
-    }
-
-    private static void AddQuad(MeshData mesh, Vector3 center, Vector3 normal, float size, Surface surface)
-    {
-        var (u, v) = Basis(normal);
-        u *= size / 2;
-        v *= size / 2;
-        mesh.AddFlatQuad(center - u - v, center + u - v, center + u + v, center - u + v, surface);
     }
 
     public void Unload()

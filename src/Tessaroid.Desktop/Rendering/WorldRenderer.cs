@@ -20,6 +20,8 @@ internal sealed class WorldRenderer
     private const float BeltNearPixels = 350f;
     /// <summary>Below this, a belt shows one glint in three.</summary>
     private const float BeltSparsePixels = 40f;
+    /// <summary>Half the width of the smallest rock speck, in pixels of a 720-line screen.</summary>
+    private const float BeltSpeckPixels = 0.9f;
     private const float PlanetFarPixels = 40f;
     private const float TinyPixels = 0.5f;
     /// <summary>Objects smaller than this on screen keep their lamps without halos.</summary>
@@ -52,9 +54,12 @@ internal sealed class WorldRenderer
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(ViewProjection.Perspective(camera.FieldOfView, camera.Aspect, 1f, StarSky.Distance * 3)));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(ViewProjection.RotationOnly(view)));
         // The sky lies in the fog too: its light fades while the background takes the fog's colour.
+        var pixelsPerUnit = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         shader.SetCamera(Vector3.Zero);
         shader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
-        sky.Draw(shader, skyTint);
+        glintShader.SetCamera(Vector3.Zero);
+        glintShader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
+        sky.Draw(shader, glintShader, skyTint, pixelsPerUnit, height, (float)scene.Time);
 
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(view));
@@ -70,7 +75,6 @@ internal sealed class WorldRenderer
         Rlgl.SetCullFace(0);
 
         var frustum = Frustum.FromViewProjection(view * projection);
-        var pixelsPerUnit = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var forward = camera.Object.Forward;
         visuals.Clear();
         scene.FindComponents(visuals);
@@ -166,8 +170,8 @@ internal sealed class WorldRenderer
     private void DrawGlints(float pixelsPerUnit, int height, float seconds)
     {
         if (glints.Count == 0) return;
-        glintShader.Begin(pixelsPerUnit, height, seconds);
-        foreach (var (mesh, world, scale) in glints) glintShader.Draw(mesh, world, scale);
+        glintShader.Begin(pixelsPerUnit, height, seconds, BeltSpeckPixels, additive: false);
+        foreach (var (mesh, world, scale) in glints) glintShader.Draw(mesh, world, scale, Vector4.One);
         glintShader.End();
     }
 

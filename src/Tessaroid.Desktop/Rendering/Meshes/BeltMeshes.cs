@@ -24,10 +24,8 @@ internal static class BeltMeshes
     }
 
     /// <summary>
-    /// The same rocks as glints for views where each covers a few pixels: one quad per rock, every corner at
-    /// the rock's centre, which the glint shader spreads to face the camera. The texture coordinate is the
-    /// corner, the second one the rock's half size and a phase; alpha says how much the rock sparkles.
-    /// Every <paramref name="stride"/>th rock only, for the farthest views.
+    /// The same rocks as glints (see <see cref="MeshData.AddGlint"/>) for views where each covers a few
+    /// pixels; every <paramref name="stride"/>th rock only, a little larger, for the farthest views.
     /// </summary>
     public static MeshData Glints(int variant, int stride)
     {
@@ -40,14 +38,7 @@ internal static class BeltMeshes
             var sparkle = hash.NextFloat() < 0.07f ? 1f : 0f;
             var phase = hash.NextFloat();
             if (index++ % stride != 0) continue;
-            var color = new Vector4(rock.Color * light * 1.15f, sparkle);
-            var size = rock.Size * 0.5f * MathF.Sqrt(stride);
-            var first = mesh.AddVertex(rock.Position, Vector3.UnitY, color, new Vector2(-1, -1), new Vector2(size, phase));
-            mesh.AddVertex(rock.Position, Vector3.UnitY, color, new Vector2(1, -1), new Vector2(size, phase));
-            mesh.AddVertex(rock.Position, Vector3.UnitY, color, new Vector2(1, 1), new Vector2(size, phase));
-            mesh.AddVertex(rock.Position, Vector3.UnitY, color, new Vector2(-1, 1), new Vector2(size, phase));
-            mesh.AddIndices(first, first + 1, first + 2);
-            mesh.AddIndices(first, first + 2, first + 3);
+            mesh.AddGlint(rock.Position, new Vector4(rock.Color * light * 1.15f, sparkle), rock.Size * 0.5f * MathF.Sqrt(stride), phase);
         }
         return mesh;
     }
