@@ -20,6 +20,7 @@ internal static class LookRules
             MeshNames.ResourceAsteroid => new Vector4(Palette.Good((InventoryItems)variant), 1f),
             MeshNames.Cruiser or MeshNames.Fighter or MeshNames.Shuttle => new Vector4(Palette.EngineBlue, 1f),
             MeshNames.ConstructionSite => new Vector4(Palette.WarningYellow, 1f),
+            MeshNames.PirateBase or MeshNames.PirateTower or MeshNames.PirateShip => new Vector4(Palette.PirateRed, 1f),
             _ => Vector4.One,
         };
     }
