@@ -10,9 +10,10 @@ namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
 /// The 3D part of a frame: the sky, then every visible <see cref="Visual"/> through the engine camera's own
-/// matrices. Solid meshes draw at once; rings, dust and glows are sorted and blended last. Objects outside
-/// the view or smaller than a pixel are skipped, and scenery switches to coarse forms from afar. The
-/// camera's post effect, when enabled, brings the fog and the halos around glowing effects.
+/// matrices. Solid meshes draw at once; belt glints, dust, rings and glows are blended after them. Objects
+/// outside the view or smaller than a pixel are skipped, and scenery switches to coarse forms from afar.
+/// The camera's post effect, when enabled, brings the fog and the glow: halos round effects, lamps and
+/// engine nozzles.
 /// </summary>
 internal sealed class WorldRenderer
 {
@@ -53,8 +54,8 @@ internal sealed class WorldRenderer
         Raylib.BeginMode3D(raylibCamera);
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(ViewProjection.Perspective(camera.FieldOfView, camera.Aspect, 1f, StarSky.Distance * 3)));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(ViewProjection.RotationOnly(view)));
-        // The sky lies in the fog too: its light fades while the background takes the fog's colour.
         var pixelsPerUnit = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        // The sky lies in the fog too: its light fades while the background takes the fog's colour.
         shader.SetCamera(Vector3.Zero);
         shader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
         glintShader.SetCamera(Vector3.Zero);

@@ -102,6 +102,21 @@ public class MeshShapeTests
     }
 
     [Fact]
+    public void LampsAndNozzlesBecomeGlowPointsButHullsDoNot()
+    {
+        var cruiser = MeshCatalog.Build(MeshNames.Cruiser, 0)!;
+        // Two engine nozzles at the stern, in the accent colour.
+        Assert.True(cruiser.Glows.Count(g => g.Position.Z < -2f && g.Accent == 1f) >= 2, "the cruiser's engines do not glow");
+        var (low, high) = cruiser.Bounds();
+        Assert.All(cruiser.Glows, g => Assert.InRange(g.Radius, 0.01f, 0.5f));
+        Assert.All(cruiser.Glows, g => Assert.True(g.Position.Z >= low.Z - 0.01f && g.Position.Z <= high.Z + 0.01f));
+        Assert.NotEmpty(MeshCatalog.Build(MeshNames.PirateBase, 0)!.Glows);
+        // Planets and rocks are lit, never lamps.
+        Assert.Empty(MeshCatalog.Build(MeshNames.Planet, 0)!.Glows);
+        Assert.Empty(MeshCatalog.Build(MeshNames.ResourceAsteroid, 0)!.Glows);
+    }
+
+    [Fact]
     public void TheOctahedralMapKeepsTheUpperHalfInItsInnerDiamond()
     {
         Assert.Equal(new Vector2(0.5f, 0.5f), Octahedral.Encode(Vector3.UnitY));
