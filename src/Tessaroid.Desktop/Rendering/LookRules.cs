@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessaroid.Desktop.Rendering.Meshes;
 using Tessaroid.Desktop.Ui;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Game;
@@ -16,7 +15,7 @@ internal static class LookRules
         if (accent != Color.White) return accent.ToVector4();
         return mesh switch
         {
-            MeshNames.Station => new Vector4(Palette.Station((Stations)Normalize(variant, StationMeshes.Kinds)), 1f),
+            MeshNames.Station => new Vector4(Palette.Station((Stations)MeshCatalog.Normalize(mesh, variant)), 1f),
             MeshNames.ResourceAsteroid => new Vector4(Palette.Good((InventoryItems)variant), 1f),
             MeshNames.Cruiser or MeshNames.Fighter or MeshNames.Shuttle => new Vector4(Palette.EngineBlue, 1f),
             MeshNames.ConstructionSite => new Vector4(Palette.WarningYellow, 1f),
@@ -24,8 +23,6 @@ internal static class LookRules
             _ => Vector4.One,
         };
     }
-
-    private static int Normalize(int variant, int count) => ((variant % count) + count) % count;
 
     /// <summary>
     /// Scale, colour and alpha of an effect at an age in seconds: a fireball swells, cools from white to

@@ -13,6 +13,9 @@ internal static class GoodIcons
 {
     public const string MoneyName = "money";
 
+    /// <summary>Whether the name is a good's (as the enum spells it) or money.</summary>
+    public static bool Has(string name) => name == MoneyName || GoodOf(name) != null;
+
     /// <summary>Paints the icon named after a good (or money); false for a name that is neither.</summary>
     public static bool Paint(string name)
     {
@@ -21,7 +24,7 @@ internal static class GoodIcons
             Coin();
             return true;
         }
-        if (!Enum.TryParse<InventoryItems>(name, out var good) || !Enum.IsDefined(good)) return false;
+        if (GoodOf(name) is not { } good) return false;
         var c = Palette.Good(good);
         switch (good)
         {
@@ -41,6 +44,16 @@ internal static class GoodIcons
             default: EnergyUsed(c); break;
         }
         return true;
+    }
+
+    private static InventoryItems? GoodOf(string name)
+    {
+        // By name only: the enum would also read numbers, which are no good's name.
+        foreach (var good in Enum.GetValues<InventoryItems>())
+        {
+            if (good.ToString() == name) return good;
+        }
+        return null;
     }
 
     private static void Empty(Vector3 c)

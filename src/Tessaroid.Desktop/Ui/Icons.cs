@@ -12,36 +12,41 @@ internal static class Icons
 {
     private static readonly Color White = Color.White;
 
+    private static readonly Dictionary<string, Action> Drawings = new(StringComparer.Ordinal)
+    {
+        ["marker"] = Marker,
+        ["marker-enemy"] = EnemyMarker,
+        ["zoom-in"] = () => Magnifier(plus: true),
+        ["zoom-out"] = () => Magnifier(plus: false),
+        ["reset-view"] = Home,
+        ["menu"] = Menu,
+        ["build"] = Build,
+        ["cog"] = () => Cog(Mid, 38, 15, 8, White),
+        ["video"] = Video,
+        ["check"] = Check,
+        ["ship"] = Ship,
+        ["stop"] = () => Raylib.DrawRectangleRounded(new Rectangle(30, 30, 68, 68), 0.25f, 8, White),
+        ["move"] = Move,
+        ["attack"] = Crosshair,
+        ["cancel"] = Cross,
+        ["arrow-left"] = () => Chevron(pointsLeft: true),
+        ["arrow-right"] = () => Chevron(pointsLeft: false),
+        ["volume"] = Speaker,
+        ["quit"] = Power,
+        ["level-frame"] = LevelFrame,
+        [TexturePainter.PanelName] = () => Raylib.DrawRectangleRounded(new Rectangle(2, 2, S - 4, S - 4), 0.3f, 12, White),
+    };
+
+    private const string GoodPrefix = "icon-";
+
+    /// <summary>Whether a name has a drawing; any other name is painted as a loud placeholder.</summary>
+    public static bool Has(string name) =>
+        Drawings.ContainsKey(name) || name.StartsWith(GoodPrefix, StringComparison.Ordinal) && GoodIcons.Has(name[GoodPrefix.Length..]);
+
     public static void Paint(string name)
     {
-        switch (name)
-        {
-            case "marker": Marker(); break;
-            case "marker-enemy": EnemyMarker(); break;
-            case "zoom-in": Magnifier(plus: true); break;
-            case "zoom-out": Magnifier(plus: false); break;
-            case "reset-view": Home(); break;
-            case "menu": Menu(); break;
-            case "build": Build(); break;
-            case "cog": Cog(Mid, 38, 15, 8, White); break;
-            case "video": Video(); break;
-            case "check": Check(); break;
-            case "ship": Ship(); break;
-            case "stop": Raylib.DrawRectangleRounded(new Rectangle(30, 30, 68, 68), 0.25f, 8, White); break;
-            case "move": Move(); break;
-            case "attack": Crosshair(); break;
-            case "cancel": Cross(); break;
-            case "arrow-left": Chevron(pointsLeft: true); break;
-            case "arrow-right": Chevron(pointsLeft: false); break;
-            case "volume": Speaker(); break;
-            case "quit": Power(); break;
-            case "level-frame": LevelFrame(); break;
-            case TexturePainter.PanelName: Raylib.DrawRectangleRounded(new Rectangle(2, 2, S - 4, S - 4), 0.3f, 12, White); break;
-            default:
-                if (name.StartsWith("icon-", StringComparison.Ordinal) && GoodIcons.Paint(name["icon-".Length..])) break;
-                Unknown();
-                break;
-        }
+        if (Drawings.TryGetValue(name, out var draw)) draw();
+        else if (!name.StartsWith(GoodPrefix, StringComparison.Ordinal) || !GoodIcons.Paint(name[GoodPrefix.Length..])) Unknown();
     }
 
     /// <summary>
