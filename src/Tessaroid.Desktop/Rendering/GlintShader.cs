@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
-/// Soft round specks, for far belt rocks and for the stars: each quad of a glint mesh opens round its
+/// Soft round dots, for far belt rocks and for the stars: each quad of a glint mesh opens round its
 /// centre to face the camera, never smaller than a pixel or so, and a few of them flash now and then.
 /// </summary>
 internal sealed class GlintShader : WorldShader
@@ -68,9 +68,9 @@ internal sealed class GlintShader : WorldShader
     }
 
     /// <summary>
-    /// Blends (or adds, for light) without writing depth and without culling, so specks neither hide nor
+    /// Blends (or adds, for light) without writing depth and without culling, so dots neither hide nor
     /// lose each other. <paramref name="pixelsPerUnitAtOne"/> is how many pixels a unit covers one unit in
-    /// front of the camera; no speck is narrower than twice <paramref name="minHalfPixels"/> on a 720-line
+    /// front of the camera; no dot is narrower than twice <paramref name="minHalfPixels"/> on a 720-line
     /// screen, and they grow with taller screens, so they read the same at any resolution.
     /// </summary>
     public void Begin(float pixelsPerUnitAtOne, int screenHeight, float seconds, float minHalfPixels, bool additive)

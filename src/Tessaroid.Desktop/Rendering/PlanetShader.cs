@@ -74,9 +74,9 @@ internal sealed class PlanetShader : WorldShader
             vec3 v = toCamera / max(distance, 1e-4);
             vec3 n = normalize(worldNormal);
             float sun = max(dot(n, sunDirection), 0.0);
-            float spec = pow(max(dot(n, normalize(sunDirection + v)), 0.0), 48.0) * shine;
+            float highlight = pow(max(dot(n, normalize(sunDirection + v)), 0.0), 48.0) * shine;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5);
-            vec3 rgb = albedo * (vec3(0.14, 0.15, 0.2) + sun * vec3(1.0, 0.96, 0.9)) + spec * vec3(0.9, 0.88, 0.8);
+            vec3 rgb = albedo * (vec3(0.14, 0.15, 0.2) + sun * vec3(1.0, 0.96, 0.9)) + highlight * vec3(0.9, 0.88, 0.8);
             rgb += atmosphere.rgb * atmosphere.a * rim * (0.35 + 0.65 * sun);
             rgb = mix(rgb, surface.rgb * tint.rgb * 1.25, glow);
             float haze = fog.x * (1.0 - exp(-distance / fog.y));

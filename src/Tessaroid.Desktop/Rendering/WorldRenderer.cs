@@ -21,8 +21,8 @@ internal sealed class WorldRenderer
     private const float BeltNearPixels = 350f;
     /// <summary>Below this, a belt shows one glint in three.</summary>
     private const float BeltSparsePixels = 40f;
-    /// <summary>Half the width of the smallest rock speck, in pixels of a 720-line screen.</summary>
-    private const float BeltSpeckPixels = 0.9f;
+    /// <summary>Half the width of the smallest rock dot, in pixels of a 720-line screen.</summary>
+    private const float BeltDotPixels = 0.9f;
     private const float PlanetFarPixels = 40f;
     private const float TinyPixels = 0.5f;
     /// <summary>Objects smaller than this on screen keep their lamps without halos.</summary>
@@ -131,7 +131,7 @@ internal sealed class WorldRenderer
                     return;
                 }
                 glints.Add((meshes.GetGlints(visual.Variant, pixels < BeltSparsePixels), world, MaxAxis(world)));
-                // Smaller belts need denser dust to read as more than a scatter of specks.
+                // Smaller belts need denser dust to read as more than a scatter of dots.
                 dust.Add(world, pixels < BeltSparsePixels ? tint * new Vector4(1f, 1f, 1f, 2.5f) : tint);
                 return;
             case MeshNames.Planet:
@@ -171,7 +171,7 @@ internal sealed class WorldRenderer
     private void DrawGlints(float pixelsPerUnit, int height, float seconds)
     {
         if (glints.Count == 0) return;
-        glintShader.Begin(pixelsPerUnit, height, seconds, BeltSpeckPixels, additive: false);
+        glintShader.Begin(pixelsPerUnit, height, seconds, BeltDotPixels, additive: false);
         foreach (var (mesh, world, scale) in glints) glintShader.Draw(mesh, world, scale, Vector4.One);
         glintShader.End();
     }

@@ -4,7 +4,7 @@ namespace Tessaroid.Desktop.Rendering.Meshes;
 
 /// <summary>
 /// Asteroid belts as one merged mesh each: a few hundred rocks in a disc of radius 120 and ±5 thick, laid
-/// out from the variant, plus glints and a dust disc for views where single rocks shrink to specks.
+/// out from the variant, plus glints and a dust disc for views where single rocks shrink to dots.
 /// </summary>
 internal static class BeltMeshes
 {
