@@ -6,11 +6,12 @@ namespace Tessaroid.Desktop.Rendering;
 /// <summary>A mesh on the GPU with what the renderer needs to cull and sort it.</summary>
 internal sealed class GpuMesh
 {
-    private GpuMesh(Mesh mesh, float radius, MeshLook look)
+    private GpuMesh(Mesh mesh, float radius, MeshLook look, GlowPoint[] glows)
     {
         Mesh = mesh;
         Radius = radius;
         Look = look;
+        Glows = glows;
     }
 
     public Mesh Mesh { get; }
@@ -19,6 +20,9 @@ internal sealed class GpuMesh
     public float Radius { get; }
 
     public MeshLook Look { get; }
+
+    /// <summary>The small lights the glow of the advanced graphics surrounds with halos.</summary>
+    public GlowPoint[] Glows { get; }
 
     public static unsafe GpuMesh Upload(MeshData data, MeshLook look = MeshLook.Solid)
     {
@@ -47,7 +51,7 @@ internal sealed class GpuMesh
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < data.Indices.Count; i++) indices[i] = (ushort)data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh(mesh, data.BoundingRadius(), look);
+        return new GpuMesh(mesh, data.BoundingRadius(), look, data.Glows.ToArray());
     }
 
     public void Unload() => Raylib.UnloadMesh(Mesh);

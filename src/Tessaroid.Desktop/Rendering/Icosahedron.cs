@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessaroid.Desktop.Rendering;
 
-/// <summary>The unit icosahedron and its once-subdivided form, built once and shared by every rock.</summary>
+/// <summary>The unit icosahedron and its once-subdivided form, built once and shared by every rock; finer spheres on demand.</summary>
 internal static class Icosahedron
 {
     private static readonly (Vector3[] Corners, int[] Faces) Coarse = Build();
@@ -10,6 +10,14 @@ internal static class Icosahedron
 
     public static Vector3[] Corners(bool subdivided) => subdivided ? Fine.Corners : Coarse.Corners;
     public static int[] Faces(bool subdivided) => subdivided ? Fine.Faces : Coarse.Faces;
+
+    /// <summary>A geodesic sphere: the icosahedron subdivided <paramref name="levels"/> times, corners on the unit sphere.</summary>
+    public static (Vector3[] Corners, int[] Faces) Geodesic(int levels)
+    {
+        var sphere = Coarse;
+        for (var i = 0; i < levels; i++) sphere = Subdivide(sphere);
+        return sphere;
+    }
 
     private static (Vector3[], int[]) Build()
     {

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
-using Color = Tessaroid.Engine.Mathematics.Color;
 
 namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the world: a sun, ambient light and a little rim light on vertex colours times the
-/// object's tint or accent, texture for planets, and distance fog in the fog tint.
+/// The shader of most of the world: a sun, ambient light and a little rim light on vertex colours times the
+/// object's tint or accent, an optional texture (rings), and distance fog in the fog tint.
 /// </summary>
-internal sealed class LitShader
+internal sealed class LitShader : WorldShader
 {
     private const string VertexSource = """
         #version 330
@@ -71,39 +70,17 @@ internal sealed class LitShader
         }
         """;
 
-    private readonly int tintLoc, accentLoc, lookLoc, cameraLoc, sunLoc, fogColorLoc, fogLoc;
-    private Material material;
+    private readonly int tintLoc, accentLoc, lookLoc;
 
-    public LitShader()
+    public LitShader() : base(VertexSource, FragmentSource)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        tintLoc = Raylib.GetShaderLocation(Shader, "tint");
-        accentLoc = Raylib.GetShaderLocation(Shader, "accent");
-        lookLoc = Raylib.GetShaderLocation(Shader, "look");
-        cameraLoc = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        sunLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
-        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogLoc = Raylib.GetShaderLocation(Shader, "fog");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
+        tintLoc = Location("tint");
+        accentLoc = Location("accent");
+        lookLoc = Location("look");
         WhiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        SetFog(0, Color.Black);
-        Raylib.SetShaderValue(Shader, sunLoc, Vector3.Normalize(new Vector3(-0.45f, 0.8f, -0.4f)), ShaderUniformDataType.Vec3);
     }
 
-    public Shader Shader { get; }
     public Texture2D WhiteTexture { get; }
-
-    /// <summary>World units over which fog builds up to about 63% of its strength.</summary>
-    public const float FogReach = 260f;
-
-    public void SetCamera(Vector3 position) => Raylib.SetShaderValue(Shader, cameraLoc, position, ShaderUniformDataType.Vec3);
-
-    public void SetFog(float strength, Color tint)
-    {
-        Raylib.SetShaderValue(Shader, fogLoc, new Vector2(Math.Clamp(strength, 0f, 1f), FogReach), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, fogColorLoc, tint.ToVector4(), ShaderUniformDataType.Vec4);
-    }
 
     /// <summary>
     /// Draws one mesh. <paramref name="alpha"/> multiplies the vertex alpha, <paramref name="emissive"/> lifts
@@ -117,6 +94,4 @@ internal sealed class LitShader
         Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, texture ?? WhiteTexture);
         Raylib.DrawMesh(mesh.Mesh, material, ViewProjection.ToRaylib(world));
     }
-
-    public void Unload() => Raylib.UnloadShader(Shader);
 }

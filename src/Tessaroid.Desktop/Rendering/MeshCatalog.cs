@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tessaroid.Desktop.Rendering.Meshes;
 using Tessaroid.Scenes;
 
@@ -15,7 +14,7 @@ internal sealed class MeshCatalog
 
     private readonly Dictionary<(string Name, int Variant), GpuMesh?> meshes = new();
     private readonly Dictionary<(string Name, int Variant), GpuMesh?> farMeshes = new();
-    private readonly Dictionary<int, Texture2D> planetTextures = new();
+    private readonly Dictionary<(int Variant, bool Sparse), GpuMesh> glints = new();
 
     /// <summary>The mesh of a visual, or null for a name no builder knows (drawn as nothing).</summary>
     public GpuMesh? Get(string name, int variant)
@@ -35,8 +34,7 @@ internal sealed class MeshCatalog
         if (farMeshes.TryGetValue((name, variant), out var mesh)) return mesh;
         var data = name switch
         {
-            MeshNames.Planet => PlanetMeshes.Sphere(16, 8),
-            MeshNames.AsteroidBelt => BeltMeshes.Far(variant),
+            MeshNames.Planet => PlanetMeshes.Sphere(24, 12),
             _ => null,
         };
         mesh = data == null ? Get(name, variant) : GpuMesh.Upload(data, LookOf(name));
@@ -44,21 +42,21 @@ internal sealed class MeshCatalog
         return mesh;
     }
 
-    public Texture2D PlanetTexture(int variant)
+    /// <summary>A belt's rocks as glints; the sparse set keeps one rock in three for the farthest views.</summary>
+    public GpuMesh GetGlints(int variant, bool sparse)
     {
-        variant = Normalize(MeshNames.Planet, variant);
-        if (planetTextures.TryGetValue(variant, out var texture)) return texture;
-        texture = PlanetTextures.Create(variant);
-        planetTextures[variant] = texture;
-        return texture;
+        variant = Normalize(MeshNames.AsteroidBelt, variant);
+        if (glints.TryGetValue((variant, sparse), out var mesh)) return mesh;
+        mesh = GpuMesh.Upload(BeltMeshes.Glints(variant, sparse ? 3 : 1), MeshLook.Translucent);
+        glints[(variant, sparse)] = mesh;
+        return mesh;
     }
 
-    private static int Normalize(string name, int variant)
+    internal static int Normalize(string name, int variant)
     {
         var count = name switch
         {
             MeshNames.Planet => PlanetVariants,
-            MeshNames.PlanetRing => PlanetMeshes.RingVariants,
             MeshNames.AsteroidBelt => BeltVariants,
             MeshNames.Station => StationMeshes.Kinds,
             _ => 1,
@@ -68,8 +66,8 @@ internal sealed class MeshCatalog
 
     internal static MeshData? Build(string name, int variant) => name switch
     {
-        MeshNames.Planet => PlanetMeshes.Sphere(48, 24),
-        MeshNames.PlanetRing => PlanetMeshes.Ring(variant),
+        MeshNames.Planet => PlanetMeshes.Sphere(96, 48),
+        MeshNames.PlanetRing => PlanetMeshes.Ring(),
         MeshNames.AsteroidBelt => BeltMeshes.Near(variant),
         MeshNames.ResourceAsteroid => BeltMeshes.ResourceAsteroid(),
         MeshNames.Station => StationMeshes.Build(variant),
@@ -97,10 +95,9 @@ internal sealed class MeshCatalog
 
     public void Unload()
     {
-        foreach (var mesh in meshes.Values.Concat(farMeshes.Values).Distinct()) mesh?.Unload();
-        foreach (var texture in planetTextures.Values) Raylib.UnloadTexture(texture);
+        foreach (var mesh in meshes.Values.Concat(farMeshes.Values).Concat(glints.Values).Distinct()) mesh?.Unload();
         meshes.Clear();
         farMeshes.Clear();
-        planetTextures.Clear();
+        glints.Clear();
     }
 }

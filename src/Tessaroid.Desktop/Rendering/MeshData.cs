@@ -18,6 +18,9 @@ internal sealed class MeshData
 
     public List<int> Indices { get; } = new();
 
+    /// <summary>The mesh's small lights, where halos go.</summary>
+    public List<GlowPoint> Glows { get; } = new();
+
     public int TriangleCount => Indices.Count / 3;
 
     public int AddVertex(Vector3 position, Vector3 normal, Surface surface, Vector2 uv = default)
@@ -28,6 +31,27 @@ internal sealed class MeshData
         Uvs.Add(uv);
         Mixes.Add(new Vector2(surface.Accent, surface.Emissive));
         return Positions.Count - 1;
+    }
+
+    /// <summary>
+    /// A glint for the glint shader: a quad whose four corners all sit at <paramref name="position"/>; the
+    /// texture coordinate is the corner, the second one the half size and a phase, and the colour's alpha
+    /// how much it sparkles.
+    /// </summary>
+    public void AddGlint(Vector3 position, Vector4 color, float halfSize, float phase)
+    {
+        var first = Positions.Count;
+        ReadOnlySpan<Vector2> corners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+        foreach (var corner in corners)
+        {
+            Positions.Add(position);
+            Normals.Add(Vector3.UnitY);
+            Colors.Add(color);
+            Uvs.Add(corner);
+            Mixes.Add(new Vector2(halfSize, phase));
+        }
+        AddIndices(first, first + 1, first + 2);
+        AddIndices(first, first + 2, first + 3);
     }
 
     public void AddIndices(int a, int b, int c)

@@ -43,6 +43,7 @@ internal static class Shapes
     /// <summary>A cut cone along y from <paramref name="bottomRadius"/> at −height/2 to <paramref name="topRadius"/> at +height/2.</summary>
     public static void Frustum(MeshData mesh, Matrix4x4 at, float bottomRadius, float topRadius, float height, int segments, Surface surface, bool caps = true)
     {
+        NoteLight(mesh, at, MathF.Max(bottomRadius, topRadius), surface);
         var normalMatrix = NormalMatrix(at);
         var half = height / 2;
         var slope = (bottomRadius - topRadius) / height;
@@ -94,6 +95,7 @@ internal static class Shapes
     /// <summary>A smooth sphere with equirectangular texture coordinates (v = 0 at the top).</summary>
     public static void Sphere(MeshData mesh, Matrix4x4 at, float radius, int rings, int segments, Surface surface, float sweep = 1f)
     {
+        NoteLight(mesh, at, radius, surface);
         var normalMatrix = NormalMatrix(at);
         var first = mesh.Positions.Count;
         for (var i = 0; i <= rings; i++)
@@ -225,6 +227,15 @@ internal static class Shapes
             OutwardTriangle(mesh, waist[i], waist[(i + 1) % 4], front, center, surface);
             OutwardTriangle(mesh, waist[i], waist[(i + 1) % 4], back, center, surface);
         }
+    }
+
+    /// <summary>Lamps and nozzles: small round shapes that give light become the mesh's glow points.</summary>
+    private static void NoteLight(MeshData mesh, Matrix4x4 at, float radius, Surface surface)
+    {
+        const float LargestLamp = 0.5f;
+        if (surface.Emissive < 1f || radius > LargestLamp) return;
+        var scale = new Vector3(at.M11, at.M12, at.M13).Length();
+        mesh.Glows.Add(new GlowPoint(Vector3.Transform(Vector3.Zero, at), radius * scale, surface.Color, surface.Accent));
     }
 
     private static Matrix4x4 NormalMatrix(Matrix4x4 at)

@@ -6,7 +6,7 @@ namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
 /// The star sky: thousands of stars in one mesh on a sphere around the camera, denser along a band, and
-/// behind them a few soft nebula clouds in the level's tint. Built once; drawn with the camera's turn only.
+/// behind them a faint nebula in the level's tint. Built once; drawn with the camera's turn only.
 /// </summary>
 internal sealed class StarSky
 {
@@ -22,19 +22,34 @@ internal sealed class StarSky
         nebula = GpuMesh.Upload(BuildNebula(), MeshLook.Glow);
     }
 
-    public void Draw(LitShader shader, Color tint)
+    /// <summary>Half the width of the faintest star, in pixels of a 720-line screen.</summary>
+    private const float StarPixels = 0.85f;
+
+    public void Draw(LitShader shader, GlintShader glints, Color tint, float pixelsPerUnit, int height, float seconds)
     {
         var tintV = tint.WithAlpha(1).ToVector4();
         var starTint = Vector4.Lerp(Vector4.One, tintV, 0.3f);
+        // The level's hue at full strength, and the same turned a sixth of the way round the colour wheel.
+        var hue = Vivid(new Vector3(tintV.X, tintV.Y, tintV.Z));
+        var shifted = Vivid(Vector3.Lerp(hue, new Vector3(hue.Z, hue.X, hue.Y), 0.5f));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        shader.Draw(nebula, Matrix4x4.Identity, tintV, Vector4.Lerp(tintV, new Vector4(0.6f, 0.4f, 0.9f, 1f), 0.5f), emissive: 1f);
-        shader.Draw(stars, Matrix4x4.Identity, starTint, starTint, emissive: 1f);
+        shader.Draw(nebula, Matrix4x4.Identity, new Vector4(hue, 1f), new Vector4(shifted, 1f), emissive: 1f);
         Raylib.EndBlendMode();
+        glints.Begin(pixelsPerUnit, height, seconds, StarPixels, additive: true);
+        // Vertex colours stop at white; the tint lifts the brightest stars beyond it.
+        glints.Draw(stars, Matrix4x4.Identity, 1f, starTint * new Vector4(2.2f, 2.2f, 2.2f, 1f));
+        glints.End();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
+    }
+
+    private static Vector3 Vivid(Vector3 color)
+    {
+        var max = MathF.Max(color.X, MathF.Max(color.Y, color.Z));
+        return max <= 1e-4f ? Vector3.One : Vector3.Lerp(color / max, Vector3.One, 0.15f);
     }
 
     /// <summary>How much of the camera's fog reaches the sky, which is far but not infinitely so.</summary>
@@ -44,7 +59,7 @@ internal sealed class StarSky
     public static Raylib_cs.Color Background(Color tint, float fogStrength, Color fogTint)
     {
         var dark = new Color((6 + tint.R * 14) / 255f, (6 + tint.G * 14) / 255f, (10 + tint.B * 18) / 255f);
-        var c = Color.Lerp(dark, fogTint, Math.Clamp(fogStrength, 0f, 1f) * FogShare);
+        var c = Color.Lerp(dark, WorldShader.Haze(fogTint), Math.Clamp(fogStrength, 0f, 1f) * FogShare);
         return new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
     }
 
@@ -63,31 +78,38 @@ internal sealed class StarSky
             }
             var bright = hash.NextFloat();
             bright = 0.25f + 0.75f * bright * bright * bright;
-            var size = 1.3f + 2.4f * bright;
+            var halfSize = 0.4f + 1.4f * bright;
             var hue = hash.NextFloat();
             var color = hue < 0.2f ? new Vector3(0.75f, 0.85f, 1f) : hue < 0.35f ? new Vector3(1f, 0.9f, 0.7f) : new Vector3(1f, 1f, 1f);
-            AddQuad(mesh, direction * Distance, direction, size, Surface.LightOf(color.X * bright, color.Y * bright, color.Z * bright));
+            // One bright star in ten twinkles.
+            var twinkle = bright > 0.5f && hash.NextFloat() < 0.1f ? 0.6f : 0f;
+            mesh.AddGlint(direction * Distance, new Vector4(color * bright, twinkle), halfSize, hash.NextFloat());
         }
         return mesh;
     }
 
+    /// <summary>
+    /// A geodesic sphere whose corners carry the nebula: wisps of warped noise, brightest along the galaxy's
+    /// band, drawn in the tint where the accent weight is 0 and in the accent's hue where it is 1.
+    /// </summary>
     private static MeshData BuildNebula()
     {
         var mesh = new MeshData();
-        var hash = new Hash(77u);
-        for (var cloud = 0; cloud < 7; cloud++)
+        var (corners, faces) = Icosahedron.Geodesic(4);
+        var bandNormal = Vector3.Normalize(new Vector3(0.3f, 1f, 0.5f));
+        var first = mesh.Positions.Count;
+        foreach (var d in corners)
         {
-            var center = RandomDirection(ref hash);
-            var size = hash.Range(260f, 520f);
-            var strength = hash.Range(0.08f, 0.16f);
-            // The accent channel shifts some clouds away from the tint for a little variety.
-            var surface = new Surface(new Vector4(strength, strength, strength, 1f), Accent: cloud % 3 == 0 ? 1f : 0f, Emissive: 1f);
-            for (var puff = 0; puff < 3; puff++)
-            {
-                var offset = Vector3.Normalize(center + RandomDirection(ref hash) * 0.18f);
-                AddSoftFan(mesh, offset * Distance * 0.98f, offset, size * hash.Range(0.5f, 1f), surface, ref hash);
-            }
+            var warp = new Vector3(Noise.Fractal(d * 1.7f, 11u, 3), Noise.Fractal(d * 1.7f + new Vector3(9f), 12u, 3), Noise.Fractal(d * 1.7f + new Vector3(17f), 13u, 3)) - new Vector3(0.5f);
+            var cloud = Noise.Fractal(d * 2.4f + warp * 1.6f, 14u, 5);
+            var wisps = MathF.Max(0f, cloud - 0.42f) / 0.58f;
+            var across = Vector3.Dot(d, bandNormal);
+            var band = MathF.Exp(-across * across / 0.03f);
+            var glow = Math.Clamp(wisps * wisps * 0.6f + band * (0.05f + 0.12f * cloud), 0f, 1f) * 0.5f;
+            var hue = Math.Clamp((Noise.Fractal(d * 1.2f + new Vector3(31f), 15u, 3) - 0.35f) * 2f, 0f, 1f);
+            mesh.AddVertex(d * Distance * 1.02f, -d, new Surface(new Vector4(glow, glow, glow, 1f), Accent: hue, Emissive: 1f));
         }
+        for (var f = 0; f < faces.Length; f += 3) mesh.AddIndices(first + faces[f], first + faces[f + 1], first + faces[f + 2]);
         return mesh;
     }
 
@@ -97,37 +119,6 @@ internal sealed class StarSky
         var a = hash.NextFloat() * MathF.Tau;
         var r = MathF.Sqrt(1 - z * z);
         return new Vector3(r * MathF.Cos(a), z, r * MathF.Sin(a));
-    }
-
-    private static (Vector3 U, Vector3 V) Basis(Vector3 normal)
-    {
-        var helper = MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
-        var u = Vector3.Normalize(Vector3.Cross(helper, normal));
-        return (u, Vector3.Cross(normal, u));
-    }
-
-    private static void AddQuad(MeshData mesh, Vector3 center, Vector3 normal, float size, Surface surface)
-    {
-        var (u, v) = Basis(normal);
-        u *= size / 2;
-        v *= size / 2;
-        mesh.AddFlatQuad(center - u - v, center + u - v, center + u + v, center - u + v, surface);
-    }
-
-    /// <summary>A disc fading from its middle to a ragged transparent rim.</summary>
-    private static void AddSoftFan(MeshData mesh, Vector3 center, Vector3 normal, float radius, Surface surface, ref Hash hash)
-    {
-        const int Segments = 20;
-        var (u, v) = Basis(normal);
-        var rim = surface with { Color = Vector4.Zero };
-        var middle = mesh.AddVertex(center, -normal, surface);
-        for (var i = 0; i < Segments; i++)
-        {
-            var (s, c) = MathF.SinCos(i * MathF.Tau / Segments);
-            var r = radius * hash.Range(0.7f, 1.15f);
-            mesh.AddVertex(center + (u * c + v * s) * r, -normal, rim);
-        }
-        for (var i = 0; i < Segments; i++) mesh.AddIndices(middle, middle + 1 + i, middle + 1 + (i + 1) % Segments);
     }
 
     public void Unload()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Color = Tessaroid.Engine.Mathematics.Color;
+using Tessaroid.Desktop.Rendering.Meshes;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Scenes;
@@ -9,20 +10,30 @@ namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
 /// The 3D part of a frame: the sky, then every visible <see cref="Visual"/> through the engine camera's own
-/// matrices. Solid meshes draw at once; rings, dust and glows are sorted and blended last. Objects outside
-/// the view or smaller than a pixel are skipped, and scenery switches to coarse forms from afar. The
-/// camera's post effect, when enabled, brings the fog and the halos around glowing effects.
+/// matrices. Solid meshes draw at once; belt glints, dust, rings and glows are blended after them. Objects
+/// outside the view or smaller than a pixel are skipped, and scenery switches to coarse forms from afar.
+/// The camera's post effect, when enabled, brings the fog and the glow: halos round effects, lamps and
+/// engine nozzles.
 /// </summary>
 internal sealed class WorldRenderer
 {
-    /// <summary>Below this size on screen (radius in pixels) a belt's rocks give way to the coarse form.</summary>
+    /// <summary>Below this size on screen (radius in pixels) a belt's rocks give way to glints and dust.</summary>
     private const float BeltNearPixels = 350f;
-    private const float BeltFarPixels = 45f;
+    /// <summary>Below this, a belt shows one glint in three.</summary>
+    private const float BeltSparsePixels = 40f;
+    /// <summary>Half the width of the smallest rock dot, in pixels of a 720-line screen.</summary>
+    private const float BeltDotPixels = 0.9f;
     private const float PlanetFarPixels = 40f;
     private const float TinyPixels = 0.5f;
+    /// <summary>Objects smaller than this on screen keep their lamps without halos.</summary>
+    private const float LampPixels = 6f;
 
     private readonly LitShader shader = new();
+    private readonly PlanetShader planetShader = new();
+    private readonly GlintShader glintShader = new();
+    private readonly List<(GpuMesh Mesh, Matrix4x4 World, float Scale)> glints = new();
     private readonly MeshCatalog meshes = new();
+    private readonly PlanetSurfaces planets = new();
     private readonly StarSky sky = new();
     private readonly EffectClock effects = new();
     private readonly List<Visual> visuals = new();
@@ -43,33 +54,41 @@ internal sealed class WorldRenderer
         Raylib.BeginMode3D(raylibCamera);
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(ViewProjection.Perspective(camera.FieldOfView, camera.Aspect, 1f, StarSky.Distance * 3)));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(ViewProjection.RotationOnly(view)));
+        var pixelsPerUnit = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         // The sky lies in the fog too: its light fades while the background takes the fog's colour.
         shader.SetCamera(Vector3.Zero);
         shader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
-        sky.Draw(shader, skyTint);
+        glintShader.SetCamera(Vector3.Zero);
+        glintShader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
+        sky.Draw(shader, glintShader, skyTint, pixelsPerUnit, height, (float)scene.Time);
 
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(view));
         var cameraPosition = camera.Object.Position;
         shader.SetCamera(cameraPosition);
         shader.SetFog(fogStrength, fogTint);
+        planetShader.SetCamera(cameraPosition);
+        planetShader.SetFog(fogStrength, fogTint);
+        glintShader.SetCamera(cameraPosition);
+        glintShader.SetFog(fogStrength, fogTint);
         // The camera space mirrors OpenGL's, so outward faces wind clockwise on screen.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
 
         var frustum = Frustum.FromViewProjection(view * projection);
-        var pixelsPerUnit = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var forward = camera.Object.Forward;
         visuals.Clear();
         scene.FindComponents(visuals);
         blended.Clear();
         dust.Clear();
+        glints.Clear();
         halos.Clear();
         foreach (var visual in visuals)
         {
             if (visual.Visible) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
         }
         dust.Draw();
+        DrawGlints(pixelsPerUnit, height, (float)scene.Time);
         DrawBlended();
         halos.Draw(camera.Object.Right, camera.Object.Up);
         effects.Sweep();
@@ -111,23 +130,50 @@ internal sealed class WorldRenderer
                     DrawSolid(mesh, world, tint, accent);
                     return;
                 }
-                if (pixels > BeltFarPixels) DrawSolid(meshes.GetFar(name, visual.Variant)!, world, tint, accent);
-                dust.Add(world, tint);
+                glints.Add((meshes.GetGlints(visual.Variant, pixels < BeltSparsePixels), world, MaxAxis(world)));
+                // Smaller belts need denser dust to read as more than a scatter of dots.
+                dust.Add(world, pixels < BeltSparsePixels ? tint * new Vector4(1f, 1f, 1f, 2.5f) : tint);
                 return;
             case MeshNames.Planet:
+                var kind = MeshCatalog.Normalize(name, visual.Variant);
+                if (planets.Get(kind) is not { } surface) return;
                 var sphere = pixels > PlanetFarPixels ? mesh : meshes.GetFar(name, visual.Variant)!;
-                shader.Draw(sphere, world, tint, accent, texture: meshes.PlanetTexture(visual.Variant));
+                var atmosphere = PlanetTextures.Atmosphere(kind) * new Vector4(tint.X, tint.Y, tint.Z, 1f);
+                planetShader.Draw(sphere, world, tint, atmosphere, surface, planets.Detail);
                 return;
         }
         if (pixels < TinyPixels) return;
+        if (glowEnabled && pixels > LampPixels) AddLampHalos(mesh, world, tint, accent);
         if (mesh.Look == MeshLook.Solid) DrawSolid(mesh, world, tint, accent);
-        else blended.Add(new DrawItem(mesh, world, tint, accent, alpha, depth, mesh.Look == MeshLook.Glow));
+        else blended.Add(new DrawItem(mesh, world, tint, accent, alpha, depth, mesh.Look == MeshLook.Glow, name == MeshNames.PlanetRing ? planets.Ring(visual.Variant) : null));
         if (glowEnabled && mesh.Look == MeshLook.Glow) halos.Add(center, radius * 2.2f, tint * new Vector4(1, 1, 1, alpha));
+    }
+
+    /// <summary>A soft halo round every lamp and nozzle of a mesh, in the light's own colour.</summary>
+    private void AddLampHalos(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
+    {
+        var glows = mesh.Glows;
+        if (glows.Length == 0) return;
+        var scale = MaxAxis(world);
+        for (var i = 0; i < glows.Length; i++)
+        {
+            var glow = glows[i];
+            var color = glow.Color * Vector4.Lerp(tint, accent, glow.Accent);
+            halos.Add(Vector3.Transform(glow.Position, world), (glow.Radius * 3.5f + 0.12f) * scale, color with { W = 0.8f });
+        }
     }
 
     private void DrawSolid(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
     {
         shader.Draw(mesh, world, tint, accent);
+    }
+
+    private void DrawGlints(float pixelsPerUnit, int height, float seconds)
+    {
+        if (glints.Count == 0) return;
+        glintShader.Begin(pixelsPerUnit, height, seconds, BeltDotPixels, additive: false);
+        foreach (var (mesh, world, scale) in glints) glintShader.Draw(mesh, world, scale, Vector4.One);
+        glintShader.End();
     }
 
     private void DrawBlended()
@@ -146,7 +192,7 @@ internal sealed class WorldRenderer
                 Raylib.EndBlendMode();
                 Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
             }
-            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true);
+            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true, texture: item.Texture);
         }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -171,7 +217,10 @@ internal sealed class WorldRenderer
     public void Unload()
     {
         meshes.Unload();
+        planets.Unload();
         sky.Unload();
         shader.Unload();
+        planetShader.Unload();
+        glintShader.Unload();
     }
 }

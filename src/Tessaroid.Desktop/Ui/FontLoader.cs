@@ -10,7 +10,8 @@ namespace Tessaroid.Desktop.Ui;
 /// </summary>
 internal static class FontLoader
 {
-    public const int BaseSize = 64;
+    // Large enough that titles stay sharp on a 4K screen at a big UI scale; mipmaps keep small text smooth.
+    public const int BaseSize = 96;
     public const string BundledFile = "Assets/DejaVuSans.ttf";
 
     private static readonly string[] KnownPaths =

@@ -10,7 +10,11 @@ namespace Tessaroid.Desktop.Ui;
 /// </summary>
 internal sealed class TexturePainter
 {
+    /// <summary>The square the drawings are made on.</summary>
     public const int Size = 128;
+
+    /// <summary>The texels they are painted into: twice the drawing, so icons stay sharp when a large UI scale blows them up.</summary>
+    private const int Texels = 256;
     public const string PanelName = "panel";
 
     private readonly Dictionary<string, RenderTexture2D> painted = new(StringComparer.Ordinal);
@@ -19,10 +23,13 @@ internal sealed class TexturePainter
     public Texture2D Get(string name)
     {
         if (painted.TryGetValue(name, out var target)) return target.Texture;
-        target = Raylib.LoadRenderTexture(Size, Size);
+        target = Raylib.LoadRenderTexture(Texels, Texels);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(Texels / (float)Size, Texels / (float)Size, 1f);
         Icons.Paint(name);
+        Rlgl.PopMatrix();
         Raylib.EndTextureMode();
         PixelSpace.Apply();
         Raylib.GenTextureMipmaps(ref target.Texture);

@@ -15,6 +15,8 @@ namespace Tessaroid.Desktop.Ui;
 internal sealed class WidgetRenderer
 {
     private const float LineSpacing = 1.08f;
+    /// <summary>The corner radius of the plain "panel" texture, in canvas units.</summary>
+    private const float PanelRadius = 12f;
 
     private static readonly Raylib_cs.Color TrackColor = new(20, 28, 40, 200);
     private static readonly Raylib_cs.Color FillColor = new(90, 170, 255, 255);
@@ -52,8 +54,8 @@ internal sealed class WidgetRenderer
                 switch (components[c])
                 {
                     case Image image: DrawImage(image, r, rotation, scale); break;
-                    case Slider slider: DrawSlider(slider, r); break;
-                    case Toggle toggle: DrawToggle(toggle, r); break;
+                    case Slider slider: DrawSlider(slider, r, scale); break;
+                    case Toggle toggle: DrawToggle(toggle, r, scale); break;
                 }
             }
             var label = obj.GetComponent<Label>();
@@ -74,7 +76,7 @@ internal sealed class WidgetRenderer
             textures.Draw(name, r, color, -rotation);
             return;
         }
-        var radius = name == TexturePainter.PanelName && image.CornerRadius <= 0 ? 12f : image.CornerRadius * scale;
+        var radius = (name == TexturePainter.PanelName && image.CornerRadius <= 0 ? PanelRadius : image.CornerRadius) * scale;
         if (radius <= 0.5f)
         {
             if (rotation == 0f) Raylib.DrawRectangleRec(r, color);
@@ -85,22 +87,22 @@ internal sealed class WidgetRenderer
         Raylib.DrawRectangleRounded(r, roundness, 8, color);
     }
 
-    private static void DrawSlider(Slider slider, Rectangle r)
+    private static void DrawSlider(Slider slider, Rectangle r, float scale)
     {
-        var trackHeight = MathF.Max(4, r.Height * 0.3f);
+        var trackHeight = MathF.Max(4 * scale, r.Height * 0.3f);
         var track = new Rectangle(r.X, r.Y + (r.Height - trackHeight) / 2, r.Width, trackHeight);
         Raylib.DrawRectangleRounded(track, 1f, 8, TrackColor);
         var value = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         Raylib.DrawRectangleRounded(track with { Width = MathF.Max(trackHeight, r.Width * value) }, 1f, 8, slider.Interactable ? FillColor : TrackColor);
-        Raylib.DrawCircleV(new Vector2(r.X + r.Width * value, r.Y + r.Height / 2), MathF.Max(6, r.Height * 0.45f), KnobColor);
+        Raylib.DrawCircleV(new Vector2(r.X + r.Width * value, r.Y + r.Height / 2), MathF.Max(6 * scale, r.Height * 0.45f), KnobColor);
     }
 
-    private void DrawToggle(Toggle toggle, Rectangle r)
+    private void DrawToggle(Toggle toggle, Rectangle r, float scale)
     {
         var side = MathF.Min(r.Height, r.Width) * 0.8f;
         var box = new Rectangle(r.X + (r.Height - side) / 2, r.Y + (r.Height - side) / 2, side, side);
         Raylib.DrawRectangleRounded(box, 0.3f, 6, toggle.IsOn ? FillColor : TrackColor);
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 6, MathF.Max(1.5f, side * 0.06f), KnobColor);
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 6, MathF.Max(1.5f * scale, side * 0.06f), KnobColor);
         if (toggle.IsOn) textures.Draw("check", new Rectangle(box.X + side * 0.15f, box.Y + side * 0.15f, side * 0.7f, side * 0.7f), KnobColor);
     }
 

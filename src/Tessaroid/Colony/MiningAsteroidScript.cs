@@ -58,7 +58,12 @@ public sealed class MiningAsteroidScript : EditableObject
         if (presentation.Created)
         {
             var visual = presentation.Instance!.GetComponentInChildren<Visual>();
-            if (visual != null) visual.Tint = getColor();
+            if (visual != null)
+            {
+                visual.Tint = getColor();
+                // The renderer picks the material's crystals by the good's number.
+                visual.Variant = (int)resource;
+            }
         }
         return inRange;
     }

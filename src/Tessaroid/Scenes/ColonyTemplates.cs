@@ -50,28 +50,28 @@ public static class ColonyTemplates
         new(Stations.LivingStation, InventoryItems.Food, InventoryItems.People),
     ];
 
-    private readonly record struct ViewLook(Stations Kind, Color Tint, Color Accent);
+    private readonly record struct ViewLook(Stations Kind, Color Tint);
 
-    // Hull and accent per kind: mines share a rocky hull and glow in their material's colour.
+    // The hull per kind: mines share a rocky hull. The accent stays white, so the renderer paints each kind in its good's colour.
     private static readonly ViewLook[] ViewLooks =
     [
-        new(Stations.MainStation, new Color(0.88f, 0.9f, 0.94f), new Color(0.33f, 0.8f, 1f)),
-        new(Stations.OreMiningStation, new Color(0.62f, 0.58f, 0.55f), new Color(1f, 0.62f, 0.45f)),
-        new(Stations.SteelStation, new Color(0.7f, 0.72f, 0.76f), new Color(1f, 0.55f, 0.2f)),
-        new(Stations.PartsStation, new Color(0.76f, 0.74f, 0.68f), new Color(1f, 0.85f, 0.3f)),
-        new(Stations.IceMiningStation, new Color(0.62f, 0.58f, 0.55f), new Color(0.7f, 0.95f, 1f)),
-        new(Stations.WaterStation, new Color(0.78f, 0.84f, 0.9f), new Color(0.25f, 0.55f, 1f)),
-        new(Stations.PlantStation, new Color(0.8f, 0.86f, 0.78f), new Color(0.35f, 0.9f, 0.35f)),
-        new(Stations.FoodStation, new Color(0.86f, 0.82f, 0.74f), new Color(0.95f, 0.6f, 0.3f)),
-        new(Stations.FrozenGasMiningStation, new Color(0.62f, 0.58f, 0.55f), new Color(1f, 0.7f, 1f)),
-        new(Stations.FuelStation, new Color(0.72f, 0.7f, 0.74f), new Color(0.8f, 0.4f, 1f)),
-        new(Stations.RadioMiningStation, new Color(0.62f, 0.58f, 0.55f), new Color(0.75f, 1f, 0.3f)),
-        new(Stations.SolarStation, new Color(0.3f, 0.36f, 0.55f), new Color(1f, 0.9f, 0.45f)),
-        new(Stations.PowerPlantStation, new Color(0.66f, 0.7f, 0.66f), new Color(0.4f, 1f, 0.6f)),
-        new(Stations.LivingStation, new Color(0.92f, 0.9f, 0.86f), new Color(1f, 0.85f, 0.6f)),
-        new(Stations.HarborStation, new Color(0.74f, 0.78f, 0.84f), new Color(0.33f, 0.8f, 1f)),
-        new(Stations.ResearchStation, new Color(0.86f, 0.88f, 0.92f), new Color(0.55f, 0.5f, 1f)),
-        new(Stations.DefenceStation, new Color(0.7f, 0.74f, 0.8f), new Color(0.33f, 0.8f, 1f)),
+        new(Stations.MainStation, new Color(0.88f, 0.9f, 0.94f)),
+        new(Stations.OreMiningStation, new Color(0.62f, 0.58f, 0.55f)),
+        new(Stations.SteelStation, new Color(0.7f, 0.72f, 0.76f)),
+        new(Stations.PartsStation, new Color(0.76f, 0.74f, 0.68f)),
+        new(Stations.IceMiningStation, new Color(0.62f, 0.58f, 0.55f)),
+        new(Stations.WaterStation, new Color(0.78f, 0.84f, 0.9f)),
+        new(Stations.PlantStation, new Color(0.8f, 0.86f, 0.78f)),
+        new(Stations.FoodStation, new Color(0.86f, 0.82f, 0.74f)),
+        new(Stations.FrozenGasMiningStation, new Color(0.62f, 0.58f, 0.55f)),
+        new(Stations.FuelStation, new Color(0.72f, 0.7f, 0.74f)),
+        new(Stations.RadioMiningStation, new Color(0.62f, 0.58f, 0.55f)),
+        new(Stations.SolarStation, new Color(0.8f, 0.82f, 0.88f)),
+        new(Stations.PowerPlantStation, new Color(0.66f, 0.7f, 0.66f)),
+        new(Stations.LivingStation, new Color(0.92f, 0.9f, 0.86f)),
+        new(Stations.HarborStation, new Color(0.74f, 0.78f, 0.84f)),
+        new(Stations.ResearchStation, new Color(0.86f, 0.88f, 0.92f)),
+        new(Stations.DefenceStation, new Color(0.7f, 0.74f, 0.8f)),
     ];
 
     public static void Fill(Templates templates)
@@ -149,7 +149,6 @@ public static class ColonyTemplates
         visual.Mesh = MeshNames.Station;
         visual.Variant = (int)look.Kind;
         visual.Tint = look.Tint;
-        visual.Accent = look.Accent;
     });
 
     private static Template ConstructionSite(Template scaffold) => new("ConstructionSite", root =>

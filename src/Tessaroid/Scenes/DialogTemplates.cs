@@ -36,8 +36,8 @@ public static class DialogTemplates
         new("ButtonLiving", Stations.LivingStation, "icon-People", d => d.Click_Build_Living()),
         new("ButtonReactor", Stations.PowerPlantStation, "icon-Radioactive", d => d.Click_Build_NuclearPlant()),
         new("ButtonResearch", Stations.ResearchStation, "cog", d => d.Click_Build_Research()),
-        new("ButtonHarbor", Stations.HarborStation, "build", d => d.Click_Build_Harbor()),
-        new("ButtonDefence", Stations.DefenceStation, "marker", d => d.Click_Build_Defence()),
+        new("ButtonHarbor", Stations.HarborStation, "ship", d => d.Click_Build_Harbor()),
+        new("ButtonDefence", Stations.DefenceStation, "attack", d => d.Click_Build_Defence()),
     ];
 
     public static void Fill(Templates templates)

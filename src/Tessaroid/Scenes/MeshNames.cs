@@ -6,7 +6,10 @@ namespace Tessaroid.Scenes;
 /// </summary>
 public static class MeshNames
 {
-    /// <summary>A planet sphere; the variant picks the surface (rocky, gas giant, ice, desert, ...).</summary>
+    /// <summary>
+    /// A planet sphere; the variant picks the surface: 0 cratered rock, 1 banded gas giant, 2 ice, 3 desert,
+    /// 4 ocean world, 5 pale gas giant (coloured by its tint), 6 lava.
+    /// </summary>
     public const string Planet = "planet";
 
     /// <summary>A flat ring around a planet; the variant picks its bands.</summary>
@@ -15,7 +18,7 @@ public static class MeshNames
     /// <summary>An asteroid belt: a few hundred rocks scattered in a disc of radius about 120 around the object.</summary>
     public const string AsteroidBelt = "asteroid-belt";
 
-    /// <summary>One resource asteroid, tinted by its material.</summary>
+    /// <summary>One resource asteroid, tinted by its material; the variant is the material's good number.</summary>
     public const string ResourceAsteroid = "resource-asteroid";
 
     /// <summary>A station's detailed view; the variant is the station kind's number (0 headquarters to 16 defence tower).</summary>

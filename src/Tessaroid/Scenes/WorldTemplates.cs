@@ -10,14 +10,15 @@ namespace Tessaroid.Scenes;
 /// <summary>The star field's templates: planets, rings, asteroid belts and resource asteroids.</summary>
 public static class WorldTemplates
 {
+    // The variant picks the painted surface (see MeshNames.Planet); the tint only shades it.
     private static readonly (int Variant, float Radius, Color Tint)[] PlanetKinds =
     [
-        (0, 380f, new Color(0.72f, 0.55f, 0.4f)),   // banded gas giant
-        (1, 240f, new Color(0.45f, 0.6f, 0.85f)),   // ocean world
-        (2, 190f, new Color(0.66f, 0.42f, 0.34f)),  // rusty desert
-        (3, 260f, new Color(0.7f, 0.8f, 0.9f)),     // ice world
-        (4, 420f, new Color(0.46f, 0.38f, 0.66f)),  // violet gas giant
-        (5, 170f, new Color(0.55f, 0.55f, 0.53f)),  // cratered rock
+        (1, 380f, new Color(1f, 0.97f, 0.92f)),     // banded gas giant
+        (4, 240f, new Color(1f, 1f, 1f)),           // ocean world
+        (3, 190f, new Color(1f, 0.86f, 0.78f)),     // rusty desert
+        (2, 260f, new Color(0.96f, 0.98f, 1f)),     // ice world
+        (5, 420f, new Color(0.8f, 0.7f, 1f)),       // violet gas giant
+        (0, 170f, new Color(1f, 1f, 1f)),           // cratered rock
     ];
 
     // The planet's top stays this far below the plane, so the belt above it floats clear of the surface.

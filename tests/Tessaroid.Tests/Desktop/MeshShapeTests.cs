@@ -41,7 +41,7 @@ public class MeshShapeTests
         { MeshNames.PirateTower, 0, 1, 2.6f, 3.4f },
         { MeshNames.Station, 0, 0, 6f, 8f },
         { MeshNames.ConstructionSite, 0, 0, 2.5f, 3.5f },
-        { MeshNames.ResourceAsteroid, 0, 0, 4f, 7f },
+        { MeshNames.ResourceAsteroid, 0, 0, 4f, 9f },
         { MeshNames.Planet, 0, 0, 2f, 2f },
         { MeshNames.PlanetRing, 0, 0, 4.4f, 4.4f },
         { MeshNames.Circle, 0, 2, 2f, 2f },
@@ -102,22 +102,89 @@ public class MeshShapeTests
     }
 
     [Fact]
-    public void PlanetSurfacesJoinWithoutASeam()
+    public void LampsAndNozzlesBecomeGlowPointsButHullsDoNot()
     {
+        var cruiser = MeshCatalog.Build(MeshNames.Cruiser, 0)!;
+        // Two engine nozzles at the stern, in the accent colour.
+        Assert.True(cruiser.Glows.Count(g => g.Position.Z < -2f && g.Accent == 1f) >= 2, "the cruiser's engines do not glow");
+        var (low, high) = cruiser.Bounds();
+        Assert.All(cruiser.Glows, g => Assert.InRange(g.Radius, 0.01f, 0.5f));
+        Assert.All(cruiser.Glows, g => Assert.True(g.Position.Z >= low.Z - 0.01f && g.Position.Z <= high.Z + 0.01f));
+        Assert.NotEmpty(MeshCatalog.Build(MeshNames.PirateBase, 0)!.Glows);
+        // Planets and rocks are lit, never lamps.
+        Assert.Empty(MeshCatalog.Build(MeshNames.Planet, 0)!.Glows);
+        Assert.Empty(MeshCatalog.Build(MeshNames.ResourceAsteroid, 0)!.Glows);
+    }
+
+    [Fact]
+    public void TheOctahedralMapKeepsTheUpperHalfInItsInnerDiamond()
+    {
+        Assert.Equal(new Vector2(0.5f, 0.5f), Octahedral.Encode(Vector3.UnitY));
+        var hash = new Hash(9u);
+        for (var i = 0; i < 200; i++)
+        {
+            var d = Vector3.Normalize(new Vector3(hash.Range(-1, 1), hash.Range(-1, 1), hash.Range(-1, 1)));
+            var uv = Octahedral.Encode(d);
+            Assert.InRange(uv.X, 0f, 1f);
+            Assert.InRange(uv.Y, 0f, 1f);
+            Assert.True(Vector3.Distance(d, Octahedral.Decode(uv)) < 1e-4f, $"{d} came back as {Octahedral.Decode(uv)}");
+            var inner = MathF.Abs(uv.X - 0.5f) + MathF.Abs(uv.Y - 0.5f) <= 0.5f + 1e-5f;
+            Assert.Equal(d.Y >= 0, inner);
+        }
+    }
+
+    [Fact]
+    public void PlanetSurfacesMeetThemselvesAcrossTheFoldedEdges()
+    {
+        // The square's edges fold onto the lower half: a texel and its mirror across an edge's middle show
+        // the same place, so their colours must agree about as well as neighbours do.
+        const int size = PlanetTextures.Size;
         for (var kind = 0; kind < PlanetTextures.Kinds; kind++)
         {
             var pixels = PlanetTextures.Paint(kind);
-            const int width = PlanetTextures.Width;
-            var rows = pixels.Length / width;
             var seam = 0f;
             var inside = 0f;
-            for (var y = 0; y < rows; y++)
+            for (var i = 0; i < size / 2; i += 4)
             {
-                seam += Difference(pixels[y * width], pixels[y * width + width - 1]);
-                inside += Difference(pixels[y * width + 100], pixels[y * width + 101]);
+                var mirror = size - 1 - i;
+                seam += Difference(pixels[i * size], pixels[mirror * size]);
+                seam += Difference(pixels[i * size + size - 1], pixels[mirror * size + size - 1]);
+                seam += Difference(pixels[i], pixels[mirror]);
+                seam += Difference(pixels[(size - 1) * size + i], pixels[(size - 1) * size + mirror]);
+                inside += Difference(pixels[i * size + 1], pixels[i * size + 2]) + Difference(pixels[i * size + size - 2], pixels[i * size + size - 3]);
+                inside += Difference(pixels[size + i], pixels[2 * size + i]) + Difference(pixels[(size - 2) * size + i], pixels[(size - 3) * size + i]);
             }
-            Assert.True(seam <= inside * 2 + rows * 6, $"kind {kind}: the seam differs by {seam}, neighbours inside by {inside}");
+            Assert.True(seam <= inside * 2 + size * 3, $"kind {kind}: the fold differs by {seam}, neighbours by {inside}");
         }
+    }
+
+    [Fact]
+    public void RingsFadeAtTheirEdgesAndShowGaps()
+    {
+        for (var variant = 0; variant < PlanetMeshes.RingVariants; variant++)
+        {
+            var texels = PlanetTextures.PaintRing(variant);
+            Assert.True(texels[0].A < 30 && texels[^1].A < 30, $"ring {variant} ends with a hard edge");
+            var covers = texels.Select(t => (int)t.A).ToArray();
+            Assert.True(covers.Max() > 150, $"ring {variant} is too faint");
+            // A dark gap somewhere between the edges.
+            Assert.Contains(covers[40..^40], c => c < covers.Max() / 5);
+        }
+    }
+
+    [Fact]
+    public void GlintsSitOnTheirRocksAndTheSparseSetKeepsAThird()
+    {
+        var rocks = BeltMeshes.Layout(2).ToList();
+        var full = BeltMeshes.Glints(2, 1);
+        var sparse = BeltMeshes.Glints(2, 3);
+        Assert.Equal(rocks.Count * 4, full.Positions.Count);
+        Assert.Equal((rocks.Count + 2) / 3 * 4, sparse.Positions.Count);
+        for (var i = 0; i < rocks.Count; i++)
+        {
+            for (var corner = 0; corner < 4; corner++) Assert.Equal(rocks[i].Position, full.Positions[i * 4 + corner]);
+        }
+        Assert.Equal(2 * rocks.Count, full.TriangleCount);
     }
 
     private static float Difference(Raylib_cs.Color a, Raylib_cs.Color b) =>

@@ -4,7 +4,7 @@ namespace Tessaroid.Desktop.Rendering.Meshes;
 
 /// <summary>
 /// Asteroid belts as one merged mesh each: a few hundred rocks in a disc of radius 120 and ±5 thick, laid
-/// out from the variant, plus a coarse far version and a dust disc for views where single rocks vanish.
+/// out from the variant, plus glints and a dust disc for views where single rocks shrink to dots.
 /// </summary>
 internal static class BeltMeshes
 {
@@ -23,16 +23,22 @@ internal static class BeltMeshes
         return mesh;
     }
 
-    /// <summary>The same rocks as small octahedra, grown so they still cover a pixel from a kilometre away.</summary>
-    public static MeshData Far(int variant)
+    /// <summary>
+    /// The same rocks as glints (see <see cref="MeshData.AddGlint"/>) for views where each covers a few
+    /// pixels; every <paramref name="stride"/>th rock only, a little larger, for the farthest views.
+    /// </summary>
+    public static MeshData Glints(int variant, int stride)
     {
         var mesh = new MeshData();
+        var hash = new Hash((uint)variant * 31u + 7u);
+        var index = 0;
         foreach (var rock in Layout(variant))
         {
-            var size = MathF.Max(rock.Size, 1f) * 2.2f;
-            var at = Shapes.At(rock.Position, rock.Euler, new Vector3(size, size * 0.7f, size));
-            var surface = Surface.Of(rock.Color.X, rock.Color.Y, rock.Color.Z);
-            Octahedron(mesh, at, surface);
+            var light = hash.Range(0.7f, 1.25f);
+            var sparkle = hash.NextFloat() < 0.07f ? 1f : 0f;
+            var phase = hash.NextFloat();
+            if (index++ % stride != 0) continue;
+            mesh.AddGlint(rock.Position, new Vector4(rock.Color * light * 1.15f, sparkle), rock.Size * 0.5f * MathF.Sqrt(stride), phase);
         }
         return mesh;
     }
@@ -41,9 +47,9 @@ internal static class BeltMeshes
     public static MeshData Dust()
     {
         var mesh = new MeshData();
-        var color = new Vector3(0.55f, 0.48f, 0.40f);
+        var color = new Vector3(0.52f, 0.49f, 0.46f);
         float[] radii = [0f, 40f, 90f, 115f, 130f];
-        float[] alphas = [0.24f, 0.28f, 0.22f, 0.1f, 0f];
+        float[] alphas = [0.08f, 0.11f, 0.09f, 0.04f, 0f];
         for (var i = 0; i + 1 < radii.Length; i++)
         {
             Shapes.Annulus(mesh, Matrix4x4.Identity, MathF.Max(radii[i], 0.01f), radii[i + 1], 24,
@@ -52,13 +58,56 @@ internal static class BeltMeshes
         return mesh;
     }
 
-    /// <summary>One resource asteroid of radius about 2.5, pale so its tint shows the material.</summary>
+    /// <summary>
+    /// One resource asteroid of radius about 2.5, pale so its tint shows the material, with a cluster of
+    /// crystals in the accent colour (the good's) breaking out of its flanks; the top stays clear for a mine.
+    /// </summary>
     public static MeshData ResourceAsteroid()
     {
         var mesh = new MeshData();
         Shapes.Rock(mesh, Shapes.At(Vector3.Zero, new Vector3(12, 30, 5), new Vector3(1.1f, 0.85f, 1f)), 2.5f, 4242u, 0.22f, subdivided: true, Surface.Of(0.85f, 0.85f, 0.85f), colorJitter: 0.18f);
         Shapes.Rock(mesh, Shapes.At(new Vector3(1.6f, 1.1f, -0.9f), new Vector3(40, 10, 0)), 0.9f, 777u, 0.25f, subdivided: false, Surface.Of(0.8f, 0.8f, 0.8f));
+        var crystal = new Surface(new Vector4(1f, 1f, 1f, 1f), Accent: 1f, Emissive: 0.55f);
+        var hash = new Hash(31u);
+        for (var cluster = 0; cluster < 4; cluster++)
+        {
+            // Around the flanks and underneath, never within the top cap where a mine would stand.
+            var yaw = cluster * 90f + hash.Range(-25f, 25f);
+            var tilt = hash.Range(70f, 140f);
+            var center = Direction(yaw, tilt);
+            for (var i = 0; i < 3; i++)
+            {
+                var direction = Vector3.Normalize(center + Direction(hash.Range(0f, 360f), 90f) * hash.Range(0.25f, 0.55f));
+                var root = direction * 2.1f * new Vector3(1.1f, 0.85f, 1f);
+                var size = i == 0 ? 1f : hash.Range(0.55f, 0.8f);
+                Crystal(mesh, root, direction, 2.4f * size, 0.42f * size, crystal.Scaled(hash.Range(0.8f, 1.1f)));
+            }
+        }
         return mesh;
+    }
+
+    private static Vector3 Direction(float yawDegrees, float tiltDegrees)
+    {
+        var (sy, cy) = MathF.SinCos(yawDegrees * MathF.PI / 180f);
+        var (st, ct) = MathF.SinCos(tiltDegrees * MathF.PI / 180f);
+        return new Vector3(st * cy, ct, st * sy);
+    }
+
+    /// <summary>A six-sided crystal growing from <paramref name="root"/> along <paramref name="direction"/>, pointed at its end.</summary>
+    private static void Crystal(MeshData mesh, Vector3 root, Vector3 direction, float length, float width, Surface surface)
+    {
+        var up = MathF.Abs(direction.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY;
+        var side = Vector3.Normalize(Vector3.Cross(up, direction));
+        var forward = Vector3.Cross(direction, side);
+        // Shapes build along y; this turns local y onto the crystal's direction.
+        var at = new Matrix4x4(
+            side.X, side.Y, side.Z, 0,
+            direction.X, direction.Y, direction.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            root.X, root.Y, root.Z, 1);
+        var shaft = length * 0.7f;
+        Shapes.Frustum(mesh, Matrix4x4.CreateTranslation(0, shaft / 2, 0) * at, width, width * 0.9f, shaft, 6, surface, caps: false);
+        Shapes.Cone(mesh, Matrix4x4.CreateTranslation(0, shaft, 0) * at, width * 0.9f, length - shaft, 6, surface.Scaled(1.15f));
     }
 
     internal static IEnumerable<BeltRock> Layout(int variant)
@@ -83,25 +132,6 @@ internal static class BeltMeshes
                 size,
                 hash.NextUInt(),
                 new Vector3(grey + warm, grey + warm * 0.4f, grey - warm * 0.5f));
-        }
-    }
-
-    private static void Octahedron(MeshData mesh, Matrix4x4 at, Surface surface)
-    {
-        var center = Vector3.Transform(Vector3.Zero, at);
-        Span<Vector3> p = stackalloc Vector3[6];
-        p[0] = Vector3.Transform(new Vector3(0.5f, 0, 0), at);
-        p[1] = Vector3.Transform(new Vector3(-0.5f, 0, 0), at);
-        p[2] = Vector3.Transform(new Vector3(0, 0.5f, 0), at);
-        p[3] = Vector3.Transform(new Vector3(0, -0.5f, 0), at);
-        p[4] = Vector3.Transform(new Vector3(0, 0, 0.5f), at);
-        p[5] = Vector3.Transform(new Vector3(0, 0, -0.5f), at);
-        for (var x = 0; x < 2; x++)
-        {
-            for (var y = 2; y < 4; y++)
-            {
-                for (var z = 4; z < 6; z++) Shapes.OutwardTriangle(mesh, p[x], p[y], p[z], center, surface);
-            }
         }
     }
 

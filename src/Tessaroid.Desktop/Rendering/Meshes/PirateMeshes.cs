@@ -2,12 +2,16 @@ using System.Numerics;
 
 namespace Tessaroid.Desktop.Rendering.Meshes;
 
-/// <summary>The pirates' look: dark, angular, with red lights.</summary>
+/// <summary>
+/// The pirates' look: dark, angular, with lights and stripes in the accent colour (their red), which the
+/// dark tint of their hull leaves bright.
+/// </summary>
 internal static class PirateMeshes
 {
-    private static readonly Surface Dark = Surface.Of(0.24f, 0.22f, 0.25f);
-    private static readonly Surface Plate = Surface.Of(0.38f, 0.34f, 0.36f);
-    private static readonly Surface RedLight = Surface.LightOf(1f, 0.12f, 0.08f);
+    private static readonly Surface Dark = Surface.Of(0.5f, 0.46f, 0.5f);
+    private static readonly Surface Plate = Surface.Of(0.75f, 0.68f, 0.7f);
+    private static readonly Surface RedLight = Surface.AccentLight(1f);
+    private static readonly Surface Stripe = Surface.AccentOf(0.8f, 0.8f, 0.8f);
 
     /// <summary>About 10 units across: a spiked double-pyramid hub inside an angular ring.</summary>
     public static MeshData Base()
@@ -18,6 +22,8 @@ internal static class PirateMeshes
         Shapes.Frustum(mesh, Shapes.At(0, 2.2f, 0), 0.9f, 0.5f, 1.2f, 6, Plate);
         Shapes.Sphere(mesh, Shapes.At(0, 3.0f, 0), 0.35f, 4, 6, RedLight);
         Shapes.Torus(mesh, Matrix4x4.Identity, 4.2f, 0.35f, 8, 3, Plate);
+        Shapes.Torus(mesh, Shapes.At(0, 0.3f, 0), 4.2f, 0.12f, 8, 3, Stripe);
+        Shapes.Frustum(mesh, Shapes.At(0, 1.55f, 0), 1.3f, 1.15f, 0.18f, 8, Stripe);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * 45f + 22.5f;
@@ -65,6 +71,7 @@ internal static class PirateMeshes
             Shapes.Box(mesh, Shapes.At(new Vector3(side * 0.42f, 0.06f, 0.9f), Vector3.Zero), new Vector3(0.07f, 0.07f, 0.07f), RedLight);
         }
         Shapes.Box(mesh, Shapes.At(new Vector3(0, 0, -0.95f), Vector3.Zero), new Vector3(0.3f, 0.1f, 0.05f), RedLight);
+        Shapes.Box(mesh, Shapes.At(new Vector3(0, 0.14f, -0.1f), Vector3.Zero), new Vector3(0.08f, 0.04f, 1.1f), Stripe);
         return mesh;
     }
 }

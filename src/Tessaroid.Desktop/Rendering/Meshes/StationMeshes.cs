@@ -5,7 +5,7 @@ namespace Tessaroid.Desktop.Rendering.Meshes;
 /// <summary>
 /// A station's look by kind (0 headquarters to 16 defence tower): a shared hexagonal deck and, on it,
 /// a silhouette of its own, about 3 units across (the headquarters about 7). Accent parts take the
-/// visual's accent colour, or the kind's own colour while the accent is left white.
+/// visual's accent colour, or the kind's palette colour while the accent is left white.
 /// </summary>
 internal static class StationMeshes
 {
@@ -19,30 +19,6 @@ internal static class StationMeshes
     private static readonly Surface Window = Surface.LightOf(1f, 0.9f, 0.65f);
     private static readonly Surface Glass = new(new Vector4(0.55f, 0.85f, 0.75f, 1f), Accent: 0.5f, Emissive: 0.35f);
     private static readonly Surface SolarCell = Surface.Of(0.12f, 0.2f, 0.45f);
-
-    private static readonly Vector3[] KindColors =
-    {
-        new(0.35f, 0.70f, 1.00f), // headquarters
-        new(0.90f, 0.55f, 0.20f), // ore mine
-        new(0.95f, 0.35f, 0.15f), // steel
-        new(0.95f, 0.80f, 0.25f), // parts
-        new(0.55f, 0.90f, 1.00f), // ice mine
-        new(0.25f, 0.55f, 1.00f), // water
-        new(0.35f, 0.90f, 0.35f), // plants
-        new(0.95f, 0.75f, 0.30f), // food
-        new(0.70f, 0.50f, 1.00f), // frozen gas mine
-        new(1.00f, 0.45f, 0.25f), // fuel
-        new(0.75f, 1.00f, 0.20f), // radioactive mine
-        new(0.30f, 0.55f, 1.00f), // solar
-        new(0.30f, 0.95f, 0.95f), // power plant
-        new(1.00f, 0.85f, 0.55f), // living
-        new(0.55f, 0.75f, 0.95f), // harbor
-        new(0.80f, 0.45f, 1.00f), // research
-        new(1.00f, 0.25f, 0.25f), // defence
-    };
-
-    /// <summary>The colour of a kind's accent parts while its visual's accent is plain white.</summary>
-    public static Vector3 KindColor(int kind) => KindColors[((kind % Kinds) + Kinds) % Kinds];
 
     public static MeshData Build(int kind)
     {
