@@ -1,16 +1,25 @@
 #!/usr/bin/env bash
-# Makes the README's screenshots in docs/ with the game's ui-scripts, under Xvfb where no display is set.
+# Makes the README's screenshots with the game's ui-scripts, under Xvfb where no display is set.
+#   bash docs/scripts/make-screenshots.sh [OUT_DIR] [WIDTHxHEIGHT] [en|de]    (default: docs 1280x720 en)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-dotnet build src/Tessaroid.Desktop -v quiet
+out=${1:-docs}
+size=${2:-1280x720}
+lang=${3:-en}
+dotnet build src/Tessaroid.Desktop -v quiet >/dev/null
 game=src/Tessaroid.Desktop/bin/Debug/net10.0/tessaroid.dll
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
 run() {
-  local data; data=$(mktemp -d)
-  if [ -n "${DISPLAY:-}" ]; then dotnet "$game" --data-dir "$data" --lang en "$@"
-  else xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --lang en "$@"; fi
-  rm -rf "$data"
+  local script=$1; shift
+  # The scripts name their pictures under docs/; aim them at the chosen folder.
+  sed "s|docs/|$out/|" "docs/scripts/$script" > "$work/$script"
+  local data; data=$(mktemp -d -p "$work")
+  local args=(--data-dir "$data" --lang "$lang" --window-size "$size" --ui-script "$work/$script" "$@")
+  if [ -n "${DISPLAY:-}" ]; then dotnet "$game" "${args[@]}"
+  else xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" "${args[@]}"; fi
 }
-run --ui-script docs/scripts/menu.txt
-run --ui-script docs/scripts/level.txt --level 1
-run --ui-script docs/scripts/colony.txt --scenario starter-colony --level 2
-run --ui-script docs/scripts/battle.txt --scenario siege --level 3
+run menu.txt
+run level.txt --level 1
+run colony.txt --scenario starter-colony --level 2
+run battle.txt --scenario siege --level 3

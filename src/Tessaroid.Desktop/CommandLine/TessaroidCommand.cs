@@ -46,6 +46,12 @@ public static class TessaroidCommand
         afterSeconds.Validators.Add(r => RequireNonNegative(r, "--after-seconds"));
         var uiScript = new Option<FileInfo>("--ui-script") { Description = "Play the steps of this script in the window, then exit (see the README)." };
 
+        var windowSize = new Option<string>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720)." };
+        windowSize.Validators.Add(r =>
+        {
+            if (!TryValue<string>(r, out var value)) return;
+            if (ParseSize(value) == null) r.AddError($"--window-size must be WIDTHxHEIGHT from 320x240 to 7680x4320 (got {value}).");
+        });
         var frameStats = new Option<FileInfo>("--frame-stats") { Description = "Time every frame and write the figures to this JSON file on exit; with --after-seconds the window closes after that much play." };
         var noVideo = new Option<bool>("--no-video") { Description = "Play without the rewarded video: doubling and finishing at once are not offered." };
         var videoSeconds = new Option<float>("--video-seconds")
@@ -62,7 +68,7 @@ public static class TessaroidCommand
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize,
         };
         root.Validators.Add(r =>
         {
@@ -88,7 +94,10 @@ public static class TessaroidCommand
             // Without a level or a scenario the game starts where a player starts: in the menu.
             var firstScene = levelGiven || chosen != null ? GameSceneBuilder.SceneName : MenuSceneBuilder.SceneName;
             var shot = parse.GetValue(screenshot);
+            var size = ParseSize(parse.GetValue(windowSize) ?? "1280x720")!.Value;
             var options = new DesktopOptions(
+                Width: size.Width,
+                Height: size.Height,
                 ScreenshotPath: shot?.FullName,
                 AfterSeconds: parse.GetValue(afterSeconds),
                 Video: !parse.GetValue(noVideo),
@@ -260,6 +269,19 @@ public static class TessaroidCommand
         var fromEnvironment = Environment.GetEnvironmentVariable("TESSAROID_DATA_DIR");
         var path = option?.FullName ?? (string.IsNullOrEmpty(fromEnvironment) ? DiskDataFolder.DefaultLocation() : fromEnvironment);
         return new DiskDataFolder(path);
+    }
+
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width < 320 || height < 240 || width > 7680 || height > 4320)
+        {
+            return null;
+        }
+        return (width, height);
     }
 
     private static string OneLine(string message) =>

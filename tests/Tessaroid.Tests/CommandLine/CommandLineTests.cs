@@ -39,6 +39,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--video-seconds", "--video-seconds", "0")]
     [InlineData("--video-seconds", "--video-seconds", "600")]
     [InlineData("--bogus", "sim", "--bogus")]
+    [InlineData("--window-size", "--window-size", "big")]
+    [InlineData("--window-size", "--window-size", "100x100")]
     public void BadArgumentsGiveOneLineNamingItAndWriteNothing(string named, params string[] args)
     {
         var (code, output, error) = Run([.. args, "--data-dir", dataDir]);
