@@ -4,21 +4,23 @@ namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
 /// How long each effect visual has been on screen: the renderer notes the play time it first saw a
-/// visual and forgets visuals that are gone, so every explosion animates from its own start.
+/// visual in its object's current life and forgets visuals that are gone, so every explosion animates from
+/// its own start, also one the scene's pool hands out again.
 /// </summary>
 internal sealed class EffectClock
 {
-    private readonly Dictionary<Visual, double> firstSeen = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Visual, (double Start, int Life)> firstSeen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Visual> gone = new();
 
     public float AgeOf(Visual visual, double now)
     {
-        if (!firstSeen.TryGetValue(visual, out var start))
+        var life = visual.Object.Life;
+        if (!firstSeen.TryGetValue(visual, out var seen) || seen.Life != life)
         {
-            start = now;
-            firstSeen[visual] = start;
+            seen = (now, life);
+            firstSeen[visual] = seen;
         }
-        return (float)Math.Max(0, now - start);
+        return (float)Math.Max(0, now - seen.Start);
     }
 
     /// <summary>Drops destroyed visuals; cheap enough to call every frame with the few effects alive.</summary>

@@ -172,7 +172,7 @@ public sealed class PhysicsWorld
             var collider = proxy.Collider;
             proxy.Live = collider.Enabled && collider.Object.ActiveInHierarchy;
             if (!proxy.Live) continue;
-            proxy.Layer = LayerOf(collider.Object);
+            LayerOf(collider.Object);
             if (proxy.Placement == ColliderPlacement.Aside) liveAside.Add(proxy);
             else if (proxy.Body != null) movers.Add(proxy);
         }
@@ -196,13 +196,17 @@ public sealed class PhysicsWorld
             proxy.Body = obj.GetComponentInParent<Rigidbody>();
             proxy.BodyStale = false;
         }
-        if (!moved && proxy.SyncedShape == collider.ShapeVersion && proxy.Placement != ColliderPlacement.None) return;
+        // The grid keeps each collider's layer beside it, so a collider that changes layer is placed again.
+        var layer = obj.Layer;
+        var relayered = layer != proxy.Layer;
+        proxy.Layer = layer;
+        if (!moved && !relayered && proxy.SyncedShape == collider.ShapeVersion && proxy.Placement != ColliderPlacement.None) return;
         proxy.SyncedTransform = transformVersion;
         proxy.SyncedShape = collider.ShapeVersion;
         proxy.Center = collider.WorldCenter;
         proxy.Radius = collider.Radius * MaxAbs(obj.LossyScale);
         var range = SpatialGrid.RangeOf(proxy.Center, proxy.Radius);
-        if (proxy.Placement != ColliderPlacement.None && range == proxy.Cells) return;
+        if (proxy.Placement != ColliderPlacement.None && range == proxy.Cells && !relayered) return;
         Unplace(proxy);
         proxy.Cells = range;
         if (range.LongestSide > MaxCellsPerAxis)
@@ -231,7 +235,7 @@ public sealed class PhysicsWorld
             var mover = movers[i];
             mover.QueryStamp = ++queryStamp;
             candidates.Clear();
-            grid.Collect(mover.Cells, queryStamp, candidates);
+            grid.Collect(mover.Cells, layerMasks[mover.Layer], queryStamp, candidates);
             for (var j = 0; j < candidates.Count; j++)
             {
                 var other = candidates[j];
@@ -296,7 +300,7 @@ public sealed class PhysicsWorld
     {
         SyncAll();
         candidates.Clear();
-        grid.Collect(SpatialGrid.RangeOf(center, radius), ++queryStamp, candidates);
+        grid.Collect(SpatialGrid.RangeOf(center, radius), (uint)layerMask, ++queryStamp, candidates);
         candidates.AddRange(aside);
         var found = 0;
         for (var i = 0; i < candidates.Count; i++)

@@ -9,7 +9,8 @@ namespace Tessaroid.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// A cell is a chain of nodes in one shared array with a free list, so once the busiest moment has been
-/// seen, moving bodies from cell to cell allocates nothing.
+/// seen, moving bodies from cell to cell allocates nothing. Each node carries its collider's layer, so a
+/// query passes over the layers it does not meet without touching their colliders.
 /// </remarks>
 internal sealed class SpatialGrid
 {
@@ -41,6 +42,7 @@ internal sealed class SpatialGrid
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
             var node = NewNode(proxy);
+            nodes[node].LayerBit = 1u << proxy.Layer;
             ref var first = ref CollectionsMarshal.GetValueRefOrAddDefault(firstNodes, Key(x, y, z), out var occupied);
             nodes[node].Next = occupied ? first : None;
             first = node;
@@ -70,8 +72,11 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>Appends every proxy in the range not yet seen by query <paramref name="stamp"/>, each once.</summary>
-    public void Collect(CellRange range, long stamp, List<ColliderProxy> found)
+    /// <summary>
+    /// Appends every proxy in the range on a layer of <paramref name="layerMask"/> not yet seen by query
+    /// <paramref name="stamp"/>, each once.
+    /// </summary>
+    public void Collect(CellRange range, uint layerMask, long stamp, List<ColliderProxy> found)
     {
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var y = range.MinY; y <= range.MaxY; y++)
@@ -80,6 +85,7 @@ internal sealed class SpatialGrid
             if (!firstNodes.TryGetValue(Key(x, y, z), out var node)) continue;
             for (; node != None; node = nodes[node].Next)
             {
+                if ((nodes[node].LayerBit & layerMask) == 0) continue;
                 var proxy = nodes[node].Proxy!;
                 if (proxy.QueryStamp == stamp) continue;
                 proxy.QueryStamp = stamp;
@@ -127,5 +133,6 @@ internal sealed class SpatialGrid
     {
         public ColliderProxy? Proxy;
         public int Next;
+        public uint LayerBit;
     }
 }

@@ -10,10 +10,26 @@ namespace Tessaroid.Engine.Scenes;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    public bool Enabled { get; set; } = true;
+    private bool enabled = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            enabled = value;
+            if (value && WaitingToStart) Scene.QueueStart(this);
+        }
+    }
 
     internal bool Awoken;
     internal bool Started;
+
+    // Set while the behaviour could not start for being inactive; activation queues it again.
+    internal bool WaitingToStart;
+
+    // A pooled object handed out again waits for the next frame like a fresh one.
+    internal long SpawnedInFrame = -1;
 
     /// <summary>True while the behaviour is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && Object.ActiveInHierarchy;
@@ -26,6 +42,12 @@ public abstract class Behaviour : Component
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+
+    /// <summary>
+    /// The object begins a life from <see cref="Scene.Spawn"/>: right after its creation step, and again each
+    /// time the scene hands it out once more from its pool. Pooled behaviours reset their state here.
+    /// </summary>
+    protected virtual void OnSpawn() { }
 
     /// <summary>Another collider began to touch a trigger collider of this object, or this object's collider touched a trigger.</summary>
     protected virtual void OnTriggerEnter(SphereCollider other) { }
@@ -44,6 +66,7 @@ public abstract class Behaviour : Component
     internal void RunEnable() => OnEnable();
     internal void RunDisable() => OnDisable();
     internal void RunDestroy() => OnDestroy();
+    internal void RunSpawn() => OnSpawn();
     internal void RunTriggerEnter(SphereCollider other) => OnTriggerEnter(other);
     internal void RunTriggerExit(SphereCollider other) => OnTriggerExit(other);
     internal void RunCollisionStay(SphereCollider other) => OnCollisionStay(other);

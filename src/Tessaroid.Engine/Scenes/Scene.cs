@@ -21,6 +21,8 @@ public sealed class Scene
     private readonly List<Behaviour> overlayDrawers = new();
     private readonly List<Behaviour> pendingAwake = new();
     private readonly List<Component> pendingAttach = new();
+    private readonly Dictionary<Template, Stack<SceneObject>> pools = new();
+    private readonly List<Behaviour> spawnBuffer = new();
     private readonly List<DelayedStep> delayed = new();
     private readonly List<DelayedStep> dueBuffer = new();
     // Frame times are floats: five frames of 0.02 s must count as the 0.1 s they are meant to be.
@@ -107,6 +109,96 @@ public sealed class Scene
         return root;
     }
 
+    /// <summary>
+    /// Hands out a root copy of <paramref name="template"/> at a world position and rotation for a short life
+    /// (a shot, a flash, a floating text): one given back by <see cref="Release(SceneObject)"/> if there is one,
+    /// else a fresh one. Either way its behaviours hear <c>OnSpawn</c>, a reused one after <c>OnEnable</c>, and
+    /// first update in the next frame, so the objects a battle makes by the hundred cost no allocation once the
+    /// busiest moment has been seen.
+    /// </summary>
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation) =>
+        Spawn(template, null, position, rotation, worldSpace: true);
+
+    /// <summary>Hands out a copy of <paramref name="template"/> below <paramref name="parent"/>, as the template places it; see the other overload.</summary>
+    public SceneObject Spawn(Template template, SceneObject parent) =>
+        Spawn(template, parent, Vector3.Zero, Quaternion.Identity, worldSpace: false);
+
+    private SceneObject Spawn(Template template, SceneObject? parent, Vector3 position, Quaternion rotation, bool worldSpace)
+    {
+        var obj = TakeFromPool(template);
+        if (obj != null)
+        {
+            var record = obj.Spawned!;
+            record.InPool = false;
+            // Still inactive while it moves in, so nothing hears of the move.
+            if (parent != null) obj.SetParent(parent);
+            obj.LocalPosition = record.LocalPosition;
+            obj.LocalRotation = record.LocalRotation;
+            obj.LocalScale = record.LocalScale;
+            if (worldSpace) obj.SetPositionAndRotation(position, rotation);
+            obj.SetActive(true);
+        }
+        else
+        {
+            obj = Instantiate(template, parent, position, rotation, worldSpace);
+            obj.Spawned = new SpawnRecord(template, worldSpace ? Vector3.Zero : obj.LocalPosition,
+                worldSpace ? Quaternion.Identity : obj.LocalRotation, obj.LocalScale);
+        }
+        spawnBuffer.Clear();
+        obj.GetComponentsInChildren(spawnBuffer);
+        for (var i = 0; i < spawnBuffer.Count; i++)
+        {
+            spawnBuffer[i].SpawnedInFrame = FrameCount;
+            spawnBuffer[i].RunSpawn();
+        }
+        spawnBuffer.Clear();
+        return obj;
+    }
+
+    private SceneObject? TakeFromPool(Template template)
+    {
+        if (!pools.TryGetValue(template, out var pool)) return null;
+        while (pool.Count > 0)
+        {
+            // Pooled objects can still be destroyed, with a parent they were released under or by a caller.
+            var candidate = pool.Pop();
+            if (!candidate.IsDestroyed) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Ends the life of a spawned object: it goes inactive, leaves its parent and waits in its pool.
+    /// Anything else is destroyed. Releasing an object twice does nothing.
+    /// </summary>
+    public void Release(SceneObject obj)
+    {
+        var record = obj.Spawned;
+        if (obj.IsDestroyed || record is { InPool: true }) return;
+        if (record == null)
+        {
+            Destroy(obj);
+            return;
+        }
+        obj.Life++;
+        record.InPool = true;
+        obj.SetActive(false);
+        if (obj.Parent != null) obj.SetParent(null);
+        if (!pools.TryGetValue(record.Template, out var pool)) pools[record.Template] = pool = new Stack<SceneObject>();
+        pool.Push(obj);
+    }
+
+    /// <summary>Releases <paramref name="obj"/> after <paramref name="delay"/> seconds of play time, unless its life has ended before.</summary>
+    public void Release(SceneObject obj, float delay)
+    {
+        if (delay <= 0)
+        {
+            Release(obj);
+            return;
+        }
+        delayed.Add(new DelayedStep(Time + delay, nextStepOrder++, null, obj, DelayedEnd.Release, obj.Life));
+    }
+
     public void Destroy(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
@@ -120,13 +212,14 @@ public sealed class Scene
             Destroy(obj);
             return;
         }
-        Schedule(delay, () => Destroy(obj), obj);
+        // No closure: a step without an action ends its owner, so timed ends allocate nothing.
+        delayed.Add(new DelayedStep(Time + delay, nextStepOrder++, null, obj, DelayedEnd.Destroy, obj.Life));
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of play time; dropped if <paramref name="owner"/> is destroyed first.</summary>
     public void Schedule(float delay, Action action, SceneObject? owner = null)
     {
-        delayed.Add(new DelayedStep(Time + Math.Max(0f, delay), nextStepOrder++, action, owner));
+        delayed.Add(new DelayedStep(Time + Math.Max(0f, delay), nextStepOrder++, action, owner, DelayedEnd.None, owner?.Life ?? 0));
     }
 
     /// <summary>Every component of type T below all roots, in hierarchy order.</summary>
@@ -193,8 +286,9 @@ public sealed class Scene
             if (b.IsDestroyed || b.Started) continue;
             if (!b.IsActiveAndEnabled)
             {
-                // Inactive objects start on the first frame in which they are active.
-                pendingStart.Add(b);
+                // Inactive objects start on the first frame in which they are active; until then they wait
+                // aside, so hidden objects cost no frame anything.
+                b.WaitingToStart = true;
                 continue;
             }
             b.Started = true;
@@ -211,7 +305,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = updaters[i];
-            if (b.Started && b.IsActiveAndEnabled) b.RunUpdate(dt);
+            if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled) b.RunUpdate(dt);
         }
     }
 
@@ -236,7 +330,13 @@ public sealed class Scene
         dueBuffer.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var step in dueBuffer)
         {
-            if (step.Owner == null || !step.Owner.IsDestroyed) step.Action();
+            if (step.Owner != null && step.Owner.IsDestroyed) continue;
+            switch (step.End)
+            {
+                case DelayedEnd.None: step.Action!(); break;
+                case DelayedEnd.Destroy: Destroy(step.Owner!); break;
+                case DelayedEnd.Release when step.Owner!.Life == step.Life: Release(step.Owner); break;
+            }
         }
     }
 
@@ -249,7 +349,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = overlayDrawers[i];
-            if (b.Started && b.IsActiveAndEnabled) b.RunDrawOverlay(Overlay);
+            if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled) b.RunDrawOverlay(Overlay);
         }
     }
 
@@ -316,22 +416,35 @@ public sealed class Scene
 
     internal void OnActiveChanged(SceneObject obj, bool active) => NotifyActive(obj, active);
 
-    private static void NotifyActive(SceneObject obj, bool active)
+    internal void QueueStart(Behaviour b)
     {
-        foreach (var c in obj.Components)
+        b.WaitingToStart = false;
+        pendingStart.Add(b);
+    }
+
+    // Indexed: enumerating the read-only lists would box an enumerator for every object a pool wakes.
+    private void NotifyActive(SceneObject obj, bool active)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour { Awoken: true, Enabled: true } b)
+            if (components[i] is Behaviour { Awoken: true, Enabled: true } b)
             {
+                if (active && b.WaitingToStart) QueueStart(b);
                 if (active) b.RunEnable();
                 else b.RunDisable();
             }
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
             // A child that is inactive itself was hidden before and stays hidden.
-            if (child.ActiveSelf) NotifyActive(child, active);
+            if (children[i].ActiveSelf) NotifyActive(children[i], active);
         }
     }
 
-    private readonly record struct DelayedStep(double Due, long Order, Action Action, SceneObject? Owner);
+    private enum DelayedEnd { None, Destroy, Release }
+
+    // Either runs its action or ends its owner; a release only ends the life it was scheduled in.
+    private readonly record struct DelayedStep(double Due, long Order, Action? Action, SceneObject? Owner, DelayedEnd End, int Life);
 }

@@ -14,6 +14,9 @@ public sealed class SceneObject
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
+    // World matrices are asked for far more often than objects move: kept until the transform version changes.
+    private Matrix4x4 localToWorld;
+    private int localToWorldVersion = -1;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -29,6 +32,12 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>Set on objects from <see cref="Scene.Spawn(Template, SceneObject)"/>; the scene takes only those back into a pool.</summary>
+    internal SpawnRecord? Spawned { get; set; }
+
+    /// <summary>How many lives a pooled object has ended, so a timer or a cache of one life never carries into the next.</summary>
+    public int Life { get; internal set; }
 
     /// <summary>Bumped whenever this object or an ancestor moves; lets caches skip unchanged transforms.</summary>
     internal int TransformVersion { get; private set; }
@@ -92,10 +101,13 @@ public sealed class SceneObject
     {
         get
         {
+            if (localToWorldVersion == TransformVersion) return localToWorld;
             var local = Matrix4x4.CreateScale(localScale)
                 * Matrix4x4.CreateFromQuaternion(localRotation)
                 * Matrix4x4.CreateTranslation(localPosition);
-            return Parent == null ? local : local * Parent.LocalToWorld;
+            localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+            localToWorldVersion = TransformVersion;
+            return localToWorld;
         }
     }
 

@@ -178,7 +178,7 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
             inputCargo = Math.Clamp(inputCargo - conversionRatio, 0, InputCapacity);
             outputCargo = Math.Clamp(outputCargo + 1, 0, capacity);
             var marker = Templates.current?.flyingText;
-            if (visible && marker != null) Scene.Instantiate(marker, null, Position, Quaternion.Identity);
+            if (visible && marker != null) Scene.Spawn(marker, Position, Quaternion.Identity);
         }
         timer = GameMath.GetConversionTime(stationType, conversionLevel);
     }

@@ -47,7 +47,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     protected override void Awake()
     {
         rb = Object.GetComponent<Rigidbody>();
-        TargetSensor.Attach(Object, availableTargets, SensorEntered);
+        TargetSensor.Attach(Object, CollisionLayers.PirateSensor, availableTargets, SensorEntered);
     }
 
     protected override void Update(float dt)

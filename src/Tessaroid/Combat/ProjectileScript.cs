@@ -15,14 +15,15 @@ public sealed class ProjectileScript : Behaviour
     public IDamageable? target;
     public float damage = 1f;
 
-    protected override void Awake() => Scene.Destroy(Object, Lifetime);
+    // Shots come from the scene's pool: every life gets its own deadline.
+    protected override void OnSpawn() => Scene.Release(Object, Lifetime);
 
     protected override void Update(float dt)
     {
         // A target gone before the hit takes the shot with it: no hit, no effect.
         if (target == null || TargetList.IsGone(target))
         {
-            Scene.Destroy(Object);
+            End();
             return;
         }
         var p = target.GetPosition();
@@ -31,11 +32,18 @@ public sealed class ProjectileScript : Behaviour
         if (d < HitDistance)
         {
             target.OnProjectileHit(damage);
-            Scene.Destroy(Object);
+            End();
             Templates.current?.CreateHitEffect(position);
             return;
         }
         Object.LookAt(p, Vector3.UnitY);
         Position = position + (p - position) / d * (Speed * dt);
+    }
+
+    // Back to the pool without holding on to a target that may be gone for good.
+    private void End()
+    {
+        target = null;
+        Scene.Release(Object);
     }
 }

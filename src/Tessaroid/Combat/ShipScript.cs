@@ -47,7 +47,7 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     protected override void Awake()
     {
         rb = Object.GetComponent<Rigidbody>();
-        TargetSensor.Attach(Object, availableTargets);
+        TargetSensor.Attach(Object, CollisionLayers.Sensor, availableTargets);
     }
 
     public override Template? getButtonTemplate() => Templates.current?.shipSelectButton;

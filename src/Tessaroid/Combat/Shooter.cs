@@ -22,7 +22,7 @@ public static class Shooter
         var template = Templates.current?.projectile;
         if (template != null)
         {
-            var projectile = shooter.Scene.Instantiate(template, null, shooter.Position, shooter.Rotation).GetComponent<ProjectileScript>();
+            var projectile = shooter.Scene.Spawn(template, shooter.Position, shooter.Rotation).GetComponent<ProjectileScript>();
             if (projectile != null)
             {
                 projectile.target = target;

@@ -18,13 +18,13 @@ public sealed class TargetSensor : Behaviour
     private Action<SphereCollider>? entered;
 
     /// <summary>
-    /// Gives the moving <paramref name="shooter"/> a sensor of radius 20 that fills <paramref name="targets"/>;
-    /// <paramref name="onEnter"/> hears every collider that begins to touch it, enemy or not.
+    /// Gives the moving <paramref name="shooter"/> a sensor of radius 20 on <paramref name="layer"/> that fills
+    /// <paramref name="targets"/>; <paramref name="onEnter"/> hears every collider that begins to touch it, enemy or not.
     /// </summary>
-    public static TargetSensor Attach(SceneObject shooter, TargetList targets, Action<SphereCollider>? onEnter = null)
+    public static TargetSensor Attach(SceneObject shooter, int layer, TargetList targets, Action<SphereCollider>? onEnter = null)
     {
         var obj = shooter.Scene.CreateObject(ObjectName, shooter);
-        obj.Layer = CollisionLayers.Sensor;
+        obj.Layer = layer;
         var sensor = AddSensor(obj, targets);
         sensor.entered = onEnter;
         return sensor;

@@ -79,8 +79,8 @@ public sealed class Templates : Behaviour
     {
         var camera = Scene.MainCamera;
         if (template == null || camera == null || Vector3.Distance(camera.Object.Position, location) > EffectRange) return false;
-        var effect = Scene.Instantiate(template, null, location, Quaternion.Identity);
-        Scene.Destroy(effect, lifetime);
+        var effect = Scene.Spawn(template, location, Quaternion.Identity);
+        Scene.Release(effect, lifetime);
         return true;
     }
 }

@@ -4,14 +4,15 @@ using Tessaroid.Engine.Scenes;
 namespace Tessaroid.Presentation;
 
 /// <summary>
-/// A detailed visual that exists only while the main camera is nearer than a distance: created fresh from
-/// its template when the camera comes close, destroyed when it moves away. Far objects keep only their logic.
+/// A detailed visual that exists only while the main camera is nearer than a distance: made from its template
+/// when the camera comes close, gone when it moves away. Far objects keep only their logic. The instances come
+/// from the scene's pool, since ships flying past the camera would otherwise build and drop them all the time.
 /// </summary>
 public sealed class DetailedVisual
 {
     public SceneObject? Instance { get; private set; }
 
-    /// <summary>True exactly in the frames in which a new instance was created.</summary>
+    /// <summary>True exactly in the frames in which an instance was handed out; its owner dresses it then.</summary>
     public bool Created { get; private set; }
 
     /// <summary>Applies the rule for this frame; returns whether the camera is within <paramref name="maxDistance"/>.</summary>
@@ -25,7 +26,7 @@ public sealed class DetailedVisual
         {
             if (Instance == null && template != null)
             {
-                Instance = owner.Scene.Instantiate(template, owner);
+                Instance = owner.Scene.Spawn(template, owner);
                 Instance.LocalPosition = offset;
                 Created = true;
             }
@@ -33,7 +34,7 @@ public sealed class DetailedVisual
         }
         if (Instance != null)
         {
-            owner.Scene.Destroy(Instance);
+            owner.Scene.Release(Instance);
             Instance = null;
         }
         return false;

@@ -23,18 +23,16 @@ public sealed class FlyingText : Behaviour
         mesh = Object.GetComponent<WorldText>() ?? Object.AddComponent<WorldText>();
     }
 
-    protected override void Start()
-    {
-        mesh.Text = text;
-        timer = Lifetime;
-    }
+    // Texts come from the scene's pool, so each life starts its fade afresh.
+    protected override void OnSpawn() => timer = Lifetime;
 
     protected override void Update(float dt)
     {
+        mesh.Text = text;
         Object.Position += Vector3.UnitY * (RiseSpeed * dt);
         // The remaining life doubles as the alpha, so the text fades out linearly.
         mesh.Color = Color.White.WithAlpha(timer);
         timer -= dt;
-        if (timer <= 0f) Scene.Destroy(Object);
+        if (timer <= 0f) Scene.Release(Object);
     }
 }

@@ -115,14 +115,14 @@ public class DamageTests : IDisposable
         var hit = EffectNear(location, MeshNames.HitEffect)!;
 
         colony.Test.RunSeconds(0.98f);
-        Assert.False(hit.IsDestroyed);
+        Assert.True(hit.ActiveInHierarchy);
         colony.Test.RunSeconds(0.04f);
-        Assert.True(hit.IsDestroyed);
+        Assert.False(hit.ActiveInHierarchy);
 
         colony.Test.RunSeconds(1.94f);
-        Assert.False(explosion.IsDestroyed);
+        Assert.True(explosion.ActiveInHierarchy);
         colony.Test.RunSeconds(0.06f);
-        Assert.True(explosion.IsDestroyed);
+        Assert.False(explosion.ActiveInHierarchy);
     }
 
     private SceneObject? ExplosionNear(Vector3 location) => EffectNear(location, MeshNames.Explosion);

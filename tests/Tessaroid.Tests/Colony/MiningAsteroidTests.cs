@@ -48,12 +48,13 @@ public class MiningAsteroidTests : IDisposable
         camera.Position = asteroid.Object.Position + new Vector3(0, 0, 350f);
         test.RunFrames(1);
         Assert.Null(asteroid.Presentation);
-        Assert.True(first.IsDestroyed);
+        Assert.False(first.ActiveInHierarchy);
+        Assert.DoesNotContain(first, asteroid.Object.Children);
 
+        // The visual that comes back, pooled or new, is dressed for the asteroid as it is now.
         asteroid.resource = InventoryItems.Radioactive;
         camera.Position = asteroid.Object.Position + new Vector3(0, 10, 0);
         test.RunFrames(1);
-        Assert.NotSame(first, asteroid.Presentation);
         Assert.Equal(new Color(0.9f, 1f, 0.7f, 1f), asteroid.Presentation!.GetComponentInChildren<Visual>()!.Tint);
     }
 

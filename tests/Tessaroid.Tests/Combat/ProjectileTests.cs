@@ -14,7 +14,7 @@ public class ProjectileTests : IDisposable
 
     private ProjectileScript Launch(Vector3 from, IDamageable target, float damage = 100f)
     {
-        var projectile = fleet.Test.Scene.Instantiate(Templates.current!.projectile!, null, from, Quaternion.Identity).GetComponent<ProjectileScript>()!;
+        var projectile = fleet.Test.Scene.Spawn(Templates.current!.projectile!, from, Quaternion.Identity).GetComponent<ProjectileScript>()!;
         projectile.target = target;
         projectile.damage = damage;
         return projectile;
@@ -45,7 +45,7 @@ public class ProjectileTests : IDisposable
         var target = fleet.AddTarget(FleetFixture.Site + new Vector3(20, 0, 0));
         var projectile = Launch(FleetFixture.Site, target, damage: 120f);
 
-        fleet.Test.RunUntil(() => projectile.IsDestroyed, 1f);
+        fleet.Test.RunUntil(() => !projectile.Object.ActiveInHierarchy, 1f);
 
         Assert.Equal([120f], target.Hits);
         Assert.Equal(1, HitEffects());
@@ -58,7 +58,7 @@ public class ProjectileTests : IDisposable
         var target = fleet.AddTarget(FleetFixture.Site + new Vector3(10, 0, 0));
         var projectile = Launch(FleetFixture.Site, target);
 
-        fleet.Test.RunUntil(() => projectile.IsDestroyed, 1f);
+        fleet.Test.RunUntil(() => !projectile.Object.ActiveInHierarchy, 1f);
 
         Assert.Single(target.Hits);
         Assert.Equal(0, HitEffects());
@@ -75,7 +75,7 @@ public class ProjectileTests : IDisposable
         fleet.Test.Scene.Destroy(target.Object);
         fleet.Test.RunFrames(1);
 
-        Assert.True(projectile.IsDestroyed);
+        Assert.False(projectile.Object.ActiveInHierarchy);
         Assert.Empty(target.Hits);
         Assert.Equal(0, HitEffects());
     }
@@ -87,9 +87,9 @@ public class ProjectileTests : IDisposable
         var projectile = Launch(FleetFixture.Site, target);
 
         fleet.Test.RunSeconds(4.98f);
-        Assert.False(projectile.IsDestroyed);
+        Assert.True(projectile.Object.ActiveInHierarchy);
         fleet.Test.RunSeconds(0.04f);
-        Assert.True(projectile.IsDestroyed);
+        Assert.False(projectile.Object.ActiveInHierarchy);
         Assert.Empty(target.Hits);
     }
 }

@@ -196,4 +196,23 @@ public class ShipCombatTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotNull(ship.Presentation);
     }
+
+    [Fact]
+    public void ABattlesFramesAllocateNothingOnceItsPoolsHaveFilled()
+    {
+        fleet.AddShip(Ships.Mothership, FleetFixture.Site);
+        fleet.AddShip(Ships.Fighter, FleetFixture.Site + new Vector3(4, 0, 0));
+        var targets = new[] { fleet.AddTarget(Ahead(10)), fleet.AddTarget(Ahead(-12)) };
+        // Near enough for hit effects and detailed views.
+        fleet.PlaceCamera(FleetFixture.Site + new Vector3(0, 20, -20));
+        fleet.Test.RunFrames(600);
+        // The test's own records keep their capacity for the frames measured.
+        foreach (var target in targets) target.Hits.Clear();
+        fleet.Test.Audio.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fleet.Test.RunFrames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEmpty(targets.SelectMany(target => target.Hits));
+    }
 }

@@ -11,6 +11,9 @@ public class TargetListTests : IDisposable
 
     public void Dispose() => fleet.Dispose();
 
+    // Unused by the game, so it meets every layer: what the list keeps is down to the tags alone.
+    private const int EveryLayer = 1;
+
     /// <summary>A shooter that only listens: a kinematic body with a sensor, so nothing moves it or fires.</summary>
     private TargetList Probe(Vector3 at, params string[] enemyTags)
     {
@@ -18,7 +21,7 @@ public class TargetListTests : IDisposable
         var probe = fleet.Test.Scene.CreateObject("Probe");
         probe.Position = at;
         probe.AddComponent<Rigidbody>().IsKinematic = true;
-        TargetSensor.Attach(probe, list);
+        TargetSensor.Attach(probe, EveryLayer, list);
         return list;
     }
 

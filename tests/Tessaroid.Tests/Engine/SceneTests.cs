@@ -168,6 +168,30 @@ public class SceneTests
         Assert.Equal(["p.Awake", "p.Disable", "p.Enable", "p.Start", "p.Update"], events);
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("behaviour")]
+    public void AWaitingBehaviourStartsInTheFirstFrameAfterItIsShown(string hiddenBy)
+    {
+        var parent = Scene.CreateObject("Parent");
+        var obj = Scene.Instantiate(ProbeTemplate("p"), parent);
+        var probe = obj.GetComponent<Probe>()!;
+        Action<bool> show = hiddenBy switch
+        {
+            "object" => obj.SetActive,
+            "parent" => parent.SetActive,
+            _ => value => probe.Enabled = value,
+        };
+        show(false);
+        for (var i = 0; i < 3; i++) host.RunFrame(0.02f);
+        Assert.DoesNotContain("p.Start", events);
+
+        show(true);
+        host.RunFrame(0.02f);
+        Assert.Equal(["p.Start", "p.Update"], events.Where(e => e is "p.Start" or "p.Update"));
+    }
+
     [Fact]
     public void HidingAParentHidesItsChildren()
     {
