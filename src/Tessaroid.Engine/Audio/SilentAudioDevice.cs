@@ -1,9 +1,13 @@
+using Tessaroid.Engine.Collections;
+
 namespace Tessaroid.Engine.Audio;
 
-/// <summary>No sound: records what would have played, in order, so tests can check it.</summary>
+/// <summary>No sound: records what would have played lately, in order, so tests can check it.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private readonly List<string> played = new();
+    public const int Capacity = 10_000;
+
+    private readonly RecentItems<string> played = new(Capacity);
 
     public float MasterVolume { get; set; } = 1f;
     public IReadOnlyList<string> Played => played;
