@@ -10,15 +10,16 @@ using Tessaroid.Simulation;
 namespace Tessaroid.Tests.Reliability;
 
 /// <summary>
-/// The stress colony played headless for a long stretch at 0.05 s frames: nothing throws, short-lived objects
-/// stay few, the stores stay within their caps and the memory is as large at the end as after warm-up.
+/// The stress colony played headless for two hours at 0.05 s frames: nothing throws, short-lived objects
+/// stay few, in play and in their pools, the stores stay within their caps and the memory is as large at the
+/// end as after warm-up.
 /// </summary>
 public class SoakTests : IDisposable
 {
     private const int StressLevel = 10;
     private const float FrameTime = 0.05f;
-    // What fits in about a minute of a debug test run; two hours of play would take several.
-    private const int PlayMinutes = 15;
+    // About three minutes of a debug test run.
+    private const int PlayMinutes = 120;
     private const int CheckEvery = 200;
 
     private const int MaxProjectiles = 2000;
@@ -40,7 +41,7 @@ public class SoakTests : IDisposable
     }
 
     [Fact]
-    public void TheStressColonyRunsForMinutesWithBoundedObjectsStoresAndMemory()
+    public void TheStressColonyRunsForTwoHoursWithBoundedObjectsStoresAndMemory()
     {
         var host = TessaroidGame.CreateHost(Platform.Headless(), StressLevel, StressColony.Scenario);
         host.LoadScene(GameSceneBuilder.SceneName);
@@ -73,13 +74,18 @@ public class SoakTests : IDisposable
         Assert.InRange(projectiles.Count, 0, MaxProjectiles);
         scene.FindComponents(flyingTexts);
         Assert.InRange(flyingTexts.Count, 0, MaxFlyingTexts);
+        // Counted by their roots, active or waiting in a pool, so a pool that never reuses would show here.
         var templates = Templates.current!;
-        var effects = 0;
+        int effects = 0, projectileRoots = 0, textRoots = 0;
         foreach (var root in scene.Roots)
         {
             if (root.Name == templates.explosion?.Name || root.Name == templates.hitEffect?.Name) effects++;
+            else if (root.Name == templates.projectile?.Name) projectileRoots++;
+            else if (root.Name == templates.flyingText?.Name) textRoots++;
         }
         Assert.InRange(effects, 0, MaxEffects);
+        Assert.InRange(projectileRoots, 0, MaxProjectiles);
+        Assert.InRange(textRoots, 0, MaxFlyingTexts);
 
         Assert.InRange(game.money, 0, long.MaxValue);
         foreach (var item in Enum.GetValues<InventoryItems>())
