@@ -108,7 +108,7 @@ internal sealed class WidgetRenderer
 
     private void DrawLabel(Label label, Rectangle r, float scale)
     {
-        if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) return;
+        if (label.Characters.IsEmpty || label.Color.A <= 0f) return;
         var size = label.FontSize * scale;
         if (size < 1f) return;
         var lines = Wrap(label, r.Width, size);
@@ -117,7 +117,7 @@ internal sealed class WidgetRenderer
         var color = Colors.ToRaylib(label.Color);
         for (var i = 0; i < lines.Count; i++)
         {
-            var span = label.Text.AsSpan(lines[i].Start, lines[i].Length);
+            var span = label.Characters.Slice(lines[i].Start, lines[i].Length);
             var width = lines[i].Width;
             var x = label.Alignment switch
             {
@@ -139,11 +139,11 @@ internal sealed class WidgetRenderer
             cache = new WrappedText();
             wrapped[label] = cache;
         }
-        if (!ReferenceEquals(cache.Text, label.Text) || cache.Width != width || cache.Size != size)
+        if (cache.TextVersion != label.TextVersion || cache.Width != width || cache.Size != size)
         {
             // A little slack keeps a text that fits exactly from wrapping by rounding.
-            TextWrap.Wrap(label.Text, width + 0.5f, size, text, cache.Lines);
-            cache.Text = label.Text;
+            TextWrap.Wrap(label.Characters, width + 0.5f, size, text, cache.Lines);
+            cache.TextVersion = label.TextVersion;
             cache.Width = width;
             cache.Size = size;
         }
@@ -162,7 +162,7 @@ internal sealed class WidgetRenderer
 
     private sealed class WrappedText
     {
-        public string? Text;
+        public int TextVersion = -1;
         public float Width;
         public float Size;
         public readonly List<TextLine> Lines = new();

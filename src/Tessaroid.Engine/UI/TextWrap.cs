@@ -10,14 +10,14 @@ public static class TextWrap
     /// Fills <paramref name="lines"/> (cleared first) with the lines of <paramref name="text"/>; a
     /// <paramref name="width"/> that is not positive and finite means no wrapping.
     /// </summary>
-    public static void Wrap(string text, float width, float fontSize, ITextMeasurer measurer, List<TextLine> lines)
+    public static void Wrap(ReadOnlySpan<char> text, float width, float fontSize, ITextMeasurer measurer, List<TextLine> lines)
     {
         lines.Clear();
         var wraps = width > 0 && float.IsFinite(width);
         var paragraphStart = 0;
         while (true)
         {
-            var newline = text.IndexOf('\n', paragraphStart);
+            var newline = IndexOf(text, '\n', paragraphStart, text.Length);
             var paragraphEnd = newline < 0 ? text.Length : newline;
             if (wraps) WrapParagraph(text, paragraphStart, paragraphEnd, width, fontSize, measurer, lines);
             else AddLine(text, paragraphStart, paragraphEnd, fontSize, measurer, lines);
@@ -26,7 +26,7 @@ public static class TextWrap
         }
     }
 
-    private static void WrapParagraph(string text, int start, int end, float width, float fontSize, ITextMeasurer measurer, List<TextLine> lines)
+    private static void WrapParagraph(ReadOnlySpan<char> text, int start, int end, float width, float fontSize, ITextMeasurer measurer, List<TextLine> lines)
     {
         if (start == end)
         {
@@ -39,7 +39,7 @@ public static class TextWrap
             var scan = start;
             while (scan <= end)
             {
-                var wordEnd = text.IndexOf(' ', scan, end - scan);
+                var wordEnd = IndexOf(text, ' ', scan, end);
                 if (wordEnd < 0) wordEnd = end;
                 // Runs of spaces are no words: a line never ends in the spaces before a break.
                 if (wordEnd == scan)
@@ -47,7 +47,7 @@ public static class TextWrap
                     scan++;
                     continue;
                 }
-                if (measurer.Measure(text.AsSpan(start, wordEnd - start), fontSize) > width) break;
+                if (measurer.Measure(text.Slice(start, wordEnd - start), fontSize) > width) break;
                 fit = wordEnd;
                 scan = wordEnd + 1;
             }
@@ -60,7 +60,7 @@ public static class TextWrap
 
     // At least one character per line, so a very narrow rectangle still makes progress. Leading spaces
     // make a line of their own rather than splitting the word after them.
-    private static int FitCharacters(string text, int start, int end, float width, float fontSize, ITextMeasurer measurer)
+    private static int FitCharacters(ReadOnlySpan<char> text, int start, int end, float width, float fontSize, ITextMeasurer measurer)
     {
         var fit = start + 1;
         if (text[start] == ' ')
@@ -68,10 +68,16 @@ public static class TextWrap
             while (fit < end && text[fit] == ' ') fit++;
             return fit;
         }
-        while (fit < end && text[fit] != ' ' && measurer.Measure(text.AsSpan(start, fit + 1 - start), fontSize) <= width) fit++;
+        while (fit < end && text[fit] != ' ' && measurer.Measure(text.Slice(start, fit + 1 - start), fontSize) <= width) fit++;
         return fit;
     }
 
-    private static void AddLine(string text, int start, int end, float fontSize, ITextMeasurer measurer, List<TextLine> lines) =>
-        lines.Add(new TextLine(start, end - start, measurer.Measure(text.AsSpan(start, end - start), fontSize)));
+    private static int IndexOf(ReadOnlySpan<char> text, char c, int start, int end)
+    {
+        var found = text[start..end].IndexOf(c);
+        return found < 0 ? -1 : start + found;
+    }
+
+    private static void AddLine(ReadOnlySpan<char> text, int start, int end, float fontSize, ITextMeasurer measurer, List<TextLine> lines) =>
+        lines.Add(new TextLine(start, end - start, measurer.Measure(text.Slice(start, end - start), fontSize)));
 }

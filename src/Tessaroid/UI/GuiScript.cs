@@ -179,14 +179,18 @@ public sealed class GuiScript : Behaviour
         if (used == shownEnergyUsed && produced == shownEnergy) return;
         shownEnergyUsed = used;
         shownEnergy = produced;
-        text_resources_energy.Text = used.ToString(CultureInfo.InvariantCulture) + "/" + produced.ToString(CultureInfo.InvariantCulture);
+        Span<char> shown = stackalloc char[23];
+        used.TryFormat(shown, out var length, default, CultureInfo.InvariantCulture);
+        shown[length++] = '/';
+        produced.TryFormat(shown[length..], out var more, default, CultureInfo.InvariantCulture);
+        text_resources_energy.SetCharacters(shown[..(length + more)]);
     }
 
     private static void ShowNumber(Label label, ref long shown, long value)
     {
         if (value == shown) return;
         shown = value;
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
+        label.SetNumber(value);
     }
 
     private void RefreshAlert(float dt)
