@@ -28,12 +28,15 @@ internal sealed class SceneRenderer
         var tint = scene.Sky?.Tint ?? new Color(0.5f, 0.5f, 0.5f);
         var camera = scene.MainCamera;
         var (fogStrength, fogTint) = camera == null || camera.IsDestroyed ? (0f, Color.Black) : WorldRenderer.Fog(camera);
-        Raylib.ClearBackground(StarSky.Background(tint, fogStrength, fogTint));
-        if (camera != null && !camera.IsDestroyed && camera.Object.ActiveInHierarchy)
+        var background = StarSky.Background(tint, fogStrength, fogTint);
+        var sees = camera != null && !camera.IsDestroyed && camera.Object.ActiveInHierarchy;
+        if (sees) world.PrepareSky(scene, camera!, width, height, background);
+        Raylib.ClearBackground(background);
+        if (sees)
         {
-            world.Draw(scene, camera, height);
+            world.Draw(scene, camera!, height);
             PixelSpace.Apply();
-            worldTexts.Draw(scene, camera, height);
+            worldTexts.Draw(scene, camera!, height);
         }
         overlay.Draw(scene.Overlay, height);
         scene.Ui.Layout();

@@ -13,35 +13,61 @@ internal sealed class StarSky
     public const float Distance = 1000f;
     private const int StarCount = 3600;
 
-    private readonly GpuMesh stars;
+    private readonly GpuMesh steadyStars;
+    private readonly GpuMesh twinklingStars;
     private readonly GpuMesh nebula;
 
     public StarSky()
     {
-        stars = GpuMesh.Upload(BuildStars(), MeshLook.Glow);
+        steadyStars = GpuMesh.Upload(BuildStars(twinkling: false), MeshLook.Glow);
+        twinklingStars = GpuMesh.Upload(BuildStars(twinkling: true), MeshLook.Glow);
         nebula = GpuMesh.Upload(BuildNebula(), MeshLook.Glow);
     }
 
     /// <summary>Half the width of the faintest star, in pixels of a 720-line screen.</summary>
     private const float StarPixels = 0.85f;
 
-    public void Draw(LitShader shader, GlintShader glints, Color tint, float pixelsPerUnit, int height, float seconds)
+    /// <summary>The nebula and the stars that never flash: a picture that only the view and the hue change.</summary>
+    public void DrawStill(LitShader shader, GlintShader glints, Color tint, float pixelsPerUnit, int height)
     {
         var tintV = tint.WithAlpha(1).ToVector4();
-        var starTint = Vector4.Lerp(Vector4.One, tintV, 0.3f);
         // The level's hue at full strength, and the same turned a sixth of the way round the colour wheel.
         var hue = Vivid(new Vector3(tintV.X, tintV.Y, tintV.Z));
         var shifted = Vivid(Vector3.Lerp(hue, new Vector3(hue.Z, hue.X, hue.Y), 0.5f));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
+        BeginSky();
         Raylib.BeginBlendMode(BlendMode.Additive);
         shader.Draw(nebula, Matrix4x4.Identity, new Vector4(hue, 1f), new Vector4(shifted, 1f), emissive: 1f);
         Raylib.EndBlendMode();
+        DrawStars(glints, steadyStars, tint, pixelsPerUnit, height, 0f);
+        EndSky();
+    }
+
+    /// <summary>The few bright stars that flash now and then, drawn over the still sky every frame.</summary>
+    public void DrawTwinkling(GlintShader glints, Color tint, float pixelsPerUnit, int height, float seconds)
+    {
+        BeginSky();
+        DrawStars(glints, twinklingStars, tint, pixelsPerUnit, height, seconds);
+        EndSky();
+    }
+
+    private static void DrawStars(GlintShader glints, GpuMesh stars, Color tint, float pixelsPerUnit, int height, float seconds)
+    {
+        var starTint = Vector4.Lerp(Vector4.One, tint.WithAlpha(1).ToVector4(), 0.3f);
         glints.Begin(pixelsPerUnit, height, seconds, StarPixels, additive: true);
         // Vertex colours stop at white; the tint lifts the brightest stars beyond it.
         glints.Draw(stars, Matrix4x4.Identity, 1f, starTint * new Vector4(2.2f, 2.2f, 2.2f, 1f));
         glints.End();
+    }
+
+    private static void BeginSky()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+    }
+
+    private static void EndSky()
+    {
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
     }
@@ -63,7 +89,8 @@ internal sealed class StarSky
         return new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
     }
 
-    private static MeshData BuildStars()
+    // Every star is drawn from the same sequence, so the sky is one whatever part a mesh keeps.
+    private static MeshData BuildStars(bool twinkling)
     {
         var mesh = new MeshData();
         var hash = new Hash(20260101u);
@@ -83,7 +110,8 @@ internal sealed class StarSky
             var color = hue < 0.2f ? new Vector3(0.75f, 0.85f, 1f) : hue < 0.35f ? new Vector3(1f, 0.9f, 0.7f) : new Vector3(1f, 1f, 1f);
             // One bright star in ten twinkles.
             var twinkle = bright > 0.5f && hash.NextFloat() < 0.1f ? 0.6f : 0f;
-            mesh.AddGlint(direction * Distance, new Vector4(color * bright, twinkle), halfSize, hash.NextFloat());
+            var phase = hash.NextFloat();
+            if (twinkle > 0f == twinkling) mesh.AddGlint(direction * Distance, new Vector4(color * bright, twinkle), halfSize, phase);
         }
         return mesh;
     }
@@ -123,7 +151,8 @@ internal sealed class StarSky
 
     public void Unload()
     {
-        stars.Unload();
+        steadyStars.Unload();
+        twinklingStars.Unload();
         nebula.Unload();
     }
 }

@@ -35,6 +35,7 @@ internal sealed class WorldRenderer
     private readonly MeshCatalog meshes = new();
     private readonly PlanetSurfaces planets = new();
     private readonly StarSky sky = new();
+    private readonly SkyCache skyCache = new();
     private readonly EffectClock effects = new();
     private readonly List<Visual> visuals = new();
     private readonly List<DrawItem> blended = new();
@@ -42,6 +43,20 @@ internal sealed class WorldRenderer
     private readonly HaloBatch halos = new();
     private bool glowEnabled;
     private Camera3D raylibCamera = new() { Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
+
+    /// <summary>Paints the still sky into its cache when the view has changed; runs before the frame is cleared.</summary>
+    public void PrepareSky(Scene scene, Camera camera, int width, int height, Raylib_cs.Color background)
+    {
+        var (fogStrength, _) = Fog(camera);
+        var skyTint = scene.Sky?.Tint ?? new Color(0.5f, 0.5f, 0.5f);
+        var next = new SkyView(ViewProjection.RotationOnly(camera.ViewMatrix), SkyProjection(camera), width, height, skyTint, fogStrength);
+        if (!skyCache.BeginPaint(next, background)) return;
+        Raylib.BeginMode3D(raylibCamera);
+        var pixelsPerUnit = EnterSkySpace(camera, fogStrength, height);
+        sky.DrawStill(shader, glintShader, skyTint, pixelsPerUnit, height);
+        Raylib.EndMode3D();
+        skyCache.EndPaint();
+    }
 
     public void Draw(Scene scene, Camera camera, int height)
     {
@@ -51,16 +66,10 @@ internal sealed class WorldRenderer
         glowEnabled = camera.Object.GetComponent<PostEffect>() is { Enabled: true };
         var skyTint = scene.Sky?.Tint ?? new Color(0.5f, 0.5f, 0.5f);
 
+        skyCache.Draw();
         Raylib.BeginMode3D(raylibCamera);
-        Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(ViewProjection.Perspective(camera.FieldOfView, camera.Aspect, 1f, StarSky.Distance * 3)));
-        Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(ViewProjection.RotationOnly(view)));
-        var pixelsPerUnit = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        // The sky lies in the fog too: its light fades while the background takes the fog's colour.
-        shader.SetCamera(Vector3.Zero);
-        shader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
-        glintShader.SetCamera(Vector3.Zero);
-        glintShader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
-        sky.Draw(shader, glintShader, skyTint, pixelsPerUnit, height, (float)scene.Time);
+        var pixelsPerUnit = EnterSkySpace(camera, fogStrength, height);
+        sky.DrawTwinkling(glintShader, skyTint, pixelsPerUnit, height, (float)scene.Time);
 
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(view));
@@ -199,6 +208,22 @@ internal sealed class WorldRenderer
         Rlgl.EnableDepthMask();
     }
 
+    private static Matrix4x4 SkyProjection(Camera camera) =>
+        ViewProjection.Perspective(camera.FieldOfView, camera.Aspect, 1f, StarSky.Distance * 3);
+
+    // The sky turns with the camera but never moves with it; it lies in the fog too: its light fades while
+    // the background takes the fog's colour.
+    private float EnterSkySpace(Camera camera, float fogStrength, int height)
+    {
+        Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(SkyProjection(camera)));
+        Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(ViewProjection.RotationOnly(camera.ViewMatrix)));
+        shader.SetCamera(Vector3.Zero);
+        shader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
+        glintShader.SetCamera(Vector3.Zero);
+        glintShader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
+        return height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+    }
+
     public static (float Strength, Color Tint) Fog(Camera camera)
     {
         var effect = camera.Object.GetComponent<PostEffect>();
@@ -219,6 +244,7 @@ internal sealed class WorldRenderer
         meshes.Unload();
         planets.Unload();
         sky.Unload();
+        skyCache.Unload();
         shader.Unload();
         planetShader.Unload();
         glintShader.Unload();
