@@ -27,7 +27,8 @@ public static class DesktopRunner
         // Scripted and screenshot runs play fixed frames as fast as they can, so they come out the same every time.
         var fixedFrames = screenshot != null || options.Script != null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (GraphicsHardware.IsAccelerated()) flags |= ConfigFlags.Msaa4xHint;
         // Frame statistics measure what the machine can draw, so they run without the frame cap, as fixed frames do.
         var capped = !fixedFrames && options.FrameStatsPath == null;
         if (capped) flags |= ConfigFlags.VSyncHint;
