@@ -19,31 +19,12 @@ public class ScenePoolTests
         {
             root.LocalScale = new Vector3(2f);
             root.LocalPosition = new Vector3(0, 1, 0);
-            root.AddComponent(new Probe { Log = events });
-            root.Scene.CreateObject("Trail", root).AddComponent(new Probe { Log = events, Id = "trail" });
+            root.AddComponent(new LifecycleProbe { Log = events, Id = "shot" });
+            root.Scene.CreateObject("Trail", root).AddComponent(new LifecycleProbe { Log = events, Id = "trail" });
         });
     }
 
     private Scene Scene => host.CurrentScene!;
-
-    private sealed class Probe : Behaviour
-    {
-        public List<string> Log = null!;
-        public string Id = "shot";
-        public Action? OnUpdate;
-
-        protected override void Awake() => Log.Add(Id + ".Awake");
-        protected override void Start() => Log.Add(Id + ".Start");
-        protected override void Update(float dt)
-        {
-            Log.Add(Id + ".Update");
-            OnUpdate?.Invoke();
-        }
-        protected override void OnEnable() => Log.Add(Id + ".Enable");
-        protected override void OnDisable() => Log.Add(Id + ".Disable");
-        protected override void OnDestroy() => Log.Add(Id + ".Destroy");
-        protected override void OnSpawn() => Log.Add(Id + ".Spawn");
-    }
 
     [Fact]
     public void AReleasedObjectIsHandedOutAgainAndEveryLifeBeginsWithOnSpawn()
@@ -75,7 +56,7 @@ public class ScenePoolTests
         Scene.Release(old);
         // The spawner updates before the pooled object in the list of updates.
         var spawner = Scene.CreateObject("Spawner");
-        var probe = new Probe { Log = events, Id = "spawner" };
+        var probe = new LifecycleProbe { Log = events, Id = "spawner" };
         spawner.AddComponent(probe);
         host.RunFrame(0.02f);
         probe.OnUpdate = () =>

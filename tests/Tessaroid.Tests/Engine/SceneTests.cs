@@ -19,27 +19,9 @@ public class SceneTests
 
     private Scene Scene => host.CurrentScene!;
 
-    private sealed class Probe : Behaviour
-    {
-        public List<string> Log = null!;
-        public string Id = "";
-        public Action? OnUpdate;
-
-        protected override void Awake() => Log.Add(Id + ".Awake");
-        protected override void Start() => Log.Add(Id + ".Start");
-        protected override void Update(float dt)
-        {
-            Log.Add(Id + ".Update");
-            OnUpdate?.Invoke();
-        }
-        protected override void OnEnable() => Log.Add(Id + ".Enable");
-        protected override void OnDisable() => Log.Add(Id + ".Disable");
-        protected override void OnDestroy() => Log.Add(Id + ".Destroy");
-    }
-
     private Template ProbeTemplate(string id, Action<SceneObject>? more = null) => new(id, root =>
     {
-        var probe = new Probe { Log = events, Id = id };
+        var probe = new LifecycleProbe { Log = events, Id = id };
         root.AddComponent(probe);
         more?.Invoke(root);
     });
@@ -59,7 +41,7 @@ public class SceneTests
     {
         var spawner = Scene.Instantiate(ProbeTemplate("spawner"));
         var spawned = false;
-        spawner.GetComponent<Probe>()!.OnUpdate = () =>
+        spawner.GetComponent<LifecycleProbe>()!.OnUpdate = () =>
         {
             if (spawned) return;
             spawned = true;
@@ -80,17 +62,17 @@ public class SceneTests
         var sawChild = false;
         var template = new Template("t", root =>
         {
-            root.AddComponent(new Probe { Log = events, Id = "root" });
+            root.AddComponent(new LifecycleProbe { Log = events, Id = "root" });
             root.Scene.CreateObject("Child", root);
             sawChild = root.Find("Child") != null;
         });
         var a = Scene.Instantiate(template, null, new Vector3(1, 2, 3), Quaternion.Identity);
         var b = Scene.Instantiate(template);
-        a.GetComponent<Probe>()!.Id = "changed";
+        a.GetComponent<LifecycleProbe>()!.Id = "changed";
 
         Assert.True(sawChild);
-        Assert.NotSame(a.GetComponent<Probe>(), b.GetComponent<Probe>());
-        Assert.Equal("root", b.GetComponent<Probe>()!.Id);
+        Assert.NotSame(a.GetComponent<LifecycleProbe>(), b.GetComponent<LifecycleProbe>());
+        Assert.Equal("root", b.GetComponent<LifecycleProbe>()!.Id);
         Assert.Equal(new Vector3(1, 2, 3), a.Position);
     }
 
@@ -99,7 +81,7 @@ public class SceneTests
     {
         var parent = Scene.Instantiate(ProbeTemplate("parent"));
         var child = Scene.Instantiate(ProbeTemplate("child"), parent);
-        var probe = child.GetComponent<Probe>()!;
+        var probe = child.GetComponent<LifecycleProbe>()!;
 
         Scene.Destroy(parent);
 
@@ -150,7 +132,7 @@ public class SceneTests
         Scene.Instantiate(ProbeTemplate("b"), root);
         Scene.Instantiate(ProbeTemplate("a2"), a);
 
-        var order = root.GetComponentsInChildren<Probe>().Select(p => p.Id);
+        var order = root.GetComponentsInChildren<LifecycleProbe>().Select(p => p.Id);
 
         Assert.Equal(["a", "a1", "a2", "b"], order);
     }
@@ -176,7 +158,7 @@ public class SceneTests
     {
         var parent = Scene.CreateObject("Parent");
         var obj = Scene.Instantiate(ProbeTemplate("p"), parent);
-        var probe = obj.GetComponent<Probe>()!;
+        var probe = obj.GetComponent<LifecycleProbe>()!;
         Action<bool> show = hiddenBy switch
         {
             "object" => obj.SetActive,
@@ -209,7 +191,7 @@ public class SceneTests
     {
         var old = Scene;
         var obj = Scene.Instantiate(ProbeTemplate("p"));
-        obj.GetComponent<Probe>()!.OnUpdate = () => old.LoadScene("B");
+        obj.GetComponent<LifecycleProbe>()!.OnUpdate = () => old.LoadScene("B");
 
         host.RunFrame(0.02f);
 
