@@ -29,14 +29,14 @@ internal sealed class SceneRenderer
         var camera = scene.MainCamera;
         var (fogStrength, fogTint) = camera == null || camera.IsDestroyed ? (0f, Color.Black) : WorldRenderer.Fog(camera);
         var background = StarSky.Background(tint, fogStrength, fogTint);
-        var sees = camera != null && !camera.IsDestroyed && camera.Object.ActiveInHierarchy;
-        if (sees) world.PrepareSky(scene, camera!, width, height, background);
+        var eye = camera is { IsDestroyed: false } && camera.Object.ActiveInHierarchy ? camera : null;
+        if (eye != null) world.PrepareSky(scene, eye, width, height, background);
         Raylib.ClearBackground(background);
-        if (sees)
+        if (eye != null)
         {
-            world.Draw(scene, camera!, height);
+            world.Draw(scene, eye, height);
             PixelSpace.Apply();
-            worldTexts.Draw(scene, camera!, height);
+            worldTexts.Draw(scene, eye, height);
         }
         overlay.Draw(scene.Overlay, height);
         scene.Ui.Layout();

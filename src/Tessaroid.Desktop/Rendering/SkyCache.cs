@@ -48,7 +48,6 @@ internal sealed class SkyCache
         if (!painted) return;
         var size = new Vector2(target.Texture.Width, target.Texture.Height);
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
     }
 
     public void Unload()

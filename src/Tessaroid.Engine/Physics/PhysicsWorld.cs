@@ -155,9 +155,12 @@ public sealed class PhysicsWorld
     private static int LayerOf(SceneObject obj)
     {
         var layer = obj.Layer;
-        if ((uint)layer >= LayerCount) throw new InvalidOperationException($"'{obj.Name}' is on layer {layer}; layers run from 0 to {LayerCount - 1}.");
+        if ((uint)layer >= LayerCount) throw BadLayer(obj);
         return layer;
     }
+
+    private static InvalidOperationException BadLayer(SceneObject obj) =>
+        new($"'{obj.Name}' is on layer {obj.Layer}; layers run from 0 to {LayerCount - 1}.");
 
     private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
@@ -172,7 +175,8 @@ public sealed class PhysicsWorld
             var collider = proxy.Collider;
             proxy.Live = collider.Enabled && collider.Object.ActiveInHierarchy;
             if (!proxy.Live) continue;
-            LayerOf(collider.Object);
+            // Sync has read the layer; only a live collider must stand on a real one.
+            if ((uint)proxy.Layer >= LayerCount) throw BadLayer(collider.Object);
             if (proxy.Placement == ColliderPlacement.Aside) liveAside.Add(proxy);
             else if (proxy.Body != null) movers.Add(proxy);
         }

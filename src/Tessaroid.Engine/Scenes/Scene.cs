@@ -132,17 +132,22 @@ public sealed class Scene
             record.InPool = false;
             // Still inactive while it moves in, so nothing hears of the move.
             if (parent != null) obj.SetParent(parent);
-            obj.LocalPosition = record.LocalPosition;
-            obj.LocalRotation = record.LocalRotation;
             obj.LocalScale = record.LocalScale;
-            if (worldSpace) obj.SetPositionAndRotation(position, rotation);
+            if (worldSpace)
+            {
+                obj.SetPositionAndRotation(position, rotation);
+            }
+            else
+            {
+                obj.LocalPosition = record.LocalPosition;
+                obj.LocalRotation = record.LocalRotation;
+            }
             obj.SetActive(true);
         }
         else
         {
             obj = Instantiate(template, parent, position, rotation, worldSpace);
-            obj.Spawned = new SpawnRecord(template, worldSpace ? Vector3.Zero : obj.LocalPosition,
-                worldSpace ? Quaternion.Identity : obj.LocalRotation, obj.LocalScale);
+            obj.Spawned = new SpawnRecord(template, obj.LocalPosition, obj.LocalRotation, obj.LocalScale);
         }
         spawnBuffer.Clear();
         obj.GetComponentsInChildren(spawnBuffer);
@@ -213,13 +218,13 @@ public sealed class Scene
             return;
         }
         // No closure: a step without an action ends its owner, so timed ends allocate nothing.
-        delayed.Add(new DelayedStep(Time + delay, nextStepOrder++, null, obj, DelayedEnd.Destroy, obj.Life));
+        delayed.Add(new DelayedStep(Time + delay, nextStepOrder++, null, obj, DelayedEnd.Destroy, 0));
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of play time; dropped if <paramref name="owner"/> is destroyed first.</summary>
     public void Schedule(float delay, Action action, SceneObject? owner = null)
     {
-        delayed.Add(new DelayedStep(Time + Math.Max(0f, delay), nextStepOrder++, action, owner, DelayedEnd.None, owner?.Life ?? 0));
+        delayed.Add(new DelayedStep(Time + Math.Max(0f, delay), nextStepOrder++, action, owner, DelayedEnd.None, 0));
     }
 
     /// <summary>Every component of type T below all roots, in hierarchy order.</summary>
@@ -445,6 +450,6 @@ public sealed class Scene
 
     private enum DelayedEnd { None, Destroy, Release }
 
-    // Either runs its action or ends its owner; a release only ends the life it was scheduled in.
+    // Either runs its action or ends its owner; a release only ends the life it was scheduled in, which only it records.
     private readonly record struct DelayedStep(double Due, long Order, Action? Action, SceneObject? Owner, DelayedEnd End, int Life);
 }

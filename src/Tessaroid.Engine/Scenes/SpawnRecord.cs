@@ -7,7 +7,7 @@ internal sealed class SpawnRecord(Template template, Vector3 localPosition, Quat
 {
     public Template Template { get; } = template;
 
-    /// <summary>The root's own transform as its template built it, restored at every reuse.</summary>
+    /// <summary>The root's own transform as it began, restored at every reuse below a parent; its scale at every reuse.</summary>
     public Vector3 LocalPosition { get; } = localPosition;
     public Quaternion LocalRotation { get; } = localRotation;
     public Vector3 LocalScale { get; } = localScale;
