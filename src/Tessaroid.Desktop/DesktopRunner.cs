@@ -17,7 +17,6 @@ namespace Tessaroid.Desktop;
 /// </summary>
 public static class DesktopRunner
 {
-    private const float MaxFrameTime = 0.1f;
     private const float ScreenshotFrameTime = UiScript.FrameTime;
 
     /// <summary>Runs until the window closes; a ui-script step that cannot be done ends the run with its <see cref="UiScriptException"/>.</summary>
@@ -79,13 +78,16 @@ public static class DesktopRunner
             var script = options.Script == null ? null : new UiScriptPlayer(options.Script, host);
             var frames = screenshot == null ? -1 : Math.Max(1, (int)MathF.Round(options.AfterSeconds / ScreenshotFrameTime));
             stats = FrameStats.For(options.FrameStatsPath, options.FrameStatsSeconds);
+            var stepper = new FixedStepper();
+            var wheel = 0f;
             while (!Raylib.WindowShouldClose() && !application.QuitRequested)
             {
                 UpdateScreen(platform.Screen);
                 if (script == null)
                 {
                     if (KeyboardKeys.FullscreenPressed()) Raylib.ToggleBorderlessWindowed();
-                    ReadInput(platform, mouse);
+                    // Frames without a step keep their wheel turns for the next step.
+                    wheel += Raylib.GetMouseWheelMove();
                 }
                 else
                 {
@@ -93,9 +95,20 @@ public static class DesktopRunner
                     script.BeforeFrame();
                     if (script.IsFinished) return 0;
                 }
-                var dt = fixedFrames ? ScreenshotFrameTime : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                var elapsed = fixedFrames ? ScreenshotFrameTime : Raylib.GetFrameTime();
+                var steps = stepper.Take(elapsed);
+                // A scene that has not run yet is stepped before it is drawn.
+                if (host.CurrentScene is { FrameCount: 0 }) steps = Math.Max(steps, 1);
                 stats?.BeginFrame();
-                host.RunFrame(dt);
+                for (var i = 0; i < steps; i++)
+                {
+                    if (script == null)
+                    {
+                        ReadInput(platform, mouse, wheel);
+                        wheel = 0f;
+                    }
+                    host.RunFrame(FixedStepper.StepSeconds);
+                }
                 stats?.LogicDone();
                 audio.Update();
 
@@ -110,7 +123,7 @@ public static class DesktopRunner
                     return saved ? 0 : 1;
                 }
                 Raylib.EndDrawing();
-                if (stats?.EndFrame(dt) == true) break;
+                if (stats?.EndFrame(steps * FixedStepper.StepSeconds) == true) break;
             }
             if (script is { IsFinished: false }) throw script.EndedEarly();
             return 0;
@@ -132,12 +145,12 @@ public static class DesktopRunner
         screen.DpiScale = Raylib.GetWindowScaleDPI().X;
     }
 
-    private static void ReadInput(Platform platform, MouseTouches mouse)
+    private static void ReadInput(Platform platform, MouseTouches mouse, float wheel)
     {
         var screen = platform.Screen;
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var position = MouseTouches.FromWindow(Raylib.GetMousePosition(), window, new Vector2(screen.Width, screen.Height));
-        var touches = mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), position, Raylib.GetMouseWheelMove(), screen.Height);
+        var touches = mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), position, wheel, screen.Height);
         platform.Input.SetTouches(touches);
         KeyboardKeys.Apply(platform.Input);
     }

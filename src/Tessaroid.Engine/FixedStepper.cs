@@ -1,0 +1,39 @@
+namespace Tessaroid.Engine;
+
+/// <summary>
+/// Turns the real time between drawn frames into whole logic steps of <see cref="StepSeconds"/>, so no
+/// behaviour ever sees a longer step however slowly the window draws. Time that does not fill a step waits
+/// for the next frame; a frame that comes very late catches up at most <see cref="MaxCatchUpSeconds"/>, and
+/// beyond that the game runs slower instead of taking bigger steps.
+/// </summary>
+public sealed class FixedStepper
+{
+    public const float StepSeconds = 0.02f;
+    public const float MaxCatchUpSeconds = 0.25f;
+
+    private const int MaxSteps = (int)(MaxCatchUpSeconds / StepSeconds);
+
+    // Real time is summed in double: a float would lose the remainder's digits over hours of play.
+    // The first frame is due at once, so nothing is drawn before the scene has run.
+    private double pending = StepSeconds;
+
+    /// <summary>How far the time not yet stepped reaches into the next step, from 0 to 1; drawing may interpolate by it.</summary>
+    public float Remainder => (float)(pending / StepSeconds);
+
+    /// <summary>Adds the real seconds since the last frame and returns how many steps are due now.</summary>
+    public int Take(float elapsedSeconds)
+    {
+        if (float.IsFinite(elapsedSeconds) && elapsedSeconds > 0f) pending += elapsedSeconds;
+        // A hair below a whole step counts as one, so frames of exactly 1/50 s never alternate 0 and 2 steps.
+        var steps = (int)Math.Floor(pending / StepSeconds + 1e-6);
+        if (steps > MaxSteps)
+        {
+            // Too late to catch up: the time beyond the limit is let go, and the game runs slower for it.
+            steps = MaxSteps;
+            pending = 0;
+            return steps;
+        }
+        pending = Math.Max(0, pending - steps * (double)StepSeconds);
+        return steps;
+    }
+}
