@@ -80,7 +80,8 @@ public static class DesktopRunner
             stats = FrameStats.For(options.FrameStatsPath, options.FrameStatsSeconds);
             var stepper = new FixedStepper();
             var wheel = 0f;
-            while (!Raylib.WindowShouldClose() && !application.QuitRequested)
+            using var signals = new QuitSignals();
+            while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signals.Received)
             {
                 UpdateScreen(platform.Screen);
                 if (script == null)
@@ -126,6 +127,9 @@ public static class DesktopRunner
                 if (stats?.EndFrame(steps * FixedStepper.StepSeconds) == true) break;
             }
             if (script is { IsFinished: false }) throw script.EndedEarly();
+            // The player left: closed the window, quit, or the system asked the game to end. Runs that end by
+            // themselves (a screenshot, statistics) leave the data as they found it.
+            if (stats == null) host.Quit();
             return 0;
         }
         finally

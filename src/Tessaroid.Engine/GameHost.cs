@@ -41,6 +41,9 @@ public sealed class GameHost
         return scene;
     }
 
+    /// <summary>The application ends now: the running scene may keep what it must (a level saves).</summary>
+    public void Quit() => CurrentScene?.NotifyQuitting();
+
     /// <summary>One frame of <paramref name="dt"/> seconds, then a pending scene change.</summary>
     public void RunFrame(float dt)
     {

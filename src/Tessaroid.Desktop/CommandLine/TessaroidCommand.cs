@@ -19,6 +19,12 @@ public static class TessaroidCommand
 {
     public const int UsageError = 2;
 
+    /// <summary>Ten years of play: enough for any experiment, and a run that ends.</summary>
+    public const float MaxPlaySeconds = 10 * 365 * 86400f;
+
+    public const float MinFrameTime = 0.001f;
+    public const float MaxFrameTime = 0.1f;
+
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var root = BuildRoot(output, error);
@@ -38,12 +44,7 @@ public static class TessaroidCommand
         var dataDir = DataDirOption();
         var lang = LangOption();
         var screenshot = new Option<FileInfo>("--screenshot") { Description = "Save one frame to this PNG file and exit." };
-        var afterSeconds = new Option<float>("--after-seconds")
-        {
-            Description = "Seconds of play before the screenshot is taken.",
-            DefaultValueFactory = _ => 2f,
-        };
-        afterSeconds.Validators.Add(r => RequireNonNegative(r, "--after-seconds"));
+        var afterSeconds = SecondsOption("--after-seconds", "Seconds of play before the screenshot is taken.", 2f);
         var uiScript = new Option<FileInfo>("--ui-script") { Description = "Play the steps of this script in the window, then exit (see the README)." };
 
         var windowSize = new Option<string>("--window-size") { Description = "The window's size at start, WIDTHxHEIGHT (default 1280x720)." };
@@ -54,11 +55,7 @@ public static class TessaroidCommand
         });
         var frameStats = new Option<FileInfo>("--frame-stats") { Description = "Time every frame and write the figures to this JSON file on exit; with --after-seconds the window closes after that much play." };
         var noVideo = new Option<bool>("--no-video") { Description = "Play without the rewarded video: doubling and finishing at once are not offered." };
-        var videoSeconds = new Option<float>("--video-seconds")
-        {
-            Description = "How long the rewarded video runs.",
-            DefaultValueFactory = _ => LocalRewardedVideo.DefaultSeconds,
-        };
+        var videoSeconds = DecimalOption("--video-seconds", "How long the rewarded video runs.", LocalRewardedVideo.DefaultSeconds);
         videoSeconds.Validators.Add(r =>
         {
             if (!TryValue<float>(r, out var value)) return;
@@ -80,17 +77,20 @@ public static class TessaroidCommand
             UiScript? script = null;
             if (scriptFile != null && !TryReadScript(scriptFile, error, out script)) return UsageError;
             var folder = OpenDataFolder(parse.GetValue(dataDir));
-            var log = new ConsoleLog();
             var levelNumber = parse.GetValue(level);
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var levelGiven = parse.GetResult(level) is { Implicit: false };
-            var completed = new StoredSettings(new JsonPreferenceStore(folder, log)).LevelsCompletedCount;
+            // Only looked at here: a refused start must leave even a damaged settings file where it is.
+            var completed = new StoredSettings(JsonPreferenceStore.Inspect(folder)).LevelsCompletedCount;
             // A scenario is a prepared test situation: it may open any level.
             if (levelGiven && levelNumber > completed + 1 && chosen == null)
             {
                 error.WriteLine($"error: --level {levelNumber} is locked: complete level {levelNumber - 1} first (levels completed: {completed}).");
                 return UsageError;
             }
+            using var hold = Hold(folder, error);
+            if (hold == null) return UsageError;
+            using var log = DesktopLog.Open(folder, verbose: false);
             // Without a level or a scenario the game starts where a player starts: in the menu.
             var firstScene = levelGiven || chosen != null ? GameSceneBuilder.SceneName : MenuSceneBuilder.SceneName;
             var shot = parse.GetValue(screenshot);
@@ -124,32 +124,33 @@ public static class TessaroidCommand
                 error.WriteLine($"error: --ui-script {scriptFile!.Name}: {e.Message}");
                 return 1;
             }
+            catch (Exception e)
+            {
+                // Whatever went wrong, the player gets a report to send and is told where it is.
+                log.Warning("Unexpected error: " + e);
+                var report = CrashReport.Write(folder, e, DateTime.Now);
+                error.WriteLine(report != null
+                    ? $"error: Tessaroid stopped on an unexpected error. A report is at {report}"
+                    : $"error: Tessaroid stopped on an unexpected error: {OneLine(e.Message)}");
+                return 1;
+            }
         });
 
-        root.Subcommands.Add(SimCommand(output));
+        root.Subcommands.Add(SimCommand(output, error));
         return root;
     }
 
-    private static Command SimCommand(TextWriter output)
+    private static Command SimCommand(TextWriter output, TextWriter error)
     {
         var level = LevelOption();
         var dataDir = DataDirOption();
         var lang = LangOption();
-        var seconds = new Option<float>("--seconds")
-        {
-            Description = "Seconds of play to simulate.",
-            DefaultValueFactory = _ => 10f,
-        };
-        seconds.Validators.Add(r => RequireNonNegative(r, "--seconds"));
-        var dt = new Option<float>("--dt")
-        {
-            Description = "Length of one frame in seconds.",
-            DefaultValueFactory = _ => 0.02f,
-        };
+        var seconds = SecondsOption("--seconds", "Seconds of play to simulate.", 10f);
+        var dt = DecimalOption("--dt", "Length of one frame in seconds.", FixedStepper.StepSeconds);
         dt.Validators.Add(r =>
         {
             if (!TryValue<float>(r, out var value)) return;
-            if (!(value > 0f && value <= 1f)) r.AddError($"--dt must be above 0 and at most 1 second (got {Format(value)}).");
+            if (!(value >= MinFrameTime && value <= MaxFrameTime)) r.AddError($"--dt must be from {Format(MinFrameTime)} to {Format(MaxFrameTime)} seconds (got {Format(value)}).");
         });
 
         var scenario = ScenarioOption();
@@ -159,6 +160,8 @@ public static class TessaroidCommand
         {
             var log = new ConsoleLog();
             var folder = OpenDataFolder(parse.GetValue(dataDir));
+            using var hold = Hold(folder, error);
+            if (hold == null) return UsageError;
             var platform = Platform.Headless(new HeadlessOptions
             {
                 DataFolder = folder,
@@ -214,10 +217,46 @@ public static class TessaroidCommand
         return lang;
     }
 
-    private static void RequireNonNegative(OptionResult result, string name)
+    /// <summary>A decimal in the invariant culture only: "1,5" is no number here, not fifteen.</summary>
+    private static Option<float> DecimalOption(string name, string description, float defaultValue) => new(name)
     {
-        if (!TryValue<float>(result, out var value)) return;
-        if (!(value >= 0f) || float.IsInfinity(value)) result.AddError($"{name} must be a number of seconds of 0 or more (got {Format(value)}).");
+        Description = description,
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = result =>
+        {
+            var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (float.TryParse(token, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var value)
+                && float.IsFinite(value))
+            {
+                return value;
+            }
+            result.AddError($"{name} must be a decimal number such as 1.5 (got {LogText.Quote(token)}).");
+            return defaultValue;
+        },
+    };
+
+    private static Option<float> SecondsOption(string name, string description, float defaultValue)
+    {
+        var option = DecimalOption(name, description, defaultValue);
+        option.Validators.Add(r =>
+        {
+            if (!TryValue<float>(r, out var value)) return;
+            if (!(value >= 0f && value <= MaxPlaySeconds)) r.AddError($"{name} must be from 0 to {Format(MaxPlaySeconds)} seconds of play, ten years (got {Format(value)}).");
+        });
+        return option;
+    }
+
+    /// <summary>Holds the data folder for this run and clears what cut-off runs left; null with one line when another run holds it.</summary>
+    private static DataFolderLock? Hold(DiskDataFolder folder, TextWriter error)
+    {
+        var hold = DataFolderLock.TryAcquire(folder.Location, out var reason);
+        if (hold == null)
+        {
+            error.WriteLine("error: " + reason + ".");
+            return null;
+        }
+        folder.RemoveLeftoverTemporaries();
+        return hold;
     }
 
     // Validators also run for a value that did not convert; the parser has reported that one already.
@@ -249,8 +288,7 @@ public static class TessaroidCommand
         script = null;
         try
         {
-            if (file.Exists && file.Length > UiScriptParser.MaxLength) throw new UiScriptException(1, $"the script is longer than {UiScriptParser.MaxLength} bytes");
-            script = UiScriptParser.Parse(File.ReadAllText(file.FullName));
+            script = UiScriptParser.Parse(SafeFile.ReadText(file.FullName, UiScriptParser.MaxLength));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

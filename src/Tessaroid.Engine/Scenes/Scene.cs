@@ -258,6 +258,15 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// Raised when the application is about to end while this scene runs (its window closed, a signal), so
+    /// what the player would lose can be kept. A scene change is not a quit.
+    /// </summary>
+    public event Action? Quitting;
+
+    /// <summary>Tells this scene's listeners that the application ends now.</summary>
+    public void NotifyQuitting() => Quitting?.Invoke();
+
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void RunFrame(float dt)
     {

@@ -7,8 +7,8 @@ public sealed class ConsoleLog : ILog
 
     public void Info(string line)
     {
-        if (Verbose) Console.Error.WriteLine(line);
+        if (Verbose) Console.Error.WriteLine(LogText.OneLine(line));
     }
 
-    public void Warning(string line) => Console.Error.WriteLine("warning: " + line);
+    public void Warning(string line) => Console.Error.WriteLine("warning: " + LogText.OneLine(line));
 }

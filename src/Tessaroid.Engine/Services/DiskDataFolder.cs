@@ -1,13 +1,33 @@
+using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Tessaroid.Engine.Services;
 
-/// <summary>The data folder on disk; created on first write.</summary>
+/// <summary>
+/// The data folder on disk; created on first write. Everything in it is outside input: files are read only
+/// when they are regular, unlinked and within <see cref="MaxFileBytes"/>, and written through a fresh
+/// temporary file that nobody else can have prepared.
+/// </summary>
 public sealed class DiskDataFolder : IDataFolder
 {
+    /// <summary>Far beyond any save or settings file; a larger one is not ours.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    private const string TemporarySuffix = ".tmp";
+
+    private readonly Func<string> temporaryTags;
+
     public DiskDataFolder(string root)
+        : this(root, RandomTag)
+    {
+    }
+
+    /// <summary>For tests that must know the temporary name in advance.</summary>
+    internal DiskDataFolder(string root, Func<string> temporaryTags)
     {
         Location = Path.GetFullPath(root);
+        this.temporaryTags = temporaryTags;
     }
 
     public string Location { get; }
@@ -28,28 +48,53 @@ public sealed class DiskDataFolder : IDataFolder
         return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "Tessaroid");
     }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>True for any entry but a folder, links included: a link at a file's name is there, only unreadable.</summary>
+    public bool Exists(string name)
+    {
+        var info = new FileInfo(PathOf(name));
+        return info.Exists || info.LinkTarget != null;
+    }
 
-    public string ReadText(string name) => File.ReadAllText(PathOf(name), Encoding.UTF8);
+    public string ReadText(string name) => SafeFile.ReadText(PathOf(name), MaxFileBytes);
 
     public void WriteTextAtomic(string name, string content)
     {
         Directory.CreateDirectory(Location);
         var target = PathOf(name);
-        var temporary = target + ".tmp";
+        var temporary = target + "." + temporaryTags() + TemporarySuffix;
         var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(content);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            // CreateNew never opens what is there already, a planted link included.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            // A rename replaces the name itself: a link at the target is replaced, never written through.
+            File.Move(temporary, target, overwrite: true);
         }
-        File.Move(temporary, target, overwrite: true);
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Removes the temporary files that earlier runs left behind when they were cut off mid-write.</summary>
+    public void RemoveLeftoverTemporaries()
+    {
+        if (!Directory.Exists(Location)) return;
+        foreach (var path in Directory.EnumerateFiles(Location, "*" + TemporarySuffix))
+        {
+            if (IsTemporaryName(Path.GetFileName(path))) TryDelete(path);
+        }
     }
 
     public void Delete(string name)
     {
         var path = PathOf(name);
-        if (File.Exists(path)) File.Delete(path);
+        if (Exists(name)) File.Delete(path);
     }
 
     public void Move(string from, string to) => File.Move(PathOf(from), PathOf(to), overwrite: false);
@@ -58,5 +103,31 @@ public sealed class DiskDataFolder : IDataFolder
     {
         if (name.Length == 0 || name != Path.GetFileName(name)) throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
         return Path.Combine(Location, name);
+    }
+
+    // "NAME.0123abcd.tmp" as written here, and "NAME.tmp" as earlier versions wrote it.
+    internal static bool IsTemporaryName(string file)
+    {
+        if (!file.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        var stem = file[..^TemporarySuffix.Length];
+        var dot = stem.LastIndexOf('.');
+        if (dot < 0) return false;
+        var tag = stem[(dot + 1)..];
+        var known = tag.Length == 8 && tag.All(char.IsAsciiHexDigitLower) ? stem[..dot] : stem;
+        return known.EndsWith(".xml", StringComparison.Ordinal) || known.EndsWith(".json", StringComparison.Ordinal);
+    }
+
+    private static string RandomTag() => RandomNumberGenerator.GetHexString(8, lowercase: true);
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Whatever stays is removed at the next start.
+        }
     }
 }

@@ -15,13 +15,28 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     private readonly IDataFolder folder;
     private readonly ILog log;
     private readonly Dictionary<string, JsonNode> values = new(StringComparer.Ordinal);
+    private bool readOnly;
 
     public JsonPreferenceStore(IDataFolder folder, ILog log)
     {
         this.folder = folder;
         this.log = log;
-        Load();
+        Load(inspectOnly: false);
     }
+
+    private JsonPreferenceStore(IDataFolder folder)
+    {
+        this.folder = folder;
+        log = new MemoryLog();
+        readOnly = true;
+        Load(inspectOnly: true);
+    }
+
+    /// <summary>
+    /// The stored values as they are, for a check before the game may touch the folder: nothing is moved,
+    /// written or logged, and a damaged file simply gives the defaults.
+    /// </summary>
+    public static JsonPreferenceStore Inspect(IDataFolder folder) => new(folder);
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -29,7 +44,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         TryNumber(key, out var d) && d >= int.MinValue && d <= int.MaxValue ? (int)d : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        TryNumber(key, out var d) && double.IsFinite(d) ? (float)d : defaultValue;
+        TryNumber(key, out var d) && float.IsFinite((float)d) ? (float)d : defaultValue;
 
     // Values set in this run hold their CLR type; values read from the file hold a JSON element.
     private bool TryNumber(string key, out double number)
@@ -57,6 +72,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     public void Flush()
     {
+        if (readOnly) return;
         var obj = new JsonObject();
         foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal)) obj[key] = value.DeepClone();
         try
@@ -69,43 +85,42 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         }
     }
 
-    private void Load()
+    private void Load(bool inspectOnly)
     {
         if (!folder.Exists(FileName)) return;
         try
         {
-            var root = JsonNode.Parse(folder.ReadText(FileName));
-            if (root is not JsonObject obj) throw new JsonException("the file does not hold a JSON object");
-            foreach (var (key, value) in obj)
-            {
-                if (value is JsonValue) values[key] = value.DeepClone();
-            }
+            ReadValues(folder.ReadText(FileName));
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException
+            or IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            var aside = KeepAside();
-            log.Warning($"Settings file {folder.PathOf(FileName)} could not be read ({e.Message}); using the defaults."
-                + (aside != null ? $" The unreadable copy was kept as {folder.PathOf(aside)}." : ""));
+            if (inspectOnly) return;
+            var aside = BrokenFiles.KeepAside(folder, FileName);
+            // A damaged file that could not be moved aside is left exactly as it is, never written over.
+            readOnly = aside == null;
+            log.Warning($"Settings file {folder.PathOf(FileName)} could not be read ({LogText.Quote(e.Message)}); using the defaults."
+                + (aside != null ? $" The unreadable copy was kept as {folder.PathOf(aside)}." : " It is left as it is and settings are not stored in this run."));
         }
     }
 
-    private string? KeepAside()
+    // The whole file is checked before any value is taken: a repeated key, a bad escape or a value of an
+    // unknown kind makes it unreadable as a whole, as a damaged file is.
+    private void ReadValues(string text)
     {
-        for (var n = 0; n < 100; n++)
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowDuplicateProperties = false, MaxDepth = 16 });
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold a JSON object");
+        foreach (var property in document.RootElement.EnumerateObject())
         {
-            var name = FileName + ".broken" + (n == 0 ? "" : n.ToString(CultureInfo.InvariantCulture));
-            if (folder.Exists(name)) continue;
-            try
+            JsonNode? node = property.Value.ValueKind switch
             {
-                folder.Move(FileName, name);
-                return name;
-            }
-            catch (IOException)
-            {
-                return null;
-            }
+                // A number beyond a double's range reads as an infinity, which no setting can hold.
+                JsonValueKind.Number when double.IsFinite(property.Value.GetDouble()) => JsonValue.Create(property.Value.GetDouble()),
+                JsonValueKind.String => JsonValue.Create(property.Value.GetString()),
+                _ => null,
+            };
+            if (node != null) values[property.Name] = node;
         }
-        return null;
     }
 }

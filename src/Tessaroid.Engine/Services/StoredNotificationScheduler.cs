@@ -15,6 +15,7 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
     private readonly IDataFolder folder;
     private readonly ILog log;
     private readonly List<ScheduledNotification> pending = new();
+    private bool readOnly;
 
     public StoredNotificationScheduler(IDataFolder folder, ILog log)
     {
@@ -43,6 +44,7 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
 
     private void Store()
     {
+        if (readOnly) return;
         try
         {
             var entries = pending.Select(n => new Entry(n.Id, n.Title, n.Text, n.Due.ToString("o", CultureInfo.InvariantCulture))).ToList();
@@ -59,18 +61,24 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
         if (!folder.Exists(FileName)) return;
         try
         {
-            var entries = JsonSerializer.Deserialize<List<Entry>>(folder.ReadText(FileName)) ?? new List<Entry>();
+            var options = new JsonSerializerOptions { AllowDuplicateProperties = false, MaxDepth = 8 };
+            var entries = JsonSerializer.Deserialize<List<Entry?>>(folder.ReadText(FileName), options) ?? new List<Entry?>();
             foreach (var e in entries)
             {
-                if (DateTime.TryParse(e.Due, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var due))
+                if (e != null && DateTime.TryParse(e.Due, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var due))
                 {
                     pending.Add(new ScheduledNotification(e.Id, e.Title ?? "", e.Text ?? "", due));
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException
+            or NotSupportedException or IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Reminder schedule could not be read ({e.Message}); starting without reminders.");
+            pending.Clear();
+            var aside = BrokenFiles.KeepAside(folder, FileName);
+            readOnly = aside == null;
+            log.Warning($"Reminder schedule {folder.PathOf(FileName)} could not be read ({LogText.Quote(e.Message)}); starting without reminders."
+                + (aside != null ? $" The unreadable copy was kept as {folder.PathOf(aside)}." : " It is left as it is and reminders are not stored in this run."));
         }
     }
 

@@ -37,6 +37,9 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     public float health = 100f;
     public ShipMoveMode moveMode = ShipMoveMode.None;
     public Vector3 target;
+
+    // Where the ship was when its state was last all numbers: a ship lost to them is put back there.
+    private Vector3 lastFinitePosition;
     public SoundSource? shotSound;
     private Rigidbody? rb;
     public float shotTimer;
@@ -74,7 +77,8 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
                 if (IsDestroyed) return;
             }
         }
-        Steering.HoldHeight(Object, rb);
+        if (Steering.IsFinite(Position)) lastFinitePosition = Position;
+        Steering.HoldHeight(Object, rb, dt);
     }
 
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
@@ -130,6 +134,10 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
 
     public void SaveToXml(XmlElement parent)
     {
+        if (Steering.Repair(Object, rb, lastFinitePosition))
+        {
+            Scene.Platform.Log.Warning($"A pirate ship's position or speed was no longer a number; it is put back at {XmlValues.Format(Position)}.");
+        }
         var element = LevelDocument.AppendElement(parent, "EnemyShip");
         XmlValues.Set(element, "position", Position);
         XmlValues.Set(element, "health", health);
@@ -140,7 +148,8 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     public void LoadByXml(XmlElement node)
     {
         Position = XmlValues.GetVector(node, "position");
-        health = XmlValues.GetFloat(node, "health");
+        lastFinitePosition = Position;
+        health = XmlValues.GetFloat(node, "health", 0f, 100f);
         moveMode = XmlValues.GetEnum<ShipMoveMode>(node, "moveMode");
         target = XmlValues.GetVector(node, "target");
     }

@@ -39,6 +39,8 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     private static readonly List<MiningAsteroidScript> Asteroids = new();
 
     private readonly DetailedVisual presentation = new();
+    private const float MinimumStoredHealth = 0.01f;
+
     private float health = 100f;
     public SoundSource? shotSound;
     public float shotTimer;
@@ -183,7 +185,8 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     public void LoadByXml(XmlElement node)
     {
         Position = XmlValues.GetVector(node, "position");
-        health = XmlValues.GetFloat(node, "health");
+        // A base stored as already beaten would ignore every hit and hold the level for ever: the next hit ends it.
+        health = Math.Max(XmlValues.GetFloat(node, "health", 0f, 100f), MinimumStoredHealth);
         spawnTimer = XmlValues.GetFloat(node, "spawnTimer");
     }
 }

@@ -29,6 +29,12 @@ public sealed class ProjectileScript : Behaviour
         var p = target.GetPosition();
         var position = Position;
         var d = Vector3.Distance(position, p);
+        // A shot at a point that is no longer a number is dropped rather than carried into the scene.
+        if (!float.IsFinite(d))
+        {
+            End();
+            return;
+        }
         if (d < HitDistance)
         {
             target.OnProjectileHit(damage);
@@ -37,7 +43,8 @@ public sealed class ProjectileScript : Behaviour
             return;
         }
         Object.LookAt(p, Vector3.UnitY);
-        Position = position + (p - position) / d * (Speed * dt);
+        // Never past the target: a long step would jump over the hit distance and circle it for ever.
+        Position = position + (p - position) / d * MathF.Min(Speed * dt, d);
     }
 
     // Back to the pool without holding on to a target that may be gone for good.

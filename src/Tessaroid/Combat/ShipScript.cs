@@ -36,6 +36,9 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     public Ships shipType;
     public ShipMoveMode moveMode = ShipMoveMode.None;
     public Vector3 target;
+
+    // Where the ship was when its state was last all numbers: a ship lost to them is put back there.
+    private Vector3 lastFinitePosition;
     public SceneObject? selectionCircle;
     public SoundSource? shotSound;
     private Rigidbody? rb;
@@ -62,7 +65,8 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 
         var goal = Steering.ChooseGoal(target, moveMode, availableTargets, out var enemy);
         if (Steering.HasWork(moveMode, enemy)) ActOnGoal(goal, enemy);
-        Steering.HoldHeight(Object, rb);
+        if (Steering.IsFinite(Position)) lastFinitePosition = Position;
+        Steering.HoldHeight(Object, rb, Scene.DeltaTime);
     }
 
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
@@ -134,6 +138,10 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 
     public void SaveToXml(XmlElement parent)
     {
+        if (Steering.Repair(Object, rb, lastFinitePosition))
+        {
+            Scene.Platform.Log.Warning($"A ship's position or speed was no longer a number; it is put back at {XmlValues.Format(Position)}.");
+        }
         var element = LevelDocument.AppendElement(parent, "Ship");
         XmlValues.Set(element, "shipType", shipType);
         XmlValues.Set(element, "position", Position);
@@ -145,6 +153,7 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     public void LoadByXml(XmlElement node)
     {
         Position = XmlValues.GetVector(node, "position");
+        lastFinitePosition = Position;
         health = XmlValues.GetFloat(node, "health", 0f, 100f);
         moveMode = XmlValues.GetEnum<ShipMoveMode>(node, "moveMode");
         target = XmlValues.GetVector(node, "target");

@@ -35,11 +35,44 @@ public static class Steering
     /// <summary>One frame's push along the ship's facing.</summary>
     public static void Thrust(SceneObject ship, Rigidbody? rb) => rb?.AddForce(ship.Forward * ThrustForce);
 
-    /// <summary>The cubic spring toward cruising height: at height 3 the force is −1, at 0 it is +8.</summary>
-    public static void HoldHeight(SceneObject ship, Rigidbody? rb)
+    /// <summary>
+    /// The cubic spring toward cruising height: at height 3 the force is −1, at 0 it is +8. Far from that height
+    /// the cubic grows so steep that one step of it would fling the ship past the height and further out each
+    /// step, so the force is held to what brings the ship just to the height within this step.
+    /// </summary>
+    public static void HoldHeight(SceneObject ship, Rigidbody? rb, float dt)
     {
+        if (rb == null) return;
         var below = CruisingHeight - ship.Position.Y;
-        rb?.AddForce(Vector3.UnitY * (below * below * below));
+        var force = below * below * below;
+        if (dt > 0f)
+        {
+            // The upward velocity that arrives exactly in this step, before drag takes its share.
+            var arriving = below / dt * (1f + MathF.Max(0f, rb.Drag) * dt);
+            var mass = rb.Mass > 0f ? rb.Mass : 1f;
+            var limit = (arriving - rb.Velocity.Y) * mass / dt;
+            force = below >= 0f ? Math.Clamp(force, 0f, MathF.Max(0f, limit)) : Math.Clamp(force, MathF.Min(0f, limit), 0f);
+        }
+        if (float.IsFinite(force)) rb.AddForce(Vector3.UnitY * force);
+    }
+
+    /// <summary>True when the ship's place and motion are all numbers.</summary>
+    public static bool IsFinite(SceneObject ship, Rigidbody? rb) =>
+        IsFinite(ship.Position) && (rb == null || IsFinite(rb.Velocity));
+
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>
+    /// Puts a ship whose state stopped being numbers back at cruising height over the last place it held, at
+    /// rest; true when it needed it. A ship so lost must not take the colony's save with it.
+    /// </summary>
+    public static bool Repair(SceneObject ship, Rigidbody? rb, Vector3 lastFinite)
+    {
+        if (IsFinite(ship, rb)) return false;
+        ship.Position = new Vector3(lastFinite.X, CruisingHeight, lastFinite.Z);
+        ship.Rotation = Quaternion.Identity;
+        if (rb != null) rb.Velocity = Vector3.Zero;
+        return true;
     }
 
     /// <summary>Ships slide sideways off what they bump into instead of pushing it head-on.</summary>

@@ -75,6 +75,6 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
     public void LoadByXml(XmlElement node)
     {
         Position = XmlValues.GetVector(node, "position");
-        health = XmlValues.GetFloat(node, "health");
+        health = XmlValues.GetFloat(node, "health", 0f, 100f);
     }
 }

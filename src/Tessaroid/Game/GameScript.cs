@@ -5,6 +5,7 @@ using Tessaroid.Combat;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
 using Tessaroid.Presentation;
 using Tessaroid.Text;
@@ -29,6 +30,9 @@ public sealed class GameScript : Behaviour, ITechLevels
     private static readonly int[] ReminderHours = [24, 48, 72];
     private const float IdleRevenueDelay = 2f;
     private const float OpeningTutorialDelay = 4f;
+
+    /// <summary>Play seconds between autosaves: a crash or a power cut loses at most this much.</summary>
+    public const float AutosaveSeconds = 120f;
 
     // What a headquarters brings to the balance on its own.
     private const int HeadquartersEnergy = 100;
@@ -64,6 +68,9 @@ public sealed class GameScript : Behaviour, ITechLevels
     public int revenue = 1;
 
     private float revenueTimer;
+    private float autosaveTimer;
+    private bool idleRevenuePending;
+    private SceneObject? idleRevenueDialog;
     private DateTime lastSession = DateTime.MinValue;
     private Vector3 homePos;
     private Color levelColor;
@@ -132,6 +139,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             if (lastSession.Year > 2000)
             {
                 OfferedIdleRevenue = OfflineProgress.Apply(this, OfflineProgress.SecondsAway(lastSession, platform.Clock.Now));
+                idleRevenuePending = true;
                 Invoke(ShowIdleRevenue, IdleRevenueDelay);
             }
         }
@@ -140,6 +148,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             StartNewGame();
         }
         RecalculateEnergyAndPeople();
+        Scene.Quitting += SaveOnQuit;
     }
 
     protected override void Update(float dt)
@@ -165,6 +174,18 @@ public sealed class GameScript : Behaviour, ITechLevels
         }
 
         if (Scene.Random.Int(0, 20) == 10) RecalculateEnergyAndPeople();
+
+        autosaveTimer += dt;
+        if (autosaveTimer >= AutosaveSeconds) Save();
+    }
+
+    // Closing the window keeps the colony as leaving through the game menu does; an idle revenue not yet
+    // collected is collected once, since the save's time stamp ends the time away it was earned in.
+    private void SaveOnQuit()
+    {
+        if (idleRevenuePending) ShowIdleRevenue();
+        if (idleRevenueDialog is { IsDestroyed: false }) GuiScript.current?.CloseDialog();
+        Save();
     }
 
     /// <summary>Adds <paramref name="amount"/> to the money; a fortune near the 64-bit limit stays there instead of turning negative.</summary>
@@ -250,6 +271,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             return;
         }
         lastSession = platform.Clock.Now;
+        autosaveTimer = 0f;
         var text = LevelDocument.Write(this);
         try
         {
@@ -339,7 +361,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         current_research = XmlValues.GetEnum<ResearchTequnique>(root, "current_research");
         research_countdown = XmlValues.GetFloat(root, "research_countdown");
         levelTime = XmlValues.GetFloat(root, "levelTime");
-        revenueTimer = XmlValues.GetFloat(root, "revenueTimer");
+        revenueTimer = XmlValues.GetFloat(root, "revenueTimer", 0f, 1f);
         revenue = XmlValues.GetInt(root, "revenue", 0, int.MaxValue);
         for (var i = 0; i < inventory.Length; i++) inventory[i] = XmlValues.GetInt(root, InventoryAttribute(i));
         // The goods' stores are held to their ceiling; the balance's entries are computed again after loading.
@@ -366,11 +388,14 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     private void ShowIdleRevenue()
     {
+        if (!idleRevenuePending) return;
+        idleRevenuePending = false;
         var template = Templates.current?.dialog_idlerevenue;
         var gui = GuiScript.current;
         if (template == null || gui == null) return;
         var idle = OfferedIdleRevenue ?? default;
-        gui.CreateDialog(template).GetComponent<DialogIdleRevenue>()?.Setup(idle.Money, idle.Parts, idle.Fuel);
+        idleRevenueDialog = gui.CreateDialog(template);
+        idleRevenueDialog.GetComponent<DialogIdleRevenue>()?.Setup(idle.Money, idle.Parts, idle.Fuel);
     }
 
     /// <summary>Begins a tutorial step at once and announces it; confirming flies the camera to its marker.</summary>
@@ -406,7 +431,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         {
             foreach (var child in Object.Children.ToArray()) Scene.Destroy(child);
             ResetLevelState();
-            var aside = BrokenDocuments.KeepAside(platform.DataFolder, DocumentName);
+            var aside = BrokenFiles.KeepAside(platform.DataFolder, DocumentName);
             documentLocked = aside == null;
             var where = platform.DataFolder.PathOf(aside ?? DocumentName);
             platform.Log.Warning($"The saved level {platform.DataFolder.PathOf(DocumentName)} could not be read ({e.Message}); starting a new game. The damaged copy is kept at {where}.");
@@ -490,6 +515,7 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     protected override void OnDestroy()
     {
+        Scene.Quitting -= SaveOnQuit;
         if (current == this) current = null;
     }
 }

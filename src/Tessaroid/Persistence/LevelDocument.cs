@@ -4,6 +4,7 @@ using System.Xml;
 using Tessaroid.Colony;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.Services;
 using Tessaroid.Game;
 
 namespace Tessaroid.Persistence;
@@ -64,7 +65,7 @@ public static class LevelDocument
         }
         catch (XmlException e)
         {
-            throw new SaveFormatException($"The document is not well-formed XML (line {e.LineNumber}: {e.Message}).", e);
+            throw new SaveFormatException($"The document is not well-formed XML (line {e.LineNumber}: {LogText.Quote(e.Message, 200)}).", e);
         }
         var root = document.DocumentElement;
         if (root == null || root.Name != RootName) throw new SaveFormatException($"The document has no \"{RootName}\" element.");
@@ -100,9 +101,9 @@ public static class LevelDocument
     /// <summary>Creates one stored object and lets it read its element before its first frame.</summary>
     public static SceneObject Create(Template? template, SceneObject parent, XmlElement element)
     {
-        if (template == null) throw new SaveFormatException($"Element \"{element.Name}\" names a kind this game cannot build.");
+        if (template == null) throw new SaveFormatException($"Element \"{LogText.Quote(element.Name)}\" names a kind this game cannot build.");
         var obj = parent.Scene.Instantiate(template, parent);
-        var stored = obj.GetComponent<IXmlGameObject>() ?? throw new SaveFormatException($"Element \"{element.Name}\" names a kind that is not stored.");
+        var stored = obj.GetComponent<IXmlGameObject>() ?? throw new SaveFormatException($"Element \"{LogText.Quote(element.Name)}\" names a kind that is not stored.");
         stored.LoadByXml(element);
         return obj;
     }
@@ -111,7 +112,7 @@ public static class LevelDocument
     public static Template TemplateOf(IReadOnlyList<Template?> table, int index, XmlElement element, string attribute) =>
         index >= 0 && index < table.Count && table[index] is { } template
             ? template
-            : throw new SaveFormatException($"Attribute \"{attribute}\" of element \"{element.Name}\" names no known kind: {index.ToString(CultureInfo.InvariantCulture)}.");
+            : throw new SaveFormatException($"Attribute \"{attribute}\" of element \"{LogText.Quote(element.Name)}\" names no known kind: {index.ToString(CultureInfo.InvariantCulture)}.");
 
     public static XmlElement AppendElement(XmlElement parent, string name)
     {

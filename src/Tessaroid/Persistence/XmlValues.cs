@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml;
+using Tessaroid.Engine.Services;
 
 namespace Tessaroid.Persistence;
 
@@ -20,9 +21,13 @@ public static class XmlValues
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public static string Format(float value) => value.ToString(Invariant);
+    /// <summary>Never a text the reader refuses: a value that is not a number is written as 0.</summary>
+    public static string Format(float value) => (float.IsNaN(value) ? 0f : Math.Clamp(value, float.MinValue, float.MaxValue)).ToString(Invariant);
 
-    public static string Format(Vector3 v) => Format(v.X) + "|" + Format(v.Y) + "|" + Format(v.Z);
+    /// <summary>Never a position the reader refuses: each axis within the world, a lost one at 0.</summary>
+    public static string Format(Vector3 v) => Format(Coordinate(v.X)) + "|" + Format(Coordinate(v.Y)) + "|" + Format(Coordinate(v.Z));
+
+    private static float Coordinate(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, -WorldLimit, WorldLimit);
 
     public static void Set(XmlElement element, string name, int value) => element.SetAttribute(name, value.ToString(Invariant));
     public static void Set(XmlElement element, string name, long value) => element.SetAttribute(name, value.ToString(Invariant));
@@ -83,8 +88,8 @@ public static class XmlValues
     private static bool InWorld(float coordinate) => Math.Abs(coordinate) <= WorldLimit;
 
     private static string Required(XmlElement element, string name) =>
-        element.GetAttributeNode(name)?.Value ?? throw new SaveFormatException($"Element \"{element.Name}\" has no attribute \"{name}\".");
+        element.GetAttributeNode(name)?.Value ?? throw new SaveFormatException($"Element \"{LogText.Quote(element.Name)}\" has no attribute \"{name}\".");
 
     private static SaveFormatException Malformed(XmlElement element, string name, string expected) =>
-        new($"Attribute \"{name}\" of element \"{element.Name}\" is not {expected}: \"{element.GetAttribute(name)}\".");
+        new($"Attribute \"{LogText.Quote(name)}\" of element \"{LogText.Quote(element.Name)}\" is not {expected}: \"{LogText.Quote(element.GetAttribute(name))}\".");
 }

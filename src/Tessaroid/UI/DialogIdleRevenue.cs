@@ -74,6 +74,8 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
             var inventory = game.inventory;
             inventory[(int)InventoryItems.Parts] = Stocked(inventory[(int)InventoryItems.Parts], idle_parts);
             inventory[(int)InventoryItems.Fuel] = Stocked(inventory[(int)InventoryItems.Fuel], idle_fuel);
+            // Kept at once: the next start must not offer the same time away again.
+            game.Save();
         }
         Sounds.current?.audio_click_success.Play();
         return false;

@@ -18,7 +18,7 @@ public class InterruptedSaveTests : IDisposable
     [Fact]
     public void AWriteThatCannotFinishLeavesThePreviousDocument()
     {
-        var folder = new DiskDataFolder(root);
+        var folder = new DiskDataFolder(root, () => "0badf00d");
         string before;
         using (var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder }))
         {
@@ -26,16 +26,17 @@ public class InterruptedSaveTests : IDisposable
             before = folder.ReadText("world_02.xml");
 
             // The temporary file cannot be created, as on a full or failing disk.
-            Directory.CreateDirectory(folder.PathOf("world_02.xml.tmp"));
+            Directory.CreateDirectory(folder.PathOf("world_02.xml.0badf00d.tmp"));
             test.Game.money = 1;
             test.Game.Save();
         }
 
         Assert.Equal(before, folder.ReadText("world_02.xml"));
+        Assert.Single(Directory.GetFiles(root, "world_02.xml*"));
     }
 
     [Fact]
-    public void ATemporaryFileLeftByAKilledSaveIsIgnored()
+    public void TemporaryFilesLeftByKilledSavesAreIgnoredAndRemovedAtTheNextStart()
     {
         var folder = new DiskDataFolder(root);
         using (var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder }))
@@ -43,15 +44,17 @@ public class InterruptedSaveTests : IDisposable
             test.Game.money = 4242;
             test.Game.Save();
         }
-        // A save killed after writing half its temporary file.
+        // Saves killed after writing half their temporary files, by this version and by earlier ones.
+        File.WriteAllText(folder.PathOf("world_02.xml.1234abcd.tmp"), "<Level money=\"1");
         File.WriteAllText(folder.PathOf("world_02.xml.tmp"), "<Level money=\"1");
+        File.WriteAllText(folder.PathOf("settings.json.0000ffff.tmp"), "{");
+        File.WriteAllText(folder.PathOf("notes.tmp"), "the player's own");
 
+        folder.RemoveLeftoverTemporaries();
         using var resumed = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder });
 
         Assert.True(resumed.Game.Loaded);
         Assert.Equal(4242, resumed.Game.money);
-
-        resumed.Game.Save();
-        Assert.False(File.Exists(folder.PathOf("world_02.xml.tmp")));
+        Assert.Equal(["notes.tmp"], Directory.GetFiles(root, "*.tmp").Select(Path.GetFileName));
     }
 }

@@ -123,11 +123,32 @@ public class LevelDocumentTests
     [InlineData(1e-40f)]
     public void DecimalsReadBackToTheSameValue(float value)
     {
-        var text = XmlValues.Format(new Vector3(value, -value, 0));
-        Assert.True(XmlValues.TryParseVector(text, out var back));
-        Assert.Equal(value, back.X);
-        Assert.Equal(-value, back.Y);
-        Assert.DoesNotContain(",", text);
+        foreach (var v in new[] { value, -value })
+        {
+            var text = XmlValues.Format(v);
+            Assert.True(XmlValues.TryParseFloat(text, out var back));
+            Assert.Equal(v, back);
+            Assert.DoesNotContain(",", text);
+        }
+        if (Math.Abs(value) > XmlValues.WorldLimit) return;
+        Assert.True(XmlValues.TryParseVector(XmlValues.Format(new Vector3(value, -value, 0)), out var vector));
+        Assert.Equal(new Vector3(value, -value, 0), vector);
+    }
+
+    // Whatever a lost object holds, the writer gives text its own reader takes.
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, XmlValues.WorldLimit)]
+    [InlineData(float.NegativeInfinity, -XmlValues.WorldLimit)]
+    [InlineData(3e7f, XmlValues.WorldLimit)]
+    public void NoValueIsWrittenThatTheReaderRefuses(float value, float coordinate)
+    {
+        var element = new System.Xml.XmlDocument().CreateElement("Ship");
+        XmlValues.Set(element, "position", new Vector3(value, 2f, value));
+        XmlValues.Set(element, "health", value);
+
+        Assert.Equal(new Vector3(coordinate, 2f, coordinate), XmlValues.GetVector(element, "position"));
+        Assert.True(float.IsFinite(XmlValues.GetFloat(element, "health")));
     }
 
     [Fact]

@@ -1,10 +1,8 @@
 using System.Globalization;
-using Tessaroid.Engine.Services;
+namespace Tessaroid.Engine.Services;
 
-namespace Tessaroid.Persistence;
-
-/// <summary>Moves an unreadable document aside as "NAME.broken" (then "NAME.broken2", ...), never over an earlier copy.</summary>
-public static class BrokenDocuments
+/// <summary>Moves an unreadable file aside as "NAME.broken" (then "NAME.broken2", ...), never over an earlier copy.</summary>
+public static class BrokenFiles
 {
     private const int MaxCopies = 1000;
 
