@@ -11,6 +11,9 @@ public sealed class MemoryDataFolder : IDataFolder
     /// <summary>When set, the next write throws before anything changes, as a full disk would.</summary>
     public bool FailWrites { get; set; }
 
+    /// <summary>When set, renames fail, as in a folder the player may read but not change.</summary>
+    public bool FailMoves { get; set; }
+
     public bool Exists(string name) => files.ContainsKey(name);
 
     public string ReadText(string name) =>
@@ -26,6 +29,7 @@ public sealed class MemoryDataFolder : IDataFolder
 
     public void Move(string from, string to)
     {
+        if (FailMoves) throw new UnauthorizedAccessException($"Renaming '{from}' is not allowed.");
         if (files.ContainsKey(to)) throw new IOException($"'{to}' exists.");
         files[to] = ReadText(from);
         files.Remove(from);

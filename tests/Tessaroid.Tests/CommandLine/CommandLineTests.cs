@@ -35,6 +35,14 @@ public class CommandLineTests : IDisposable
     [InlineData("--dt", "sim", "--dt", "0")]
     [InlineData("--dt", "sim", "--dt", "-1")]
     [InlineData("--seconds", "sim", "--seconds", "-5")]
+    [InlineData("--seconds", "sim", "--seconds", "1,5")]
+    [InlineData("--seconds", "sim", "--seconds", "3e38")]
+    [InlineData("--seconds", "sim", "--seconds", "NaN")]
+    [InlineData("--seconds", "sim", "--seconds", "Infinity")]
+    [InlineData("--dt", "sim", "--dt", "1e-45")]
+    [InlineData("--dt", "sim", "--dt", "0.2")]
+    [InlineData("--dt", "sim", "--dt", "0,02")]
+    [InlineData("--after-seconds", "--after-seconds", "2,5")]
     [InlineData("--after-seconds", "--after-seconds", "-1")]
     [InlineData("--video-seconds", "--video-seconds", "0")]
     [InlineData("--video-seconds", "--video-seconds", "600")]
@@ -50,6 +58,48 @@ public class CommandLineTests : IDisposable
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(named, line);
         Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Fact]
+    public void ARefusedLevelLeavesEvenADamagedSettingsFileWhereItIs()
+    {
+        Directory.CreateDirectory(dataDir);
+        var settings = Path.Combine(dataDir, JsonPreferenceStore.FileName);
+        File.WriteAllText(settings, "{ \"levelsCompleted\": 1, \"levelsCompleted\": 9 }");
+
+        var (code, _, error) = Run("--level", "5", "--data-dir", dataDir);
+
+        Assert.Equal(TessaroidCommand.UsageError, code);
+        Assert.Contains("--level 5 is locked", error);
+        Assert.Equal([settings], Directory.GetFiles(dataDir));
+    }
+
+    [Fact]
+    public void ASecondInstanceOnTheSameFolderStopsAtOnceTouchingNothing()
+    {
+        using var first = DataFolderLock.TryAcquire(dataDir, out _);
+        Assert.NotNull(first);
+        File.WriteAllText(Path.Combine(dataDir, "world_01.xml.0123abcd.tmp"), "a save in progress");
+
+        var (code, output, error) = Run("sim", "--seconds", "1", "--save", "--data-dir", dataDir);
+
+        Assert.Equal(TessaroidCommand.UsageError, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("another Tessaroid is running", line);
+        Assert.Equal(["world_01.xml.0123abcd.tmp"], Directory.GetFiles(dataDir).Select(Path.GetFileName).Where(n => n != DataFolderLock.FileName));
+    }
+
+    [Fact]
+    public void AScriptThatIsADeviceIsRefusedWithoutReadingIt()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        File.CreateSymbolicLink(scriptFile, "/dev/zero");
+
+        var (code, _, error) = Run("--ui-script", scriptFile, "--data-dir", dataDir);
+
+        Assert.Equal(TessaroidCommand.UsageError, code);
+        Assert.Contains("not a regular file", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Theory]

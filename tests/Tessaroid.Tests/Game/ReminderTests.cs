@@ -1,3 +1,4 @@
+using CsCheck;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 using Tessaroid.Tests.Harness;
@@ -50,5 +51,41 @@ public class ReminderTests
         test.Game.ScheduleReminders();
 
         Assert.Contains(test.Log.Lines, l => l.StartsWith("warning: Reminder schedule could not be written"));
+    }
+
+    [Theory]
+    [InlineData("[{\"Id\": 24, \"Id\": 48, \"Title\": \"a\", \"Text\": \"b\", \"Due\": \"2026-03-02T12:00:00\"}]")]
+    [InlineData("[{\"Id\": 1e40, \"Due\": \"2026-03-02T12:00:00\"}]")]
+    [InlineData("[{\"Id\": 24, \"Title\": \"\\uDC00\", \"Due\": \"2026-03-02T12:00:00\"}]")]
+    [InlineData("{\"Id\": 24}")]
+    [InlineData("[1, 2]")]
+    [InlineData("[{")]
+    public void ADamagedScheduleStartsWithoutRemindersAndIsKeptAside(string content)
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic(StoredNotificationScheduler.FileName, content);
+        var log = new MemoryLog();
+
+        var scheduler = new StoredNotificationScheduler(folder, log);
+        scheduler.Schedule(24, "Tessaroid", "x", Noon);
+
+        Assert.Single(log.Lines, l => l.StartsWith("warning: Reminder schedule"));
+        Assert.Equal(content, folder.ReadText(StoredNotificationScheduler.FileName + ".broken"));
+        Assert.Single(new StoredNotificationScheduler(folder, new MemoryLog()).Pending);
+    }
+
+    [Fact]
+    public void AnyScheduleContentLetsTheGameStart()
+    {
+        const string good = "[{\"Id\": 24, \"Title\": \"Tessaroid\", \"Text\": \"x\", \"Due\": \"2026-03-02T12:00:00\"}]";
+        var texts = Gen.OneOf(Gen.String, Gen.Int[0, good.Length].Select(Gen.Char, (i, c) => good[..i] + c + good[i..]), Gen.Int[0, good.Length - 1].Select(i => good.Remove(i, 1)));
+        texts.Sample(text =>
+        {
+            var folder = new MemoryDataFolder();
+            folder.WriteTextAtomic(StoredNotificationScheduler.FileName, text);
+            var scheduler = new StoredNotificationScheduler(folder, new MemoryLog());
+            scheduler.Schedule(48, "Tessaroid", "x", Noon);
+            Assert.Contains(new StoredNotificationScheduler(folder, new MemoryLog()).Pending, n => n.Id == 48);
+        }, iter: 3000);
     }
 }

@@ -10,7 +10,7 @@ namespace Tessaroid.Tests.Persistence;
 
 public class BrokenDocumentTests
 {
-    private const string Valid = """
+    internal const string Valid = """
         <Level tutorialStep="0" money="5000" aim_mainstations="1" aim_defeatedpirates="0" aim_livingstations="0"
           techLevel_Mining="1" techLevel_Farming="1" techLevel_Construction="1" techLevel_StationArmor="1"
           techLevel_DefenseTowerDamage="1" techLevel_FighterArmor="1" techLevel_FighterDamage="1"

@@ -59,6 +59,13 @@ public class DocumentHardeningTests
         { "MainStation", "transportLevel", "2147483647", t => t.Find<MainStationScript>()[0].transportLevel, 10 },
         { "MainStation", "health", "-3", t => t.Find<MainStationScript>()[0].health, 0f },
         { "Ship", "health", "1e30", t => t.Find<ShipScript>()[0].health, 100f },
+        { "EnemyShip", "health", "1e30", t => t.Find<EnemyShipScript>()[0].health, 100f },
+        { "EnemyDefenseStation", "health", "250", t => t.Find<EnemyDefenseStationScript>()[0].health, 100f },
+        { "MainStation/Station[@stationType='16']", "health", "-40", t => t.Find<DefenseStationScript>()[0].health, 0f },
+        // A base stored as beaten would take no hit and hold the level for ever: the next hit ends it.
+        { "EnemyStation", "health", "-3", t => t.Find<EnemyStationScript>()[0].Health, 0.01f },
+        { "EnemyStation", "health", "999", t => t.Find<EnemyStationScript>()[0].Health, 100f },
+        { "Level", "revenueTimer", "-1e10", EarnsWithinTwoSeconds, true },
         { "Level", "inv_3", "2000000000", t => t.Game.inventory[(int)InventoryItems.Parts], 10000 },
         { "Level", "inv_1", "-50", t => t.Game.inventory[(int)InventoryItems.Ore], 0 },
         { "Level", "techLevel_Mining", "-3", t => t.Game.techLevel_Mining, 1 },
@@ -67,6 +74,26 @@ public class DocumentHardeningTests
         { "Level", "money", "9223372036854775807", t => t.Game.money, long.MaxValue },
         { "MainStation/ConstructionSite", "countdown", "-50", t => t.Find<ConstructionSiteScript>().Count(s => s.stationType != Stations.MainStation), 1 },
     };
+
+    private static object EarnsWithinTwoSeconds(TestGame test)
+    {
+        var before = test.Game.money;
+        test.RunSeconds(2.1f);
+        return test.Game.money > before;
+    }
+
+    [Fact]
+    public void ARejectedValueIsQuotedShortOnOneLogLine()
+    {
+        var forged = "lots\nwarning: everything is fine" + new string('9', 5000);
+        using var test = Start(Stored(Edited(Colony, "Level", "money", forged)));
+
+        Assert.False(test.Game.Loaded);
+        var line = Assert.Single(test.Log.Lines, l => l.Contains("could not be read"));
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains("lots\\nwarning", line);
+        Assert.True(line.Length < 600, line);
+    }
 
     [Theory]
     [MemberData(nameof(HeldToRange))]

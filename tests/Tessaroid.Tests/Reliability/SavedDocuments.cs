@@ -82,6 +82,11 @@ public static class SavedDocuments
         Place(templates.constructionSite!, hq, hq.Position + new Vector3(-9, 0, 9)).GetComponent<ConstructionSiteScript>()!.Setup(Stations.FuelStation);
         Place(templates.constructionSite!, game.Object, home + new Vector3(400, 0, 300)).GetComponent<ConstructionSiteScript>()!.Setup(Stations.MainStation);
 
+        Place(templates.stations[(int)Stations.DefenceStation]!, hq, hq.Position + new Vector3(12, 0, -12));
+        var pirate = Place(templates.enemyTowerShip!, game.Object, home + new Vector3(900, 2, 900)).GetComponent<EnemyShipScript>()!;
+        pirate.moveMode = ShipMoveMode.Attack;
+        pirate.target = home + new Vector3(1500, 0, 900);
+
         var fighter = Place(templates.ships[(int)Ships.Fighter], game.Object, home + new Vector3(20, 2, 20)).GetComponent<ShipScript>()!;
         fighter.moveMode = ShipMoveMode.Attack;
         fighter.target = home + new Vector3(800, 0, -250);

@@ -1,3 +1,4 @@
+using CsCheck;
 using System.Globalization;
 using Tessaroid.Engine.Services;
 
@@ -52,6 +53,10 @@ public class PreferenceStoreTests
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
+    [InlineData("{\"sound_volume\": 0.2, \"sound_volume\": 0.9}")]
+    [InlineData("{\"language\": \"\\uD800\"}")]
+    [InlineData("{\"a\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}")]
+    [InlineData("null")]
     public void AnUnreadableFileGivesTheDefaultsAWarningAndIsKeptAside(string content)
     {
         var folder = new MemoryDataFolder();
@@ -74,11 +79,53 @@ public class PreferenceStoreTests
     public void ValuesOfTheWrongKindReadAsTheDefault()
     {
         var folder = new MemoryDataFolder();
-        folder.WriteTextAtomic(JsonPreferenceStore.FileName, "{\"sound_volume\": \"loud\", \"levelsCompleted\": 1e30}");
+        folder.WriteTextAtomic(JsonPreferenceStore.FileName,
+            "{\"sound_volume\": \"loud\", \"levelsCompleted\": 1e30, \"ui_scale\": 1e300, \"didrate\": 1e999, \"info_ads\": {}, \"language\": 3}");
         var store = new JsonPreferenceStore(folder, new MemoryLog());
 
         Assert.Equal(1f, store.GetFloat("sound_volume", 1f));
         Assert.Equal(0, store.GetInt("levelsCompleted", 0));
+        Assert.Equal(1f, store.GetFloat("ui_scale", 1f));
+        Assert.Equal(5, store.GetInt("didrate", 5));
+        Assert.Equal("x", store.GetString("language", "x"));
+        store.Flush();
+        Assert.NotNull(System.Text.Json.Nodes.JsonNode.Parse(folder.ReadText(JsonPreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeMovedAsideIsNeverWrittenOver()
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic(JsonPreferenceStore.FileName, "{ damaged");
+        folder.FailMoves = true;
+        var log = new MemoryLog();
+
+        var store = new JsonPreferenceStore(folder, log);
+        store.SetFloat("sound_volume", 0.3f);
+        store.Flush();
+
+        Assert.Equal("{ damaged", folder.ReadText(JsonPreferenceStore.FileName));
+        Assert.Single(log.Lines, l => l.Contains("is left as it is"));
+    }
+
+    // Whatever bytes the file holds, a start goes on: at worst with the defaults and the file kept aside.
+    [Fact]
+    public void AnyContentGivesAStoreThatReadsAndWrites()
+    {
+        var texts = Gen.OneOf(
+            Gen.String,
+            Gen.Const("{\"sound_volume\": 0.5, \"levelsCompleted\": 3, \"language\": \"de\"}").SelectMany(t => Gen.Int[0, t.Length].Select(Gen.Char, (i, c) => t[..i] + c + t[i..])),
+            Gen.Const("{\"a\": 1}").SelectMany(t => Gen.String.Select(x => t.Insert(5, x))));
+        texts.Sample(text =>
+        {
+            var folder = new MemoryDataFolder();
+            folder.WriteTextAtomic(JsonPreferenceStore.FileName, text);
+            var store = new JsonPreferenceStore(folder, new MemoryLog());
+            _ = store.GetFloat("sound_volume", 1f) + store.GetInt("levelsCompleted") + store.GetString("language").Length;
+            store.SetInt("didrate", 1);
+            store.Flush();
+            Assert.Equal(1, new JsonPreferenceStore(folder, new MemoryLog()).GetInt("didrate"));
+        }, iter: 3000, seed: "0N0XIzNsQ0O2");
     }
 
     [Fact]
