@@ -22,6 +22,23 @@ public sealed class LeavingAndAutosaveTests
 
     private long StoredMoney() => long.Parse(LevelDocument.Parse(folder.ReadText(Document)).GetAttribute("money"), System.Globalization.CultureInfo.InvariantCulture);
 
+    // Ten minutes away at a revenue of 5 earn 3000.
+    private void SaveAndStayAway()
+    {
+        using (var first = Start())
+        {
+            first.Game.revenue = 5;
+            first.Game.Save();
+        }
+        clock.Advance(TimeSpan.FromSeconds(600));
+    }
+
+    private static int OfferedAgain(TestGame again)
+    {
+        again.RunUntil(() => again.Find<DialogIdleRevenue>().Count == 1, 2.5f);
+        return again.Find<DialogIdleRevenue>()[0].idle_money;
+    }
+
     [Fact]
     public void ClosingTheWindowInALevelSavesItAsLeavingDoes()
     {
@@ -65,12 +82,7 @@ public sealed class LeavingAndAutosaveTests
     [Fact]
     public void ACollectedIdleRevenueIsSavedAtOnceAndNeverOfferedAgain()
     {
-        using (var first = Start())
-        {
-            first.Game.revenue = 5;
-            first.Game.Save();
-        }
-        clock.Advance(TimeSpan.FromSeconds(600));
+        SaveAndStayAway();
         long credited;
         using (var resumed = Start())
         {
@@ -83,19 +95,13 @@ public sealed class LeavingAndAutosaveTests
         }
 
         using var again = Start();
-        again.RunUntil(() => again.Find<DialogIdleRevenue>().Count == 1, 2.5f);
-        Assert.Equal(0, again.Find<DialogIdleRevenue>()[0].idle_money);
+        Assert.Equal(0, OfferedAgain(again));
     }
 
     [Fact]
     public void ClosingTheWindowBeforeTheIdleRevenueShowedCollectsItOnce()
     {
-        using (var first = Start())
-        {
-            first.Game.revenue = 5;
-            first.Game.Save();
-        }
-        clock.Advance(TimeSpan.FromSeconds(600));
+        SaveAndStayAway();
         long before;
         using (var resumed = Start())
         {
@@ -106,7 +112,6 @@ public sealed class LeavingAndAutosaveTests
 
         Assert.Equal(before + 3000, StoredMoney());
         using var again = Start();
-        again.RunUntil(() => again.Find<DialogIdleRevenue>().Count == 1, 2.5f);
-        Assert.Equal(0, again.Find<DialogIdleRevenue>()[0].idle_money);
+        Assert.Equal(0, OfferedAgain(again));
     }
 }
