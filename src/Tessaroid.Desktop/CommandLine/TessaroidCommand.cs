@@ -65,11 +65,17 @@ public static class TessaroidCommand
             if (!(value > 0f && value <= 60f)) r.AddError($"--video-seconds must be above 0 and at most 60 (got {Format(value)}).");
         });
 
+        var verbose = new Option<bool>("--verbose") { Description = "Also print the informational messages of the game and of the graphics and sound libraries." };
+
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, verbose,
         };
+        foreach (var option in root.Options)
+        {
+            if (option is VersionOption version) version.Action = new VersionAction(output);
+        }
         root.Validators.Add(r =>
         {
             if (r.GetResult(uiScript) != null && r.GetResult(screenshot) != null) r.AddError("--screenshot cannot be used with --ui-script: use the script's screenshot step.");
@@ -80,7 +86,7 @@ public static class TessaroidCommand
             UiScript? script = null;
             if (scriptFile != null && !TryReadScript(scriptFile, error, out script)) return UsageError;
             var folder = OpenDataFolder(parse.GetValue(dataDir));
-            var log = new ConsoleLog();
+            var log = new ConsoleLog { Verbose = parse.GetValue(verbose) };
             var levelNumber = parse.GetValue(level);
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var levelGiven = parse.GetResult(level) is { Implicit: false };
@@ -103,7 +109,8 @@ public static class TessaroidCommand
                 Video: !parse.GetValue(noVideo),
                 VideoSeconds: parse.GetValue(videoSeconds),
                 FrameStatsPath: parse.GetValue(frameStats)?.FullName,
-                FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f) { Script = script };
+                FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f,
+                Verbose: parse.GetValue(verbose)) { Script = script };
             var language = Language(parse.GetValue(lang));
             try
             {

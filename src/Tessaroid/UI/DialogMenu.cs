@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
@@ -18,6 +19,7 @@ public sealed class DialogMenu : DialogBase
     public static readonly Color GoalMetColor = new(0, 1, 0, 1);
 
     public static readonly string CreditsText =
+        "TESSAROID " + GameVersion.Current + "\n" +
         "DEVEOPED BY:\n" +
         Configuration.Credits_Developer + "\n" +
         Configuration.Credits_Site + "\n" +
