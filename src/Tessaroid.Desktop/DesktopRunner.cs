@@ -39,6 +39,7 @@ public static class DesktopRunner
             log.Warning("Could not open a window.");
             return 1;
         }
+        AppIcon.ApplyToWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         if (capped) Raylib.SetTargetFPS(60);

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Tessaroid.Desktop.Scripting;
 using Tessaroid.Desktop.Services;
+using Tessaroid.Desktop.Ui;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
@@ -134,7 +135,37 @@ public static class TessaroidCommand
         });
 
         root.Subcommands.Add(SimCommand(output));
+        root.Subcommands.Add(IconsCommand(error));
         return root;
+    }
+
+    /// <summary>The icon as the packages ship it: one PNG per size, named tessaroid-SIZE.png.</summary>
+    private static Command IconsCommand(TextWriter error)
+    {
+        var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the PNG files go (made if missing)." };
+        var icons = new Command("icons", "Write the game's icon as PNG files at 48, 128 and 256 pixels.") { folder };
+        icons.SetAction(parse =>
+        {
+            var target = parse.GetValue(folder)!;
+            try
+            {
+                target.Create();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"error: cannot create '{target.FullName}': {OneLine(e.Message)}");
+                return 1;
+            }
+            foreach (var size in AppIcon.PackageSizes)
+            {
+                var path = Path.Combine(target.FullName, $"tessaroid-{size}.png");
+                if (AppIcon.Write(path, size)) continue;
+                error.WriteLine($"error: cannot write '{path}'.");
+                return 1;
+            }
+            return 0;
+        });
+        return icons;
     }
 
     private static Command SimCommand(TextWriter output)
