@@ -19,10 +19,9 @@ public sealed class DialogMenu : DialogBase
     public static readonly Color GoalMetColor = new(0, 1, 0, 1);
 
     public static readonly string CreditsText =
-        "TESSAROID " + GameVersion.Current + "\n" +
         "DEVEOPED BY:\n" +
         Configuration.Credits_Developer + "\n" +
-        Configuration.Credits_Site + "\n" +
+        "Tessaroid " + GameVersion.Current + " \u2022 " + Configuration.Credits_Site + "\n" +
         "MUSIC:\n" +
         Configuration.Credits_Music1 + "\n" +
         Configuration.Credits_Music2 + "\n" +
