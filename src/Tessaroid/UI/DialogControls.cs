@@ -1,4 +1,5 @@
 using Tessaroid.Engine.Input;
+using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
@@ -96,6 +97,7 @@ public sealed class DialogControls : DialogBase
             var key = bindings?.Get((KeyAction)(i / KeyBindings.Slots), i % KeyBindings.Slots);
             keyLabels[i].Text = i == choosing ? LocalizationScript.Controls_PressAKey
                 : key is { } k ? LocalizationScript.KeyName(k) : LocalizationScript.Controls_NoKey;
+            keyLabels[i].Color = key == null && i != choosing ? DialogWidgets.DimTextColor : Color.White;
             var image = keyButtons[i].Object.GetComponent<Image>();
             if (image != null) image.Color = i == choosing ? DialogSettings.ChosenColor : WidgetFactory.ButtonColor;
         }
