@@ -60,9 +60,10 @@ internal static unsafe class AppIcon
         return bytes;
     }
 
-    /// <summary>Sets the icon of the open window.</summary>
+    /// <summary>Sets the icon of the open window. macOS windows have none (the Dock shows the program's), and asking would log an error.</summary>
     public static void ApplyToWindow()
     {
+        if (OperatingSystem.IsMacOS()) return;
         var bytes = Paint(WindowSize);
         fixed (byte* data = bytes) Raylib.SetWindowIcon(ImageOf(data, WindowSize));
     }
