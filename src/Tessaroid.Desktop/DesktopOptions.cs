@@ -8,6 +8,7 @@ namespace Tessaroid.Desktop;
 /// ui-script it plays the script's steps on fixed frames and exits after the last. Without
 /// <paramref name="Video"/> the rewarded video is never available. With <paramref name="FrameStatsPath"/> every frame is
 /// timed and the figures written there on exit; a <paramref name="FrameStatsSeconds"/> above 0 closes the window after that much play.
+/// <paramref name="Verbose"/> lets the graphics library's informational messages through.
 /// </summary>
 public sealed record DesktopOptions(
     int Width = 1280,
@@ -17,7 +18,8 @@ public sealed record DesktopOptions(
     bool Video = true,
     float VideoSeconds = LocalRewardedVideo.DefaultSeconds,
     string? FrameStatsPath = null,
-    float FrameStatsSeconds = 0f)
+    float FrameStatsSeconds = 0f,
+    bool Verbose = false)
 {
     internal UiScript? Script { get; init; }
 }

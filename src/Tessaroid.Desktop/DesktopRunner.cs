@@ -25,7 +25,7 @@ public static class DesktopRunner
         var screenshot = options.ScreenshotPath;
         // Scripted and screenshot runs play fixed frames as fast as they can, so they come out the same every time.
         var fixedFrames = screenshot != null || options.Script != null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (GraphicsHardware.IsAccelerated()) flags |= ConfigFlags.Msaa4xHint;
         // Frame statistics measure what the machine can draw, so they run without the frame cap, as fixed frames do.
@@ -38,11 +38,12 @@ public static class DesktopRunner
             log.Warning("Could not open a window.");
             return 1;
         }
+        AppIcon.ApplyToWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         if (capped) Raylib.SetTargetFPS(60);
 
-        var audio = new RaylibAudioDevice(log);
+        var audio = new RaylibAudioDevice(log, options.Verbose);
         var application = new DesktopApplication();
         // The film plays over whichever scene runs when it is asked for; the host comes after the platform.
         GameHost? host = null;

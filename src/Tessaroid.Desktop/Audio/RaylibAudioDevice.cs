@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tessaroid.Desktop.Services;
 using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Services;
 
@@ -20,10 +21,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private float masterVolume = 1f;
 
-    public RaylibAudioDevice(ILog log)
+    /// <param name="verbose">lets the sound libraries' own messages through while the device opens</param>
+    public RaylibAudioDevice(ILog log, bool verbose)
     {
         this.log = log;
-        Raylib.InitAudioDevice();
+        Open(verbose);
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
         {
@@ -43,6 +45,19 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     public bool Ready { get; }
+
+    // Without a device the warning below is the only line about it.
+    private static void Open(bool verbose)
+    {
+        if (verbose)
+        {
+            Raylib.InitAudioDevice();
+            return;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (new SilencedNativeErrors()) Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
 
     public float MasterVolume
     {

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Tessaroid.Desktop.Scripting;
 using Tessaroid.Desktop.Services;
+using Tessaroid.Desktop.Ui;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
@@ -62,11 +63,17 @@ public static class TessaroidCommand
             if (!(value > 0f && value <= 60f)) r.AddError($"--video-seconds must be above 0 and at most 60 (got {Format(value)}).");
         });
 
+        var verbose = new Option<bool>("--verbose") { Description = "Also print the informational messages of the game and of the graphics and sound libraries." };
+
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, verbose,
         };
+        foreach (var option in root.Options)
+        {
+            if (option is VersionOption version) version.Action = new VersionAction(output);
+        }
         root.Validators.Add(r =>
         {
             if (r.GetResult(uiScript) != null && r.GetResult(screenshot) != null) r.AddError("--screenshot cannot be used with --ui-script: use the script's screenshot step.");
@@ -90,7 +97,7 @@ public static class TessaroidCommand
             }
             using var hold = Hold(folder, error);
             if (hold == null) return UsageError;
-            using var log = DesktopLog.Open(folder, verbose: false);
+            using var log = DesktopLog.Open(folder, parse.GetValue(verbose));
             // Without a level or a scenario the game starts where a player starts: in the menu.
             var firstScene = levelGiven || chosen != null ? GameSceneBuilder.SceneName : MenuSceneBuilder.SceneName;
             var shot = parse.GetValue(screenshot);
@@ -103,7 +110,8 @@ public static class TessaroidCommand
                 Video: !parse.GetValue(noVideo),
                 VideoSeconds: parse.GetValue(videoSeconds),
                 FrameStatsPath: parse.GetValue(frameStats)?.FullName,
-                FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f) { Script = script };
+                FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f,
+                Verbose: parse.GetValue(verbose)) { Script = script };
             var language = Language(parse.GetValue(lang));
             try
             {
@@ -137,7 +145,37 @@ public static class TessaroidCommand
         });
 
         root.Subcommands.Add(SimCommand(output, error));
+        root.Subcommands.Add(IconsCommand(error));
         return root;
+    }
+
+    /// <summary>The icon as the packages ship it: one PNG per size, named tessaroid-SIZE.png.</summary>
+    private static Command IconsCommand(TextWriter error)
+    {
+        var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the PNG files go (made if missing)." };
+        var icons = new Command("icons", "Write the game's icon as PNG files at 48, 128 and 256 pixels.") { folder };
+        icons.SetAction(parse =>
+        {
+            var target = parse.GetValue(folder)!;
+            try
+            {
+                target.Create();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"error: cannot create '{target.FullName}': {OneLine(e.Message)}");
+                return 1;
+            }
+            foreach (var size in AppIcon.PackageSizes)
+            {
+                var path = Path.Combine(target.FullName, $"tessaroid-{size}.png");
+                if (AppIcon.Write(path, size)) continue;
+                error.WriteLine($"error: cannot write '{path}'.");
+                return 1;
+            }
+            return 0;
+        });
+        return icons;
     }
 
     private static Command SimCommand(TextWriter output, TextWriter error)

@@ -9,26 +9,25 @@ namespace Tessaroid.Desktop.Input;
 /// </summary>
 internal static class KeyboardKeys
 {
-    private static readonly (Key Key, KeyboardKey[] Physical)[] Map =
+    private static readonly (Key Key, KeyboardKey[] Physical)[] Map = Build();
+
+    // The zoom keys and Enter gather several keys; every other key is the raylib key of its name.
+    private static (Key Key, KeyboardKey[] Physical)[] Build()
     {
-        (Key.Escape, [KeyboardKey.Escape]),
-        (Key.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]),
-        (Key.LeftAlt, [KeyboardKey.LeftAlt]),
-        (Key.RightAlt, [KeyboardKey.RightAlt]),
-        (Key.Home, [KeyboardKey.Home]),
-        (Key.Up, [KeyboardKey.Up]),
-        (Key.Down, [KeyboardKey.Down]),
-        (Key.Left, [KeyboardKey.Left]),
-        (Key.Right, [KeyboardKey.Right]),
-        (Key.W, [KeyboardKey.W]),
-        (Key.A, [KeyboardKey.A]),
-        (Key.S, [KeyboardKey.S]),
-        (Key.D, [KeyboardKey.D]),
-        (Key.B, [KeyboardKey.B]),
-        (Key.Plus, [KeyboardKey.Equal, KeyboardKey.KpAdd, KeyboardKey.RightBracket]),
-        (Key.Minus, [KeyboardKey.Minus, KeyboardKey.KpSubtract, KeyboardKey.Slash]),
-        (Key.F11, [KeyboardKey.F11]),
-    };
+        var map = new List<(Key, KeyboardKey[])>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            KeyboardKey[] physical = key switch
+            {
+                Key.Enter => [KeyboardKey.Enter, KeyboardKey.KpEnter],
+                Key.Plus => [KeyboardKey.Equal, KeyboardKey.KpAdd, KeyboardKey.RightBracket],
+                Key.Minus => [KeyboardKey.Minus, KeyboardKey.KpSubtract, KeyboardKey.Slash],
+                _ => [Enum.Parse<KeyboardKey>(key.ToString())],
+            };
+            map.Add((key, physical));
+        }
+        return map.ToArray();
+    }
 
     public static void Apply(InputState input)
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 
 namespace Tessaroid.Desktop.Services;
@@ -8,14 +8,11 @@ namespace Tessaroid.Desktop.Services;
 /// <summary>What an unexpected error leaves for the player to send: "crash-YYYYMMDD-HHMMSS.log" in the data folder.</summary>
 public static class CrashReport
 {
-    public static string Version =>
-        typeof(CrashReport).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
-
     /// <summary>Writes the report and returns its path, or null when not even that could be written.</summary>
     public static string? Write(DiskDataFolder folder, Exception exception, DateTime now)
     {
         var text = new StringBuilder()
-            .Append("Tessaroid ").AppendLine(Version)
+            .Append("Tessaroid ").AppendLine(GameVersion.Current)
             .Append("Time: ").AppendLine(now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture))
             .Append("System: ").AppendLine(System.Runtime.InteropServices.RuntimeInformation.OSDescription)
             .AppendLine()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 
 namespace Tessaroid.Desktop.Services;
@@ -37,7 +38,7 @@ public sealed class DesktopLog : ILog, IDisposable
             console.Warning($"The log file {path} could not be written: {e.Message}");
         }
         var log = new DesktopLog(console, file);
-        log.Write("Tessaroid " + CrashReport.Version + " started; data folder " + folder.Location);
+        log.Write("Tessaroid " + GameVersion.Current + " started; data folder " + folder.Location);
         return log;
     }
 

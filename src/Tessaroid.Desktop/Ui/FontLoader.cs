@@ -6,13 +6,14 @@ namespace Tessaroid.Desktop.Ui;
 
 /// <summary>
 /// Finds a TTF that covers German and the few symbols the game writes (from the system, else the copy
-/// shipped beside the executable) and loads it large, filtered, with exactly those characters.
+/// built into the executable, so an installed binary needs no files beside it) and loads it large, filtered,
+/// with exactly those characters.
 /// </summary>
 internal static class FontLoader
 {
     // Large enough that titles stay sharp on a 4K screen at a big UI scale; mipmaps keep small text smooth.
     public const int BaseSize = 96;
-    public const string BundledFile = "Assets/DejaVuSans.ttf";
+    public const string BundledResource = "Tessaroid.Desktop.Assets.DejaVuSans.ttf";
 
     private static readonly string[] KnownPaths =
     {
@@ -39,18 +40,31 @@ internal static class FontLoader
 
     public static Font Load(ILog log)
     {
-        var path = Find();
-        if (path == null)
-        {
-            log.Warning("No TTF font found; text uses the built-in bitmap font.");
-            return Raylib.GetFontDefault();
-        }
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        var path = Find();
+        Font font;
+        if (path != null)
+        {
+            font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            log.Info($"Font: {path}");
+        }
+        else
+        {
+            font = Raylib.LoadFontFromMemory(".ttf", Bundled(), BaseSize, codepoints, codepoints.Length);
+            log.Info("Font: the built-in DejaVu Sans");
+        }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        log.Info($"Font: {path}");
         return font;
+    }
+
+    internal static byte[] Bundled()
+    {
+        using var stream = typeof(FontLoader).Assembly.GetManifestResourceStream(BundledResource)
+            ?? throw new InvalidOperationException("The built-in font is missing from the build.");
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
     }
 
     private static string? Find()
@@ -59,10 +73,7 @@ internal static class FontLoader
         {
             if (File.Exists(path)) return path;
         }
-        var matched = FontConfigMatch();
-        if (matched != null) return matched;
-        var bundled = Path.Combine(AppContext.BaseDirectory, BundledFile);
-        return File.Exists(bundled) ? bundled : null;
+        return FontConfigMatch();
     }
 
     /// <summary>Asks fontconfig for a sans font that has the smiley; null where there is no fontconfig.</summary>

@@ -36,6 +36,19 @@ public sealed class InputState
     /// <summary>True in the frame in which the key went down.</summary>
     public bool WasKeyPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>A key that went down this frame and passes <paramref name="wanted"/>, for a key being chosen.</summary>
+    public bool TryGetPressedKey(Func<Key, bool> wanted, out Key key)
+    {
+        foreach (var candidate in pressed)
+        {
+            if (!wanted(candidate)) continue;
+            key = candidate;
+            return true;
+        }
+        key = default;
+        return false;
+    }
+
     /// <summary>Called by the host after each frame: presses are reported once.</summary>
     public void EndFrame() => pressed.Clear();
 

@@ -52,6 +52,7 @@ public sealed class Templates : Behaviour
     public Template? dialog_harbor;
     public Template? dialog_menu;
     public Template? dialog_settings;
+    public Template? dialog_controls;
     public Template? dialog_text;
     public Template? dialog_idlerevenue;
     public Template? dialog_rateapp;

@@ -1,4 +1,5 @@
 using Tessaroid.Engine.Services;
+using Tessaroid.Presentation;
 using Tessaroid.Text;
 
 namespace Tessaroid.Persistence;
@@ -16,6 +17,7 @@ public sealed class StoredSettings
     public const string InfoAds = "info_ads";
     public const string UiScaleKey = "ui_scale";
     public const string LanguageKey = "language";
+    public const string KeyBindingPrefix = "keys_";
 
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 2f;
@@ -72,6 +74,25 @@ public sealed class StoredSettings
             _ => "auto",
         }));
     }
+
+    /// <summary>The stored keys of every action; an entry that cannot be read gives its action's default keys.</summary>
+    public KeyBindings KeyBindings
+    {
+        get
+        {
+            var bindings = new KeyBindings();
+            foreach (var action in Enum.GetValues<KeyAction>()) bindings.Apply(action, store.GetString(KeyBindingKey(action), ""));
+            return bindings;
+        }
+    }
+
+    public void StoreKeyBindings(KeyBindings bindings) => Write(() =>
+    {
+        foreach (var action in Enum.GetValues<KeyAction>()) store.SetString(KeyBindingKey(action), bindings.Format(action));
+    });
+
+    /// <summary>The entry of an action's keys, e.g. keys_PanLeft.</summary>
+    public static string KeyBindingKey(KeyAction action) => KeyBindingPrefix + action;
 
     public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));
 

@@ -50,6 +50,7 @@ public static class DialogTemplates
         templates.dialog_harbor = HarborDialogTemplate.Build();
         templates.dialog_menu = Menu();
         templates.dialog_settings = Settings();
+        templates.dialog_controls = ControlsDialogTemplate.Build();
         templates.dialog_rateapp = RateApp();
         templates.dialog_idlerevenue = IdleRevenue();
     }

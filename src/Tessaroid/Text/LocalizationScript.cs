@@ -1,3 +1,4 @@
+using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
 using Tessaroid.Engine.UI;
@@ -37,21 +38,46 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     private static string Pick(string english, string german) => IsGerman ? german : english;
 
-    public static string Title_Controls => Pick("Controls", "Steuerung");
+    /// <summary>A key by the label it has on a US keyboard, which names its place; German where the German label differs.</summary>
+    public static string KeyName(Key key) => key switch
+    {
+        Key.Left => "\u2190",
+        Key.Right => "\u2192",
+        Key.Up => "\u2191",
+        Key.Down => "\u2193",
+        Key.Plus => "+",
+        Key.Minus => "-",
+        Key.Escape => "Esc",
+        Key.Enter => Pick("Enter", "Eingabe"),
+        Key.Home => Pick("Home", "Pos1"),
+        Key.End => Pick("End", "Ende"),
+        Key.PageUp => Pick("Page Up", "Bild \u2191"),
+        Key.PageDown => Pick("Page Down", "Bild \u2193"),
+        Key.Insert => Pick("Insert", "Einfg"),
+        Key.Delete => Pick("Delete", "Entf"),
+        Key.Space => Pick("Space", "Leertaste"),
+        Key.Backspace => Pick("Backspace", "Rücktaste"),
+        Key.LeftShift => Pick("Left Shift", "Umschalt links"),
+        Key.RightShift => Pick("Right Shift", "Umschalt rechts"),
+        Key.LeftControl => Pick("Left Ctrl", "Strg links"),
+        Key.RightControl => Pick("Right Ctrl", "Strg rechts"),
+        Key.Comma => ",",
+        Key.Period => ".",
+        Key.Semicolon => ";",
+        Key.Apostrophe => "'",
+        Key.LeftBracket => "[",
+        Key.Backslash => "\\",
+        Key.Grave => "`",
+        Key.KpDecimal => Pick("Num .", "Num ,"),
+        Key.KpDivide => "Num /",
+        Key.KpMultiply => "Num *",
+        >= Key.Zero and <= Key.Nine => ((char)('0' + (key - Key.Zero))).ToString(),
+        >= Key.Kp0 and <= Key.Kp9 => "Num " + (char)('0' + (key - Key.Kp0)),
+        _ => key.ToString(),
+    };
 
-    public static string Text_Controls => Pick(
-        "Pan: drag with the left mouse button, or hold the arrow keys or W A S D\n" +
-        "Zoom: the mouse wheel, + and -, or the buttons on the right\n" +
-        "Back to home: Home\n" +
-        "Build menu, near a headquarters: B\n" +
-        "Close, cancel, or the game menu: Esc\n" +
-        "Fullscreen: F11 or Alt+Enter",
-        "Verschieben: mit der linken Maustaste ziehen, oder Pfeiltasten oder W A S D halten\n" +
-        "Zoomen: Mausrad, + und -, oder die Knöpfe rechts\n" +
-        "Zur Startposition: Pos1\n" +
-        "Baumenü, nahe einem Hauptquartier: B\n" +
-        "Schließen, abbrechen oder Spielmenü: Esc\n" +
-        "Vollbild: F11 oder Alt+Eingabe");
+    public static string Controls_NoKey => "\u2014";
+    public static string Controls_PressAKey => Pick("Press a key", "Taste drücken");
 
     public static string Build_TooClose => Pick("Too close!", "Zu nah!");
     public static string Build_TooFarAway => Pick("Too far away!", "Zu weit weg!");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
@@ -20,7 +21,7 @@ public sealed class DialogMenu : DialogBase
     public static readonly string CreditsText =
         "DEVEOPED BY:\n" +
         Configuration.Credits_Developer + "\n" +
-        Configuration.Credits_Site + "\n" +
+        "Tessaroid " + GameVersion.Current + " \u2022 " + Configuration.Credits_Site + "\n" +
         "MUSIC:\n" +
         Configuration.Credits_Music1 + "\n" +
         Configuration.Credits_Music2 + "\n" +

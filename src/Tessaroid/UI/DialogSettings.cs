@@ -64,15 +64,12 @@ public sealed class DialogSettings : DialogBase
 
     public void Click_LanguageGerman() => ChooseLanguage(LanguageChoice.German);
 
-    /// <summary>The list of keys and mouse actions; its OK comes back here.</summary>
+    /// <summary>The keys and mouse actions, where the keys can be changed; its back button comes back here.</summary>
     public void Click_Controls()
     {
         Sounds.current?.audio_click_default.Play();
-        var settings = Templates.current?.dialog_settings;
-        GuiScript.current?.ShowTextDialog(LocalizationScript.Title_Controls, LocalizationScript.Text_Controls, LocalizationScript.Button_OK, () =>
-        {
-            if (settings != null) GuiScript.current?.CreateDialog(settings);
-        });
+        var controls = Templates.current?.dialog_controls;
+        if (controls != null) GuiScript.current?.CreateDialog(controls);
     }
 
     private void StepUiScale(float step)

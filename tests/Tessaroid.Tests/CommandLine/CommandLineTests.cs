@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tessaroid.Desktop.CommandLine;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
 using Tessaroid.Scenes;
@@ -26,6 +27,33 @@ public class CommandLineTests : IDisposable
         var error = new StringWriter();
         var code = TessaroidCommand.Run(args, output, error);
         return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void VersionPrintsTheBuildsVersionAndNothingElse()
+    {
+        var (code, output, error) = Run("--version");
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Current);
+        Assert.Equal("tessaroid " + GameVersion.Current + Environment.NewLine, output);
+        Assert.Empty(error);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Fact]
+    public void IconsWritesOnePngPerPackageSize()
+    {
+        var (code, _, error) = Run("icons", dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Empty(error);
+        foreach (var size in new[] { 48, 128, 256 })
+        {
+            var png = File.ReadAllBytes(Path.Combine(dataDir, $"tessaroid-{size}.png"));
+            Assert.Equal((byte)0x89, png[0]);
+            Assert.Equal(size, png[16] << 24 | png[17] << 16 | png[18] << 8 | png[19]);
+        }
     }
 
     [Theory]

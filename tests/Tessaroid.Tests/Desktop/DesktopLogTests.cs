@@ -1,4 +1,5 @@
 using Tessaroid.Desktop.Services;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 
 namespace Tessaroid.Tests.Desktop;
@@ -26,7 +27,7 @@ public sealed class DesktopLogTests : IDisposable
         Assert.Contains(LogLines(), l => l.EndsWith("from the second run"));
         Assert.DoesNotContain(LogLines(), l => l.Contains("first run"));
         Assert.Contains(LogLines(DesktopLog.FileName + ".1"), l => l.EndsWith("warning: from the first run"));
-        Assert.Contains("Tessaroid " + CrashReport.Version + " started", LogLines()[0]);
+        Assert.Contains("Tessaroid " + GameVersion.Current + " started", LogLines()[0]);
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public sealed class DesktopLogTests : IDisposable
         Assert.Equal(Path.Combine(root, "crash-20261224-210509.log"), first);
         Assert.NotEqual(first, second);
         var text = File.ReadAllText(first!);
-        Assert.Contains("Tessaroid " + CrashReport.Version, text);
+        Assert.Contains("Tessaroid " + GameVersion.Current, text);
         Assert.Contains("2026-12-24 21:05:09", text);
         Assert.Contains("the frame fell over", text);
         Assert.Contains(nameof(ACrashReportHoldsTheTimeTheVersionAndTheWholeError), text);

@@ -70,7 +70,7 @@ public class UiScriptParserTests
     [InlineData("wheel 50", "from -20 to 20")]
     [InlineData("wheel NaN", "'NaN' is not a number")]
     [InlineData("wheel 1,5", "'1,5' is not a number")]
-    [InlineData("key Q", "unknown key 'Q'")]
+    [InlineData("key Q1", "unknown key 'Q1'")]
     [InlineData("key 3", "unknown key '3'")]
     [InlineData("key Home -1", "seconds must be from 0 to 3600")]
     [InlineData("wait", "expected 'wait SECONDS'")]

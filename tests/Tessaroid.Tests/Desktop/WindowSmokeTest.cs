@@ -7,7 +7,7 @@ public class WindowSmokeTest
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
     [SkippableFact]
-    public void TheGameWindowDrawsAFrameWorthSaving()
+    public void TheGameWindowStartsQuietlyAndDrawsAFrameWorthSaving()
     {
         Skip.If(GameWindow.XvfbRun == null, GameWindow.Missing);
 
@@ -17,6 +17,9 @@ public class WindowSmokeTest
             var shot = Path.Combine(work.FullName, "frame.png");
             var (code, output, errors) = GameWindow.Run(Timeout, "--screenshot", shot, "--after-seconds", "2", "--data-dir", Path.Combine(work.FullName, "data"));
             Assert.True(code == 0, $"exit code {code}\n{output}\n{errors}");
+            // A quiet start: raylib's news and the sound libraries' search for a device stay out of the terminal.
+            var lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.True(lines.Length <= 1 && lines.All(line => line == "warning: No audio device: the game plays silently."), string.Join("\n", lines));
 
             var image = PngPixels.Read(shot);
             Assert.True(image != null, $"no readable screenshot at {shot}\n{errors}");

@@ -105,19 +105,18 @@ public sealed class SettingsDialogTests : IDisposable
     }
 
     [Fact]
-    public void TheControlsButtonListsTheControlsAndItsOkLeadsBack()
+    public void TheControlsButtonOpensTheControlsPageAndItsBackLeadsBack()
     {
         Open(1f, 0);
 
         Test.Tap(Settings + "ButtonControls");
         Test.RunSeconds(0.5f);
-        var text = Test.Find<DialogText>().Single();
-        Assert.Equal(LocalizationScript.Title_Controls, text.ui_title.Text);
-        Assert.Contains("W A S D", text.ui_text.Text);
+        Assert.Single(Test.Find<DialogControls>());
 
-        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogText/ButtonOK");
+        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogControls/ButtonBack");
 
         Assert.Single(Test.Find<DialogSettings>());
+        Assert.Empty(Test.Find<DialogControls>());
     }
 
     [Theory]

@@ -29,7 +29,6 @@ public sealed class TextDialogLayoutTests : IDisposable
             LocalizationScript.Info_VideoAds,
             LocalizationScript.Error_VideoAds_Unavailable,
             DialogMenu.CreditsText,
-            LocalizationScript.Text_Controls,
         ];
         var lines = new List<TextLine>();
         foreach (var text in texts)

@@ -1,0 +1,105 @@
+using Tessaroid.Engine.Input;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Persistence;
+using Tessaroid.Presentation;
+using Tessaroid.Scenes;
+using Tessaroid.Text;
+
+namespace Tessaroid.UI;
+
+/// <summary>
+/// The CONTROLS page: each action with its two keys, then the fixed keys and the mouse. Clicking a key and
+/// pressing another puts the new one there (a key used elsewhere swaps places); every change is stored at once.
+/// </summary>
+public sealed class DialogControls : DialogBase
+{
+    /// <summary>One button per action and place, action by action.</summary>
+    public Button[] keyButtons = [];
+    public Label[] keyLabels = [];
+
+    // The place waiting for its key, as an index into keyButtons; -1 while none is.
+    private int choosing = -1;
+
+    private KeyboardControls? Keyboard => Scene.FindComponent<KeyboardControls>();
+
+    public override void OnStart() => ShowKeys();
+
+    /// <summary>Waits for the key of one place; clicking the waiting place again stops waiting.</summary>
+    public void Click_Key(int index)
+    {
+        Sounds.current?.audio_click_default.Play();
+        var keyboard = Keyboard;
+        if (keyboard == null) return;
+        if (choosing == index)
+        {
+            StopChoosing(keyboard);
+            return;
+        }
+        choosing = index;
+        keyboard.ChooseKey(OnKeyChosen);
+        ShowKeys();
+    }
+
+    public void Click_Reset()
+    {
+        Sounds.current?.audio_click_default.Play();
+        var keyboard = Keyboard;
+        if (keyboard == null) return;
+        StopChoosing(keyboard);
+        keyboard.Bindings.Reset();
+        Store(keyboard.Bindings);
+        ShowKeys();
+    }
+
+    /// <summary>Back to the settings, where the page was opened from.</summary>
+    public void Click_Back()
+    {
+        Sounds.current?.audio_click_default.Play();
+        var settings = Templates.current?.dialog_settings;
+        if (settings != null) GuiScript.current?.CreateDialog(settings);
+        else Close();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (choosing >= 0) Keyboard?.StopChoosingKey();
+    }
+
+    private void OnKeyChosen(Key? key)
+    {
+        var index = choosing;
+        choosing = -1;
+        var keyboard = Keyboard;
+        if (key is { } chosen && keyboard != null && index >= 0)
+        {
+            keyboard.Bindings.Bind((KeyAction)(index / KeyBindings.Slots), index % KeyBindings.Slots, chosen);
+            Store(keyboard.Bindings);
+        }
+        ShowKeys();
+    }
+
+    private void StopChoosing(KeyboardControls keyboard)
+    {
+        choosing = -1;
+        keyboard.StopChoosingKey();
+        ShowKeys();
+    }
+
+    private void Store(KeyBindings bindings) => new StoredSettings(Scene.Platform.Preferences).StoreKeyBindings(bindings);
+
+    private void ShowKeys()
+    {
+        var bindings = Keyboard?.Bindings;
+        for (var i = 0; i < keyLabels.Length; i++)
+        {
+            var key = bindings?.Get((KeyAction)(i / KeyBindings.Slots), i % KeyBindings.Slots);
+            keyLabels[i].Text = i == choosing ? LocalizationScript.Controls_PressAKey
+                : key is { } k ? LocalizationScript.KeyName(k) : LocalizationScript.Controls_NoKey;
+            keyLabels[i].Color = key == null && i != choosing ? DialogWidgets.DimTextColor : Color.White;
+            var image = keyButtons[i].Object.GetComponent<Image>();
+            if (image != null) image.Color = i == choosing ? DialogSettings.ChosenColor : WidgetFactory.ButtonColor;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Tessaroid.Desktop.Ui;
+
+namespace Tessaroid.Tests.Desktop;
+
+/// <summary>What the single-file program carries inside itself, since nothing lies beside an installed one.</summary>
+public class PackagedAssetsTests
+{
+    [Fact]
+    public void TheFallbackFontIsBuiltIntoTheProgram()
+    {
+        var font = FontLoader.Bundled();
+
+        Assert.True(font.Length > 100_000);
+        Assert.Equal(new byte[] { 0, 1, 0, 0 }, font[..4]);
+    }
+
+    [Theory]
+    [InlineData(48)]
+    [InlineData(256)]
+    public void TheIconIsAnOpaqueTileWithTransparentCorners(int size)
+    {
+        var pixels = AppIcon.Paint(size);
+
+        Assert.Equal(size * size * 4, pixels.Length);
+        Assert.Equal(0, pixels[3]);
+        var middle = (size / 2 * size + size / 2) * 4;
+        Assert.Equal(255, pixels[middle + 3]);
+    }
+}
