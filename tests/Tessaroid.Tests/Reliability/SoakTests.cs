@@ -41,6 +41,7 @@ public class SoakTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Soak")]
     public void TheStressColonyRunsForTwoHoursWithBoundedObjectsStoresAndMemory()
     {
         var host = TessaroidGame.CreateHost(Platform.Headless(), StressLevel, StressColony.Scenario);
