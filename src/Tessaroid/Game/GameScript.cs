@@ -89,7 +89,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     public bool IsLevelComplete =>
         aim_mainstations >= level && aim_defeatedpirates >= PirateBasesToDefeat && aim_livingstations >= 3 * level;
 
-    /// <summary>The level's number, or the pirate bases it has where it has fewer.</summary>
+    /// <summary>The pirate bases a new game of the level starts with: its number.</summary>
     public static int PirateBasesToDefeat => WorldGenerator.PirateBaseCount(level);
 
     int ITechLevels.techLevel_Mining => techLevel_Mining;
@@ -484,7 +484,7 @@ public sealed class GameScript : Behaviour, ITechLevels
 
         Scene.Instantiate(templates.ships[(int)Ships.Mothership], Object, homePos + new Vector3(12, 0, 10), Quaternion.Identity);
 
-        new WorldGenerator(Scene.Random, templates, environmentRoot).GeneratePirates(level, Object);
+        new WorldGenerator(Scene.Random, templates, environmentRoot).GeneratePirates(level, homePos, Object);
         if (tutorialStep == TutorialSteps.BuildMain) Invoke(ShowOpeningTutorialDialog, OpeningTutorialDelay);
     }
 
