@@ -141,7 +141,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     {
         Position = XmlValues.GetVector(node, "position");
         health = XmlValues.GetFloat(node, "health");
-        moveMode = XmlValues.GetEnum<ShipMoveMode>(node, "moveMode");
+        moveMode = XmlValues.GetEnum(node, "moveMode", ShipMoveMode.None);
         target = XmlValues.GetVector(node, "target");
     }
 }

@@ -336,7 +336,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         techLevel_FighterDamage = ReadTechLevel(root, "techLevel_FighterDamage");
         techLevel_MothershipArmor = ReadTechLevel(root, "techLevel_MothershipArmor");
         techLevel_MothershipDamage = ReadTechLevel(root, "techLevel_MothershipDamage");
-        current_research = XmlValues.GetEnum<ResearchTequnique>(root, "current_research");
+        current_research = XmlValues.GetEnum(root, "current_research", ResearchTequnique.None);
         research_countdown = XmlValues.GetFloat(root, "research_countdown");
         levelTime = XmlValues.GetFloat(root, "levelTime");
         revenueTimer = XmlValues.GetFloat(root, "revenueTimer");
@@ -352,7 +352,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     internal void ReadCameraAndSession(XmlElement root)
     {
         var position = new Vector3(XmlValues.GetCoordinate(root, "camX"), XmlValues.GetCoordinate(root, "camY"), XmlValues.GetCoordinate(root, "camZ"));
-        var zoom = XmlValues.GetEnum<ZoomLevel>(root, "camZoom");
+        var zoom = XmlValues.GetEnum(root, "camZoom", ZoomLevel.VeryFar);
         var ticks = XmlValues.GetLong(root, "lastSession");
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new SaveFormatException("Attribute \"lastSession\" of element \"Level\" is not a time stamp.");
         lastSession = new DateTime(ticks);
