@@ -29,6 +29,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     private static readonly int[] ReminderHours = [24, 48, 72];
     private const float IdleRevenueDelay = 2f;
     private const float OpeningTutorialDelay = 4f;
+    private const float NoticeWatchInterval = 0.1f;
 
     // What a headquarters brings to the balance on its own.
     private const int HeadquartersEnergy = 100;
@@ -84,6 +85,9 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     // Set when a document could not be read and could not be moved aside either: it must never be overwritten.
     private bool documentLocked;
+
+    private SceneObject? damagedDocumentNotice;
+    private Action? openingTutorialDialog;
 
     /// <summary>True when every goal of the level holds at once.</summary>
     public bool IsLevelComplete =>
@@ -383,8 +387,17 @@ public sealed class GameScript : Behaviour, ITechLevels
         ShowTutorialText(marker, message, nextStep == TutorialSteps.None ? ZoomLevel.Medium : ZoomLevel.Near);
     }
 
-    // The first step needs no announcing sound: the level has only just begun.
-    private void ShowOpeningTutorialDialog() => ShowTutorialText(tutorial.marker_main, LocalizationScript.Tutorial_BuildMain, ZoomLevel.Near);
+    // The first step needs no announcing sound: the level has only just begun. A notice that the document was
+    // damaged is read first; the tutorial begins once it is closed.
+    private void ShowOpeningTutorialDialog()
+    {
+        if (damagedDocumentNotice is { IsDestroyed: false })
+        {
+            Invoke(openingTutorialDialog ??= ShowOpeningTutorialDialog, NoticeWatchInterval);
+            return;
+        }
+        ShowTutorialText(tutorial.marker_main, LocalizationScript.Tutorial_BuildMain, ZoomLevel.Near);
+    }
 
     private static void ShowTutorialText(SceneObject marker, string message, ZoomLevel zoom) =>
         GuiScript.current?.ShowTextDialog(LocalizationScript.Tutorial_Title, message, LocalizationScript.Button_OK,
@@ -410,7 +423,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             documentLocked = aside == null;
             var where = platform.DataFolder.PathOf(aside ?? DocumentName);
             platform.Log.Warning($"The saved level {platform.DataFolder.PathOf(DocumentName)} could not be read ({e.Message}); starting a new game. The damaged copy is kept at {where}.");
-            GuiScript.current?.ShowTextDialog(
+            damagedDocumentNotice = GuiScript.current?.ShowTextDialog(
                 LocalizationScript.Error_SaveUnreadable_Title,
                 string.Format(CultureInfo.InvariantCulture, LocalizationScript.Error_SaveUnreadable, where),
                 LocalizationScript.Button_OK,

@@ -17,6 +17,9 @@ public abstract class DialogBase : Behaviour
     /// <summary>Asked when the dialog is to be closed; true keeps it open.</summary>
     public virtual bool OnClosingOverride() => false;
 
+    /// <summary>Told when another dialog takes this one's place: it goes without its closing step.</summary>
+    public virtual void OnReplaced() { }
+
     /// <summary>Asks the host to close the open dialog.</summary>
     public virtual void Close() => GuiScript.current?.CloseDialog();
 

@@ -10,7 +10,7 @@ namespace Tessaroid.UI;
 /// <summary>
 /// What the colony earned while the player was away, to collect once or, after a fully watched video, twice.
 /// The gains are credited when the dialog closes, however it is closed through the host; a dialog that is
-/// replaced by another one is discarded with its gains.
+/// replaced by another one credits the single gains as its Collect would, so nothing offered is lost.
 /// </summary>
 public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
 {
@@ -57,7 +57,7 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
 
     public void OnShowCompleted(string placement, VideoCompletion completion)
     {
-        // Replaced while the video played: its gains went with it.
+        // Replaced while the video played: the single gains were credited then.
         if (IsDestroyed || completion != VideoCompletion.Completed) return;
         idle_money = Doubled(idle_money);
         idle_parts = Doubled(idle_parts);
@@ -66,6 +66,15 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
     }
 
     public override bool OnClosingOverride()
+    {
+        Credit();
+        return false;
+    }
+
+    // Replaced while a video played: the video's end finds the dialog gone and doubles nothing.
+    public override void OnReplaced() => Credit();
+
+    private void Credit()
     {
         var game = GameScript.current;
         if (game != null)
@@ -76,7 +85,6 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
             inventory[(int)InventoryItems.Fuel] = Stocked(inventory[(int)InventoryItems.Fuel], idle_fuel);
         }
         Sounds.current?.audio_click_success.Play();
-        return false;
     }
 
     // Twice a gain, held at the ends of its range rather than wrapping round.

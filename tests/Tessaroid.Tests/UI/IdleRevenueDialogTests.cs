@@ -120,17 +120,18 @@ public sealed class IdleRevenueDialogTests : IDisposable
     }
 
     [Fact]
-    public void ADialogReplacedByAnotherCreditsNothing()
+    public void ADialogReplacedByAnotherCreditsItsSingleGainsOnce()
     {
         var dialog = Offering(1000, 20, 5);
         HoldRevenue();
-        var before = Stock();
+        var (money, parts, fuel) = Stock();
 
         GuiScript.current!.ShowTextDialog("Info", "Something else.", "OK", null);
-        GuiScript.current.CloseDialog();
-
         Assert.True(dialog.IsDestroyed);
-        Assert.Equal(before, Stock());
+        Assert.Equal((money + 1000, parts + 20, fuel + 5), Stock());
+
+        GuiScript.current.CloseDialog();
+        Assert.Equal((money + 1000, parts + 20, fuel + 5), Stock());
     }
 
     [Fact]
@@ -189,13 +190,14 @@ public sealed class IdleRevenueDialogTests : IDisposable
     }
 
     [Fact]
-    public void AVideoThatEndsAfterTheDialogWasReplacedGrantsNothing()
+    public void AVideoThatEndsAfterTheDialogWasReplacedGrantsNothingMore()
     {
         video.Initialize("1234567", testMode: false);
         var dialog = Offering(1000, 20, 5);
         HoldRevenue();
         Test.Tap(DialogPath + "/ButtonCollectX2");
         GuiScript.current!.ShowTextDialog("Info", "Something else.", "OK", null);
+        // The single gains came in with the replacement.
         var before = Stock();
 
         video.Finish(VideoCompletion.Completed);
