@@ -23,6 +23,9 @@ public abstract class DialogBase : Behaviour
     /// <summary>Asks the host to close the open dialog.</summary>
     public virtual void Close() => GuiScript.current?.CloseDialog();
 
+    /// <summary>The player backs out (Esc): the dialog closes, unless it leads back somewhere.</summary>
+    public virtual void Back() => Close();
+
     protected sealed override void Start() => OnStart();
 
     protected sealed override void Update(float dt) => OnUpdate();

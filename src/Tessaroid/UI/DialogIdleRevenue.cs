@@ -17,6 +17,7 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
     public Label label_money = null!;
     public Label label_parts = null!;
     public Label label_fuel = null!;
+    public Button button_collect = null!;
     public Button button_x2 = null!;
     public int idle_money;
     public int idle_parts;
@@ -27,6 +28,10 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
     private long shownParts = long.MinValue;
     private long shownFuel = long.MinValue;
 
+    private RectTransform collectRect = null!;
+    // Where the template puts Collect: beside the double button.
+    private float collectBesideX;
+
     public void Setup(int money, int parts, int fuel)
     {
         idle_money = money;
@@ -34,12 +39,22 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
         idle_fuel = fuel;
     }
 
+    public override void OnStart()
+    {
+        collectRect = button_collect.Object.GetComponent<RectTransform>()!;
+        collectBesideX = collectRect.AnchoredPosition.X;
+    }
+
     public override void OnUpdate()
     {
         ShowNumber(label_money, ref shownMoney, idle_money);
         ShowNumber(label_parts, ref shownParts, idle_parts);
         ShowNumber(label_fuel, ref shownFuel, idle_fuel);
-        button_x2.Object.SetActive(Scene.Platform.RewardedVideo.IsInitialized);
+        var doubling = Scene.Platform.RewardedVideo.IsInitialized;
+        button_x2.Object.SetActive(doubling);
+        // Alone, Collect stands in the middle rather than beside an empty place.
+        var x = doubling ? collectBesideX : 0f;
+        if (collectRect.AnchoredPosition.X != x) collectRect.AnchoredPosition = collectRect.AnchoredPosition with { X = x };
     }
 
     public void Click_Collect() => Close();

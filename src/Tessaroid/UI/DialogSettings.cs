@@ -64,15 +64,16 @@ public sealed class DialogSettings : DialogBase
 
     public void Click_LanguageGerman() => ChooseLanguage(LanguageChoice.German);
 
-    /// <summary>The list of keys and mouse actions; its OK comes back here.</summary>
+    /// <summary>The list of keys and mouse actions; its OK, and backing out, come back here.</summary>
     public void Click_Controls()
     {
         Sounds.current?.audio_click_default.Play();
         var settings = Templates.current?.dialog_settings;
-        GuiScript.current?.ShowTextDialog(LocalizationScript.Title_Controls, LocalizationScript.Text_Controls, LocalizationScript.Button_OK, () =>
+        var page = GuiScript.current?.ShowTextDialog(LocalizationScript.Title_Controls, LocalizationScript.Text_Controls, LocalizationScript.Button_OK, () =>
         {
             if (settings != null) GuiScript.current?.CreateDialog(settings);
         });
+        page?.GetComponent<DialogText>()?.backConfirms = true;
     }
 
     private void StepUiScale(float step)

@@ -13,6 +13,9 @@ public sealed class DialogText : DialogBase
     public Label ui_buttontext = null!;
     public Action? clickHandler;
 
+    /// <summary>Backing out confirms, for a page whose OK leads back where it came from.</summary>
+    public bool backConfirms;
+
     public void Setup(string titleText, string messageText, string confirmButtonText, Action? confirmClickHandler)
     {
         title = titleText;
@@ -26,6 +29,12 @@ public sealed class DialogText : DialogBase
         ui_title.Text = title;
         ui_text.Text = text;
         ui_buttontext.Text = buttonText;
+    }
+
+    public override void Back()
+    {
+        if (backConfirms) Click_OK();
+        else Close();
     }
 
     /// <summary>The confirm button: closes first, so the handler may open the next dialog.</summary>

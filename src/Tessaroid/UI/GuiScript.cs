@@ -103,6 +103,16 @@ public sealed class GuiScript : Behaviour
     }
 
     /// <summary>Opens the text dialog; returns it, or none without its template.</summary>
+    /// <summary>The player backs out of the open dialog, as the dialog takes it.</summary>
+    public void BackOutOfDialog()
+    {
+        if (!hasDialog) return;
+        var dialog = currentDialog!.GetComponent<DialogBase>();
+        if (dialog != null) dialog.Back();
+        else CloseDialog();
+    }
+
+    /// <summary>Opens the text dialog; returns it, or none without its template.</summary>
     public SceneObject? ShowTextDialog(string title, string message, string confirmButtonText, Action? confirmHandler)
     {
         var template = Templates.current?.dialog_text;

@@ -135,6 +135,23 @@ public sealed class IdleRevenueDialogTests : IDisposable
     }
 
     [Fact]
+    public void WithoutTheVideoServiceCollectStandsInTheMiddleAndWithItBesideTheDoubleButton()
+    {
+        var dialog = Offering(1000, 20, 5);
+        var collect = Test.Scene.Find(DialogPath + "/ButtonCollect")!.GetComponent<Tessaroid.Engine.UI.RectTransform>()!;
+        var frame = Test.Scene.Find(DialogPath)!.GetComponent<Tessaroid.Engine.UI.RectTransform>()!;
+        Assert.Equal(frame.ScreenRect.Center.X, collect.ScreenRect.Center.X, 1);
+
+        video.Initialize("1234567", testMode: false);
+        // The dialog moves Collect over, then the layout places it.
+        Test.RunFrames(2);
+        var doubling = dialog.button_x2.Object.GetComponent<Tessaroid.Engine.UI.RectTransform>()!;
+        Assert.True(collect.ScreenRect.Center.X < frame.ScreenRect.Center.X);
+        Assert.True(doubling.ScreenRect.Center.X > frame.ScreenRect.Center.X);
+        Assert.True(collect.ScreenRect.XMax <= doubling.ScreenRect.X);
+    }
+
+    [Fact]
     public void TheDoubleButtonShowsOnlyWhileTheVideoServiceIsInitialized()
     {
         var dialog = Offering(1000, 20, 5);
