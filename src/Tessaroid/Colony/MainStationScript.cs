@@ -138,12 +138,16 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
         selectNearest(slot, Vector3.Distance(slot, Position));
     }
 
-    /// <summary>A body left the influence sphere. Only leaving the current one changes anything.</summary>
+    /// <summary>
+    /// A body left the influence sphere. A headquarters is a candidate only while the focus point lies in its
+    /// sphere, so it drops out; if it was current, the nearest one still holding the focus point takes over.
+    /// </summary>
     internal void OnInfluenceExit(SphereCollider other)
     {
-        if (other.Object.Name != CameraSlotName || current != this) return;
-        current = null;
+        if (other.Object.Name != CameraSlotName) return;
         currentStations.Remove(this);
+        if (current != this) return;
+        current = null;
         selectNearest(other.Object.Position, NoneNearer);
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
@@ -9,7 +11,9 @@ namespace Tessaroid.Colony;
 
 /// <summary>
 /// A small body of the star field holding one raw material; it can carry one mine. Until it does, its
-/// floating button starts placing the mine that matches its material.
+/// floating button starts placing the mine that matches its material. It keeps the mine standing on it, a site
+/// or the station that replaced it, so the button comes back as soon as that mine is gone, and after loading
+/// it finds the stored mine standing on it.
 /// </summary>
 public sealed class MiningAsteroidScript : EditableObject
 {
@@ -19,7 +23,13 @@ public sealed class MiningAsteroidScript : EditableObject
     public InventoryItems resource;
     public Template? presentationTemplate;
 
+    // A mine stands exactly on its asteroid's point; anything else is a neighbour.
+    private const float OnTheSpot = 0.01f;
+
+    private static readonly List<SphereCollider> Bodies = new();
+
     private readonly DetailedVisual presentation = new();
+    private SceneObject? mine;
 
     public SceneObject? Presentation => presentation.Instance;
 
@@ -44,13 +54,50 @@ public sealed class MiningAsteroidScript : EditableObject
         _ => Stations.OreMiningStation,
     };
 
+    /// <summary>A mine's site, or its station, now stands on this asteroid.</summary>
+    public void Claim(SceneObject standing)
+    {
+        hasMine = true;
+        mine = standing;
+    }
+
+    // Only a resumed level can hold a mine the asteroid has not been told of.
+    protected override void Start()
+    {
+        if (GameScript.current?.Loaded != true) return;
+        var standing = FindMine();
+        if (standing != null) Claim(standing);
+    }
+
     public override void OnUpdate()
     {
+        // A site that finished has left its station in its place; a mine demolished, shot down or lost with its
+        // headquarters has left nothing.
+        if (mine is { IsDestroyed: true })
+        {
+            mine = FindMine();
+            hasMine = mine != null;
+        }
         editingEnabled = !hasMine;
         updateVisibility(PresentationDistance);
     }
 
     public override void OnEditClick() => GuiScript.current?.panel_build.ShowBuild(GetMineKind(), this);
+
+    private SceneObject? FindMine()
+    {
+        Bodies.Clear();
+        Scene.Physics.OverlapSphere(Position, OnTheSpot, Bodies);
+        SceneObject? found = null;
+        foreach (var body in Bodies)
+        {
+            var obj = body.Object;
+            if (obj.IsDestroyed || Vector3.Distance(obj.Position, Position) > OnTheSpot) continue;
+            if (obj.GetComponent<StationScript>() != null || obj.GetComponent<ConstructionSiteScript>() != null) found = obj;
+        }
+        Bodies.Clear();
+        return found;
+    }
 
     private bool updateVisibility(int maxDistance)
     {

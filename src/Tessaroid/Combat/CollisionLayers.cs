@@ -14,7 +14,7 @@ public static class CollisionLayers
     /// <summary>Towers and pirate bases with their sensor; their untagged body sphere stays on the default layer.</summary>
     public const int Fortification = 8;
 
-    /// <summary>The sensor spheres of the player's ships: they look for pirates only.</summary>
+    /// <summary>The sensor spheres of the player's ships: they look for pirates, and pirates see the ships by them.</summary>
     public const int Sensor = 9;
 
     /// <summary>The player's ships: they slide off every body and off each other.</summary>
@@ -26,15 +26,14 @@ public static class CollisionLayers
     /// </summary>
     public const int PirateHull = 11;
 
-    /// <summary>The sensor spheres of pirate ships: they look for the player's ships and stations only.</summary>
+    /// <summary>The sensor spheres of pirate ships: they look for the player's ships and stations, which see the pirates by them.</summary>
     public const int PirateSensor = 12;
 
     public static void Configure(PhysicsWorld physics)
     {
-        // Two ships' sensors overlapping tell neither of them anything: the targets are the bodies inside.
+        // A ship's sensor stands for the ship, so the two sides' sensors meet; one side's never tell it anything.
         physics.SetLayerCollision(Sensor, Sensor, false);
         physics.SetLayerCollision(PirateSensor, PirateSensor, false);
-        physics.SetLayerCollision(Sensor, PirateSensor, false);
         // A sensor never targets its own side, and nothing a player's ship fights lives on the default layer,
         // so in a battle beside the colony these pairs would be most of the contacts and all of them idle.
         physics.SetLayerCollision(Sensor, Hull, false);

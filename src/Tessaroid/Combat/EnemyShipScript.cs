@@ -100,7 +100,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     // The colony hears of every station the ship comes upon, also while the alert still shows.
     private void SensorEntered(SphereCollider other)
     {
-        if (other.Object.Tag == Tags.Station) GuiScript.current?.ShowAlert(LocalizationScript.Message_ColonyUnderAttack, Color.Red);
+        if (TargetSensor.OwnerOf(other).Tag == Tags.Station) GuiScript.current?.ShowAlert(LocalizationScript.Message_ColonyUnderAttack, Color.Red);
     }
 
     /// <summary>The voyage has ended: dock at a base near the target, or put up a tower here and head for a base.</summary>
@@ -150,7 +150,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
         Position = XmlValues.GetVector(node, "position");
         lastFinitePosition = Position;
         health = XmlValues.GetFloat(node, "health", 0f, 100f);
-        moveMode = XmlValues.GetEnum<ShipMoveMode>(node, "moveMode");
+        moveMode = XmlValues.GetEnum(node, "moveMode", ShipMoveMode.None);
         target = XmlValues.GetVector(node, "target");
     }
 }

@@ -155,7 +155,7 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
         Position = XmlValues.GetVector(node, "position");
         lastFinitePosition = Position;
         health = XmlValues.GetFloat(node, "health", 0f, 100f);
-        moveMode = XmlValues.GetEnum<ShipMoveMode>(node, "moveMode");
+        moveMode = XmlValues.GetEnum(node, "moveMode", ShipMoveMode.None);
         target = XmlValues.GetVector(node, "target");
     }
 }

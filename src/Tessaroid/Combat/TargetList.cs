@@ -63,7 +63,7 @@ public sealed class TargetList : IReadOnlyList<IDamageable>
     // The tag belongs to the object that owns the touching collider, and so does the damageable part.
     private bool TryGetEnemy(SphereCollider other, [NotNullWhen(true)] out IDamageable? enemy)
     {
-        var obj = other.Object;
+        var obj = TargetSensor.OwnerOf(other);
         enemy = Array.IndexOf(enemyTags, obj.Tag) >= 0 ? obj.GetComponent<IDamageable>() : null;
         return enemy != null;
     }

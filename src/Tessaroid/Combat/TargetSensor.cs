@@ -4,10 +4,11 @@ using Tessaroid.Engine.Scenes;
 namespace Tessaroid.Combat;
 
 /// <summary>
-/// The sensor sphere of a shooter. A ship's sits on an untagged child of its own on the sensor layer, so
-/// only the sphere's contacts reach the list: the ship's body touching another shooter's sensor is that
-/// other shooter's business. A tower or base carries its sensor on its own tagged object on the
-/// fortification layer, which is how ships see it, and leaves the solid body to an untagged child.
+/// The sensor sphere of a shooter. A ship's sits on an untagged child of its own on its side's sensor layer,
+/// so only the sphere's contacts reach the ship's list, yet the sphere is one of the ship's colliders: the
+/// other side's sensors take it for the ship, and two combatants notice each other once their centres are
+/// less than two radii apart. A tower or base carries its sensor on its own tagged object on the
+/// fortification layer and leaves the solid body to an untagged child.
 /// </summary>
 public sealed class TargetSensor : Behaviour
 {
@@ -17,6 +18,13 @@ public sealed class TargetSensor : Behaviour
     private TargetList? targets;
     private Action<SphereCollider>? entered;
 
+    /// <summary>The shooter this sensor belongs to: the ship above its child, or the tower or base itself.</summary>
+    public SceneObject Shooter { get; private set; } = null!;
+
+    /// <summary>The object a touching collider stands for: a sensor's shooter, else the collider's own object.</summary>
+    public static SceneObject OwnerOf(SphereCollider collider) =>
+        collider.Object.GetComponent<TargetSensor>()?.Shooter ?? collider.Object;
+
     /// <summary>
     /// Gives the moving <paramref name="shooter"/> a sensor of radius 20 on <paramref name="layer"/> that fills
     /// <paramref name="targets"/>; <paramref name="onEnter"/> hears every collider that begins to touch it, enemy or not.
@@ -25,7 +33,7 @@ public sealed class TargetSensor : Behaviour
     {
         var obj = shooter.Scene.CreateObject(ObjectName, shooter);
         obj.Layer = layer;
-        var sensor = AddSensor(obj, targets);
+        var sensor = AddSensor(obj, shooter, targets);
         sensor.entered = onEnter;
         return sensor;
     }
@@ -38,20 +46,21 @@ public sealed class TargetSensor : Behaviour
     public static TargetSensor AttachFortification(SceneObject fortification, TargetList targets, float bodyRadius)
     {
         fortification.Layer = CollisionLayers.Fortification;
-        var sensor = AddSensor(fortification, targets);
+        var sensor = AddSensor(fortification, fortification, targets);
         var body = fortification.Scene.CreateObject(BodyName, fortification);
         body.Layer = CollisionLayers.Default;
         body.AddComponent<SphereCollider>().Radius = bodyRadius;
         return sensor;
     }
 
-    private static TargetSensor AddSensor(SceneObject obj, TargetList targets)
+    private static TargetSensor AddSensor(SceneObject obj, SceneObject shooter, TargetList targets)
     {
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.Radius = TargetList.SensorRadius;
         sphere.IsTrigger = true;
         var sensor = obj.AddComponent<TargetSensor>();
         sensor.targets = targets;
+        sensor.Shooter = shooter;
         return sensor;
     }
 

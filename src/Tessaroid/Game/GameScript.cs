@@ -30,6 +30,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     private static readonly int[] ReminderHours = [24, 48, 72];
     private const float IdleRevenueDelay = 2f;
     private const float OpeningTutorialDelay = 4f;
+    private const float NoticeWatchInterval = 0.1f;
 
     /// <summary>Play seconds between autosaves: a crash or a power cut loses at most this much.</summary>
     public const float AutosaveSeconds = 120f;
@@ -92,11 +93,14 @@ public sealed class GameScript : Behaviour, ITechLevels
     // Set when a document could not be read and could not be moved aside either: it must never be overwritten.
     private bool documentLocked;
 
+    private SceneObject? damagedDocumentNotice;
+    private Action? openingTutorialDialog;
+
     /// <summary>True when every goal of the level holds at once.</summary>
     public bool IsLevelComplete =>
         aim_mainstations >= level && aim_defeatedpirates >= PirateBasesToDefeat && aim_livingstations >= 3 * level;
 
-    /// <summary>The level's number, or the pirate bases it has where it has fewer.</summary>
+    /// <summary>The pirate bases a new game of the level starts with: its number.</summary>
     public static int PirateBasesToDefeat => WorldGenerator.PirateBaseCount(level);
 
     int ITechLevels.techLevel_Mining => techLevel_Mining;
@@ -358,7 +362,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         techLevel_FighterDamage = ReadTechLevel(root, "techLevel_FighterDamage");
         techLevel_MothershipArmor = ReadTechLevel(root, "techLevel_MothershipArmor");
         techLevel_MothershipDamage = ReadTechLevel(root, "techLevel_MothershipDamage");
-        current_research = XmlValues.GetEnum<ResearchTequnique>(root, "current_research");
+        current_research = XmlValues.GetEnum(root, "current_research", ResearchTequnique.None);
         research_countdown = XmlValues.GetFloat(root, "research_countdown");
         levelTime = XmlValues.GetFloat(root, "levelTime");
         revenueTimer = XmlValues.GetFloat(root, "revenueTimer", 0f, 1f);
@@ -374,7 +378,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     internal void ReadCameraAndSession(XmlElement root)
     {
         var position = new Vector3(XmlValues.GetCoordinate(root, "camX"), XmlValues.GetCoordinate(root, "camY"), XmlValues.GetCoordinate(root, "camZ"));
-        var zoom = XmlValues.GetEnum<ZoomLevel>(root, "camZoom");
+        var zoom = XmlValues.GetEnum(root, "camZoom", ZoomLevel.VeryFar);
         var ticks = XmlValues.GetLong(root, "lastSession");
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new SaveFormatException("Attribute \"lastSession\" of element \"Level\" is not a time stamp.");
         lastSession = new DateTime(ticks);
@@ -408,8 +412,17 @@ public sealed class GameScript : Behaviour, ITechLevels
         ShowTutorialText(marker, message, nextStep == TutorialSteps.None ? ZoomLevel.Medium : ZoomLevel.Near);
     }
 
-    // The first step needs no announcing sound: the level has only just begun.
-    private void ShowOpeningTutorialDialog() => ShowTutorialText(tutorial.marker_main, LocalizationScript.Tutorial_BuildMain, ZoomLevel.Near);
+    // The first step needs no announcing sound: the level has only just begun. A notice that the document was
+    // damaged is read first; the tutorial begins once it is closed.
+    private void ShowOpeningTutorialDialog()
+    {
+        if (damagedDocumentNotice is { IsDestroyed: false })
+        {
+            Invoke(openingTutorialDialog ??= ShowOpeningTutorialDialog, NoticeWatchInterval);
+            return;
+        }
+        ShowTutorialText(tutorial.marker_main, LocalizationScript.Tutorial_BuildMain, ZoomLevel.Near);
+    }
 
     private static void ShowTutorialText(SceneObject marker, string message, ZoomLevel zoom) =>
         GuiScript.current?.ShowTextDialog(LocalizationScript.Tutorial_Title, message, LocalizationScript.Button_OK,
@@ -435,7 +448,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             documentLocked = aside == null;
             var where = platform.DataFolder.PathOf(aside ?? DocumentName);
             platform.Log.Warning($"The saved level {platform.DataFolder.PathOf(DocumentName)} could not be read ({e.Message}); starting a new game. The damaged copy is kept at {where}.");
-            GuiScript.current?.ShowTextDialog(
+            damagedDocumentNotice = GuiScript.current?.ShowTextDialog(
                 LocalizationScript.Error_SaveUnreadable_Title,
                 string.Format(CultureInfo.InvariantCulture, LocalizationScript.Error_SaveUnreadable, where),
                 LocalizationScript.Button_OK,
@@ -509,7 +522,7 @@ public sealed class GameScript : Behaviour, ITechLevels
 
         Scene.Instantiate(templates.ships[(int)Ships.Mothership], Object, homePos + new Vector3(12, 0, 10), Quaternion.Identity);
 
-        new WorldGenerator(Scene.Random, templates, environmentRoot).GeneratePirates(level, Object);
+        new WorldGenerator(Scene.Random, templates, environmentRoot).GeneratePirates(level, homePos, Object);
         if (tutorialStep == TutorialSteps.BuildMain) Invoke(ShowOpeningTutorialDialog, OpeningTutorialDelay);
     }
 

@@ -14,12 +14,19 @@ namespace Tessaroid.Game;
 public sealed class WorldGenerator
 {
     /// <summary>
-    /// The most pirate bases, and towers per base, a level starts with. Level L has L of each up to here; beyond,
-    /// the home region would fill with thousands of towers (level 1000 would hold a million), so it stays at this.
+    /// Up to this level a new game has L pirate bases of L towers each. Beyond it the bases still number L, but
+    /// each has only as many towers as keep the level at this level's total (level 1000: 40 a base), so the
+    /// level's frame stays near that of this one.
     /// </summary>
-    public const int MaxPirateBases = 50;
+    public const int FullPirateLevels = 200;
 
-    public const int MaxTowersPerBase = 50;
+    public const int MaxPirateTowers = FullPirateLevels * FullPirateLevels;
+
+    /// <summary>How near the home position, where the cruiser starts, a pirate base may stand.</summary>
+    public const float BaseDistanceFromHome = 300f;
+
+    /// <summary>How near the home position a pirate tower may stand.</summary>
+    public const float TowerDistanceFromHome = 250f;
 
     private readonly GameRandom random;
     private readonly Templates templates;
@@ -79,27 +86,58 @@ public sealed class WorldGenerator
     }
 
     /// <summary>The pirate bases a new game of <paramref name="level"/> starts with, and so the bases its goal asks to destroy.</summary>
-    public static int PirateBaseCount(int level) => Math.Clamp(level, 0, MaxPirateBases);
+    public static int PirateBaseCount(int level) => Math.Max(level, 0);
+
+    /// <summary>The towers around each pirate base of a new game of <paramref name="level"/>.</summary>
+    public static int TowersPerBase(int level) => level <= FullPirateLevels ? Math.Max(level, 0) : MaxPirateTowers / level;
 
     /// <summary>Places the pirate bases of a new game of level <paramref name="level"/>, each with its towers, below <paramref name="levelRoot"/>.</summary>
-    public void GeneratePirates(int level, SceneObject levelRoot)
+    public void GeneratePirates(int level, Vector3 home, SceneObject levelRoot)
+    {
+        var scene = levelRoot.Scene;
+        LayOutPirates(random, level, home,
+            centre =>
+            {
+                scene.Instantiate(templates.enemyStation, levelRoot, centre, Quaternion.Identity);
+                CreateBelt(centre);
+            },
+            tower => scene.Instantiate(templates.enemyTower, levelRoot, tower, Quaternion.Identity));
+    }
+
+    /// <summary>
+    /// Draws the pirates of a new game of <paramref name="level"/>: each base in turn to <paramref name="placeBase"/>,
+    /// then its towers to <paramref name="placeTower"/>. A base or tower drawn too near <paramref name="home"/> is
+    /// moved outward along its own direction, with no further draw, so every other one stands where it is drawn.
+    /// </summary>
+    public static void LayOutPirates(GameRandom random, int level, Vector3 home, Action<Vector3> placeBase, Action<Vector3> placeTower)
     {
         random.Seed(level * 1234);
-        var scene = levelRoot.Scene;
         var bases = PirateBaseCount(level);
-        var towers = Math.Clamp(level, 0, MaxTowersPerBase);
+        var towers = TowersPerBase(level);
         for (var b = 0; b < bases; b++)
         {
-            var centre = Direction() * random.Int(2000, 3500);
-            scene.Instantiate(templates.enemyStation, levelRoot, centre, Quaternion.Identity);
-            CreateBelt(centre);
+            var direction = Direction(random);
+            var centre = direction * KeptFrom(home, Vector3.Zero, direction, random.Int(2000, 3500), BaseDistanceFromHome);
+            placeBase(centre);
             for (var t = 0; t < towers; t++)
             {
-                var direction = Direction();
-                var distance = random.Int(10, 30);
-                scene.Instantiate(templates.enemyTower, levelRoot, centre + direction * distance, Quaternion.Identity);
+                var towerDirection = Direction(random);
+                var distance = KeptFrom(home, centre, towerDirection, random.Int(10, 30), TowerDistanceFromHome);
+                placeTower(centre + towerDirection * distance);
             }
         }
+    }
+
+    // The drawn distance along direction from origin, or the least whole farther one whose point lies minimum from home.
+    private static float KeptFrom(Vector3 home, Vector3 origin, Vector3 direction, float distance, float minimum)
+    {
+        if (direction == Vector3.Zero || Vector3.Distance(origin + direction * distance, home) >= minimum) return distance;
+        // |origin + direction t - home| = minimum has its farther root at -b + sqrt(b² - c); in double, with a margin,
+        // so the point, computed again in single precision, does not fall a hair short.
+        var offset = origin - home;
+        double b = Vector3.Dot(offset, direction);
+        var c = (double)offset.LengthSquared() - (double)minimum * minimum;
+        return MathF.Max(distance, (float)Math.Ceiling(-b + Math.Sqrt(b * b - c) + 0.01));
     }
 
     /// <summary>Creates the asteroid-field scenery at <paramref name="position"/>; its rocks are laid out from the place, so each field differs.</summary>
@@ -139,8 +177,10 @@ public sealed class WorldGenerator
     private SceneObject Create(Template template, Vector3 position) =>
         environmentRoot.Scene.Instantiate(template, environmentRoot, position, Quaternion.Identity);
 
+    private Vector3 Direction() => Direction(random);
+
     // A unit direction in the plane from two integer draws; (0, 0, 0) when both come out near zero.
-    private Vector3 Direction()
+    private static Vector3 Direction(GameRandom random)
     {
         var x = random.Int(-1000, 1000);
         var z = random.Int(-1000, 1000);

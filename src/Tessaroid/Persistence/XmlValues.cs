@@ -36,14 +36,15 @@ public static class XmlValues
     public static void Set(XmlElement element, string name, Vector3 value) => element.SetAttribute(name, Format(value));
     public static void Set<T>(XmlElement element, string name, T value) where T : struct, Enum => Set(element, name, Convert.ToInt32(value, Invariant));
 
+    // Blanks around a number are allowed, as decimals and flags allow them.
     public static int GetInt(XmlElement element, string name) =>
-        int.TryParse(Required(element, name), NumberStyles.AllowLeadingSign, Invariant, out var v) ? v : throw Malformed(element, name, "an integer");
+        int.TryParse(Required(element, name), NumberStyles.Integer, Invariant, out var v) ? v : throw Malformed(element, name, "an integer");
 
     /// <summary>An integer held within <paramref name="min"/> to <paramref name="max"/>, the range the game keeps the field in.</summary>
     public static int GetInt(XmlElement element, string name, int min, int max) => Math.Clamp(GetInt(element, name), min, max);
 
     public static long GetLong(XmlElement element, string name) =>
-        long.TryParse(Required(element, name), NumberStyles.AllowLeadingSign, Invariant, out var v) ? v : throw Malformed(element, name, "an integer");
+        long.TryParse(Required(element, name), NumberStyles.Integer, Invariant, out var v) ? v : throw Malformed(element, name, "an integer");
 
     public static float GetFloat(XmlElement element, string name) =>
         TryParseFloat(Required(element, name), out var v) ? v : throw Malformed(element, name, "a finite decimal");
@@ -64,12 +65,22 @@ public static class XmlValues
     public static float GetCoordinate(XmlElement element, string name) =>
         TryParseFloat(Required(element, name), out var v) && InWorld(v) ? v : throw Malformed(element, name, "a coordinate within the world");
 
-    /// <summary>An enumeration by its integer value, which must be one of the enumeration's values.</summary>
+    /// <summary>An enumeration by its integer value, which must be one of the enumeration's values: one that indexes templates.</summary>
     public static T GetEnum<T>(XmlElement element, string name) where T : struct, Enum
     {
         var value = GetInt(element, name);
         if (!Enum.IsDefined(typeof(T), value)) throw Malformed(element, name, $"a {typeof(T).Name} value");
         return (T)Enum.ToObject(typeof(T), value);
+    }
+
+    /// <summary>
+    /// An enumeration that indexes no table: an integer outside its values reads as <paramref name="outside"/>,
+    /// the value the game's lookups give it. Anything but an integer is still malformed.
+    /// </summary>
+    public static T GetEnum<T>(XmlElement element, string name, T outside) where T : struct, Enum
+    {
+        var value = GetInt(element, name);
+        return Enum.IsDefined(typeof(T), value) ? (T)Enum.ToObject(typeof(T), value) : outside;
     }
 
     public static bool TryParseFloat(string text, out float value) =>

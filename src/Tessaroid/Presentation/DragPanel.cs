@@ -3,6 +3,7 @@ using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
+using Tessaroid.UI;
 
 namespace Tessaroid.Presentation;
 
@@ -66,7 +67,8 @@ public sealed class DragPanel : Behaviour, IDragHandler
         var input = Scene.Platform.Input;
         var targetDistance = Math.Clamp(distance, MinDistance, MaxDistance);
         var targetAngle = angle;
-        var pinching = input.TouchCount == 2;
+        // Fingers, or the wheel, on an open dialog leave the view at rest, as drags do.
+        var pinching = input.TouchCount == 2 && GuiScript.current is not { hasDialog: true };
         if (pinching)
         {
             zoom = ZoomLevel.Manual;

@@ -72,7 +72,7 @@ public sealed class KeyboardControls : Behaviour
 
     private static void BackOut(GuiScript gui)
     {
-        if (gui.hasDialog) gui.CloseDialog();
+        if (gui.hasDialog) gui.BackOutOfDialog();
         else if (gui.panel_build.Object.ActiveSelf) gui.panel_build.Click_Cancel();
         else if (gui.panel_nav.Object.ActiveSelf) gui.panel_nav.Click_Cancel();
         else

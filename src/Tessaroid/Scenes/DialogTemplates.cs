@@ -99,7 +99,10 @@ public static class DialogTemplates
         WidgetFactory.AddImage(icon, Color.White, new Texture(option.Icon)).RaycastTarget = false;
         var name = WidgetFactory.CreateTopBand(obj, "Name", 64, BuildIconSize + 20, 10, 8);
         WidgetFactory.AddLabel(name, "", 19, TextAlignment.Left).Bold = true;
-        name.AddComponent<StationLabelScript>().stationType = option.Kind;
+        var label = name.AddComponent<StationLabelScript>();
+        label.stationType = option.Kind;
+        // Long German names break after their hyphen rather than inside a word.
+        label.newLineOnMinus = true;
 
         var costs = WidgetFactory.CreateInset(obj, "Costs", 10, 80, 10, 8);
         WidgetFactory.AddImage(costs, OptionColor, cornerRadius: 8).RaycastTarget = false;
@@ -284,8 +287,8 @@ public static class DialogTemplates
         dialog.label_parts = GainRow(root, "Parts", "icon-Parts", 1);
         dialog.label_fuel = GainRow(root, "Fuel", "icon-Fuel", 2);
 
-        var collect = WidgetFactory.CreateTextButton(root, "ButtonCollect", "Collect", new Vector2(0.5f, 0), new Vector2(-135, 26), new Vector2(250, 58), "Einsammeln");
-        collect.AddListener(dialog.Click_Collect);
+        dialog.button_collect = WidgetFactory.CreateTextButton(root, "ButtonCollect", "Collect", new Vector2(0.5f, 0), new Vector2(-135, 26), new Vector2(250, 58), "Einsammeln");
+        dialog.button_collect.AddListener(dialog.Click_Collect);
         dialog.button_x2 = WidgetFactory.CreateTextButton(root, "ButtonCollectX2", "Collect x2", new Vector2(0.5f, 0), new Vector2(135, 26), new Vector2(250, 58), "x2 einsammeln");
         dialog.button_x2.AddListener(dialog.Click_Collect_x2);
         // The caption moves over for the video symbol that says what doubling asks of the player.

@@ -23,6 +23,9 @@ public static class SimRunner
         // Count frames rather than summing floats, so long runs end on the frame they should.
         var frames = (long)Math.Ceiling(seconds / dt - 1e-6);
         for (long i = 0; i < frames; i++) host.RunFrame(dt);
+        // The level starts in its first frame; with no time to play, a frame of none starts it, so the report
+        // shows the world as generated.
+        if (frames <= 0) host.RunFrame(0f);
 
         var game = GameScript.current!;
         if (save) game.Save();

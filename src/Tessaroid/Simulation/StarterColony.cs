@@ -35,13 +35,11 @@ public static class StarterColony
         var away = Vector3.Normalize(ore.Object.Position - gas.Object.Position);
         var side = new Vector3(-away.Z, 0, away.X);
 
-        Place(hq, Stations.OreMiningStation, ore.Object.Position);
-        ore.hasMine = true;
+        ore.Claim(Place(hq, Stations.OreMiningStation, ore.Object.Position));
         Place(hq, Stations.SteelStation, ore.Object.Position - away * ChainStep);
         Place(hq, Stations.PartsStation, ore.Object.Position - away * ChainStep + side * ChainStep);
 
-        Place(hq, Stations.FrozenGasMiningStation, gas.Object.Position);
-        gas.hasMine = true;
+        gas.Claim(Place(hq, Stations.FrozenGasMiningStation, gas.Object.Position));
         Place(hq, Stations.FuelStation, gas.Object.Position + away * ChainStep);
 
         Place(hq, Stations.SolarStation, hqPosition + side * 12f).GetComponent<StationScript>()!.conversionLevel = 10;

@@ -133,7 +133,7 @@ public static class StressColony
             if (asteroid.hasMine || Vector3.Distance(asteroid.Position, site) > MineReach || placed >= StationsPerColony) continue;
             var mine = Place(hq, templates.stations[(int)asteroid.GetMineKind()]!, asteroid.Position);
             mine.GetComponent<StationScript>()!.outputCargo = 50;
-            asteroid.hasMine = true;
+            asteroid.Claim(mine);
             placed++;
         }
 

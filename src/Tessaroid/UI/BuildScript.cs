@@ -106,8 +106,8 @@ public sealed class BuildScript : Behaviour
         var headquarters = MainStationScript.current;
         if (headquarters is not { IsDestroyed: false }) return;
         Sounds.current?.audio_click_default.Play();
-        PutUpSite(site, headquarters.Object, asteroid?.Position ?? FocusPoint());
-        if (asteroid != null) asteroid.hasMine = true;
+        var placed = PutUpSite(site, headquarters.Object, asteroid?.Position ?? FocusPoint());
+        asteroid?.Claim(placed);
         Pay(game);
         headquarters.RecalculateEnergyAndPeople();
         // The goal counts living modules when they are placed, not when they are finished.
@@ -283,10 +283,11 @@ public sealed class BuildScript : Behaviour
         game.inventory[(int)InventoryItems.Fuel] -= cost_fuel;
     }
 
-    private void PutUpSite(Template site, SceneObject parent, Vector3 position)
+    private SceneObject PutUpSite(Template site, SceneObject parent, Vector3 position)
     {
         var obj = Scene.Instantiate(site, parent, position, Quaternion.Identity);
         obj.GetComponent<ConstructionSiteScript>()?.Setup(stationType);
+        return obj;
     }
 
     // A second headquarters on an early level means the player has seen the colony work: a good moment to ask, until they have rated.

@@ -17,8 +17,14 @@ public abstract class DialogBase : Behaviour
     /// <summary>Asked when the dialog is to be closed; true keeps it open.</summary>
     public virtual bool OnClosingOverride() => false;
 
+    /// <summary>Told when another dialog takes this one's place: it goes without its closing step.</summary>
+    public virtual void OnReplaced() { }
+
     /// <summary>Asks the host to close the open dialog.</summary>
     public virtual void Close() => GuiScript.current?.CloseDialog();
+
+    /// <summary>The player backs out (Esc): the dialog closes, unless it leads back somewhere.</summary>
+    public virtual void Back() => Close();
 
     protected sealed override void Start() => OnStart();
 

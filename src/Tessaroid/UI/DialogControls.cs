@@ -62,6 +62,14 @@ public sealed class DialogControls : DialogBase
         else Close();
     }
 
+    /// <summary>Esc leads back to the settings, as the back button does; while a key is awaited it only stops waiting.</summary>
+    public override void Back()
+    {
+        var keyboard = Keyboard;
+        if (choosing >= 0 && keyboard != null) StopChoosing(keyboard);
+        else Click_Back();
+    }
+
     protected override void OnDestroy()
     {
         if (choosing >= 0) Keyboard?.StopChoosingKey();

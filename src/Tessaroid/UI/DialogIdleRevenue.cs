@@ -10,13 +10,14 @@ namespace Tessaroid.UI;
 /// <summary>
 /// What the colony earned while the player was away, to collect once or, after a fully watched video, twice.
 /// The gains are credited when the dialog closes, however it is closed through the host; a dialog that is
-/// replaced by another one is discarded with its gains.
+/// replaced by another one credits the single gains as its Collect would, so nothing offered is lost.
 /// </summary>
 public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
 {
     public Label label_money = null!;
     public Label label_parts = null!;
     public Label label_fuel = null!;
+    public Button button_collect = null!;
     public Button button_x2 = null!;
     public int idle_money;
     public int idle_parts;
@@ -27,6 +28,10 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
     private long shownParts = long.MinValue;
     private long shownFuel = long.MinValue;
 
+    private RectTransform collectRect = null!;
+    // Where the template puts Collect: beside the double button.
+    private float collectBesideX;
+
     public void Setup(int money, int parts, int fuel)
     {
         idle_money = money;
@@ -34,12 +39,22 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
         idle_fuel = fuel;
     }
 
+    public override void OnStart()
+    {
+        collectRect = button_collect.Object.GetComponent<RectTransform>()!;
+        collectBesideX = collectRect.AnchoredPosition.X;
+    }
+
     public override void OnUpdate()
     {
         ShowNumber(label_money, ref shownMoney, idle_money);
         ShowNumber(label_parts, ref shownParts, idle_parts);
         ShowNumber(label_fuel, ref shownFuel, idle_fuel);
-        button_x2.Object.SetActive(Scene.Platform.RewardedVideo.IsInitialized);
+        var doubling = Scene.Platform.RewardedVideo.IsInitialized;
+        button_x2.Object.SetActive(doubling);
+        // Alone, Collect stands in the middle rather than beside an empty place.
+        var x = doubling ? collectBesideX : 0f;
+        if (collectRect.AnchoredPosition.X != x) collectRect.AnchoredPosition = collectRect.AnchoredPosition with { X = x };
     }
 
     public void Click_Collect() => Close();
@@ -57,7 +72,7 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
 
     public void OnShowCompleted(string placement, VideoCompletion completion)
     {
-        // Replaced while the video played: its gains went with it.
+        // Replaced while the video played: the single gains were credited then.
         if (IsDestroyed || completion != VideoCompletion.Completed) return;
         idle_money = Doubled(idle_money);
         idle_parts = Doubled(idle_parts);
@@ -66,6 +81,15 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
     }
 
     public override bool OnClosingOverride()
+    {
+        Credit();
+        return false;
+    }
+
+    // Replaced while a video played: the video's end finds the dialog gone and doubles nothing.
+    public override void OnReplaced() => Credit();
+
+    private void Credit()
     {
         var game = GameScript.current;
         if (game != null)
@@ -78,7 +102,6 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
             game.Save();
         }
         Sounds.current?.audio_click_success.Play();
-        return false;
     }
 
     // Twice a gain, held at the ends of its range rather than wrapping round.

@@ -71,13 +71,14 @@ public sealed class GuiScript : Behaviour
     }
 
     /// <summary>
-    /// Opens a dialog from <paramref name="template"/>, discarding an open one without its closing step.
-    /// The dialog is returned before its first frame, so the caller can fill in its fields.
+    /// Opens a dialog from <paramref name="template"/>, discarding an open one without its closing step, only
+    /// telling it so. The dialog is returned before its first frame, so the caller can fill in its fields.
     /// </summary>
     public SceneObject CreateDialog(Template template)
     {
         if (hasDialog)
         {
+            currentDialog!.GetComponent<DialogBase>()?.OnReplaced();
             Scene.Destroy(currentDialog!);
             dialogContainer.SetActive(false);
         }
@@ -101,11 +102,23 @@ public sealed class GuiScript : Behaviour
         dialogContainer.SetActive(false);
     }
 
-    public void ShowTextDialog(string title, string message, string confirmButtonText, Action? confirmHandler)
+    /// <summary>The player backs out of the open dialog, as the dialog takes it.</summary>
+    public void BackOutOfDialog()
+    {
+        if (!hasDialog) return;
+        var dialog = currentDialog!.GetComponent<DialogBase>();
+        if (dialog != null) dialog.Back();
+        else CloseDialog();
+    }
+
+    /// <summary>Opens the text dialog; returns it, or none without its template.</summary>
+    public SceneObject? ShowTextDialog(string title, string message, string confirmButtonText, Action? confirmHandler)
     {
         var template = Templates.current?.dialog_text;
-        if (template == null) return;
-        CreateDialog(template).GetComponent<DialogText>()?.Setup(title, message, confirmButtonText, confirmHandler);
+        if (template == null) return null;
+        var dialog = CreateDialog(template);
+        dialog.GetComponent<DialogText>()?.Setup(title, message, confirmButtonText, confirmHandler);
+        return dialog;
     }
 
     /// <summary>Shows <paramref name="text"/> on the alert line for 8 seconds, fading over the last 3.</summary>

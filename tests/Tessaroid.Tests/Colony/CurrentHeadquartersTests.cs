@@ -77,7 +77,7 @@ public class CurrentHeadquartersTests : IDisposable
     }
 
     [Fact]
-    public void LeavingAHeadquartersThatIsNotCurrentChangesNothing()
+    public void LeavingAHeadquartersThatIsNotCurrentKeepsTheCurrentOneAndDropsTheOther()
     {
         MoveSlotTo(30);
         a.OnInfluenceEnter(Slot);
@@ -86,7 +86,30 @@ public class CurrentHeadquartersTests : IDisposable
         b.OnInfluenceExit(Slot);
 
         Assert.Same(a, MainStationScript.current);
-        Assert.Equal([a, b], MainStationScript.currentStations);
+        Assert.Equal([a], MainStationScript.currentStations);
+    }
+
+    [Fact]
+    public void AHeadquartersIsCurrentOnlyWhileTheFocusPointLiesInItsSphere()
+    {
+        var gui = Tessaroid.UI.GuiScript.current!;
+        void FocusAt(float x)
+        {
+            colony.Test.Rig.position = ColonyFixture.Site + new Vector3(x, 0, 0);
+            colony.Test.RunFrames(2);
+        }
+
+        // Inside both, nearer the second.
+        FocusAt(50);
+        Assert.Same(b, MainStationScript.current);
+        // Out of the first only, then out of the second too: in no sphere at all.
+        FocusAt(100);
+        Assert.Same(b, MainStationScript.current);
+        FocusAt(200);
+
+        Assert.Null(MainStationScript.current);
+        Assert.Empty(MainStationScript.currentStations);
+        Assert.False(gui.button_build.Object.ActiveSelf);
     }
 
     [Fact]

@@ -195,6 +195,28 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void SimForNoSecondsReportsTheStartedLevelAsGenerated()
+    {
+        var (code, output, _) = Run("sim", "--level", "3", "--seconds", "0", "--data-dir", dataDir);
+        Assert.Equal(0, code);
+        using var report = JsonDocument.Parse(output);
+        var root = report.RootElement;
+
+        Assert.Equal(0f, root.GetProperty("levelTime").GetSingle());
+        Assert.Equal(150000, root.GetProperty("money").GetInt64());
+        Assert.Equal(250, root.GetProperty("inventory").GetProperty("Parts").GetInt32());
+        var kinds = root.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("kind").GetString()).ToList();
+        Assert.Equal(3, kinds.Count(k => k == "EnemyStation"));
+        Assert.Equal(9, kinds.Count(k => k == "EnemyDefenseStation"));
+        Assert.Equal(1, kinds.Count(k => k == "Ship"));
+        // The same world a longer run starts from.
+        var later = Run("sim", "--level", "3", "--seconds", "0.02", "--data-dir", dataDir);
+        using var next = JsonDocument.Parse(later.Output);
+        Assert.Equal(root.GetProperty("homePos").GetRawText(), next.RootElement.GetProperty("homePos").GetRawText());
+        Assert.Equal(root.GetProperty("objects").GetArrayLength(), next.RootElement.GetProperty("objects").GetArrayLength());
+    }
+
+    [Fact]
     public void SimReportCarriesTheLevelState()
     {
         var (code, output, _) = Run("sim", "--level", "1", "--seconds", "2", "--dt", "0.05", "--data-dir", dataDir, "--lang", "de");

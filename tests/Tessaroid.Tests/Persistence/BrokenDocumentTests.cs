@@ -36,7 +36,6 @@ public class BrokenDocumentTests
         { "station kind outside the table", Valid.Replace("stationType=\"2\"", "stationType=\"17\"") },
         { "headquarters inside a colony", Valid.Replace("stationType=\"2\"", "stationType=\"0\"") },
         { "ship kind outside the table", Valid.Replace("shipType=\"0\"", "shipType=\"5\"") },
-        { "zoom outside its table", Valid.Replace("camZoom=\"1\"", "camZoom=\"9\"") },
         { "a document type", "<!DOCTYPE Level [<!ENTITY x \"y\">]>" + Valid },
         { "a bad object after good ones", Valid.Replace("<Ship shipType=\"0\" position=\"1010|0|2010\"", "<Ship shipType=\"0\"") },
     };

@@ -205,6 +205,21 @@ public class DragPanelTests : IDisposable
         Assert.Equal(held, Rig.distance);
     }
 
+    [Fact]
+    public void BehindAnOpenDialogAPinchOrTheWheelLeavesTheViewAtRest()
+    {
+        Rig.zoom = ZoomLevel.Medium;
+        test.RunSeconds(3);
+        var before = Rig.distance;
+        Tessaroid.UI.GuiScript.current!.Click_Menu();
+        test.RunFrames(1);
+
+        Pinch(startSpan: 100, endSpan: 300, frames: 10);
+
+        Assert.Equal(ZoomLevel.Medium, Rig.zoom);
+        Assert.Equal(before, Rig.distance);
+    }
+
     [Theory]
     [InlineData(10f, 700f)]
     [InlineData(700f, 1f)]

@@ -142,6 +142,26 @@ public sealed class KeyboardControlsTests : IDisposable
     }
 
     [Fact]
+    public void EscapeOnTheControlsPageGoesBackToTheSettingsAsItsBackButtonDoes()
+    {
+        const string frame = "Canvas/HUD/DialogContainer/DialogContentFrame/";
+        Press(Key.Escape);
+        Test.Tap(frame + "DialogMenu/ButtonSettings");
+        Test.Tap(frame + "DialogSettings/ButtonControls");
+        Assert.Single(Test.Find<DialogControls>());
+
+        Test.RunSeconds(0.5f);
+        Press(Key.Escape);
+        Assert.Empty(Test.Find<DialogControls>());
+        Assert.Single(Test.Find<DialogSettings>());
+
+        // Out of the settings, Esc closes as before.
+        Test.RunSeconds(0.5f);
+        Press(Key.Escape);
+        Assert.False(Gui.hasDialog);
+    }
+
+    [Fact]
     public void EscapeCancelsARunningPlacementWithoutOpeningTheMenu()
     {
         Gui.panel_build.ShowBuild(Stations.SteelStation);

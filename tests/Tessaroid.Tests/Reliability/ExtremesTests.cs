@@ -154,10 +154,9 @@ public class ExtremesTests
     [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(10, 10, 100)]
-    [InlineData(WorldGenerator.MaxPirateBases, WorldGenerator.MaxPirateBases, WorldGenerator.MaxPirateBases * WorldGenerator.MaxTowersPerBase)]
-    [InlineData(WorldGenerator.MaxPirateBases + 1, WorldGenerator.MaxPirateBases, WorldGenerator.MaxPirateBases * WorldGenerator.MaxTowersPerBase)]
-    [InlineData(1000, WorldGenerator.MaxPirateBases, WorldGenerator.MaxPirateBases * WorldGenerator.MaxTowersPerBase)]
-    public void ALevelStartsWithItsNumberOfPiratesUpToWhatALevelHolds(int level, int bases, int towers)
+    [InlineData(WorldGenerator.FullPirateLevels, WorldGenerator.FullPirateLevels, WorldGenerator.MaxPirateTowers)]
+    [InlineData(1000, 1000, WorldGenerator.MaxPirateTowers)]
+    public void ALevelStartsWithItsNumberOfPiratesAndNoMoreTowersThanLevel200(int level, int bases, int towers)
     {
         using var test = TestGame.Started(level);
 
@@ -167,16 +166,26 @@ public class ExtremesTests
         Assert.Empty(LevelInvariants.Violations(test.Game));
     }
 
+    [Theory]
+    [InlineData(50, 50)]
+    [InlineData(51, 51)]
+    [InlineData(200, 200)]
+    [InlineData(201, 199)]
+    [InlineData(400, 100)]
+    [InlineData(1000, 40)]
+    public void EveryLevelUpTo200HasItsNumberOfTowersABaseAndLaterOnesFewer(int level, int towersPerBase) =>
+        Assert.Equal(towersPerBase, WorldGenerator.TowersPerBase(level));
+
     [Fact]
-    public void Level1000IsCompleteOnceItsPirateBasesAreDestroyed()
+    public void Level1000IsCompleteOnceItsThousandPirateBasesAreDestroyed()
     {
         using var test = TestGame.Started(level: 1000);
         test.Game.aim_mainstations = 1000;
         test.Game.aim_livingstations = 3000;
 
-        test.Game.aim_defeatedpirates = WorldGenerator.MaxPirateBases - 1;
+        test.Game.aim_defeatedpirates = 999;
         Assert.False(test.Game.IsLevelComplete);
-        test.Game.aim_defeatedpirates = WorldGenerator.MaxPirateBases;
+        test.Game.aim_defeatedpirates = 1000;
         Assert.True(test.Game.IsLevelComplete);
     }
 

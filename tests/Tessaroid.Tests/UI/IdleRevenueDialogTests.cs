@@ -120,17 +120,35 @@ public sealed class IdleRevenueDialogTests : IDisposable
     }
 
     [Fact]
-    public void ADialogReplacedByAnotherCreditsNothing()
+    public void ADialogReplacedByAnotherCreditsItsSingleGainsOnce()
     {
         var dialog = Offering(1000, 20, 5);
         HoldRevenue();
-        var before = Stock();
+        var (money, parts, fuel) = Stock();
 
         GuiScript.current!.ShowTextDialog("Info", "Something else.", "OK", null);
-        GuiScript.current.CloseDialog();
-
         Assert.True(dialog.IsDestroyed);
-        Assert.Equal(before, Stock());
+        Assert.Equal((money + 1000, parts + 20, fuel + 5), Stock());
+
+        GuiScript.current.CloseDialog();
+        Assert.Equal((money + 1000, parts + 20, fuel + 5), Stock());
+    }
+
+    [Fact]
+    public void WithoutTheVideoServiceCollectStandsInTheMiddleAndWithItBesideTheDoubleButton()
+    {
+        var dialog = Offering(1000, 20, 5);
+        var collect = Test.Scene.Find(DialogPath + "/ButtonCollect")!.GetComponent<Tessaroid.Engine.UI.RectTransform>()!;
+        var frame = Test.Scene.Find(DialogPath)!.GetComponent<Tessaroid.Engine.UI.RectTransform>()!;
+        Assert.Equal(frame.ScreenRect.Center.X, collect.ScreenRect.Center.X, 1);
+
+        video.Initialize("1234567", testMode: false);
+        // The dialog moves Collect over, then the layout places it.
+        Test.RunFrames(2);
+        var doubling = dialog.button_x2.Object.GetComponent<Tessaroid.Engine.UI.RectTransform>()!;
+        Assert.True(collect.ScreenRect.Center.X < frame.ScreenRect.Center.X);
+        Assert.True(doubling.ScreenRect.Center.X > frame.ScreenRect.Center.X);
+        Assert.True(collect.ScreenRect.XMax <= doubling.ScreenRect.X);
     }
 
     [Fact]
@@ -189,13 +207,14 @@ public sealed class IdleRevenueDialogTests : IDisposable
     }
 
     [Fact]
-    public void AVideoThatEndsAfterTheDialogWasReplacedGrantsNothing()
+    public void AVideoThatEndsAfterTheDialogWasReplacedGrantsNothingMore()
     {
         video.Initialize("1234567", testMode: false);
         var dialog = Offering(1000, 20, 5);
         HoldRevenue();
         Test.Tap(DialogPath + "/ButtonCollectX2");
         GuiScript.current!.ShowTextDialog("Info", "Something else.", "OK", null);
+        // The single gains came in with the replacement.
         var before = Stock();
 
         video.Finish(VideoCompletion.Completed);
