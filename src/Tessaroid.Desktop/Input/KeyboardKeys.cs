@@ -28,6 +28,13 @@ internal static class KeyboardKeys
         (Key.Plus, [KeyboardKey.Equal, KeyboardKey.KpAdd, KeyboardKey.RightBracket]),
         (Key.Minus, [KeyboardKey.Minus, KeyboardKey.KpSubtract, KeyboardKey.Slash]),
         (Key.F11, [KeyboardKey.F11]),
+        (Key.Space, [KeyboardKey.Space]),
+        (Key.Digit1, [KeyboardKey.One, KeyboardKey.Kp1]),
+        (Key.Digit2, [KeyboardKey.Two, KeyboardKey.Kp2]),
+        (Key.Digit3, [KeyboardKey.Three, KeyboardKey.Kp3]),
+        (Key.C, [KeyboardKey.C]),
+        (Key.Tab, [KeyboardKey.Tab]),
+        (Key.Shift, [KeyboardKey.LeftShift, KeyboardKey.RightShift]),
     };
 
     public static void Apply(InputState input)

@@ -20,4 +20,11 @@ public enum Key
     Plus,
     Minus,
     F11,
+    Space,
+    Digit1,
+    Digit2,
+    Digit3,
+    C,
+    Tab,
+    Shift,
 }

@@ -85,6 +85,11 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
         presentation.Update(Object, presentationTemplate, PresentationDistance);
     }
 
+    public override string? GetTooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Site,
+        LocalizationScript.GetStationName(stationType), GameMath.GetTimeString(countdown));
+
+    public override float PickRadius => stationType == Stations.MainStation ? 6f : 3f;
+
     public override void OnEditClick()
     {
         if (GameScript.current is not { tutorialStep: TutorialSteps.None }) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroid.Text;
 using Tessaroid.Persistence;
 using System.Xml;
 using Tessaroid.Combat;
@@ -80,6 +81,14 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
         updateTransport(dt);
         TransportShuttle.UpdateVisual(transporter.Instance, transportActive, transportPosition, transportTargetStation?.Position ?? Position);
     }
+
+    public override string? GetTooltip() =>
+        LocalizationScript.GetStationName(Stations.MainStation) + "\n" + LocalizationScript.Tooltip_Trade;
+
+    public override float PickRadius => 7f;
+
+    // Its marker shows it from every distance.
+    protected override float DrawnWithin => float.MaxValue;
 
     public override void OnEditClick()
     {

@@ -1,3 +1,4 @@
+using Tessaroid.Text;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
@@ -49,6 +50,13 @@ public sealed class MiningAsteroidScript : EditableObject
         editingEnabled = !hasMine;
         updateVisibility(PresentationDistance);
     }
+
+    public override string? GetTooltip() => string.Format(LocalizationScript.Culture,
+        hasMine ? LocalizationScript.Tooltip_AsteroidMined : LocalizationScript.Tooltip_AsteroidFree, LocalizationScript.GetItemName(resource));
+
+    public override float PickRadius => 4f;
+
+    protected override float DrawnWithin => PresentationDistance;
 
     public override void OnEditClick() => GuiScript.current?.panel_build.ShowBuild(GetMineKind(), this);
 

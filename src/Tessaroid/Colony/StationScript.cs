@@ -20,7 +20,7 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     /// <summary>The highest production and transport level an upgrade reaches.</summary>
     public const int MaxLevel = 10;
 
-    private const int InputCapacity = 100;
+    public const int InputCapacity = 100;
     private const int StandardCapacity = 100;
     private const int ReactorCapacity = 500;
     private const int PresentationDistance = 150;
@@ -100,6 +100,15 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         if (template == null || gui == null) return;
         gui.CreateDialog(template).GetComponent<DialogStation>()?.station = this;
     }
+
+    /// <summary>Whether the station produces, or why it stands still.</summary>
+    public ProductionState GetProductionState()
+    {
+        if (!IsSupplier && outputCargo >= StandardCapacity) return ProductionState.StoreFull;
+        return HasInputForConversion ? ProductionState.Producing : ProductionState.WaitingForInput;
+    }
+
+    public override string? GetTooltip() => StationTooltip.Compose(this);
 
     /// <summary>Whether the station is working; the station dialog spins its cog meanwhile.</summary>
     public bool IsBusy()

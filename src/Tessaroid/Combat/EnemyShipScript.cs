@@ -48,7 +48,11 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     {
         rb = Object.GetComponent<Rigidbody>();
         TargetSensor.Attach(Object, CollisionLayers.PirateSensor, availableTargets, SensorEntered);
+        // Its marker shows it from every distance.
+        Pickable.Attach(Object, 2f, float.MaxValue, Tooltip);
     }
+
+    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateShip, MathF.Round(health));
 
     protected override void Update(float dt)
     {

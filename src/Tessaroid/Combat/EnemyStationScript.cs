@@ -48,7 +48,14 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     public float Health => health;
     public SceneObject? Presentation => presentation.Instance;
 
-    protected override void Awake() => TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
+    protected override void Awake()
+    {
+        TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
+        // Its marker shows it from every distance.
+        Pickable.Attach(Object, BodyRadius + 2f, float.MaxValue, Tooltip);
+    }
+
+    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateBase, MathF.Round(health));
 
     protected override void Update(float dt)
     {

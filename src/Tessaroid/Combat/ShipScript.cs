@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Xml;
+using Tessaroid.Text;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Physics;
@@ -51,6 +52,14 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     }
 
     public override Template? getButtonTemplate() => Templates.current?.shipSelectButton;
+
+    public override string? GetTooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Ship,
+        LocalizationScript.GetShipName(shipType), MathF.Round(health), LocalizationScript.GetOrderName(moveMode));
+
+    public override float PickRadius => shipType == Ships.Mothership ? 4f : 1.5f;
+
+    // Its marker shows it from every distance.
+    protected override float DrawnWithin => float.MaxValue;
 
     public override void OnEditClick() => GuiScript.current?.panel_nav.ShowNav(this);
 

@@ -53,6 +53,8 @@ public sealed class DragPanel : Behaviour, IDragHandler
         buttonZoomOut?.AddListener(ZoomOut);
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         if (buttonZoomIn != null) buttonZoomIn.Interactable = zoom != ZoomLevel.Near;

@@ -15,6 +15,8 @@ public sealed class KeyboardControls : Behaviour
     /// <summary>Panning speed in screen heights per second, so it feels like the same drag at every zoom.</summary>
     public const float PanScreensPerSecond = 0.6f;
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         var gui = GuiScript.current;

@@ -121,6 +121,8 @@ public sealed class BuildScript : Behaviour
         Hide();
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         var game = GameScript.current;

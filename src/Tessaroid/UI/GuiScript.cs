@@ -63,6 +63,8 @@ public sealed class GuiScript : Behaviour
         text_level.Text = GameScript.level.ToString(CultureInfo.InvariantCulture);
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         RefreshResources();

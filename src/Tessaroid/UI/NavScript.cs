@@ -38,6 +38,8 @@ public sealed class NavScript : Behaviour
 
     public IReadOnlyList<ShipScript> Selection => selection;
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         // A ship destroyed while selected leaves the selection, so the title counts only ships that exist.

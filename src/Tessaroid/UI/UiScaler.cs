@@ -39,6 +39,8 @@ public sealed class UiScaler : Behaviour
     // Canvases made after this one woke get the scale before the first frame's layout.
     protected override void Start() => Apply();
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt) => Apply();
 
     private void Apply()
