@@ -1,19 +1,27 @@
 using System.Numerics;
 using Tessaroid.Engine.Input;
+using Tessaroid.Colony;
+using Tessaroid.Combat;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
 using Tessaroid.UI;
 
 namespace Tessaroid.Presentation;
 
 /// <summary>
 /// The keyboard on top of the mouse: arrows and WASD pan, + and - step the zoom, Home goes back home, Esc
-/// backs out of whatever is open or else opens the game menu, B opens the build menu where its button shows.
-/// Keys act on the view only while no dialog covers it, as touches do.
+/// backs out of whatever is open or else opens the game menu, B opens the build menu where its button shows,
+/// C selects the next ship and Tab looks at the next headquarters. Space pauses and 1, 2, 3 set the speed,
+/// also over a dialog; the other keys act on the view only while no dialog covers it, as touches do.
 /// </summary>
 public sealed class KeyboardControls : Behaviour
 {
     /// <summary>Panning speed in screen heights per second, so it feels like the same drag at every zoom.</summary>
     public const float PanScreensPerSecond = 0.6f;
+
+    private readonly List<ShipScript> ships = new();
+    private readonly List<MainStationScript> headquarters = new();
+    private int nextHeadquarters;
 
     protected override bool RunsWhilePaused => true;
 
@@ -29,7 +37,14 @@ public sealed class KeyboardControls : Behaviour
             BackOut(gui);
             return;
         }
+        if (input.WasKeyPressed(Key.Space)) Scene.Paused = !Scene.Paused;
+        if (input.WasKeyPressed(Key.Digit1)) Scene.Speed = 1;
+        if (input.WasKeyPressed(Key.Digit2)) Scene.Speed = 2;
+        if (input.WasKeyPressed(Key.Digit3)) Scene.Speed = 3;
         if (gui.hasDialog) return;
+
+        if (input.WasKeyPressed(Key.C)) SelectNextShip(gui.panel_nav, rig);
+        if (input.WasKeyPressed(Key.Tab)) LookAtNextHeadquarters(rig);
 
         if (input.WasKeyPressed(Key.B) && gui.button_build.Object.ActiveInHierarchy)
         {
@@ -53,6 +68,42 @@ public sealed class KeyboardControls : Behaviour
             Sounds.current?.audio_click_default.Play();
             gui.Click_Menu();
         }
+    }
+
+    // Cycles through the ships in hierarchy order; the first press picks the cruiser.
+    private void SelectNextShip(NavScript nav, DragPanel rig)
+    {
+        var game = GameScript.current;
+        if (game == null) return;
+        ships.Clear();
+        game.Object.GetComponentsInChildren(ships);
+        ShipScript? next = null;
+        if (nav.Selection.Count == 1 && nav.Object.ActiveSelf)
+        {
+            var index = ships.IndexOf(nav.Selection[0]);
+            if (index >= 0 && ships.Count > 0) next = ships[(index + 1) % ships.Count];
+        }
+        next ??= ships.Find(static s => s.shipType == Ships.Mothership) ?? (ships.Count > 0 ? ships[0] : null);
+        ships.Clear();
+        if (next == null) return;
+        Sounds.current?.audio_click_default.Play();
+        nav.Click_Cancel();
+        nav.ShowNav(next);
+        rig.FadeTo(next.Position, rig.zoom);
+    }
+
+    private void LookAtNextHeadquarters(DragPanel rig)
+    {
+        var game = GameScript.current;
+        if (game == null) return;
+        headquarters.Clear();
+        game.Object.GetComponentsInChildren(headquarters);
+        if (headquarters.Count == 0) return;
+        nextHeadquarters %= headquarters.Count;
+        var target = headquarters[nextHeadquarters++];
+        headquarters.Clear();
+        Sounds.current?.audio_click_default.Play();
+        rig.FadeTo(target.Position, rig.zoom);
     }
 
     private static void Zoom(Action step)
