@@ -57,7 +57,7 @@ public static class DialogTemplates
     /// <summary>Title, wrapping message and one confirm button; room for the longest tutorial text in German and for the credits.</summary>
     public static Template Text() => new("DialogText", root =>
     {
-        StylePanel(root, new Vector2(640, 460));
+        StylePanel(root, new Vector2(800, 540));
         var text = root.AddComponent<DialogText>();
         text.ui_title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), "", 28, color: WidgetFactory.AccentColor);
         text.ui_title.Bold = true;

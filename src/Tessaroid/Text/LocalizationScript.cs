@@ -44,30 +44,26 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Title_Controls => Pick("Controls", "Steuerung");
 
     public static string Text_Controls => Pick(
-        "Pan: drag with the left mouse button, or hold the arrow keys or W A S D\n" +
-        "Zoom: the mouse wheel, + and -, or the buttons on the right\n" +
-        "Back to home: Home\n" +
-        "Open or select what you see: left click; Shift + left click adds a ship or takes it out\n" +
-        "Select ships in a rectangle: Shift + drag with the left mouse button\n" +
-        "Selected ships: right click on space to move, on a pirate to attack\n" +
-        "Facts about a thing: rest the mouse on it\n" +
-        "Next ship: C; next headquarters: Tab\n" +
-        "Pause: Space; speed x1, x2, x3: 1, 2, 3\n" +
-        "Build menu, near a headquarters: B\n" +
-        "Close, cancel, or the game menu: Esc\n" +
-        "Fullscreen: F11 or Alt+Enter",
-        "Verschieben: mit der linken Maustaste ziehen, oder Pfeiltasten oder W A S D halten\n" +
+        "Pan: drag, or hold the arrow keys or W A S D\n" +
+        "Zoom: wheel, + and -, or the buttons on the right\n" +
+        "Home: back home   B: build menu   F11: fullscreen\n" +
+        "Click: open or select what you see\n" +
+        "Shift+click: add or drop a ship; Shift+drag: select in a box\n" +
+        "Right click: send the ships there, or attack a pirate\n" +
+        "Rest the mouse on a thing to learn about it\n" +
+        "C: next ship   Tab: next headquarters\n" +
+        "Space: pause   1, 2, 3: speed x1, x2, x3\n" +
+        "Esc: close, cancel, or the game menu",
+        "Verschieben: ziehen, oder Pfeiltasten oder W A S D halten\n" +
         "Zoomen: Mausrad, + und -, oder die Knöpfe rechts\n" +
-        "Zur Startposition: Pos1\n" +
-        "Öffnen oder auswählen, was du siehst: Linksklick; Umschalt + Linksklick nimmt ein Schiff dazu oder heraus\n" +
-        "Schiffe im Rechteck auswählen: Umschalt + mit der linken Maustaste ziehen\n" +
-        "Ausgewählte Schiffe: Rechtsklick in den Raum fliegt hin, auf einen Piraten greift an\n" +
-        "Angaben zu einem Ding: die Maus darauf ruhen lassen\n" +
-        "Nächstes Schiff: C; nächstes Hauptquartier: Tab\n" +
-        "Pause: Leertaste; Tempo x1, x2, x3: 1, 2, 3\n" +
-        "Baumenü, nahe einem Hauptquartier: B\n" +
-        "Schließen, abbrechen oder Spielmenü: Esc\n" +
-        "Vollbild: F11 oder Alt+Eingabe");
+        "Pos1: zum Start   B: Baumenü   F11: Vollbild\n" +
+        "Klick: öffnen oder auswählen, was du siehst\n" +
+        "Umschalt+Klick: Schiff dazu oder heraus; Umschalt+Ziehen: Rahmen\n" +
+        "Rechtsklick: Schiffe dorthin schicken oder Piraten angreifen\n" +
+        "Maus auf einem Ding ruhen lassen: Angaben dazu\n" +
+        "C: nächstes Schiff   Tab: nächstes Hauptquartier\n" +
+        "Leertaste: Pause   1, 2, 3: Tempo x1, x2, x3\n" +
+        "Esc: schließen, abbrechen oder Spielmenü");
 
     public static string Label_Paused => Pick("PAUSED", "PAUSE");
 

@@ -9,6 +9,7 @@ using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Presentation;
+using Tessaroid.Scenes;
 using Tessaroid.Text;
 
 namespace Tessaroid.UI;
@@ -24,13 +25,17 @@ public sealed class BuildScript : Behaviour
     private const float SpacingRadius = 3f;
     // A module's shuttle fetches its input from no further than this.
     private const float SourceRange = 15f;
-    private const float HeadquartersRingScale = 20f;
+    // The ring shows how far the headquarters will reach: its influence sphere.
+    private const float HeadquartersRingScale = ColonyTemplates.InfluenceRadius;
+    // Side of the icon over each asteroid the new headquarters would reach, at 100 %.
+    private const float ReachIconPixels = 30f;
 
     private static readonly Color Lacking = Color.Red;
     private static readonly Color Available = Color.Green;
 
     // Reused every frame; the frame loop is single-threaded.
     private static readonly List<StationScript> Sources = new();
+    private static readonly List<MiningAsteroidScript> Asteroids = new();
     private static readonly List<Visual> PreviewVisuals = new();
 
     public BuildCost[] costs = Array.Empty<BuildCost>();
@@ -39,6 +44,9 @@ public sealed class BuildScript : Behaviour
     public Label label_fuel = null!;
     public Label label_energy = null!;
     public Label label_message = null!;
+
+    /// <summary>The icon of the good whose source is missing, beside the message.</summary>
+    public Image image_missing = null!;
     public Label label_station = null!;
     private int cost_money;
     private int cost_parts;
@@ -133,6 +141,9 @@ public sealed class BuildScript : Behaviour
         var place = asteroid?.Position ?? focus;
         var valid = IsValidPlace(game, place, focus, out var message);
         label_message.Text = message;
+        var missing = message == LocalizationScript.Build_NoSource;
+        image_missing.Object.SetActive(missing);
+        if (missing) image_missing.Texture = GoodIcon.Of(stationInput);
         if (stationView != null)
         {
             stationView.Position = place;
@@ -144,6 +155,27 @@ public sealed class BuildScript : Behaviour
     }
 
     protected override void OnDestroy() => DestroyPreview();
+
+    // A headquarters preview marks every resource asteroid its sphere would reach with the icon of its good.
+    protected override void OnDrawOverlay(Overlay overlay)
+    {
+        var camera = Scene.MainCamera;
+        var game = GameScript.current;
+        if (stationType != Stations.MainStation || stationView == null || camera == null || game?.environmentRoot == null) return;
+        if (GuiScript.current is { hasDialog: true }) return;
+        var centre = stationView.Position;
+        var side = ReachIconPixels * Scene.Ui.World.MinimumPixels / UiScaler.MinimumPickPixels;
+        Asteroids.Clear();
+        game.environmentRoot.GetComponentsInChildren(Asteroids);
+        foreach (var asteroid in Asteroids)
+        {
+            if (Vector3.DistanceSquared(asteroid.Position, centre) >= HeadquartersRingScale * HeadquartersRingScale) continue;
+            var p = camera.WorldToScreenPoint(asteroid.Position);
+            if (p.Z <= 0f) continue;
+            overlay.DrawTexture(new Rect(p.X - side / 2, p.Y + side * 0.4f, side, side), GoodIcon.Of(asteroid.resource));
+        }
+        Asteroids.Clear();
+    }
 
     private void Show(Stations type, MiningAsteroidScript? baseasteroid, bool headquartersRing)
     {
