@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Xml;
+using Tessaroid.Scenes;
 using Tessaroid.Text;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Audio;
@@ -24,6 +25,9 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     private const int PresentationDistance = 100;
     // Half the headquarters' marker.
     private const int MarkerHeightDivisor = 160;
+    // The smallest the marker gets at 100 % UI scale, so a fleet stays in sight on the map.
+    public const float FighterMarkerPixels = 14f;
+    public const float CruiserMarkerPixels = 20f;
     private const int BaseDamage = 100;
     private const int MothershipArmor = 100;
     private const int FighterArmor = 25;
@@ -88,7 +92,8 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     protected override void OnCollisionStay(SphereCollider other) => Steering.SlideOff(Object, rb, other);
 
     protected override void OnDrawOverlay(Overlay overlay) =>
-        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_MainStation, MarkerHeightDivisor);
+        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_MainStation, MarkerHeightDivisor,
+            shipType == Ships.Mothership ? CruiserMarkerPixels : FighterMarkerPixels, WidgetFactory.AccentColor);
 
     private void ActOnGoal(Vector3 goal, IDamageable? enemy)
     {

@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         HudBuilder.Build(canvas);
         drag.pointer = BuildPointer(canvas, drag);
         scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
+        scene.CreateObject("CruiserHint").AddComponent<CruiserHint>();
 
         var controller = scene.CreateObject("GameController");
         var game = controller.AddComponent<GameScript>();

@@ -164,7 +164,7 @@ public sealed class BuildScript : Behaviour
         if (stationType != Stations.MainStation || stationView == null || camera == null || game?.environmentRoot == null) return;
         if (GuiScript.current is { hasDialog: true }) return;
         var centre = stationView.Position;
-        var side = ReachIconPixels * Scene.Ui.World.MinimumPixels / UiScaler.MinimumPickPixels;
+        var side = ReachIconPixels * ScreenMarker.UiScale(Scene);
         Asteroids.Clear();
         game.environmentRoot.GetComponentsInChildren(Asteroids);
         foreach (var asteroid in Asteroids)
