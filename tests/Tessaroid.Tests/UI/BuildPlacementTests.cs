@@ -215,7 +215,7 @@ public sealed class BuildPlacementTests : IDisposable
 
         if (allowed) AssertLook("", valid: true);
         else AssertLook(LocalizationScript.Build_TooFarAway, valid: false);
-        Assert.Equal(new Vector3(20), Assert.Single(Panel.StationView!.Children).LocalScale);
+        Assert.Equal(new Vector3(ColonyTemplates.InfluenceRadius), Assert.Single(Panel.StationView!.Children).LocalScale);
     }
 
     [Theory]
