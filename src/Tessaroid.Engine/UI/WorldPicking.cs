@@ -6,10 +6,14 @@ namespace Tessaroid.Engine.UI;
 /// <summary>
 /// The things of a scene the pointer can point at, found by their drawn bounds on the screen: each is a disc
 /// of at least <see cref="MinimumPixels"/> across, so small things far away can still be hit, and the one
-/// nearest to the camera wins. Things register while they live.
+/// nearest to the camera wins; of things equally near (a mine on its rock) the smaller on screen wins.
+/// Things register while they live.
 /// </summary>
 public sealed class WorldPicking
 {
+    // World units within which two things count as equally near.
+    private const float SameDepth = 0.5f;
+
     private readonly List<IPickable> pickables = new();
 
     /// <summary>The smallest size on screen a thing is hit at, in pixels; the game sets it by its UI scale.</summary>
@@ -27,14 +31,18 @@ public sealed class WorldPicking
         if (camera == null) return null;
         IPickable? best = null;
         var bestDepth = float.MaxValue;
+        var bestRadius = float.MaxValue;
         for (var i = 0; i < pickables.Count; i++)
         {
             var candidate = pickables[i];
             if (!candidate.IsPickable || (accept != null && !accept(candidate))) continue;
             if (!TryGetScreenDisc(camera, candidate, out var centre, out var radius, out var depth)) continue;
-            if (depth >= bestDepth || Vector2.DistanceSquared(centre, screenPoint) > radius * radius) continue;
+            if (Vector2.DistanceSquared(centre, screenPoint) > radius * radius) continue;
+            var tie = MathF.Abs(depth - bestDepth) <= SameDepth;
+            if (tie ? radius >= bestRadius : depth > bestDepth) continue;
             best = candidate;
             bestDepth = depth;
+            bestRadius = radius;
         }
         return best;
     }

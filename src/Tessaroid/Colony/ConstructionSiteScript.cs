@@ -88,7 +88,7 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
     public override string? GetTooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Site,
         LocalizationScript.GetStationName(stationType), GameMath.GetTimeString(countdown));
 
-    public override float PickRadius => stationType == Stations.MainStation ? 6f : 3f;
+    public override float PickRadius => stationType == Stations.MainStation ? 4.5f : 2.5f;
 
     public override void OnEditClick()
     {

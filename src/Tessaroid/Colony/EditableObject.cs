@@ -35,7 +35,7 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
     public Vector3 PickCenter => Object.Position;
 
     /// <summary>Radius of the object's model, in world units.</summary>
-    public virtual float PickRadius => 3f;
+    public virtual float PickRadius => 2.5f;
 
     /// <summary>How near the camera must be for the object to be drawn; beyond it the pointer does not find it.</summary>
     protected virtual float DrawnWithin => 150f;

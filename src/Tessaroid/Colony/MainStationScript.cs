@@ -85,7 +85,7 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     public override string? GetTooltip() =>
         LocalizationScript.GetStationName(Stations.MainStation) + "\n" + LocalizationScript.Tooltip_Trade;
 
-    public override float PickRadius => 7f;
+    public override float PickRadius => 4.5f;
 
     // Its marker shows it from every distance.
     protected override float DrawnWithin => float.MaxValue;

@@ -54,7 +54,7 @@ public sealed class MiningAsteroidScript : EditableObject
     public override string? GetTooltip() => string.Format(LocalizationScript.Culture,
         hasMine ? LocalizationScript.Tooltip_AsteroidMined : LocalizationScript.Tooltip_AsteroidFree, LocalizationScript.GetItemName(resource));
 
-    public override float PickRadius => 4f;
+    public override float PickRadius => 3f;
 
     protected override float DrawnWithin => PresentationDistance;
 

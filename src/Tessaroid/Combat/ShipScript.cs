@@ -60,7 +60,7 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     public override string? GetTooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Ship,
         LocalizationScript.GetShipName(shipType), MathF.Round(health), LocalizationScript.GetOrderName(moveMode));
 
-    public override float PickRadius => shipType == Ships.Mothership ? 4f : 1.5f;
+    public override float PickRadius => shipType == Ships.Mothership ? 3f : 1.5f;
 
     // Its marker shows it from every distance.
     protected override float DrawnWithin => float.MaxValue;

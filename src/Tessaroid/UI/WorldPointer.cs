@@ -71,7 +71,7 @@ public sealed class WorldPointer : Behaviour
         if (tooltips.Hovered is EditableObject { IsActionable: true } hovered
             && Scene.Ui.World.TryGetScreenDisc(camera, hovered, out var centre, out var radius, out _))
         {
-            var r = radius * 1.25f;
+            var r = radius * 1.15f;
             overlay.DrawTexture(new Rect(centre.X - r, centre.Y - r, 2 * r, 2 * r), Ring, WidgetFactory.AccentColor);
         }
     }
