@@ -29,6 +29,7 @@ public sealed class BuildScript : Behaviour
     private const float HeadquartersRingScale = ColonyTemplates.InfluenceRadius;
     // Side of the icon over each asteroid the new headquarters would reach, at 100 %.
     private const float ReachIconPixels = 30f;
+    private const float MissingIconRoom = 36f;
 
     private static readonly Color Lacking = Color.Red;
     private static readonly Color Available = Color.Green;
@@ -142,8 +143,7 @@ public sealed class BuildScript : Behaviour
         var valid = IsValidPlace(game, place, focus, out var message);
         label_message.Text = message;
         var missing = message == LocalizationScript.Build_NoSource;
-        image_missing.Object.SetActive(missing);
-        if (missing) image_missing.Texture = GoodIcon.Of(stationInput);
+        ShowMissingSource(missing);
         if (stationView != null)
         {
             stationView.Position = place;
@@ -155,6 +155,19 @@ public sealed class BuildScript : Behaviour
     }
 
     protected override void OnDestroy() => DestroyPreview();
+
+    // The icon of the lacking good stands where the message begins, and the message moves aside for it.
+    private void ShowMissingSource(bool missing)
+    {
+        if (missing) image_missing.Texture = GoodIcon.Of(stationInput);
+        if (image_missing.Object.ActiveSelf == missing) return;
+        image_missing.Object.SetActive(missing);
+        var rect = label_message.Object.GetComponent<RectTransform>();
+        if (rect == null) return;
+        var indent = missing ? MissingIconRoom : 0f;
+        rect.AnchoredPosition = new Vector2(indent / 2, rect.AnchoredPosition.Y);
+        rect.SizeDelta = new Vector2(-indent, rect.SizeDelta.Y);
+    }
 
     // A headquarters preview marks every resource asteroid its sphere would reach with the icon of its good.
     protected override void OnDrawOverlay(Overlay overlay)
