@@ -8,7 +8,7 @@ namespace Tessaroid.Engine.UI;
 /// Shows the tooltip of what the pointer rests on: a widget's <see cref="ITooltipSource"/> (on it or an
 /// ancestor) or, where no widget takes the pointer, the nearest thing of the world that is one. After
 /// <see cref="RestSeconds"/> of the pointer holding still over the same source its text shows in
-/// <see cref="panel"/>, beside what it describes and inside the window. Runs while the game is paused.
+/// <see cref="Panel"/>, beside what it describes and inside the window. Runs while the game is paused.
 /// </summary>
 public sealed class TooltipHost : Behaviour
 {
@@ -19,12 +19,12 @@ public sealed class TooltipHost : Behaviour
     public const float StillPixels = 4f;
 
     /// <summary>The tooltip's plate, a widget anchored at its parent's lower left; its child label holds the text.</summary>
-    public SceneObject panel = null!;
-    public Label label = null!;
+    public SceneObject Panel { get; set; } = null!;
+    public Label Label { get; set; } = null!;
 
     /// <summary>Space in canvas units between the text and the plate's edge, and between the plate and what it describes.</summary>
-    public float padding = 10f;
-    public float maxTextWidth = 380f;
+    public float Padding { get; set; } = 10f;
+    public float MaxTextWidth { get; set; } = 380f;
 
     private ITooltipSource? source;
     private Vector2 restPoint;
@@ -36,7 +36,7 @@ public sealed class TooltipHost : Behaviour
     public IPickable? Hovered { get; private set; }
 
     /// <summary>The text shown, or none while no tooltip shows.</summary>
-    public string? Text => panel.ActiveSelf ? label.Text : null;
+    public string? Text => Panel.ActiveSelf ? Label.Text : null;
 
     protected override bool RunsWhilePaused => true;
 
@@ -58,7 +58,7 @@ public sealed class TooltipHost : Behaviour
         rested += dt;
         if (rested < RestSeconds) return;
         sinceRefresh += dt;
-        if (panel.ActiveSelf && sinceRefresh < RefreshSeconds)
+        if (Panel.ActiveSelf && sinceRefresh < RefreshSeconds)
         {
             Place();
             return;
@@ -70,8 +70,8 @@ public sealed class TooltipHost : Behaviour
             Hide();
             return;
         }
-        label.Text = text;
-        panel.SetActive(true);
+        Label.Text = text;
+        Panel.SetActive(true);
         Place();
     }
 
@@ -104,37 +104,37 @@ public sealed class TooltipHost : Behaviour
 
     private void Hide()
     {
-        if (panel.ActiveSelf) panel.SetActive(false);
+        if (Panel.ActiveSelf) Panel.SetActive(false);
         sinceRefresh = 0f;
     }
 
     // Sized to the text, then put to the right of what it describes, else left, below or above, held in the window.
     private void Place()
     {
-        var rect = panel.GetComponent<RectTransform>();
-        var parent = panel.Parent?.GetComponent<RectTransform>();
+        var rect = Panel.GetComponent<RectTransform>();
+        var parent = Panel.Parent?.GetComponent<RectTransform>();
         if (rect == null || parent == null) return;
         var scale = MathF.Max(parent.ScreenScale.X, 1e-3f);
         var measurer = Scene.Ui.TextMeasurer;
-        var text = label.Characters;
+        var text = Label.Characters;
         var width = 0f;
         var lines = 1;
         var start = 0;
         for (var i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            width = MathF.Max(width, measurer.Measure(text[start..i], label.FontSize));
+            width = MathF.Max(width, measurer.Measure(text[start..i], Label.FontSize));
             start = i + 1;
             if (i < text.Length) lines++;
         }
-        var lineWidth = MathF.Min(width, maxTextWidth);
+        var lineWidth = MathF.Min(width, MaxTextWidth);
         // Lines longer than the plate wrap; a rough count of the extra lines keeps the text inside.
-        if (width > maxTextWidth) lines += (int)MathF.Ceiling(width / maxTextWidth) - 1;
-        var size = new Vector2(lineWidth + 2 * padding + 4, lines * label.FontSize * 1.25f + 2 * padding);
+        if (width > MaxTextWidth) lines += (int)MathF.Ceiling(width / MaxTextWidth) - 1;
+        var size = new Vector2(lineWidth + 2 * Padding + 4, lines * Label.FontSize * 1.25f + 2 * Padding);
         rect.SizeDelta = size;
         var w = size.X * scale;
         var h = size.Y * scale;
-        var gap = padding * scale;
+        var gap = Padding * scale;
         var screen = Scene.Platform.Screen;
         var window = new Vector2(screen.Width, screen.Height);
         var top = restPoint.Y - gap;

@@ -98,10 +98,10 @@ public static class GameSceneBuilder
     {
         var layer = WidgetFactory.CreateStretched(canvas, "Tooltip");
         var host = layer.AddComponent<TooltipHost>();
-        host.panel = WidgetFactory.CreateRect(layer, "Plate", Vector2.Zero, Vector2.Zero, new Vector2(200, 60), Vector2.Zero);
-        WidgetFactory.AddPanelStyle(host.panel).RaycastTarget = false;
-        host.label = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(host.panel, "Text", host.padding), "", 18, TextAlignment.Left);
-        host.panel.SetActive(false);
+        host.Panel = WidgetFactory.CreateRect(layer, "Plate", Vector2.Zero, Vector2.Zero, new Vector2(200, 60), Vector2.Zero);
+        WidgetFactory.AddPanelStyle(host.Panel).RaycastTarget = false;
+        host.Label = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(host.Panel, "Text", host.Padding), "", 18, TextAlignment.Left);
+        host.Panel.SetActive(false);
         var pointer = drag.Object.AddComponent<WorldPointer>();
         pointer.tooltips = host;
         return pointer;

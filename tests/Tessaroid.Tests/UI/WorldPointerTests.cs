@@ -168,7 +168,7 @@ public sealed class WorldPointerTests : IDisposable
         Assert.StartsWith(LocalizationScript.GetStationName(Stations.SteelStation), Tooltips.Text);
         Assert.Contains(LocalizationScript.WaitingForInput, Tooltips.Text);
 
-        var plate = Tooltips.panel.GetComponent<RectTransform>()!;
+        var plate = Tooltips.Panel.GetComponent<RectTransform>()!;
         colony.Test.Scene.Ui.Layout();
         var rect = plate.ScreenRect;
         var screen = colony.Test.Platform.Screen;
