@@ -79,8 +79,11 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
         if (countdown <= 0f)
         {
             Complete();
-            return;
         }
+    }
+
+    protected override void OnPresent()
+    {
         if (button != null && !button.IsDestroyed) ShowTimeLeft(button);
         presentation.Update(Object, presentationTemplate, PresentationDistance);
     }

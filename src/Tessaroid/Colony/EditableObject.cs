@@ -27,6 +27,9 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
 
     public virtual void OnUpdate() { }
 
+    /// <summary>What the object shows of itself, once a frame and also while paused: its detailed visual; default nothing.</summary>
+    protected virtual void OnPresent() { }
+
     public virtual void OnEditClick() { }
 
     /// <summary>What the tooltip says about the object, in the chosen language; none says nothing.</summary>
@@ -50,13 +53,19 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
     protected override void OnAttached()
     {
         Scene.Ui.World.Add(this);
-        Object.AddComponent<FloatingButton>().owner = this;
+        Presenter.Attach(Object, Present);
     }
 
     protected override void OnDetached() => Scene.Ui.World.Remove(this);
 
+    private void Present()
+    {
+        PlaceButton();
+        OnPresent();
+    }
+
     /// <summary>Puts the floating button over the object while it is wanted and removes it otherwise.</summary>
-    internal void PlaceButton()
+    private void PlaceButton()
     {
         if (editingEnabled && ButtonWanted(out var anchor))
         {

@@ -38,8 +38,9 @@ public abstract class FacilityScript : EditableObject, IDamageable, IXmlGameObje
     public override void OnUpdate()
     {
         health = Math.Clamp(health + RegenerationPerSecond * Scene.DeltaTime, 0f, 100f);
-        updateVisibility(PresentationDistance);
     }
+
+    protected override void OnPresent() => updateVisibility(PresentationDistance);
 
     public override string? GetTooltip() => LocalizationScript.GetStationName(stationType) + "\n" + Purpose;
 

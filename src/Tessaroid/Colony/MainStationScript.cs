@@ -77,8 +77,12 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     {
         var dt = Scene.DeltaTime;
         health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);
-        updateVisibility(PresentationDistance);
         updateTransport(dt);
+    }
+
+    protected override void OnPresent()
+    {
+        updateVisibility(PresentationDistance);
         TransportShuttle.UpdateVisual(transporter.Instance, transportActive, transportPosition, transportTargetStation?.Position ?? Position);
     }
 

@@ -45,7 +45,7 @@ public sealed class MiningAsteroidScript : EditableObject
         _ => Stations.OreMiningStation,
     };
 
-    public override void OnUpdate()
+    protected override void OnPresent()
     {
         editingEnabled = !hasMine;
         updateVisibility(PresentationDistance);

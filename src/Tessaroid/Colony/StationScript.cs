@@ -87,9 +87,13 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     {
         var dt = Scene.DeltaTime;
         health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);
-        var visible = updateVisibility(PresentationDistance);
-        updateProduction(dt, visible);
+        updateProduction(dt, DetailedVisual.InRange(Object, PresentationDistance));
         updateTransport(dt);
+    }
+
+    protected override void OnPresent()
+    {
+        updateVisibility(PresentationDistance);
         TransportShuttle.UpdateVisual(transporter.Instance, transportActive, transportPosition, ShuttleDestination());
     }
 
@@ -159,12 +163,11 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         return Object.Parent?.GetComponent<MainStationScript>();
     }
 
-    private bool updateVisibility(int maxDistance)
+    private void updateVisibility(int maxDistance)
     {
         var templates = Templates.current;
-        var inRange = presentation.Update(Object, templates?.stationViews[(int)stationType], maxDistance);
+        presentation.Update(Object, templates?.stationViews[(int)stationType], maxDistance);
         TransportShuttle.UpdatePresence(transporter, Object, templates?.transportShuttle, maxDistance);
-        return inRange;
     }
 
     private void updateProduction(float dt, bool visible)

@@ -50,13 +50,13 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
         TargetSensor.Attach(Object, CollisionLayers.PirateSensor, availableTargets, SensorEntered);
         // Its marker shows it from every distance.
         Pickable.Attach(Object, 2f, float.MaxValue, Tooltip);
+        Presenter.Attach(Object, () => updateVisibility(PresentationDistance));
     }
 
     private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateShip, MathF.Round(health));
 
     protected override void Update(float dt)
     {
-        updateVisibility(PresentationDistance);
         availableTargets.Sweep();
 
         var goal = Steering.ChooseGoal(target, moveMode, availableTargets, out var enemy);

@@ -67,10 +67,14 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 
     public override void OnEditClick() => GuiScript.current?.panel_nav.ShowNav(this);
 
-    public override void OnUpdate()
+    protected override void OnPresent()
     {
         updateVisibility(PresentationDistance);
         selectionCircle?.SetActive(GuiScript.current?.panel_nav.IsSelected(this) == true);
+    }
+
+    public override void OnUpdate()
+    {
         availableTargets.Sweep();
 
         var goal = Steering.ChooseGoal(target, moveMode, availableTargets, out var enemy);

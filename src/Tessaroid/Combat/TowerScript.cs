@@ -52,13 +52,15 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
     {
         TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
         Pickable.Attach(Object, BodyRadius + 1f, PresentationDistance, Tooltip);
+        Presenter.Attach(Object, Present);
     }
+
+    private void Present() => presentation.Update(Object, View, PresentationDistance);
 
     private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, DisplayName, MathF.Round(health));
 
     protected override void Update(float dt)
     {
-        presentation.Update(Object, View, PresentationDistance);
         availableTargets.Sweep();
         var enemy = availableTargets.First;
         if (enemy != null) Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, dt);

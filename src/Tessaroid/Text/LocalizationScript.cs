@@ -52,7 +52,7 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         "Right click: send the ships there, or attack a pirate\n" +
         "Rest the mouse on a thing to learn about it\n" +
         "C: next ship   Tab: next headquarters\n" +
-        "Space: pause   1, 2, 3: speed x1, x2, x3\n" +
+        "Space: pause   1, 2, 3: speed ×1, ×2, ×3\n" +
         "Esc: close, cancel, or the game menu",
         "Verschieben: ziehen, oder Pfeiltasten oder W A S D halten\n" +
         "Zoomen: Mausrad, + und -, oder die Knöpfe rechts\n" +
@@ -62,7 +62,7 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         "Rechtsklick: Schiffe dorthin schicken oder Piraten angreifen\n" +
         "Maus auf einem Ding ruhen lassen: Angaben dazu\n" +
         "C: nächstes Schiff   Tab: nächstes Hauptquartier\n" +
-        "Leertaste: Pause   1, 2, 3: Tempo x1, x2, x3\n" +
+        "Leertaste: Pause   1, 2, 3: Tempo ×1, ×2, ×3\n" +
         "Esc: schließen, abbrechen oder Spielmenü");
 
     public static string Label_Paused => Pick("PAUSED", "PAUSE");

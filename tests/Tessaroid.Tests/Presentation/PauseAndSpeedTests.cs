@@ -46,6 +46,24 @@ public sealed class PauseAndSpeedTests : IDisposable
         Assert.False(GuiScript.current.panel_paused.ActiveSelf);
     }
 
+    [Fact]
+    public void WhilePausedTheViewStillBringsModelsAndButtonsIntoSight()
+    {
+        var headquarters = test.Scene.Instantiate(Templates.current!.stations[(int)Stations.MainStation]!, test.Game.Object, new System.Numerics.Vector3(1500, 0, 0), System.Numerics.Quaternion.Identity)
+            .GetComponent<MainStationScript>()!;
+        test.RunFrames(2);
+        Assert.Null(headquarters.Presentation);
+        Press(Key.Space);
+
+        test.Rig.position = headquarters.Position;
+        test.Rig.zoom = ZoomLevel.Near;
+        test.RunSeconds(4);
+
+        Assert.True(test.Scene.Paused);
+        Assert.NotNull(headquarters.Presentation);
+        Assert.NotNull(headquarters.Button);
+    }
+
     [Theory]
     [InlineData(Key.Digit1, 1)]
     [InlineData(Key.Digit2, 2)]

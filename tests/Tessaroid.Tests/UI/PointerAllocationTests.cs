@@ -33,7 +33,7 @@ public sealed class PointerAllocationTests : IDisposable
         var behaviours = new List<Behaviour>();
         behaviours.Add(scene.FindComponent<TooltipHost>()!);
         behaviours.Add(scene.FindComponent<WorldPointer>()!);
-        var buttons = new List<FloatingButton>();
+        var buttons = new List<Tessaroid.Presentation.Presenter>();
         scene.FindComponents(buttons);
         behaviours.AddRange(buttons);
         var frame = 0;
