@@ -157,6 +157,8 @@ public static class DesktopRunner
         var position = MouseTouches.FromWindow(Raylib.GetMousePosition(), window, new Vector2(screen.Width, screen.Height));
         var touches = mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), position, wheel, screen.Height);
         platform.Input.SetTouches(touches);
+        platform.Input.SetPointer(Raylib.IsCursorOnScreen() ? position : null);
+        platform.Input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         KeyboardKeys.Apply(platform.Input);
     }
 

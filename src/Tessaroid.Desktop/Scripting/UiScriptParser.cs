@@ -16,7 +16,7 @@ internal static class UiScriptParser
     public const float MaxSeconds = 3600f;
     public const float MaxCoordinate = 100000f;
 
-    public const string Steps = "tap, tap-object, drag, wheel, key, wait, screenshot, report, focus";
+    public const string Steps = "tap, tap-object, click, hover, drag, wheel, key, wait, screenshot, report, focus";
 
     public static UiScript Parse(string text)
     {
@@ -58,6 +58,8 @@ internal static class UiScriptParser
             "screenshot" => step with { Kind = UiStepKind.Screenshot, Text = FilePath(number, command, rest, ".png") },
             "report" => step with { Kind = UiStepKind.Report, Text = FilePath(number, command, rest, null) },
             "focus" => Focus(step, words),
+            "click" => Click(step, words),
+            "hover" => Hover(step, words),
             _ => throw new UiScriptException(number, $"unknown step '{command}' (steps: {Steps})"),
         };
     }
@@ -108,6 +110,32 @@ internal static class UiScriptParser
         var frames = words.Length == 3 ? Math.Max(1, UiScript.FramesFor(Seconds(step.Line, words[2]))) : 1;
         return step with { Kind = UiStepKind.Key, Key = key, Frames = frames };
     }
+
+    private static UiStep Click(UiStep step, string[] words)
+    {
+        if (words.Length is < 3 or > 5) throw Usage(step.Line, "click X Y [left|right] [shift]");
+        var right = false;
+        var shift = false;
+        for (var i = 3; i < words.Length; i++)
+        {
+            switch (words[i].ToLowerInvariant())
+            {
+                case "left" when i == 3: break;
+                case "right" when i == 3: right = true; break;
+                case "shift" when !shift: shift = true; break;
+                default: throw new UiScriptException(step.Line, $"'{words[i]}' is no button or modifier (expected 'click X Y [left|right] [shift]')");
+            }
+        }
+        return step with { Kind = UiStepKind.Click, Point = PixelAt(step.Line, words), Right = right, Shift = shift };
+    }
+
+    private static UiStep Hover(UiStep step, string[] words)
+    {
+        Exactly(step.Line, words, 3, "hover X Y SECONDS");
+        return step with { Kind = UiStepKind.Hover, Point = PixelAt(step.Line, words), Frames = UiScript.FramesFor(Seconds(step.Line, words[3])) };
+    }
+
+    private static Vector2 PixelAt(int line, string[] words) => new(Coordinate(line, words[1]), Coordinate(line, words[2]));
 
     private static UiStep Focus(UiStep step, string[] words)
     {

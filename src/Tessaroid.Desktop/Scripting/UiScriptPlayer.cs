@@ -95,6 +95,8 @@ internal sealed class UiScriptPlayer
         UiStepKind.Screenshot => Screenshot(step),
         UiStepKind.Report => Report(step),
         UiStepKind.Focus => Focus(step),
+        UiStepKind.Click => Click(step),
+        UiStepKind.Hover => Hover(step),
         _ => throw new UiScriptException(step.Line, $"'{step.Source}' cannot be played"),
     };
 
@@ -167,6 +169,31 @@ internal sealed class UiScriptPlayer
         Input.SetTouches(wheelTouches);
         started = true;
         return false;
+    }
+
+    // The pointer moves to the pixel and stays there, as a mouse would; Shift is held over the whole click.
+    private bool Click(UiStep step)
+    {
+        var point = FromTopLeft(step.Point);
+        if (!started)
+        {
+            Input.SetPointer(point);
+            if (step.Shift) Input.SetKey(Key.LeftShift, true);
+            if (step.Right) Input.SetSecondary(true);
+            else host.Touches.Tap(point);
+            started = true;
+            return false;
+        }
+        if (step.Right) Input.SetSecondary(false);
+        else if (!GestureDone()) return false;
+        if (step.Shift) Input.SetKey(Key.LeftShift, false);
+        return true;
+    }
+
+    private bool Hover(UiStep step)
+    {
+        Input.SetPointer(FromTopLeft(step.Point));
+        return frames++ >= step.Frames;
     }
 
     private bool HoldKey(UiStep step)

@@ -18,4 +18,10 @@ internal sealed record UiStep(int Line, UiStepKind Kind, string Source)
     public int Frames { get; init; }
     public float Notches { get; init; }
     public Key Key { get; init; }
+
+    /// <summary>A click with the right button rather than the left.</summary>
+    public bool Right { get; init; }
+
+    /// <summary>A click with Shift held.</summary>
+    public bool Shift { get; init; }
 }

@@ -12,4 +12,6 @@ internal enum UiStepKind
     Screenshot,
     Report,
     Focus,
+    Click,
+    Hover,
 }

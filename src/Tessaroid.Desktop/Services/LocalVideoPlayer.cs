@@ -73,6 +73,8 @@ internal sealed class LocalVideoPlayer : Behaviour
     /// <summary>The Skip button: the film ends at once, without its reward.</summary>
     public void Click_Skip() => Finish(VideoCompletion.Skipped);
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         left -= dt;

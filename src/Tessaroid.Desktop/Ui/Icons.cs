@@ -34,6 +34,8 @@ internal static class Icons
         ["volume"] = Speaker,
         ["quit"] = Power,
         ["level-frame"] = LevelFrame,
+        ["ring"] = () => Raylib.DrawRing(new Vector2(64, 64), 56, 62, 0, 360, 64, White),
+        ["frame"] = () => Raylib.DrawRectangleLinesEx(new Rectangle(2, 2, 124, 124), 4, White),
         [TexturePainter.PanelName] = () => Raylib.DrawRectangleRounded(new Rectangle(2, 2, S - 4, S - 4), 0.3f, 12, White),
     };
 

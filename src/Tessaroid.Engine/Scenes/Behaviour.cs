@@ -34,6 +34,15 @@ public abstract class Behaviour : Component
     /// <summary>True while the behaviour is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && Object.ActiveInHierarchy;
 
+    /// <summary>
+    /// True for what must keep working while the game is paused (the camera, widgets, dialogs, what follows
+    /// the view): such a behaviour is updated once a frame with the real frame time, whatever the speed.
+    /// Every other behaviour is updated once a step of play and rests while paused. Read once, at creation.
+    /// </summary>
+    protected virtual bool RunsWhilePaused => false;
+
+    internal bool UpdatesWhilePaused => RunsWhilePaused;
+
     protected virtual void Awake() { }
     protected virtual void Start() { }
     protected virtual void Update(float dt) { }

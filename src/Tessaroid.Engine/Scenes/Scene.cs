@@ -7,8 +7,9 @@ namespace Tessaroid.Engine.Scenes;
 
 /// <summary>
 /// Owns the object tree of one scene and runs its frame: start the behaviours created before this frame,
-/// route input to the widgets, update every active behaviour, run due delayed steps and destroys,
-/// step physics with its contact reports, then the overlay pass.
+/// route input to the widgets, update the behaviours that run while paused, then for each step of play
+/// update every other active behaviour, run due delayed steps and destroys and step physics with its
+/// contact reports; last the overlay pass. The game sets <see cref="Paused"/> and <see cref="Speed"/>.
 /// </summary>
 public sealed class Scene
 {
@@ -16,6 +17,7 @@ public sealed class Scene
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBuffer = new();
     private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> pausedUpdaters = new();
     private bool updatersStale;
     private bool drawersStale;
     private readonly List<Behaviour> overlayDrawers = new();
@@ -60,7 +62,23 @@ public sealed class Scene
     public double Time { get; private set; }
 
     public float DeltaTime { get; private set; }
+
+    /// <summary>Frames run, one a call of <see cref="RunFrame"/> whatever the speed, also while paused.</summary>
     public long FrameCount { get; private set; }
+
+    public const int MaxSpeed = 3;
+
+    /// <summary>While true no play time passes: only behaviours that run while paused are updated.</summary>
+    public bool Paused { get; set; }
+
+    private int speed = 1;
+
+    /// <summary>Steps of play per frame, 1 to <see cref="MaxSpeed"/>.</summary>
+    public int Speed
+    {
+        get => speed;
+        set => speed = Math.Clamp(value, 1, MaxSpeed);
+    }
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Name of the scene asked for by <see cref="LoadScene"/>; the host switches at the end of the frame.</summary>
@@ -267,18 +285,27 @@ public sealed class Scene
     /// <summary>Tells this scene's listeners that the application ends now.</summary>
     public void NotifyQuitting() => Quitting?.Invoke();
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="dt"/> seconds of real time: no step of play while paused, else
+    /// <see cref="Speed"/> steps of <paramref name="dt"/> each.
+    /// </summary>
     public void RunFrame(float dt)
     {
         DeltaTime = dt;
-        Time += dt;
         FrameCount++;
 
         StartPending();
         Ui.ProcessInput();
-        UpdateBehaviours(dt);
-        RunDueSteps();
-        Physics.Step(dt);
+        Compact();
+        UpdateBehaviours(pausedUpdaters, dt);
+        var steps = Paused ? 0 : speed;
+        for (var i = 0; i < steps; i++)
+        {
+            Time += dt;
+            UpdateBehaviours(updaters, dt);
+            RunDueSteps();
+            Physics.Step(dt);
+        }
         DrawOverlay();
     }
 
@@ -311,14 +338,20 @@ public sealed class Scene
     }
 
     // Behaviours awoken during the frame wait for the next one; destroyed ones are dropped before it, in one pass.
-    private void UpdateBehaviours(float dt)
+    private void Compact()
     {
-        if (updatersStale) updaters.RemoveAll(static b => b.IsDestroyed);
+        if (!updatersStale) return;
+        updaters.RemoveAll(static b => b.IsDestroyed);
+        pausedUpdaters.RemoveAll(static b => b.IsDestroyed);
         updatersStale = false;
-        var count = updaters.Count;
+    }
+
+    private void UpdateBehaviours(List<Behaviour> list, float dt)
+    {
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = updaters[i];
+            var b = list[i];
             if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled) b.RunUpdate(dt);
         }
     }
@@ -398,7 +431,7 @@ public sealed class Scene
                 if (b.IsDestroyed || b.Awoken) continue;
                 b.Awoken = true;
                 var hooks = BehaviourHooks.Of(b.GetType());
-                if (hooks.Update) updaters.Add(b);
+                if (hooks.Update) (b.UpdatesWhilePaused ? pausedUpdaters : updaters).Add(b);
                 if (hooks.DrawOverlay) overlayDrawers.Add(b);
                 pendingStart.Add(b);
                 b.RunAwake();

@@ -6,7 +6,8 @@ namespace Tessaroid.Engine.UI;
 
 /// <summary>
 /// Follows one finger from the frame it touches down to the frame it lifts: a tap presses the button or
-/// flips the toggle it began and ended on, a slider follows the finger, a drag handler gets the movement.
+/// flips the toggle it began and ended on, a slider follows the finger, a drag handler gets the movement,
+/// and one that is also a tap handler hears a touch that began on it and lifted without going further than a tap.
 /// Two fingers are a pinch, which the game reads from the input itself, so they reach no widget.
 /// </summary>
 internal sealed class TouchRouter
@@ -18,6 +19,7 @@ internal sealed class TouchRouter
     private Gesture gesture;
     private Component? control;
     private IDragHandler? dragHandler;
+    private bool mayTap;
 
     public TouchRouter(UiSystem ui)
     {
@@ -66,6 +68,7 @@ internal sealed class TouchRouter
             case IDragHandler handler:
                 dragHandler = handler;
                 gesture = Gesture.Dragging;
+                mayTap = handler is ITapHandler;
                 break;
             case Component pressable:
                 control = pressable;
@@ -91,8 +94,10 @@ internal sealed class TouchRouter
                 Slide((Slider)control!, touch.Position);
                 break;
         }
+        if (Vector2.Distance(touch.Position, start) > ui.DragThreshold) mayTap = false;
         if (touch.Phase != TouchPhase.Ended) return;
         if (gesture == Gesture.Pressing && UiSystem.TargetOf(ui.Raycast(touch.Position)) == control) Press(control!);
+        if (mayTap && dragHandler is ITapHandler tapped && (dragHandler is not Component c || UiSystem.IsLive(c))) tapped.OnTap(touch.Position);
         Reset();
     }
 
@@ -135,6 +140,7 @@ internal sealed class TouchRouter
         gesture = Gesture.Ignored;
         control = null;
         dragHandler = null;
+        mayTap = false;
     }
 
     private enum Gesture

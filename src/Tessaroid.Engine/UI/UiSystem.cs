@@ -24,6 +24,9 @@ public sealed class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The things of the world the pointer can point at; widgets always come before them.</summary>
+    public WorldPicking World { get; } = new();
+
     /// <summary>Every active object inside an active canvas as of the last layout, in draw order (the last is topmost).</summary>
     public IReadOnlyList<UiElement> Elements => elements;
 
@@ -78,6 +81,16 @@ public sealed class UiSystem
             if (IsHit(element, screenPoint)) return element.Object;
         }
         return null;
+    }
+
+    /// <summary>
+    /// True when a widget other than a drag handler takes touches at <paramref name="screenPoint"/>, so the world
+    /// below it is out of the pointer's reach there.
+    /// </summary>
+    public bool IsWidgetAt(Vector2 screenPoint)
+    {
+        var hit = Raycast(screenPoint);
+        return hit != null && TargetOf(hit) is not IDragHandler;
     }
 
     /// <summary>Runs at the start of each frame, after the behaviours have started.</summary>

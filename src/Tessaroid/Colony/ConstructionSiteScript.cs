@@ -79,11 +79,19 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
         if (countdown <= 0f)
         {
             Complete();
-            return;
         }
+    }
+
+    protected override void OnPresent()
+    {
         if (button != null && !button.IsDestroyed) ShowTimeLeft(button);
         presentation.Update(Object, presentationTemplate, PresentationDistance);
     }
+
+    public override string? GetTooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Site,
+        LocalizationScript.GetStationName(stationType), GameMath.GetTimeString(countdown));
+
+    public override float PickRadius => stationType == Stations.MainStation ? 4.5f : 2.5f;
 
     public override void OnEditClick()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroid.Text;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
@@ -8,10 +9,10 @@ namespace Tessaroid.Colony;
 
 /// <summary>
 /// Base of every object the player acts on. While the object is near the camera and on screen a button
-/// floats over it; touching the button runs <see cref="OnEditClick"/>. It also drives the object's
-/// per-frame step, <see cref="OnUpdate"/>.
+/// floats over it; touching the button, or clicking the object itself, runs <see cref="OnEditClick"/>. It
+/// also drives the object's per-frame step, <see cref="OnUpdate"/>, and tells about itself in a tooltip.
 /// </summary>
-public abstract class EditableObject : Behaviour
+public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
 {
     public const float MAX_DISTANCE = 20.0f;
 
@@ -26,9 +27,45 @@ public abstract class EditableObject : Behaviour
 
     public virtual void OnUpdate() { }
 
+    /// <summary>What the object shows of itself, once a frame and also while paused: its detailed visual; default nothing.</summary>
+    protected virtual void OnPresent() { }
+
     public virtual void OnEditClick() { }
 
-    protected sealed override void Update(float dt)
+    /// <summary>What the tooltip says about the object, in the chosen language; none says nothing.</summary>
+    public virtual string? GetTooltip() => null;
+
+    public Vector3 PickCenter => Object.Position;
+
+    /// <summary>Radius of the object's model, in world units.</summary>
+    public virtual float PickRadius => 2.5f;
+
+    /// <summary>How near the camera must be for the object to be drawn; beyond it the pointer does not find it.</summary>
+    protected virtual float DrawnWithin => 150f;
+
+    public bool IsPickable => Pickable.IsDrawn(Object, DrawnWithin);
+
+    /// <summary>Whether a click on the object does what its floating button does.</summary>
+    public bool IsActionable => editingEnabled && IsPickable;
+
+    protected sealed override void Update(float dt) => OnUpdate();
+
+    protected override void OnAttached()
+    {
+        Scene.Ui.World.Add(this);
+        Presenter.Attach(Object, Present);
+    }
+
+    protected override void OnDetached() => Scene.Ui.World.Remove(this);
+
+    private void Present()
+    {
+        PlaceButton();
+        OnPresent();
+    }
+
+    /// <summary>Puts the floating button over the object while it is wanted and removes it otherwise.</summary>
+    private void PlaceButton()
     {
         if (editingEnabled && ButtonWanted(out var anchor))
         {
@@ -39,17 +76,15 @@ public abstract class EditableObject : Behaviour
                 buttonTransform.AnchorMax = anchor;
                 buttonTransform.AnchoredPosition = Vector2.Zero;
             }
-            OnUpdate();
             return;
         }
         RemoveButton();
-        OnUpdate();
     }
 
     protected override void OnDestroy() => RemoveButton();
 
-    /// <summary>Fired by the floating button: a click, then the object's own action.</summary>
-    protected void ButtonPressed()
+    /// <summary>Fired by the floating button or a click on the object: a click sound, then the object's own action.</summary>
+    public void ButtonPressed()
     {
         Sounds.current?.audio_click_default.Play();
         OnEditClick();

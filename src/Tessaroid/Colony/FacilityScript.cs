@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Xml;
+using Tessaroid.Text;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Scenes;
@@ -37,8 +38,14 @@ public abstract class FacilityScript : EditableObject, IDamageable, IXmlGameObje
     public override void OnUpdate()
     {
         health = Math.Clamp(health + RegenerationPerSecond * Scene.DeltaTime, 0f, 100f);
-        updateVisibility(PresentationDistance);
     }
+
+    protected override void OnPresent() => updateVisibility(PresentationDistance);
+
+    public override string? GetTooltip() => LocalizationScript.GetStationName(stationType) + "\n" + Purpose;
+
+    /// <summary>What a click on the facility opens, for its tooltip.</summary>
+    protected abstract string Purpose { get; }
 
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
 

@@ -39,6 +39,8 @@ public sealed class HarborStationScript : FacilityScript
         if (factory_countdown < 0f) deliver();
     }
 
+    protected override string Purpose => LocalizationScript.Tooltip_Shipyard;
+
     public override void OnEditClick()
     {
         var template = Templates.current?.dialog_harbor;

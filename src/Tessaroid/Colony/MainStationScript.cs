@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroid.Text;
 using Tessaroid.Persistence;
 using System.Xml;
 using Tessaroid.Combat;
@@ -76,10 +77,22 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     {
         var dt = Scene.DeltaTime;
         health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);
-        updateVisibility(PresentationDistance);
         updateTransport(dt);
+    }
+
+    protected override void OnPresent()
+    {
+        updateVisibility(PresentationDistance);
         TransportShuttle.UpdateVisual(transporter.Instance, transportActive, transportPosition, transportTargetStation?.Position ?? Position);
     }
+
+    public override string? GetTooltip() =>
+        LocalizationScript.GetStationName(Stations.MainStation) + "\n" + LocalizationScript.Tooltip_Trade;
+
+    public override float PickRadius => 4.5f;
+
+    // Its marker shows it from every distance.
+    protected override float DrawnWithin => float.MaxValue;
 
     public override void OnEditClick()
     {

@@ -5,6 +5,7 @@ using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Colony;
@@ -69,7 +70,7 @@ public sealed class MiningAsteroidScript : EditableObject
         if (standing != null) Claim(standing);
     }
 
-    public override void OnUpdate()
+    protected override void OnPresent()
     {
         // A site that finished has left its station in its place; a mine demolished, shot down or lost with its
         // headquarters has left nothing.
@@ -81,6 +82,13 @@ public sealed class MiningAsteroidScript : EditableObject
         editingEnabled = !hasMine;
         updateVisibility(PresentationDistance);
     }
+
+    public override string? GetTooltip() => string.Format(LocalizationScript.Culture,
+        hasMine ? LocalizationScript.Tooltip_AsteroidMined : LocalizationScript.Tooltip_AsteroidFree, LocalizationScript.GetItemName(resource));
+
+    public override float PickRadius => 3f;
+
+    protected override float DrawnWithin => PresentationDistance;
 
     public override void OnEditClick() => GuiScript.current?.panel_build.ShowBuild(GetMineKind(), this);
 

@@ -1,3 +1,4 @@
+using Tessaroid.Text;
 using Tessaroid.Game;
 using Tessaroid.UI;
 
@@ -7,6 +8,8 @@ namespace Tessaroid.Colony;
 public sealed class ResearchStationScript : FacilityScript
 {
     public override Stations stationType => Stations.ResearchStation;
+
+    protected override string Purpose => LocalizationScript.Tooltip_Research;
 
     public override void OnEditClick()
     {

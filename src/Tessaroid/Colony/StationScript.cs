@@ -20,7 +20,7 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     /// <summary>The highest production and transport level an upgrade reaches.</summary>
     public const int MaxLevel = 10;
 
-    private const int InputCapacity = 100;
+    public const int InputCapacity = 100;
     private const int StandardCapacity = 100;
     private const int ReactorCapacity = 500;
     private const int PresentationDistance = 150;
@@ -87,9 +87,13 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     {
         var dt = Scene.DeltaTime;
         health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);
-        var visible = updateVisibility(PresentationDistance);
-        updateProduction(dt, visible);
+        updateProduction(dt, DetailedVisual.InRange(Object, PresentationDistance));
         updateTransport(dt);
+    }
+
+    protected override void OnPresent()
+    {
+        updateVisibility(PresentationDistance);
         TransportShuttle.UpdateVisual(transporter.Instance, transportActive, transportPosition, ShuttleDestination());
     }
 
@@ -100,6 +104,15 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         if (template == null || gui == null) return;
         gui.CreateDialog(template).GetComponent<DialogStation>()?.station = this;
     }
+
+    /// <summary>Whether the station produces, or why it stands still.</summary>
+    public ProductionState GetProductionState()
+    {
+        if (!IsSupplier && outputCargo >= StandardCapacity) return ProductionState.StoreFull;
+        return HasInputForConversion ? ProductionState.Producing : ProductionState.WaitingForInput;
+    }
+
+    public override string? GetTooltip() => StationTooltip.Compose(this);
 
     /// <summary>Whether the station is working; the station dialog spins its cog meanwhile.</summary>
     public bool IsBusy()
@@ -150,12 +163,11 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         return Object.Parent?.GetComponent<MainStationScript>();
     }
 
-    private bool updateVisibility(int maxDistance)
+    private void updateVisibility(int maxDistance)
     {
         var templates = Templates.current;
-        var inRange = presentation.Update(Object, templates?.stationViews[(int)stationType], maxDistance);
+        presentation.Update(Object, templates?.stationViews[(int)stationType], maxDistance);
         TransportShuttle.UpdatePresence(transporter, Object, templates?.transportShuttle, maxDistance);
-        return inRange;
     }
 
     private void updateProduction(float dt, bool visible)

@@ -1,4 +1,5 @@
 using System.Xml;
+using Tessaroid.Text;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
@@ -20,6 +21,8 @@ public sealed class DefenseStationScript : TowerScript
     protected override Template? View => Templates.current?.stationViews[(int)Stations.DefenceStation];
 
     protected override int PresentationDistance => 150;
+
+    protected override string DisplayName => LocalizationScript.GetStationName(Stations.DefenceStation);
 
     protected override float Damage => GameMath.CalculateDamage(BaseDamage, GameScript.current?.techLevel_DefenseTowerDamage ?? 1);
 

@@ -1,4 +1,5 @@
 using System.Xml;
+using Tessaroid.Text;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
@@ -16,6 +17,8 @@ public sealed class EnemyDefenseStationScript : TowerScript
     protected override Template? View => Templates.current?.enemyTowerView;
 
     protected override int PresentationDistance => 300;
+
+    protected override string DisplayName => LocalizationScript.Name_PirateTower;
 
     protected override float Damage => BaseDamage;
 

@@ -51,11 +51,15 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     {
         rb = Object.GetComponent<Rigidbody>();
         TargetSensor.Attach(Object, CollisionLayers.PirateSensor, availableTargets, SensorEntered);
+        // Its marker shows it from every distance.
+        Pickable.Attach(Object, 2f, float.MaxValue, Tooltip);
+        Presenter.Attach(Object, () => updateVisibility(PresentationDistance));
     }
+
+    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateShip, MathF.Round(health));
 
     protected override void Update(float dt)
     {
-        updateVisibility(PresentationDistance);
         availableTargets.Sweep();
 
         var goal = Steering.ChooseGoal(target, moveMode, availableTargets, out var enemy);
@@ -95,7 +99,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     protected override void OnCollisionStay(SphereCollider other) => Steering.SlideOff(Object, rb, other);
 
     protected override void OnDrawOverlay(Overlay overlay) =>
-        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_Enemy, MarkerHeightDivisor);
+        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_Enemy, MarkerHeightDivisor, ShipScript.FighterMarkerPixels, Color.White);
 
     // The colony hears of every station the ship comes upon, also while the alert still shows.
     private void SensorEntered(SphereCollider other)

@@ -50,11 +50,18 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     public float Health => health;
     public SceneObject? Presentation => presentation.Instance;
 
-    protected override void Awake() => TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
+    protected override void Awake()
+    {
+        TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
+        // Its marker shows it from every distance.
+        Pickable.Attach(Object, BodyRadius + 2f, float.MaxValue, Tooltip);
+        Presenter.Attach(Object, () => updateVisibility(PresentationDistance));
+    }
+
+    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateBase, MathF.Round(health));
 
     protected override void Update(float dt)
     {
-        updateVisibility(PresentationDistance);
         availableTargets.Sweep();
         var enemy = availableTargets.First;
         if (enemy != null) Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, dt);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Xml;
+using Tessaroid.Scenes;
+using Tessaroid.Text;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Physics;
@@ -23,6 +25,9 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     private const int PresentationDistance = 100;
     // Half the headquarters' marker.
     private const int MarkerHeightDivisor = 160;
+    // The smallest the marker gets at 100 % UI scale, so a fleet stays in sight on the map.
+    public const float FighterMarkerPixels = 14f;
+    public const float CruiserMarkerPixels = 20f;
     private const int BaseDamage = 100;
     private const int MothershipArmor = 100;
     private const int FighterArmor = 25;
@@ -55,12 +60,24 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 
     public override Template? getButtonTemplate() => Templates.current?.shipSelectButton;
 
+    public override string? GetTooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Ship,
+        LocalizationScript.GetShipName(shipType), MathF.Round(health), LocalizationScript.GetOrderName(moveMode));
+
+    public override float PickRadius => shipType == Ships.Mothership ? 3f : 1.5f;
+
+    // Its marker shows it from every distance.
+    protected override float DrawnWithin => float.MaxValue;
+
     public override void OnEditClick() => GuiScript.current?.panel_nav.ShowNav(this);
 
-    public override void OnUpdate()
+    protected override void OnPresent()
     {
         updateVisibility(PresentationDistance);
         selectionCircle?.SetActive(GuiScript.current?.panel_nav.IsSelected(this) == true);
+    }
+
+    public override void OnUpdate()
+    {
         availableTargets.Sweep();
 
         var goal = Steering.ChooseGoal(target, moveMode, availableTargets, out var enemy);
@@ -83,7 +100,8 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     protected override void OnCollisionStay(SphereCollider other) => Steering.SlideOff(Object, rb, other);
 
     protected override void OnDrawOverlay(Overlay overlay) =>
-        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_MainStation, MarkerHeightDivisor);
+        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_MainStation, MarkerHeightDivisor,
+            shipType == Ships.Mothership ? CruiserMarkerPixels : FighterMarkerPixels, WidgetFactory.AccentColor);
 
     private void ActOnGoal(Vector3 goal, IDamageable? enemy)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Xml;
+using Tessaroid.Text;
 using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
@@ -44,11 +45,22 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
     /// <summary>Appends the element of this tower's kind, without its attributes.</summary>
     protected abstract XmlElement AppendElement(XmlElement parent);
 
-    protected override void Awake() => TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
+    /// <summary>What the tower is called in its tooltip.</summary>
+    protected abstract string DisplayName { get; }
+
+    protected override void Awake()
+    {
+        TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
+        Pickable.Attach(Object, BodyRadius + 1f, PresentationDistance, Tooltip);
+        Presenter.Attach(Object, Present);
+    }
+
+    private void Present() => presentation.Update(Object, View, PresentationDistance);
+
+    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, DisplayName, MathF.Round(health));
 
     protected override void Update(float dt)
     {
-        presentation.Update(Object, View, PresentationDistance);
         availableTargets.Sweep();
         var enemy = availableTargets.First;
         if (enemy != null) Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, dt);

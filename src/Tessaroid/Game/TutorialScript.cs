@@ -41,6 +41,8 @@ public sealed class TutorialScript : Behaviour
         if (game != null) PlaceMarkers(game.GetHomePosition(), game.environmentRoot);
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt) => ShowStep(GameScript.current?.tutorialStep ?? TutorialSteps.None);
 
     /// <summary>Shows the marker of <paramref name="step"/> alone; at the end the tutorial switches itself off.</summary>

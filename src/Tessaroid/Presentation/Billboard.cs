@@ -6,6 +6,8 @@ namespace Tessaroid.Presentation;
 /// <summary>Keeps its object turned towards the main camera, upright in the world.</summary>
 public sealed class Billboard : Behaviour
 {
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         var camera = Scene.MainCamera;

@@ -17,6 +17,8 @@ public sealed class CameraSettings : Behaviour
         fx = Object.GetComponent<PostEffect>();
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         if (fx == null) return;

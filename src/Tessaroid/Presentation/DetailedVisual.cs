@@ -15,12 +15,18 @@ public sealed class DetailedVisual
     /// <summary>True exactly in the frames in which an instance was handed out; its owner dresses it then.</summary>
     public bool Created { get; private set; }
 
+    /// <summary>Whether the main camera is nearer to <paramref name="owner"/> than <paramref name="maxDistance"/>, strictly.</summary>
+    public static bool InRange(SceneObject owner, float maxDistance)
+    {
+        var camera = owner.Scene.MainCamera;
+        return camera != null && Vector3.Distance(camera.Object.Position, owner.Position) < maxDistance;
+    }
+
     /// <summary>Applies the rule for this frame; returns whether the camera is within <paramref name="maxDistance"/>.</summary>
     public bool Update(SceneObject owner, Template? template, float maxDistance, Vector3 offset = default)
     {
         Created = false;
-        var camera = owner.Scene.MainCamera;
-        var inRange = camera != null && Vector3.Distance(camera.Object.Position, owner.Position) < maxDistance;
+        var inRange = InRange(owner, maxDistance);
         if (Instance != null && Instance.IsDestroyed) Instance = null;
         if (inRange)
         {

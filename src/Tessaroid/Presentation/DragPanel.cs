@@ -9,9 +9,10 @@ namespace Tessaroid.Presentation;
 
 /// <summary>
 /// The camera rig: a full-screen touch panel that pans the focus point with one finger, zooms with two,
-/// steps through the fixed zoom levels with its buttons, glides to a place and resets to home.
+/// steps through the fixed zoom levels with its buttons, glides to a place and resets to home. A click that
+/// does not pan goes to the world under it.
 /// </summary>
-public sealed class DragPanel : Behaviour, IDragHandler
+public sealed class DragPanel : Behaviour, IDragHandler, ITapHandler
 {
     public const float DISTANCE_NEAR = 15f;
     public const float DISTANCE_MEDIUM = 50f;
@@ -36,6 +37,7 @@ public sealed class DragPanel : Behaviour, IDragHandler
     public float angle = 45f;
     public Vector3 position = new(0, 0, -3700);
     public ZoomLevel zoom = ZoomLevel.Near;
+    public WorldPointer? pointer;
 
     private Vector3 fadeTarget;
     private Vector3 fadeSource;
@@ -53,6 +55,8 @@ public sealed class DragPanel : Behaviour, IDragHandler
         buttonZoomIn?.AddListener(ZoomIn);
         buttonZoomOut?.AddListener(ZoomOut);
     }
+
+    protected override bool RunsWhilePaused => true;
 
     protected override void Update(float dt)
     {
@@ -100,8 +104,11 @@ public sealed class DragPanel : Behaviour, IDragHandler
         }
     }
 
+    public void OnTap(Vector2 position) => pointer?.Click(position);
+
     public void OnDrag(Vector2 delta)
     {
+        if (pointer is { IsBoxing: true }) return;
         var k = 2f * distance / Math.Max(1, Scene.Platform.Screen.Height);
         position.X -= delta.X * k;
         position.Z -= delta.Y * k;

@@ -11,4 +11,10 @@ public enum KeyAction
     ZoomOut,
     Home,
     BuildMenu,
+    NextShip,
+    NextHeadquarters,
+    Pause,
+    SpeedNormal,
+    SpeedDouble,
+    SpeedTriple,
 }

@@ -53,6 +53,12 @@ public sealed class KeyBindings
         KeyAction.ZoomOut => (Key.Minus, null),
         KeyAction.Home => (Key.Home, null),
         KeyAction.BuildMenu => (Key.B, null),
+        KeyAction.NextShip => (Key.C, null),
+        KeyAction.NextHeadquarters => (Key.Tab, null),
+        KeyAction.Pause => (Key.Space, null),
+        KeyAction.SpeedNormal => (Key.One, null),
+        KeyAction.SpeedDouble => (Key.Two, null),
+        KeyAction.SpeedTriple => (Key.Three, null),
         _ => (null, null),
     };
 

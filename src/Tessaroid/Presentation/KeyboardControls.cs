@@ -1,6 +1,9 @@
 using System.Numerics;
 using Tessaroid.Engine.Input;
+using Tessaroid.Colony;
+using Tessaroid.Combat;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.UI;
 
@@ -8,9 +11,11 @@ namespace Tessaroid.Presentation;
 
 /// <summary>
 /// The keyboard on top of the mouse, by the player's <see cref="Bindings"/>: by default arrows and WASD pan, + and -
-/// step the zoom, Home goes back home, B opens the build menu where its button shows; Esc backs out of whatever
-/// is open or else opens the game menu. Keys act on the view only while no dialog covers it, as touches do.
-/// While a key is being chosen for an action, the next key pressed goes there and does nothing else.
+/// step the zoom, Home goes back home, B opens the build menu where its button shows, C selects the next ship
+/// and Tab looks at the next headquarters; Space pauses and 1, 2, 3 set the speed, also over a dialog. Esc backs
+/// out of whatever is open or else opens the game menu. The other keys act on the view only while no dialog
+/// covers it, as touches do. While a key is being chosen for an action, the next key pressed goes there and
+/// does nothing else.
 /// </summary>
 public sealed class KeyboardControls : Behaviour
 {
@@ -30,6 +35,12 @@ public sealed class KeyboardControls : Behaviour
 
     public void StopChoosingKey() => chosen = null;
 
+    private readonly List<ShipScript> ships = new();
+    private readonly List<MainStationScript> headquarters = new();
+    private int nextHeadquarters;
+
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         var input = Scene.Platform.Input;
@@ -48,9 +59,16 @@ public sealed class KeyboardControls : Behaviour
             BackOut(gui);
             return;
         }
+        var keys = Bindings;
+        if (keys.WasPressed(input, KeyAction.Pause)) Scene.Paused = !Scene.Paused;
+        if (keys.WasPressed(input, KeyAction.SpeedNormal)) Scene.Speed = 1;
+        if (keys.WasPressed(input, KeyAction.SpeedDouble)) Scene.Speed = 2;
+        if (keys.WasPressed(input, KeyAction.SpeedTriple)) Scene.Speed = 3;
         if (gui.hasDialog) return;
 
-        var keys = Bindings;
+        if (keys.WasPressed(input, KeyAction.NextShip)) SelectNextShip(gui.panel_nav, rig);
+        if (keys.WasPressed(input, KeyAction.NextHeadquarters)) LookAtNextHeadquarters(rig);
+
         if (keys.WasPressed(input, KeyAction.BuildMenu) && gui.button_build.Object.ActiveInHierarchy)
         {
             Sounds.current?.audio_click_default.Play();
@@ -80,6 +98,42 @@ public sealed class KeyboardControls : Behaviour
             Sounds.current?.audio_click_default.Play();
             gui.Click_Menu();
         }
+    }
+
+    // Cycles through the ships in hierarchy order; the first press picks the cruiser.
+    private void SelectNextShip(NavScript nav, DragPanel rig)
+    {
+        var game = GameScript.current;
+        if (game == null) return;
+        ships.Clear();
+        game.Object.GetComponentsInChildren(ships);
+        ShipScript? next = null;
+        if (nav.Selection.Count == 1 && nav.Object.ActiveSelf)
+        {
+            var index = ships.IndexOf(nav.Selection[0]);
+            if (index >= 0 && ships.Count > 0) next = ships[(index + 1) % ships.Count];
+        }
+        next ??= ships.Find(static s => s.shipType == Ships.Mothership) ?? (ships.Count > 0 ? ships[0] : null);
+        ships.Clear();
+        if (next == null) return;
+        Sounds.current?.audio_click_default.Play();
+        nav.Click_Cancel();
+        nav.ShowNav(next);
+        rig.FadeTo(next.Position, rig.zoom);
+    }
+
+    private void LookAtNextHeadquarters(DragPanel rig)
+    {
+        var game = GameScript.current;
+        if (game == null) return;
+        headquarters.Clear();
+        game.Object.GetComponentsInChildren(headquarters);
+        if (headquarters.Count == 0) return;
+        nextHeadquarters %= headquarters.Count;
+        var target = headquarters[nextHeadquarters++];
+        headquarters.Clear();
+        Sounds.current?.audio_click_default.Play();
+        rig.FadeTo(target.Position, rig.zoom);
     }
 
     private static void Zoom(Action step)

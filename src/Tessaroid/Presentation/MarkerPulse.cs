@@ -22,6 +22,8 @@ public sealed class MarkerPulse : Behaviour
 
     protected override void OnEnable() => phase = 0f;
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         if (visual == null || period <= 0f) return;

@@ -17,6 +17,8 @@ public sealed class UIPanelPop : Behaviour
 
     protected override void OnEnable() => Restart();
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         scale = Math.Clamp(scale + dt * speed, MinScale, 1f);

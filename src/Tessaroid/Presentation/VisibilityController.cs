@@ -14,5 +14,7 @@ public sealed class VisibilityController : Behaviour
 
     public SceneObject? Presentation => presentation.Instance;
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt) => presentation.Update(Object, presentationTemplate, maxDistance, offset);
 }

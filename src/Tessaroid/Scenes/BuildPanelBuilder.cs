@@ -47,6 +47,10 @@ public static class BuildPanelBuilder
         build.label_energy = Cost(costs, "Energy", "icon-Energy", 3);
 
         build.label_message = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(left, "TextMessage", 30, 0, 0, 108), "", 22, TextAlignment.Left, MessageColor);
+        var missing = WidgetFactory.CreateRect(left, "IconMissing", new Vector2(0, 1), new Vector2(0, -108), new Vector2(30, 30));
+        build.image_missing = WidgetFactory.AddImage(missing, Color.White);
+        build.image_missing.RaycastTarget = false;
+        missing.SetActive(false);
 
         var execute = WidgetFactory.CreateTextButton(panel, "ButtonBuild", "Build", new Vector2(1, 1), new Vector2(-Margin, -22), new Vector2(ButtonWidth, 60), "Bauen");
         execute.AddListener(build.ExecuteBuild);

@@ -12,14 +12,32 @@ namespace Tessaroid.Scenes;
 /// </summary>
 public static class ControlsDialogTemplate
 {
-    private const float Width = 860;
+    private const float Width = 1240;
     private const float Height = 600;
-    private const float KeysLeft = 440;
-    private const float KeyWidth = 186;
+    private const int Columns = 2;
+    private const float ColumnWidth = (Width - 2 * DialogWidgets.Margin) / Columns;
+    private const float CaptionWidth = 250;
+    private const float KeyWidth = 150;
     private const float KeyGap = 8;
     private const float ActionTop = 100;
     private const float ActionPitch = 36;
     private const float FixedPitch = 28;
+
+    private static readonly int RowsPerColumn = (KeyBindings.ActionCount + Columns - 1) / Columns;
+
+    // What keys and the mouse do that cannot be changed, after the rebindable actions.
+    private static readonly (string Name, (string English, string German) Caption, (string English, string German) Keys)[] FixedRows =
+    [
+        ("BackOut", ("Close, cancel, game menu", "Schließen, Abbruch, Menü"), ("Esc", "Esc")),
+        ("Fullscreen", ("Fullscreen", "Vollbild"), ("F11, Alt+Enter", "F11, Alt+Eingabe")),
+        ("MousePan", ("Pan", "Verschieben"), ("drag with the left button", "mit links ziehen")),
+        ("MouseZoom", ("Zoom", "Zoomen"), ("wheel, buttons on the right", "Mausrad, Knöpfe rechts")),
+        ("MouseOpen", ("Open or select", "Öffnen oder auswählen"), ("left click on it", "Linksklick darauf")),
+        ("MouseOrder", ("Send ships, or attack", "Schiffe senden, angreifen"), ("right click", "Rechtsklick")),
+        ("MouseAdd", ("Add or drop a ship", "Schiff dazu oder heraus"), ("Shift + left click", "Umschalt + Linksklick")),
+        ("MouseBox", ("Select ships in a box", "Schiffe im Rahmen wählen"), ("Shift + left drag", "Umschalt + links ziehen")),
+        ("MouseHover", ("What is this?", "Was ist das?"), ("rest the mouse on it", "Maus darauf ruhen lassen")),
+    ];
 
     public static Template Build() => new("DialogControls", root =>
     {
@@ -34,13 +52,13 @@ public static class ControlsDialogTemplate
         var labels = new List<Label>();
         foreach (var action in Enum.GetValues<KeyAction>())
         {
-            var y = ActionTop + (int)action * ActionPitch;
+            var (left, y) = Cell((int)action, ActionTop, ActionPitch);
             var (english, german) = ActionName(action);
-            Caption(root, "Action" + action, y, ActionPitch, english, german);
+            Caption(root, "Action" + action, left, y, ActionPitch, english, german);
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var index = buttons.Count;
-                var button = DialogWidgets.PlainButton(root, $"Key{action}{slot + 1}", KeysLeft + slot * (KeyWidth + KeyGap), y + 3, KeyWidth, ActionPitch - 6);
+                var button = DialogWidgets.PlainButton(root, $"Key{action}{slot + 1}", left + CaptionWidth + 12 + slot * (KeyWidth + KeyGap), y + 3, KeyWidth, ActionPitch - 6);
                 button.AddListener(() => dialog.Click_Key(index));
                 var label = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(button.Object, "Text", 4), "", 19);
                 label.Bold = true;
@@ -51,11 +69,15 @@ public static class ControlsDialogTemplate
         dialog.keyButtons = buttons.ToArray();
         dialog.keyLabels = labels.ToArray();
 
-        var fixedTop = ActionTop + KeyBindings.ActionCount * ActionPitch + 6;
-        FixedRow(root, "BackOut", fixedTop, ("Close, cancel, or the game menu", "Schließen, abbrechen oder Spielmenü"), ("Esc", "Esc"));
-        FixedRow(root, "Fullscreen", fixedTop + FixedPitch, ("Fullscreen", "Vollbild"), ("F11, Alt+Enter", "F11, Alt+Eingabe"));
-        FixedRow(root, "MousePan", fixedTop + 2 * FixedPitch, ("Pan", "Verschieben"), ("drag with the left mouse button", "mit der linken Maustaste ziehen"));
-        FixedRow(root, "MouseZoom", fixedTop + 3 * FixedPitch, ("Zoom", "Zoomen"), ("mouse wheel, buttons on the right", "Mausrad, Knöpfe rechts"));
+        var fixedTop = ActionTop + RowsPerColumn * ActionPitch + 10;
+        for (var i = 0; i < FixedRows.Length; i++)
+        {
+            var (name, caption, keys) = FixedRows[i];
+            var (left, y) = Cell(i, fixedTop, FixedPitch, (FixedRows.Length + Columns - 1) / Columns);
+            Caption(root, name, left, y, FixedPitch, caption.English, caption.German, 18);
+            DialogWidgets.Text(root, name + "Keys", left + CaptionWidth + 12, y, 2 * KeyWidth + KeyGap, FixedPitch, keys.English, 18,
+                color: DialogWidgets.DimTextColor, german: keys.German);
+        }
 
         var bottom = new Vector2(0.5f, 0);
         WidgetFactory.CreateTextButton(root, "ButtonReset", "RESET TO DEFAULTS", bottom, new Vector2(-150, 18), new Vector2(280, 50), "STANDARDTASTEN")
@@ -63,6 +85,13 @@ public static class ControlsDialogTemplate
         WidgetFactory.CreateTextButton(root, "ButtonBack", "BACK", bottom, new Vector2(150, 18), new Vector2(220, 50), "ZURÜCK")
             .AddListener(dialog.Click_Back);
     });
+
+    // Rows fill the left column first, then the right.
+    private static (float Left, float Top) Cell(int index, float top, float pitch, int? rows = null)
+    {
+        var perColumn = rows ?? RowsPerColumn;
+        return (DialogWidgets.Margin + index / perColumn * ColumnWidth, top + index % perColumn * pitch);
+    }
 
     private static (string English, string German) ActionName(KeyAction action) => action switch
     {
@@ -73,17 +102,16 @@ public static class ControlsDialogTemplate
         KeyAction.ZoomIn => ("Zoom in", "Hineinzoomen"),
         KeyAction.ZoomOut => ("Zoom out", "Herauszoomen"),
         KeyAction.Home => ("Back to home", "Zur Startposition"),
-        KeyAction.BuildMenu => ("Build menu, near a headquarters", "Baumenü, nahe einem Hauptquartier"),
+        KeyAction.BuildMenu => ("Build menu", "Baumenü"),
+        KeyAction.NextShip => ("Next ship", "Nächstes Schiff"),
+        KeyAction.NextHeadquarters => ("Next headquarters", "Nächstes Hauptquartier"),
+        KeyAction.Pause => ("Pause", "Pause"),
+        KeyAction.SpeedNormal => ("Speed ×1", "Tempo ×1"),
+        KeyAction.SpeedDouble => ("Speed ×2", "Tempo ×2"),
+        KeyAction.SpeedTriple => ("Speed ×3", "Tempo ×3"),
         _ => (action.ToString(), action.ToString()),
     };
 
-    private static void Caption(SceneObject root, string name, float y, float height, string english, string german) =>
-        DialogWidgets.Text(root, name, DialogWidgets.Margin, y, KeysLeft - DialogWidgets.Margin - 12, height, english, 20, TextAlignment.Left, german: german);
-
-    private static void FixedRow(SceneObject root, string name, float y, (string English, string German) caption, (string English, string German) keys)
-    {
-        Caption(root, name, y, FixedPitch, caption.English, caption.German);
-        DialogWidgets.Text(root, name + "Keys", KeysLeft, y, 2 * KeyWidth + KeyGap, FixedPitch, keys.English, 18,
-            color: DialogWidgets.DimTextColor, german: keys.German);
-    }
+    private static void Caption(SceneObject root, string name, float left, float y, float height, string english, string german, int size = 20) =>
+        DialogWidgets.Text(root, name, left, y, CaptionWidth, height, english, size, TextAlignment.Left, german: german);
 }

@@ -28,9 +28,11 @@ public static class GameSceneBuilder
         var environment = scene.CreateObject("Environment");
         BuildCameraRig(scene, out var cameraSlot, out var camera);
         var canvas = BuildCanvas(scene);
-        BuildDragPanel(canvas, cameraSlot, camera);
+        var drag = BuildDragPanel(canvas, cameraSlot, camera);
         HudBuilder.Build(canvas);
+        drag.pointer = BuildPointer(canvas, drag);
         scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
+        scene.CreateObject("CruiserHint").AddComponent<CruiserHint>();
 
         var controller = scene.CreateObject("GameController");
         var game = controller.AddComponent<GameScript>();
@@ -91,7 +93,21 @@ public static class GameSceneBuilder
         return canvas;
     }
 
-    private static void BuildDragPanel(SceneObject canvas, SceneObject cameraSlot, SceneObject camera)
+    // Last on the canvas, so the tooltip shows over every widget; it takes no touches itself.
+    private static WorldPointer BuildPointer(SceneObject canvas, DragPanel drag)
+    {
+        var layer = WidgetFactory.CreateStretched(canvas, "Tooltip");
+        var host = layer.AddComponent<TooltipHost>();
+        host.Panel = WidgetFactory.CreateRect(layer, "Plate", Vector2.Zero, Vector2.Zero, new Vector2(200, 60), Vector2.Zero);
+        WidgetFactory.AddPanelStyle(host.Panel).RaycastTarget = false;
+        host.Label = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(host.Panel, "Text", host.Padding), "", 18, TextAlignment.Left);
+        host.Panel.SetActive(false);
+        var pointer = drag.Object.AddComponent<WorldPointer>();
+        pointer.tooltips = host;
+        return pointer;
+    }
+
+    private static DragPanel BuildDragPanel(SceneObject canvas, SceneObject cameraSlot, SceneObject camera)
     {
         var panel = WidgetFactory.CreateStretched(canvas, "DragPanel");
         WidgetFactory.AddImage(panel, Color.Clear);
@@ -104,5 +120,6 @@ public static class GameSceneBuilder
         drag.buttonZoomOut = WidgetFactory.CreateIconButton(controls, "ButtonZoomOut", "zoom-out", new Vector2(0.5f, 0.5f), new Vector2(0, 0), 64);
         var reset = WidgetFactory.CreateIconButton(controls, "ButtonResetView", "reset-view", new Vector2(0.5f, 0), new Vector2(0, 0), 64);
         reset.AddListener(drag.ResetZoomAndPos);
+        return drag;
     }
 }

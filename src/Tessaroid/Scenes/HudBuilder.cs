@@ -45,6 +45,8 @@ public static class HudBuilder
         gui.text_alert.Bold = true;
         alert.SetActive(false);
 
+        BuildPlayClock(hud, gui);
+
         gui.panel_build = BuildPanelBuilder.Build(hud);
         gui.panel_nav = NavPanelBuilder.Build(hud);
         gui.panel_LevelComplete = BuildLevelComplete(hud, gui);
@@ -69,14 +71,14 @@ public static class HudBuilder
         var resources = WidgetFactory.CreateInset(bar, "PanelResources", LevelBoxWidth + 8, 0, MenuButtonSize + 20, 0);
         gui.panel_resources = resources;
         // Shares of the bar's width, by how long each number tends to get.
-        var items = new (string Name, string Icon, float Share)[]
+        var items = new (string Name, string Icon, float Share, InventoryItems Item)[]
         {
-            ("Money", "icon-money", 1.25f),
-            ("Parts", "icon-Parts", 0.9f),
-            ("Fuel", "icon-Fuel", 0.9f),
-            ("People", "icon-People", 0.9f),
-            ("Energy", "icon-Energy", 1.05f),
-            ("Revenue", "icon-money", 1.0f),
+            ("Money", "icon-money", 1.25f, InventoryItems.None),
+            ("Parts", "icon-Parts", 0.9f, InventoryItems.Parts),
+            ("Fuel", "icon-Fuel", 0.9f, InventoryItems.Fuel),
+            ("People", "icon-People", 0.9f, InventoryItems.People),
+            ("Energy", "icon-Energy", 1.05f, InventoryItems.Energy),
+            ("Revenue", "icon-money", 1.0f, InventoryItems.None),
         };
         var total = 0f;
         foreach (var item in items) total += item.Share;
@@ -85,7 +87,7 @@ public static class HudBuilder
         for (var i = 0; i < items.Length; i++)
         {
             var end = start + items[i].Share / total;
-            labels[i] = ResourceItem(resources, items[i].Name, items[i].Icon, start, end);
+            labels[i] = ResourceItem(resources, items[i].Name, items[i].Icon, start, end, items[i].Item);
             start = end;
         }
         gui.text_money = labels[0];
@@ -97,17 +99,36 @@ public static class HudBuilder
     }
 
     // One pill of the resource row over the fraction from..to of its width: an icon and the number.
-    private static Label ResourceItem(SceneObject row, string name, string icon, float from, float to)
+    private static Label ResourceItem(SceneObject row, string name, string icon, float from, float to, InventoryItems counted)
     {
         var item = row.Scene.CreateObject(name, row);
         var rect = item.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(from, 0);
         rect.AnchorMax = new Vector2(to, 1);
         rect.SizeDelta = new Vector2(-8, -12);
-        WidgetFactory.AddImage(item, PillColor, cornerRadius: 10).RaycastTarget = false;
+        // The pill takes the pointer for its tooltip; it presses nothing.
+        WidgetFactory.AddImage(item, PillColor, cornerRadius: 10);
+        item.AddComponent<CounterTooltip>().item = counted;
         var glyph = WidgetFactory.CreateRect(item, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(30, 30));
         WidgetFactory.AddImage(glyph, Color.White, new Texture(icon)).RaycastTarget = false;
         return WidgetFactory.AddLabel(WidgetFactory.CreateInset(item, "Text", 46, 0, 6, 0), "", 22, TextAlignment.Left);
+    }
+
+    // The PAUSED banner under the top bar, and the speed beside the menu button while it is not x1.
+    private static void BuildPlayClock(SceneObject hud, GuiScript gui)
+    {
+        var banner = WidgetFactory.CreatePanel(hud, "PausedBanner", new Vector2(0.5f, 1), new Vector2(0, -(BarHeight + 64)), new Vector2(320, 64));
+        banner.GetComponent<Image>()!.RaycastTarget = false;
+        var text = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(banner, "Text", 6), "PAUSED", 34, color: WidgetFactory.AccentColor);
+        text.Bold = true;
+        WidgetFactory.Localize(text, "PAUSE");
+        gui.panel_paused = banner;
+        banner.SetActive(false);
+
+        gui.button_speed = WidgetFactory.CreateTextButton(hud, "ButtonSpeed", "×2", Vector2.One, new Vector2(-8, -(BarHeight + 8)), new Vector2(76, 44));
+        gui.button_speed.Object.AddComponent<ButtonClickSound>();
+        gui.button_speed.AddListener(gui.Click_Speed);
+        gui.button_speed.Object.SetActive(false);
     }
 
     private static SceneObject BuildLevelComplete(SceneObject hud, GuiScript gui)

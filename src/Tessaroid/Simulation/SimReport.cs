@@ -2,9 +2,11 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Scenes;
+using Tessaroid.UI;
 
 namespace Tessaroid.Simulation;
 
@@ -74,6 +76,14 @@ public static class SimReport
 
             if (dialog == null) json.WriteNull("dialog");
             else json.WriteString("dialog", dialog);
+
+            json.WriteBoolean("paused", scene.Paused);
+            json.WriteNumber("speed", scene.Speed);
+            var nav = GuiScript.current?.panel_nav;
+            json.WriteNumber("selectedShips", nav is { Object.ActiveSelf: true } ? nav.Selection.Count : 0);
+            var tooltip = scene.FindComponent<TooltipHost>()?.Text;
+            if (tooltip == null) json.WriteNull("tooltip");
+            else json.WriteString("tooltip", tooltip);
 
             if (game.OfferedIdleRevenue is { } idle)
             {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
@@ -78,6 +79,79 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Controls_NoKey => "\u2014";
     public static string Controls_PressAKey => Pick("Press a key", "Taste drücken");
+    /// <summary>How numbers read in the chosen language (a decimal comma in German).</summary>
+    public static CultureInfo Culture => IsGerman ? CultureInfo.GetCultureInfo("de-DE") : CultureInfo.InvariantCulture;
+
+    public static string Label_Paused => Pick("PAUSED", "PAUSE");
+
+    public static string WaitingForInput => Pick("Waiting for input", "Wartet auf Nachschub");
+    public static string StoreFull => Pick("Store full", "Lager voll");
+
+    /// <summary>{0}: the input good, {1}: the output good.</summary>
+    public static string Tooltip_TakesMakes => Pick("Takes {0}, makes {1}", "Nimmt {0}, liefert {1}");
+
+    /// <summary>{0}: the output good of a station without input.</summary>
+    public static string Tooltip_Makes => Pick("Makes {0}", "Liefert {0}");
+
+    /// <summary>{0}: the stores, each as good and amount of capacity.</summary>
+    public static string Tooltip_Stores => Pick("Stores: {0}", "Lager: {0}");
+
+    /// <summary>{0}: units a minute, {1}: the production level.</summary>
+    public static string Tooltip_PerMinute => Pick("{0} per minute at level {1}", "{0} pro Minute auf Stufe {1}");
+
+    /// <summary>{0}: the supply now, {1}: the good, {2}: the production level.</summary>
+    public static string Tooltip_Supplies => Pick("Supplies {0} {1} at level {2}", "Liefert {0} {1} auf Stufe {2}");
+
+    public static string Tooltip_OpenDialog => Pick("Click for its dialog", "Klicken für den Dialog");
+    public static string Tooltip_Trade => Pick("The colony's store: click to trade goods", "Lager der Kolonie: klicken, um Waren zu handeln");
+    public static string Tooltip_Research => Pick("Click to research", "Klicken, um zu forschen");
+    public static string Tooltip_Shipyard => Pick("Click to build ships", "Klicken, um Schiffe zu bauen");
+
+    /// <summary>{0}: the kind being built, {1}: the time left.</summary>
+    public static string Tooltip_Site => Pick("Construction: {0}\n{1} left", "Baustelle: {0}\nnoch {1}");
+
+    /// <summary>{0}: the ship's kind, {1}: its health, {2}: its order.</summary>
+    public static string Tooltip_Ship => Pick("{0}\nHealth: {1} %\nOrder: {2}", "{0}\nZustand: {1} %\nBefehl: {2}");
+
+    /// <summary>{0}: what it is, {1}: its health.</summary>
+    public static string Tooltip_Health => Pick("{0}\nHealth: {1} %", "{0}\nZustand: {1} %");
+
+    /// <summary>{0}: the good of the asteroid.</summary>
+    public static string Tooltip_AsteroidFree => Pick("Asteroid with {0}\nNo mine yet: click to build one", "Asteroid mit {0}\nNoch keine Mine: klicken, um eine zu bauen");
+    public static string Tooltip_AsteroidMined => Pick("Asteroid with {0}\nA mine stands on it", "Asteroid mit {0}\nEine Mine steht darauf");
+
+    public static string Tooltip_Money => Pick("Money\nIncome: {0} $/sec", "Geld\nEinkommen: {0} $/Sek.");
+    public static string Tooltip_Energy => Pick("Energy: used / produced", "Energie: verbraucht / erzeugt");
+
+    public static string Name_PirateBase => Pick("Pirate base", "Piratenbasis");
+    public static string Name_PirateTower => Pick("Pirate tower", "Piratenturm");
+    public static string Name_PirateShip => Pick("Pirate ship", "Piratenschiff");
+
+    public static string GetShipName(Ships type) => type == Ships.Mothership ? Pick("Cruiser", "Kreuzer") : Pick("Fighter", "Jäger");
+
+    public static string GetOrderName(ShipMoveMode mode) => mode switch
+    {
+        ShipMoveMode.Moving => Pick("Move", "Fliegen"),
+        ShipMoveMode.Attack => Pick("Attack", "Angriff"),
+        _ => Pick("Hold position", "Position halten"),
+    };
+
+    public static string GetItemName(InventoryItems item) => item switch
+    {
+        InventoryItems.Ore => Pick("Ore", "Erz"),
+        InventoryItems.Steel => Pick("Steel", "Stahl"),
+        InventoryItems.Parts => Pick("Components", "Bauteile"),
+        InventoryItems.Ice => Pick("Ice", "Eis"),
+        InventoryItems.Water => Pick("Water", "Wasser"),
+        InventoryItems.Plants => Pick("Plants", "Pflanzen"),
+        InventoryItems.Food => Pick("Food", "Nahrung"),
+        InventoryItems.FrozenGas => Pick("Frozen gas", "Gas-Eis"),
+        InventoryItems.Fuel => Pick("Fuel", "Treibstoff"),
+        InventoryItems.Radioactive => Pick("Radioactive ore", "Uran-Erz"),
+        InventoryItems.People => Pick("Population", "Bevölkerung"),
+        InventoryItems.Energy or InventoryItems.EnergyUsed => Pick("Energy", "Energie"),
+        _ => Pick("Nothing", "Nichts"),
+    };
 
     public static string Build_TooClose => Pick("Too close!", "Zu nah!");
     public static string Build_TooFarAway => Pick("Too far away!", "Zu weit weg!");

@@ -9,6 +9,7 @@ using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Presentation;
+using Tessaroid.Scenes;
 using Tessaroid.Text;
 
 namespace Tessaroid.UI;
@@ -24,13 +25,18 @@ public sealed class BuildScript : Behaviour
     private const float SpacingRadius = 3f;
     // A module's shuttle fetches its input from no further than this.
     private const float SourceRange = 15f;
-    private const float HeadquartersRingScale = 20f;
+    // The ring shows how far the headquarters will reach: its influence sphere.
+    private const float HeadquartersRingScale = ColonyTemplates.InfluenceRadius;
+    // Side of the icon over each asteroid the new headquarters would reach, at 100 %.
+    private const float ReachIconPixels = 30f;
+    private const float MissingIconRoom = 36f;
 
     private static readonly Color Lacking = Color.Red;
     private static readonly Color Available = Color.Green;
 
     // Reused every frame; the frame loop is single-threaded.
     private static readonly List<StationScript> Sources = new();
+    private static readonly List<MiningAsteroidScript> Asteroids = new();
     private static readonly List<Visual> PreviewVisuals = new();
 
     public BuildCost[] costs = Array.Empty<BuildCost>();
@@ -39,6 +45,9 @@ public sealed class BuildScript : Behaviour
     public Label label_fuel = null!;
     public Label label_energy = null!;
     public Label label_message = null!;
+
+    /// <summary>The icon of the good whose source is missing, beside the message.</summary>
+    public Image image_missing = null!;
     public Label label_station = null!;
     private int cost_money;
     private int cost_parts;
@@ -121,6 +130,8 @@ public sealed class BuildScript : Behaviour
         Hide();
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         var game = GameScript.current;
@@ -131,6 +142,8 @@ public sealed class BuildScript : Behaviour
         var place = asteroid?.Position ?? focus;
         var valid = IsValidPlace(game, place, focus, out var message);
         label_message.Text = message;
+        var missing = message == LocalizationScript.Build_NoSource;
+        ShowMissingSource(missing);
         if (stationView != null)
         {
             stationView.Position = place;
@@ -142,6 +155,40 @@ public sealed class BuildScript : Behaviour
     }
 
     protected override void OnDestroy() => DestroyPreview();
+
+    // The icon of the lacking good stands where the message begins, and the message moves aside for it.
+    private void ShowMissingSource(bool missing)
+    {
+        if (missing) image_missing.Texture = GoodIcon.Of(stationInput);
+        if (image_missing.Object.ActiveSelf == missing) return;
+        image_missing.Object.SetActive(missing);
+        var rect = label_message.Object.GetComponent<RectTransform>();
+        if (rect == null) return;
+        var indent = missing ? MissingIconRoom : 0f;
+        rect.AnchoredPosition = new Vector2(indent / 2, rect.AnchoredPosition.Y);
+        rect.SizeDelta = new Vector2(-indent, rect.SizeDelta.Y);
+    }
+
+    // A headquarters preview marks every resource asteroid its sphere would reach with the icon of its good.
+    protected override void OnDrawOverlay(Overlay overlay)
+    {
+        var camera = Scene.MainCamera;
+        var game = GameScript.current;
+        if (stationType != Stations.MainStation || stationView == null || camera == null || game?.environmentRoot == null) return;
+        if (GuiScript.current is { hasDialog: true }) return;
+        var centre = stationView.Position;
+        var side = ReachIconPixels * ScreenMarker.UiScale(Scene);
+        Asteroids.Clear();
+        game.environmentRoot.GetComponentsInChildren(Asteroids);
+        foreach (var asteroid in Asteroids)
+        {
+            if (Vector3.DistanceSquared(asteroid.Position, centre) >= HeadquartersRingScale * HeadquartersRingScale) continue;
+            var p = camera.WorldToScreenPoint(asteroid.Position);
+            if (p.Z <= 0f) continue;
+            overlay.DrawTexture(new Rect(p.X - side / 2, p.Y + side * 0.4f, side, side), GoodIcon.Of(asteroid.resource));
+        }
+        Asteroids.Clear();
+    }
 
     private void Show(Stations type, MiningAsteroidScript? baseasteroid, bool headquartersRing)
     {

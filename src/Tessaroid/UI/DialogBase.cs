@@ -28,5 +28,7 @@ public abstract class DialogBase : Behaviour
 
     protected sealed override void Start() => OnStart();
 
+    protected override bool RunsWhilePaused => true;
+
     protected sealed override void Update(float dt) => OnUpdate();
 }

@@ -32,6 +32,8 @@ public sealed class DialogMainStationInvItem : Behaviour
         RefreshStock();
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt) => RefreshStock();
 
     public void Click_Sell()

@@ -18,6 +18,8 @@ public sealed class DialogResearchButton : Behaviour
 
     protected override void Start() => Object.GetComponent<Button>()?.AddListener(Click_Upgrade);
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         var game = GameScript.current;

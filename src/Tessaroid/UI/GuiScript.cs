@@ -36,6 +36,8 @@ public sealed class GuiScript : Behaviour
     public Label text_resources_people = null!;
     public Label text_resources_energy = null!;
     public Label text_resources_revenue = null!;
+    public SceneObject panel_paused = null!;
+    public Button button_speed = null!;
     public BuildScript panel_build = null!;
     public NavScript panel_nav = null!;
     public float alertTimer;
@@ -49,6 +51,7 @@ public sealed class GuiScript : Behaviour
     private long shownRevenue = long.MinValue;
     private long shownEnergyUsed = long.MinValue;
     private long shownEnergy = long.MinValue;
+    private int shownSpeed = 1;
 
     /// <summary>Every alert raised, as it is raised; the simulation report lists them.</summary>
     public event Action<string, Color>? AlertRaised;
@@ -63,9 +66,12 @@ public sealed class GuiScript : Behaviour
         text_level.Text = GameScript.level.ToString(CultureInfo.InvariantCulture);
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         RefreshResources();
+        RefreshPlayClock();
         RefreshAlert(dt);
         RefreshLevelComplete();
     }
@@ -140,6 +146,9 @@ public sealed class GuiScript : Behaviour
 
     public void Click_Menu() => OpenDialog(Templates.current?.dialog_menu);
 
+    /// <summary>The speed button: x2, x3, then back to x1, where the button hides.</summary>
+    public void Click_Speed() => Scene.Speed = Scene.Speed % Scene.MaxSpeed + 1;
+
     /// <summary>The level-complete panel's button: records the level, saves, hides the HUD and returns to the menu.</summary>
     public void Click_LevelComplte()
     {
@@ -185,6 +194,17 @@ public sealed class GuiScript : Behaviour
         var rig = DragPanel.current;
         var buildAllowed = rig != null && rig.zoom != ZoomLevel.Far && MainStationScript.current is { IsDestroyed: false };
         button_build.Object.SetActive(buildAllowed);
+    }
+
+    private void RefreshPlayClock()
+    {
+        panel_paused.SetActive(Scene.Paused);
+        var speed = Scene.Speed;
+        button_speed.Object.SetActive(speed != 1);
+        if (speed == shownSpeed) return;
+        shownSpeed = speed;
+        Span<char> caption = ['×', (char)('0' + speed)];
+        button_speed.Object.Find("Text")?.GetComponent<Label>()?.SetCharacters(caption);
     }
 
     private void ShowEnergy(int used, int produced)

@@ -33,6 +33,8 @@ public sealed class LevelButtonScript : Behaviour
         Object.GetComponentsInChildren(labels, includeInactive: true);
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         var completed = MenuScript.levelsCompleted;

@@ -60,6 +60,8 @@ public sealed class MenuScript : Behaviour
         AssignLevels();
     }
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         ship.Position -= new Vector3(ShipSpeed * dt, 0, 0);

@@ -38,6 +38,8 @@ public sealed class NavScript : Behaviour
 
     public IReadOnlyList<ShipScript> Selection => selection;
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt)
     {
         // A ship destroyed while selected leaves the selection, so the title counts only ships that exist.
@@ -110,9 +112,33 @@ public sealed class NavScript : Behaviour
     public void Click_Attack() => AwaitConfirmation(ShipMoveMode.Attack);
 
     /// <summary>Sends the selection to the focus point, the centre of the group landing on it.</summary>
-    public void Click_Confirm()
+    public void Click_Confirm() => Give(DragPanel.current?.cameraSlot.Position, moveMode);
+
+    /// <summary>A right click's order: the selection goes to <paramref name="point"/> in formation, as Confirm sends it to the focus point.</summary>
+    public void OrderAt(Vector3 point, ShipMoveMode mode)
     {
-        var focus = DragPanel.current?.cameraSlot;
+        if (Object.ActiveSelf && FirstExisting() != null) Give(point, mode);
+    }
+
+    private void Give(Vector3? point, ShipMoveMode mode)
+    {
+        if (point is { } f) SendTo(f, mode);
+        ShowOrders();
+        Sounds.current?.audio_message.Play();
+    }
+
+    /// <summary>Makes <paramref name="ships"/> the whole selection and shows the panel; no ships leave it as it is.</summary>
+    public void Select(IReadOnlyList<ShipScript> ships)
+    {
+        if (ships.Count == 0) return;
+        selection.Clear();
+        for (var i = 0; i < ships.Count; i++) selection.Add(ships[i]);
+        Object.SetActive(true);
+        ShowOrders();
+    }
+
+    private void SendTo(Vector3 f, ShipMoveMode mode)
+    {
         var centre = Vector3.Zero;
         var count = 0;
         foreach (var ship in selection)
@@ -121,19 +147,14 @@ public sealed class NavScript : Behaviour
             centre += ship.Position;
             count++;
         }
-        if (focus != null && count > 0)
+        if (count == 0) return;
+        centre /= count;
+        foreach (var ship in selection)
         {
-            centre /= count;
-            var f = focus.Position;
-            foreach (var ship in selection)
-            {
-                if (ship.IsDestroyed) continue;
-                ship.moveMode = moveMode;
-                ship.target = ship.Position - centre + f;
-            }
+            if (ship.IsDestroyed) continue;
+            ship.moveMode = mode;
+            ship.target = ship.Position - centre + f;
         }
-        ShowOrders();
-        Sounds.current?.audio_message.Play();
     }
 
     private void AwaitConfirmation(ShipMoveMode mode)

@@ -15,15 +15,29 @@ public static class ScreenMarker
     /// <paramref name="heightDivisor"/> in whole pixels, standing on the point 2 units above
     /// <paramref name="position"/>. Nothing while a dialog is open or when the point is behind the camera.
     /// </summary>
-    public static void Draw(Scene scene, Overlay overlay, Vector3 position, Texture? texture, int heightDivisor)
+    public static void Draw(Scene scene, Overlay overlay, Vector3 position, Texture? texture, int heightDivisor) =>
+        Draw(scene, overlay, position, texture, heightDivisor, 0f, Color.White);
+
+    /// <summary>
+    /// As above, but never smaller than <paramref name="minimumSide"/> pixels at 100 % UI scale (it grows with the
+    /// scale), so markers of ships stay readable on small screens; tinted by <paramref name="tint"/>.
+    /// </summary>
+    public static void Draw(Scene scene, Overlay overlay, Vector3 position, Texture? texture, int heightDivisor, float minimumSide, Color tint)
     {
         if (GuiScript.current is { hasDialog: true }) return;
         var camera = scene.MainCamera;
         if (camera == null || texture == null) return;
         var p = camera.WorldToScreenPoint(position + Vector3.UnitY * Height);
         if (p.Z < 0f) return;
-        var a = scene.Platform.Screen.Height / heightDivisor;
+        var a = MathF.Max(scene.Platform.Screen.Height / heightDivisor, MathF.Round(minimumSide * UiScale(scene) / 2));
         // The overlay counts y from the bottom, so the square's lower edge is the projected point.
-        overlay.DrawTexture(new Rect(p.X - a, p.Y, 2 * a, 2 * a), texture);
+        overlay.DrawTexture(new Rect(p.X - a, p.Y, 2 * a, 2 * a), texture, tint);
+    }
+
+    /// <summary>Pixels per canvas unit of the scene's widgets: the UI scale.</summary>
+    public static float UiScale(Scene scene)
+    {
+        var canvases = scene.Ui.Canvases;
+        return canvases.Count > 0 ? canvases[0].ScaleFactor : 1f;
     }
 }

@@ -13,6 +13,9 @@ public sealed class UiScaler : Behaviour
     public const float LayoutWidth = 1280f;
     public const float LayoutHeight = 720f;
 
+    /// <summary>The smallest an object is on screen for the pointer, at 100 %: small objects far away can still be hit.</summary>
+    public const float MinimumPickPixels = 24f;
+
     private float chosen = 1f;
 
     /// <summary>The scale the player chose, on its 25 % steps.</summary>
@@ -39,6 +42,8 @@ public sealed class UiScaler : Behaviour
     // Canvases made after this one woke get the scale before the first frame's layout.
     protected override void Start() => Apply();
 
+    protected override bool RunsWhilePaused => true;
+
     protected override void Update(float dt) => Apply();
 
     private void Apply()
@@ -46,6 +51,7 @@ public sealed class UiScaler : Behaviour
         var screen = Scene.Platform.Screen;
         var room = Math.Min(screen.Width / LayoutWidth, screen.Height / LayoutHeight);
         Applied = room > 0f ? Math.Min(chosen, room) : chosen;
+        Scene.Ui.World.MinimumPixels = MinimumPickPixels * Applied;
         var canvases = Scene.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++) canvases[i].ScaleFactor = Applied;
     }

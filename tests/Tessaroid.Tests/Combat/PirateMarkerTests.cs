@@ -31,9 +31,9 @@ public class PirateMarkerTests : IDisposable
         .ToList();
 
     [Theory]
-    // A base's marker is twice a ship's: a = 1080 / 80 = 13 against 1080 / 160 = 6.
+    // A base's marker is twice a ship's: a = 1080 / 80 = 13 against 1080 / 160 = 6, which a ship's least size of 14 pixels outgrows.
     [InlineData(true, 26)]
-    [InlineData(false, 12)]
+    [InlineData(false, 14)]
     public void APirateIsMarkedWithTheEnemyTextureStandingOnThePointAbove(bool isBase, int side)
     {
         SceneObject pirate = isBase

@@ -32,11 +32,12 @@ public class ShipMarkerTests : IDisposable
         return ship;
     }
 
+    // An eightieth of the screen height, but never below 14 pixels at 100 % UI scale so a fleet stays in sight.
     [Theory]
-    [InlineData(1080, 12)]
-    [InlineData(1000, 12)]
-    [InlineData(720, 8)]
-    public void ASquareOfAnEightiethOfTheScreenHeightStandsOnThePointAbove(int screenHeight, int side)
+    [InlineData(2160, 26)]
+    [InlineData(1080, 14)]
+    [InlineData(720, 14)]
+    public void ASquareOfAnEightiethOfTheScreenHeightOrTheLeastSizeStandsOnThePointAbove(int screenHeight, int side)
     {
         var ship = ShipInView(screenHeight);
 

@@ -40,6 +40,25 @@ public class UiScriptParserTests
     }
 
     [Theory]
+    [InlineData("click 10 20", false, false)]
+    [InlineData("click 10 20 left", false, false)]
+    [InlineData("click 10 20 right", true, false)]
+    [InlineData("click 10 20 shift", false, true)]
+    [InlineData("click 10 20 Right Shift", true, true)]
+    public void AClickNamesItsPixelButtonAndShift(string line, bool right, bool shift)
+    {
+        var step = Assert.Single(UiScriptParser.Parse(line).Steps);
+        Assert.Equal((UiStepKind.Click, new Vector2(10, 20), right, shift), (step.Kind, step.Point, step.Right, step.Shift));
+    }
+
+    [Fact]
+    public void AHoverRestsThePointerForItsFrames()
+    {
+        var step = Assert.Single(UiScriptParser.Parse("hover 640.5 360 0.5").Steps);
+        Assert.Equal((UiStepKind.Hover, new Vector2(640.5f, 360), 15), (step.Kind, step.Point, step.Frames));
+    }
+
+    [Theory]
     [InlineData("wait 0", 0)]
     [InlineData("wait 0.01", 1)]
     [InlineData("wait 0.5", 15)]
@@ -83,6 +102,13 @@ public class UiScriptParserTests
     [InlineData("report", "report needs a file")]
     [InlineData("report bad\0name.json", "is no usable file path")]
     [InlineData("focus 1", "expected 'focus X Z'")]
+    [InlineData("click 1", "expected 'click X Y [left|right] [shift]'")]
+    [InlineData("click 1 2 middle", "'middle' is no button or modifier")]
+    [InlineData("click 1 2 shift right", "'right' is no button or modifier")]
+    [InlineData("click 1 2 shift shift", "'shift' is no button or modifier")]
+    [InlineData("click 1 2 left right shift", "expected 'click X Y [left|right] [shift]'")]
+    [InlineData("hover 1 2", "expected 'hover X Y SECONDS'")]
+    [InlineData("hover 1 2 -3", "seconds must be from 0")]
     public void ABadLineIsOneErrorNamingItsNumber(string line, string message)
     {
         var failure = Assert.Throws<UiScriptException>(() => UiScriptParser.Parse("wait 1\n# fine so far\n" + line + "\nwait 1\njump"));

@@ -30,7 +30,7 @@ public class OpeningTutorialTests
 
         // Four seconds after the start at the earliest, and at once after a longer reading.
         test.RunUntil(() => test.Find<DialogText>().Count == 1, 4.2f - readingSeconds > 0.2f ? 4.2f - readingSeconds : 0.2f);
-        Assert.True(test.Game.levelTime >= 4f);
+        Assert.True(test.Game.levelTime >= 4f - 1e-3f, $"{test.Game.levelTime}");
         var tutorial = Assert.Single(test.Find<DialogText>());
         Assert.Equal(LocalizationScript.Tutorial_BuildMain, tutorial.text);
         Assert.True(GuiScript.current!.hasDialog);

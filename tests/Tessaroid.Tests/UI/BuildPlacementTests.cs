@@ -159,6 +159,33 @@ public sealed class BuildPlacementTests : IDisposable
         Place(Stations.SteelStation);
 
         AssertLook(found ? "" : LocalizationScript.Build_NoSource, valid: true);
+        // The good it lacks shows as its icon beside the warning.
+        Assert.Equal(!found, Panel.image_missing.Object.ActiveSelf);
+        if (!found) Assert.Equal("icon-Ore", Panel.image_missing.Texture?.Name);
+    }
+
+    [Fact]
+    public void AHeadquartersPreviewMarksTheResourceAsteroidsItsSphereReaches()
+    {
+        var focus = new Vector3(900, 0, 900);
+        build.Focus(focus);
+        var templates = Templates.current!;
+        MiningAsteroidScript Rock(Vector3 at, InventoryItems good)
+        {
+            var rock = build.Test.Scene.Instantiate(templates.resource_asteroid!, build.Test.Game.environmentRoot, at, System.Numerics.Quaternion.Identity)
+                .GetComponent<MiningAsteroidScript>()!;
+            rock.resource = good;
+            return rock;
+        }
+        Rock(focus + new Vector3(ColonyTemplates.InfluenceRadius - 1, 0, 0), InventoryItems.Ice);
+        Rock(focus + new Vector3(0, 0, ColonyTemplates.InfluenceRadius + 1), InventoryItems.Ore);
+        build.Mothership.Object.Position = focus;
+
+        Panel.ShowBuildMain(Stations.MainStation, build.Mothership);
+        build.Test.RunFrames(2);
+
+        var icons = build.Test.Scene.Overlay.Commands.Where(c => c.Texture.Name.StartsWith("icon-", StringComparison.Ordinal)).ToList();
+        Assert.Equal("icon-Ice", Assert.Single(icons).Texture.Name);
     }
 
     [Fact]
@@ -215,7 +242,7 @@ public sealed class BuildPlacementTests : IDisposable
 
         if (allowed) AssertLook("", valid: true);
         else AssertLook(LocalizationScript.Build_TooFarAway, valid: false);
-        Assert.Equal(new Vector3(20), Assert.Single(Panel.StationView!.Children).LocalScale);
+        Assert.Equal(new Vector3(ColonyTemplates.InfluenceRadius), Assert.Single(Panel.StationView!.Children).LocalScale);
     }
 
     [Theory]

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Tessaroid.Engine.Rendering;
+
+namespace Tessaroid.Engine.UI;
+
+/// <summary>
+/// The things of a scene the pointer can point at, found by their drawn bounds on the screen: each is a disc
+/// of at least <see cref="MinimumPixels"/> across, so small things far away can still be hit, and the one
+/// nearest to the camera wins; of things equally near (a mine on its rock) the smaller on screen wins.
+/// Things register while they live.
+/// </summary>
+public sealed class WorldPicking
+{
+    // World units within which two things count as equally near.
+    private const float SameDepth = 0.5f;
+
+    private readonly List<IPickable> pickables = new();
+
+    /// <summary>The smallest size on screen a thing is hit at, in pixels; the game sets it by its UI scale.</summary>
+    public float MinimumPixels { get; set; } = 24f;
+
+    public int Count => pickables.Count;
+
+    public void Add(IPickable pickable) => pickables.Add(pickable);
+
+    public void Remove(IPickable pickable) => pickables.Remove(pickable);
+
+    /// <summary>The nearest thing under <paramref name="screenPoint"/> (pixels from the lower left) that <paramref name="accept"/> takes, if any.</summary>
+    public IPickable? Pick(Camera? camera, Vector2 screenPoint, Func<IPickable, bool>? accept = null)
+    {
+        if (camera == null) return null;
+        IPickable? best = null;
+        var bestDepth = float.MaxValue;
+        var bestRadius = float.MaxValue;
+        for (var i = 0; i < pickables.Count; i++)
+        {
+            var candidate = pickables[i];
+            if (!candidate.IsPickable || (accept != null && !accept(candidate))) continue;
+            if (!TryGetScreenDisc(camera, candidate, out var centre, out var radius, out var depth)) continue;
+            if (Vector2.DistanceSquared(centre, screenPoint) > radius * radius) continue;
+            var tie = MathF.Abs(depth - bestDepth) <= SameDepth;
+            if (tie ? radius >= bestRadius : depth > bestDepth) continue;
+            best = candidate;
+            bestDepth = depth;
+            bestRadius = radius;
+        }
+        return best;
+    }
+
+    /// <summary>Where <paramref name="pickable"/> is on the screen: the centre and radius in pixels and its depth; false behind the camera.</summary>
+    public bool TryGetScreenDisc(Camera camera, IPickable pickable, out Vector2 centre, out float radius, out float depth)
+    {
+        var p = camera.WorldToScreenPoint(pickable.PickCenter);
+        centre = new Vector2(p.X, p.Y);
+        depth = p.Z;
+        radius = 0f;
+        if (depth <= camera.NearClip) return false;
+        var height = camera.Scene.Platform.Screen.Height;
+        var pixelsPerUnit = height / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        radius = MathF.Max(pickable.PickRadius * pixelsPerUnit, MinimumPixels / 2f);
+        return true;
+    }
+}

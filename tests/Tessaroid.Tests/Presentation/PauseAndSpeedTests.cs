@@ -1,0 +1,126 @@
+using Tessaroid.Colony;
+using Tessaroid.Engine.Input;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Tests.Harness;
+using Tessaroid.UI;
+
+namespace Tessaroid.Tests.Presentation;
+
+/// <summary>Space pauses the play while the view and the widgets keep working; 1, 2 and 3 set the speed.</summary>
+public sealed class PauseAndSpeedTests : IDisposable
+{
+    private readonly TestGame test = TestGame.Started(level: 2);
+
+    public void Dispose() => test.Dispose();
+
+    private void Press(Key key)
+    {
+        test.Platform.Input.SetKey(key, true);
+        test.RunFrames(1);
+        test.Platform.Input.SetKey(key, false);
+        test.RunFrames(1);
+    }
+
+    [Fact]
+    public void WhilePausedNoPlayTimePassesButTheViewMovesAndTheBannerShows()
+    {
+        var site = test.Scene.Instantiate(Templates.current!.constructionSite!, test.Game.Object, test.Rig.position, System.Numerics.Quaternion.Identity)
+            .GetComponent<ConstructionSiteScript>()!;
+        site.Setup(Stations.SteelStation);
+        test.RunFrames(2);
+        Press(Key.Space);
+        var (levelTime, countdown, position) = (test.Game.levelTime, site.Countdown, test.Rig.position);
+
+        test.RunSeconds(2);
+        test.Drag(new System.Numerics.Vector2(600, 300), new System.Numerics.Vector2(80, 0));
+
+        Assert.Equal(levelTime, test.Game.levelTime);
+        Assert.Equal(countdown, site.Countdown);
+        Assert.NotEqual(position, test.Rig.position);
+        Assert.True(GuiScript.current!.panel_paused.ActiveSelf);
+
+        Press(Key.Space);
+        test.RunSeconds(1);
+        Assert.True(test.Game.levelTime > levelTime);
+        Assert.False(GuiScript.current.panel_paused.ActiveSelf);
+    }
+
+    [Fact]
+    public void WhilePausedTheViewStillBringsModelsAndButtonsIntoSight()
+    {
+        var headquarters = test.Scene.Instantiate(Templates.current!.stations[(int)Stations.MainStation]!, test.Game.Object, new System.Numerics.Vector3(1500, 0, 0), System.Numerics.Quaternion.Identity)
+            .GetComponent<MainStationScript>()!;
+        test.RunFrames(2);
+        Assert.Null(headquarters.Presentation);
+        Press(Key.Space);
+
+        test.Rig.position = headquarters.Position;
+        test.Rig.zoom = ZoomLevel.Near;
+        test.RunSeconds(4);
+
+        Assert.True(test.Scene.Paused);
+        Assert.NotNull(headquarters.Presentation);
+        Assert.NotNull(headquarters.Button);
+    }
+
+    [Theory]
+    [InlineData(Key.One, 1)]
+    [InlineData(Key.Two, 2)]
+    [InlineData(Key.Three, 3)]
+    public void ADigitSetsHowManyStepsOfPlayAFrameRuns(Key key, int speed)
+    {
+        Press(key);
+        var before = test.Game.levelTime;
+        test.RunSeconds(2);
+        Assert.Equal(2f * speed, test.Game.levelTime - before, 1);
+        Assert.Equal(speed != 1, GuiScript.current!.button_speed.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSpeedButtonShowsTheSpeedAndCyclesBackToOne()
+    {
+        Press(Key.Two);
+        var caption = GuiScript.current!.button_speed.Object.Find("Text")!.GetComponent<Label>()!;
+        Assert.Equal("×2", caption.Text);
+
+        test.Tap("Canvas/HUD/ButtonSpeed");
+        Assert.Equal(3, test.Scene.Speed);
+        Assert.Equal("×3", caption.Text);
+
+        test.Tap("Canvas/HUD/ButtonSpeed");
+        Assert.Equal(1, test.Scene.Speed);
+        Assert.False(GuiScript.current.button_speed.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void PauseWorksOverADialogAndTheDialogStillCloses()
+    {
+        GuiScript.current!.Click_Menu();
+        test.RunFrames(1);
+        Press(Key.Space);
+        Assert.True(test.Scene.Paused);
+
+        Press(Key.Escape);
+        Assert.False(GuiScript.current.hasDialog);
+        Assert.True(test.Scene.Paused);
+    }
+
+    // The pause and the speeds are actions of the key table like the view's: a player may move them.
+    [Fact]
+    public void PauseAndSpeedFollowTheirKeysWhenRebound()
+    {
+        var keys = test.Scene.FindComponent<Tessaroid.Presentation.KeyboardControls>()!.Bindings;
+        keys.Bind(Tessaroid.Presentation.KeyAction.Pause, 0, Key.P);
+        keys.Bind(Tessaroid.Presentation.KeyAction.SpeedTriple, 0, Key.Space);
+
+        Press(Key.P);
+        Assert.True(test.Scene.Paused);
+        Press(Key.Space);
+        Assert.True(test.Scene.Paused);
+        Assert.Equal(3, test.Scene.Speed);
+        Press(Key.One);
+        Press(Key.Three);
+        Assert.Equal(1, test.Scene.Speed);
+    }
+}
