@@ -25,6 +25,8 @@ internal static class KeyboardKeys
         (Key.S, [KeyboardKey.S]),
         (Key.D, [KeyboardKey.D]),
         (Key.B, [KeyboardKey.B]),
+        (Key.L, [KeyboardKey.L]),
+        (Key.G, [KeyboardKey.G]),
         (Key.Plus, [KeyboardKey.Equal, KeyboardKey.KpAdd, KeyboardKey.RightBracket]),
         (Key.Minus, [KeyboardKey.Minus, KeyboardKey.KpSubtract, KeyboardKey.Slash]),
         (Key.F11, [KeyboardKey.F11]),

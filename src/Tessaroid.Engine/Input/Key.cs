@@ -17,6 +17,8 @@ public enum Key
     S,
     D,
     B,
+    L,
+    G,
     Plus,
     Minus,
     F11,

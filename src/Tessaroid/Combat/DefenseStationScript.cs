@@ -2,6 +2,7 @@ using System.Xml;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
+using Tessaroid.UI;
 
 namespace Tessaroid.Combat;
 
@@ -25,6 +26,8 @@ public sealed class DefenseStationScript : TowerScript
 
     protected override float HealthLoss(float damage) =>
         GameMath.CalculateHealthDamage(damage, Armor, GameScript.current?.techLevel_StationArmor ?? 1);
+
+    protected override void OnShotDown() => ColonyAlerts.StationDestroyed(Stations.DefenceStation, Position);
 
     protected override void Update(float dt)
     {

@@ -84,7 +84,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
         if (IsDestroyed) return;
         health -= damage / Armor;
         if (health > 0f) return;
-        Templates.current?.CreateExplosion(Position);
+        Templates.current?.CreateExplosion(Position, ExplosionSize.Ship);
         Scene.Destroy(Object);
     }
 
@@ -96,7 +96,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     // The colony hears of every station the ship comes upon, also while the alert still shows.
     private void SensorEntered(SphereCollider other)
     {
-        if (other.Object.Tag == Tags.Station) GuiScript.current?.ShowAlert(LocalizationScript.Message_ColonyUnderAttack, Color.Red);
+        if (other.Object.Tag == Tags.Station) GuiScript.current?.ShowAlert(LocalizationScript.Message_ColonyUnderAttack, Color.Red, other.Object.Position);
     }
 
     /// <summary>The voyage has ended: dock at a base near the target, or put up a tower here and head for a base.</summary>

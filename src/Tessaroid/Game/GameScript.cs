@@ -63,6 +63,9 @@ public sealed class GameScript : Behaviour, ITechLevels
     public int[] inventory = new int[14];
     public int revenue = 1;
 
+    /// <summary>Money and stores over the last half hour of this run, for the statistics.</summary>
+    public readonly StoreHistory storeHistory = new();
+
     private float revenueTimer;
     private DateTime lastSession = DateTime.MinValue;
     private Vector3 homePos;
@@ -153,7 +156,9 @@ public sealed class GameScript : Behaviour, ITechLevels
             {
                 RaiseTechLevel(current_research);
                 current_research = ResearchTequnique.None;
-                GuiScript.current?.ShowAlert(LocalizationScript.Message_ResearchCompleted, ResearchCompletedColor);
+                // The log's entry leads to the colony that did the research.
+                var lab = Object.GetComponentInChildren<ResearchStationScript>();
+                GuiScript.current?.ShowAlert(LocalizationScript.Message_ResearchCompleted, ResearchCompletedColor, lab?.Position);
             }
         }
 
@@ -165,6 +170,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         }
 
         if (Scene.Random.Int(0, 20) == 10) RecalculateEnergyAndPeople();
+        storeHistory.Update(dt, money, inventory);
     }
 
     /// <summary>Adds <paramref name="amount"/> to the money; a fortune near the 64-bit limit stays there instead of turning negative.</summary>
@@ -254,6 +260,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         try
         {
             platform.DataFolder.WriteTextAtomic(DocumentName, text);
+            GuiScript.current?.ShowSavedMark();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -370,7 +377,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         var gui = GuiScript.current;
         if (template == null || gui == null) return;
         var idle = OfferedIdleRevenue ?? default;
-        gui.CreateDialog(template).GetComponent<DialogIdleRevenue>()?.Setup(idle.Money, idle.Parts, idle.Fuel);
+        gui.CreateDialog(template).GetComponent<DialogIdleRevenue>()?.Setup(idle.Money, idle.Parts, idle.Fuel, idle.AwaySeconds);
     }
 
     /// <summary>Begins a tutorial step at once and announces it; confirming flies the camera to its marker.</summary>

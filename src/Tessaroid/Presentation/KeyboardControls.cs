@@ -7,7 +7,8 @@ namespace Tessaroid.Presentation;
 
 /// <summary>
 /// The keyboard on top of the mouse: arrows and WASD pan, + and - step the zoom, Home goes back home, Esc
-/// backs out of whatever is open or else opens the game menu, B opens the build menu where its button shows.
+/// backs out of whatever is open or else opens the game menu, B opens the build menu where its button shows,
+/// L the alert log and G the statistics.
 /// Keys act on the view only while no dialog covers it, as touches do.
 /// </summary>
 public sealed class KeyboardControls : Behaviour
@@ -33,6 +34,18 @@ public sealed class KeyboardControls : Behaviour
         {
             Sounds.current?.audio_click_default.Play();
             gui.Click_Build();
+            return;
+        }
+        if (input.WasKeyPressed(Key.L))
+        {
+            Sounds.current?.audio_click_default.Play();
+            gui.Click_AlertLog();
+            return;
+        }
+        if (input.WasKeyPressed(Key.G))
+        {
+            Sounds.current?.audio_click_default.Play();
+            gui.Click_Statistics();
             return;
         }
         if (input.WasKeyPressed(Key.Home)) rig.ResetZoomAndPos();

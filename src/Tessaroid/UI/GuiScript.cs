@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
@@ -19,6 +20,10 @@ public sealed class GuiScript : Behaviour
     private const float AlertDuration = 8f;
     private const float AlertFade = 3f;
     private const float RateAppDelay = 2f;
+    private const float SavedMarkDuration = 1.5f;
+
+    /// <summary>The same loss or arrival at the same place is told at most once in this many seconds.</summary>
+    public const float RepeatAlertSeconds = 10f;
 
     public static GuiScript? current;
 
@@ -40,6 +45,15 @@ public sealed class GuiScript : Behaviour
     public NavScript panel_nav = null!;
     public float alertTimer;
     public Color alertColor;
+    public Button button_alertlog = null!;
+    public Label text_unseen_alerts = null!;
+    public Button button_statistics = null!;
+    public SceneObject panel_saved = null!;
+    public float savedTimer;
+
+    /// <summary>Every alert of this run, newest first, for the alert log.</summary>
+    public readonly AlertLog alertLog = new();
+    private int shownUnseen = -1;
 
     // What the labels show, so a label's text is only composed again when its value changed.
     private long shownMoney = long.MinValue;
@@ -67,6 +81,8 @@ public sealed class GuiScript : Behaviour
     {
         RefreshResources();
         RefreshAlert(dt);
+        RefreshUnseen();
+        RefreshSavedMark(dt);
         RefreshLevelComplete();
     }
 
@@ -109,8 +125,12 @@ public sealed class GuiScript : Behaviour
     }
 
     /// <summary>Shows <paramref name="text"/> on the alert line for 8 seconds, fading over the last 3.</summary>
-    public void ShowAlert(string text, Color color)
+    public void ShowAlert(string text, Color color) => ShowAlert(text, color, null);
+
+    /// <summary>An alert about a place: its entry in the log takes the view there.</summary>
+    public void ShowAlert(string text, Color color, Vector3? place)
     {
+        alertLog.Add(text, color, GameScript.current?.levelTime ?? 0f, place);
         alertColor = color;
         alertTimer = AlertDuration;
         text_alert.Text = text;
@@ -120,12 +140,30 @@ public sealed class GuiScript : Behaviour
         AlertRaised?.Invoke(text, color);
     }
 
+    /// <summary>An alert about a place, unless the same one about the same place came less than 10 seconds ago.</summary>
+    public void ShowAlertOnce(string text, Color color, Vector3 place)
+    {
+        if (alertLog.HasRecent(text, place, GameScript.current?.levelTime ?? 0f, RepeatAlertSeconds)) return;
+        ShowAlert(text, color, place);
+    }
+
+    /// <summary>Shows the small "Saved" mark for a moment; the level calls it after every save that reached the disk.</summary>
+    public void ShowSavedMark()
+    {
+        savedTimer = SavedMarkDuration;
+        panel_saved.SetActive(true);
+    }
+
     /// <summary>Asks for a rating 2 seconds of play from now.</summary>
     public void ShowRateApp() => Invoke(showRateAppDialog, RateAppDelay);
 
     public void Click_Build() => OpenDialog(Templates.current?.dialog_buildings);
 
     public void Click_Menu() => OpenDialog(Templates.current?.dialog_menu);
+
+    public void Click_AlertLog() => OpenDialog(Templates.current?.dialog_alertlog);
+
+    public void Click_Statistics() => OpenDialog(Templates.current?.dialog_statistics);
 
     /// <summary>The level-complete panel's button: records the level, saves, hides the HUD and returns to the menu.</summary>
     public void Click_LevelComplte()
@@ -201,6 +239,21 @@ public sealed class GuiScript : Behaviour
         if (!visible) return;
         var alpha = alertTimer > AlertFade ? 1f : Math.Clamp(alertTimer / AlertFade, 0f, 1f);
         text_alert.Color = alertColor.WithAlpha(alpha);
+    }
+
+    private void RefreshUnseen()
+    {
+        var unseen = alertLog.Unseen;
+        if (unseen == shownUnseen) return;
+        shownUnseen = unseen;
+        text_unseen_alerts.SetNumber(unseen);
+        text_unseen_alerts.Object.Parent!.SetActive(unseen > 0);
+    }
+
+    private void RefreshSavedMark(float dt)
+    {
+        if (savedTimer > 0f) savedTimer -= dt;
+        panel_saved.SetActive(savedTimer > 0f);
     }
 
     private void RefreshLevelComplete()
