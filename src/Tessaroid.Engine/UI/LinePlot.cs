@@ -13,6 +13,8 @@ public sealed class LinePlot : Component
     public const int MaxTicks = 6;
     private const int LabelLength = 16;
 
+    private static readonly string[] Formats = ["0", "0.0", "0.00", "0.000"];
+
     private float[] values = [];
     private readonly float[] yTicks = new float[MaxTicks];
     private readonly float[] xTicks = new float[MaxTicks];
@@ -93,9 +95,14 @@ public sealed class LinePlot : Component
     // Three or so round steps of 1, 2 or 5 times a power of ten that hold the values.
     private void FitY(float low, float high)
     {
-        var span = high - low;
-        if (span <= 0f) span = MathF.Max(MathF.Abs(high) * 0.1f, 1f);
-        var step = NiceStep(span / 3f);
+        if (high - low <= 0f)
+        {
+            // A flat line runs through the middle of an axis of its own.
+            var pad = MathF.Max(MathF.Abs(high) * 0.05f, 1f);
+            low -= pad;
+            high += pad;
+        }
+        var step = NiceStep((high - low) / 3f);
         YMin = MathF.Floor(low / step) * step;
         YMax = MathF.Ceiling(high / step) * step;
         if (YMax <= YMin) YMax = YMin + step;
@@ -132,8 +139,6 @@ public sealed class LinePlot : Component
         if (suffix != '\0') target[length++] = suffix;
         return length;
     }
-
-    private static readonly string[] Formats = ["0", "0.0", "0.00", "0.000"];
 
     private static char[][] NewLabels()
     {

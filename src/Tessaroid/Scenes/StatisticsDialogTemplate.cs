@@ -13,9 +13,9 @@ public static class StatisticsDialogTemplate
     private const int Columns = 3;
     private const int Rows = 4;
     private const float Width = 1160;
-    private const float Height = 630;
+    private const float Height = 600;
     private const float GridTop = 72;
-    private const float GridBottom = 92;
+    private const float GridBottom = 86;
     private const float IconSize = 26;
     private const float HeaderHeight = 30;
 
@@ -42,7 +42,7 @@ public static class StatisticsDialogTemplate
             dialog.label_names[i] = DialogWidgets.Text(cell, "Name", IconSize + 18, 4, cellWidth - 150 - IconSize, HeaderHeight, "", 18, TextAlignment.Left);
             dialog.label_names[i].Bold = true;
             dialog.label_rates[i] = DialogWidgets.Text(cell, "Rate", cellWidth - 150, 4, 132, HeaderHeight, "", 18, TextAlignment.Right, DialogWidgets.DimTextColor);
-            var plot = DialogWidgets.Place(cell, "Plot", 48, HeaderHeight + 8, cellWidth - 70, cellHeight - HeaderHeight - 38);
+            var plot = DialogWidgets.Place(cell, "Plot", 48, HeaderHeight + 6, cellWidth - 70, cellHeight - HeaderHeight - 36);
             dialog.plots[i] = plot.AddComponent<LinePlot>();
             dialog.plots[i].AxisColor = new Color(1f, 1f, 1f, 0.3f);
         }

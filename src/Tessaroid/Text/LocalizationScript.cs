@@ -46,12 +46,14 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         "Zoom: the mouse wheel, + and -, or the buttons on the right\n" +
         "Back to home: Home\n" +
         "Build menu, near a headquarters: B\n" +
+        "Alert log: L    Statistics: G\n" +
         "Close, cancel, or the game menu: Esc\n" +
         "Fullscreen: F11 or Alt+Enter",
         "Verschieben: mit der linken Maustaste ziehen, oder Pfeiltasten oder W A S D halten\n" +
         "Zoomen: Mausrad, + und -, oder die Knöpfe rechts\n" +
         "Zur Startposition: Pos1\n" +
         "Baumenü, nahe einem Hauptquartier: B\n" +
+        "Meldungen: L    Statistik: G\n" +
         "Schließen, abbrechen oder Spielmenü: Esc\n" +
         "Vollbild: F11 oder Alt+Eingabe");
 

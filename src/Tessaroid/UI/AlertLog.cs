@@ -29,12 +29,12 @@ public sealed class AlertLog
     public AlertEntry this[int index] => entries[entries.Count - 1 - index];
 
     /// <summary>
-    /// Keeps an alert. The same alert raised again in the same moment (a fleet's ships, one after the
-    /// other) is one line on the HUD and so one entry here.
+    /// Keeps an alert. The same alert about the same place raised again in the same moment (a fleet's
+    /// ships, one after the other) is one line on the HUD and so one entry here.
     /// </summary>
     public void Add(string text, Color color, float time, Vector3? place)
     {
-        if (Count > 0 && this[0].Time == time && this[0].Text == text) return;
+        if (Count > 0 && this[0].Time == time && this[0].Text == text && this[0].Place == place) return;
         entries.Add(new AlertEntry(text, color, time, place));
         Version++;
         Unseen = Math.Min(Unseen + 1, Capacity);
