@@ -37,6 +37,7 @@ internal sealed class WorldRenderer
     private readonly StarSky sky = new();
     private readonly SkyCache skyCache = new();
     private readonly EffectClock effects = new();
+    private readonly ExplosionRenderer explosions = new();
     private readonly List<Visual> visuals = new();
     private readonly List<DrawItem> blended = new();
     private readonly DustBatch dust = new();
@@ -92,6 +93,7 @@ internal sealed class WorldRenderer
         dust.Clear();
         glints.Clear();
         halos.Clear();
+        explosions.Clear();
         foreach (var visual in visuals)
         {
             if (visual.Visible) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
@@ -99,6 +101,7 @@ internal sealed class WorldRenderer
         dust.Draw();
         DrawGlints(pixelsPerUnit, height, (float)scene.Time);
         DrawBlended();
+        explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, camera.Object.Right, camera.Object.Up, glowEnabled ? halos : null);
         halos.Draw(camera.Object.Right, camera.Object.Up);
         effects.Sweep();
 
@@ -109,19 +112,18 @@ internal sealed class WorldRenderer
     private void DrawVisual(Scene scene, Visual visual, in Frustum frustum, Vector3 cameraPosition, Vector3 forward, float pixelsPerUnit, float near)
     {
         var name = visual.Mesh;
+        if (name is MeshNames.Explosion or MeshNames.HitEffect)
+        {
+            var hit = name == MeshNames.HitEffect;
+            var at = visual.Object.Position;
+            if (frustum.Intersects(at, ExplosionRenderer.Reach(visual.Variant, hit))) explosions.Add(at, effects.AgeOf(visual, scene.Time), visual.Variant, hit);
+            return;
+        }
         var mesh = meshes.Get(name, visual.Variant);
         if (mesh == null) return;
         var tint = visual.Tint.ToVector4();
-        var alpha = 1f;
+        const float alpha = 1f;
         var scale = visual.Scale;
-        if (name is MeshNames.Explosion or MeshNames.HitEffect)
-        {
-            var (grow, color, fade) = LookRules.Effect(name, effects.AgeOf(visual, scene.Time));
-            scale *= grow;
-            tint *= color;
-            alpha = fade;
-            if (alpha <= 0f) return;
-        }
         var world = Matrix4x4.CreateScale(scale) * visual.Object.LocalToWorld;
         var center = world.Translation;
         var radius = mesh.Radius * MaxAxis(world);
@@ -248,5 +250,6 @@ internal sealed class WorldRenderer
         shader.Unload();
         planetShader.Unload();
         glintShader.Unload();
+        explosions.Unload();
     }
 }
