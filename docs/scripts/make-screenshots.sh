@@ -23,3 +23,7 @@ run menu.txt
 run level.txt --level 1
 run colony.txt --scenario starter-colony --level 2
 run battle.txt --scenario siege --level 3
+run alerts.txt --scenario siege --level 3
+run explosion.txt --scenario starter-colony --level 2
+run explosion-medium.txt --scenario siege --level 3
+run statistics.txt --scenario starter-colony --level 2

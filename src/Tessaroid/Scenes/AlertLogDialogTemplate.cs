@@ -9,7 +9,7 @@ namespace Tessaroid.Scenes;
 /// <summary>The alert log: a page of rows, each the time and the alert's text with a pin where it concerns a place, and the page arrows.</summary>
 public static class AlertLogDialogTemplate
 {
-    public const int RowsPerPage = 8;
+    public const int RowsPerPage = 7;
 
     private const float Width = 920;
     private const float Height = 600;

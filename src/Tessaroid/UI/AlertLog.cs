@@ -15,6 +15,9 @@ public sealed class AlertLog
     /// <summary>How close two places must be to count as the same place.</summary>
     public const float SamePlaceDistance = 30f;
 
+    /// <summary>The same alert about the same place within this time is one entry.</summary>
+    public const float RepeatSeconds = 1f;
+
     private readonly RecentItems<AlertEntry> entries = new(Capacity);
 
     public int Count => entries.Count;
@@ -28,13 +31,10 @@ public sealed class AlertLog
     /// <summary>The <paramref name="index"/>th newest entry, 0 the newest.</summary>
     public AlertEntry this[int index] => entries[entries.Count - 1 - index];
 
-    /// <summary>
-    /// Keeps an alert. The same alert about the same place raised again in the same moment (a fleet's
-    /// ships, one after the other) is one line on the HUD and so one entry here.
-    /// </summary>
+    /// <summary>Keeps an alert, unless it repeats the newest entry.</summary>
     public void Add(string text, Color color, float time, Vector3? place)
     {
-        if (Count > 0 && this[0].Time == time && this[0].Text == text && this[0].Place == place) return;
+        if (Count > 0 && IsRepeat(this[0], text, time, place)) return;
         entries.Add(new AlertEntry(text, color, time, place));
         Version++;
         Unseen = Math.Min(Unseen + 1, Capacity);
@@ -53,4 +53,10 @@ public sealed class AlertLog
         }
         return false;
     }
+
+    // A fleet's ships announce themselves one after the other, and the stations of a colony come under
+    // attack together: one line on the HUD, so one entry here.
+    private static bool IsRepeat(AlertEntry newest, string text, float time, Vector3? place) =>
+        newest.Text == text && time - newest.Time < RepeatSeconds
+        && (place is { } at ? newest.Place is { } was && Vector3.Distance(at, was) < SamePlaceDistance : newest.Place == null);
 }

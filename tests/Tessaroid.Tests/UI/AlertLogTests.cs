@@ -37,11 +37,25 @@ public sealed class AlertLogTests : IDisposable
     }
 
     [Fact]
-    public void TheSameAlertRaisedManyTimesInOneFrameIsOneEntry()
+    public void TheSameAlertAboutTheSamePlaceWithinASecondIsOneEntry()
     {
         // A fleet of five ships announces itself ship by ship in one frame.
         for (var i = 0; i < 5; i++) Gui.ShowAlert("An enemy fleet is heading for your colony!", Color.Red, new Vector3(10, 0, 10));
         Assert.Equal(1, Gui.alertLog.Count);
+
+        // The stations of one colony come under attack one after the other.
+        for (var i = 0; i < 5; i++)
+        {
+            Gui.ShowAlert("Colony is under attack!", Color.Red, new Vector3(100 + 4 * i, 0, 0));
+            test.RunFrames(5);
+        }
+        Assert.Equal(2, Gui.alertLog.Count);
+
+        // Elsewhere, or later, it is news again.
+        Gui.ShowAlert("Colony is under attack!", Color.Red, new Vector3(400, 0, 0));
+        test.RunSeconds(1.1f);
+        Gui.ShowAlert("Colony is under attack!", Color.Red, new Vector3(400, 0, 0));
+        Assert.Equal(4, Gui.alertLog.Count);
     }
 
     [Fact]
@@ -112,6 +126,6 @@ public sealed class AlertLogTests : IDisposable
         test.Tap(LogPath + "ButtonNext");
         test.RunFrames(1);
         Assert.Equal("2 / 3", page.Text);
-        Assert.Equal("alert 12", test.Scene.Find(LogPath + "Row1/Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal("alert 13", test.Scene.Find(LogPath + "Row1/Text")!.GetComponent<Label>()!.Text);
     }
 }

@@ -13,9 +13,6 @@ namespace Tessaroid.Tests.UI;
 /// <summary>The alert log, the statistics, the save mark and the idle dialog's time away, filled with their longest texts.</summary>
 public sealed class FeedbackLayoutTests : IDisposable
 {
-    private const float LineSpacing = 1.08f;
-    private const float TopBar = 60f;
-
     private readonly DialogFixture fixture = new();
 
     public void Dispose() => fixture.Dispose();
@@ -24,17 +21,8 @@ public sealed class FeedbackLayoutTests : IDisposable
 
     private void Fits(SceneObject root, bool belowTopBar = true)
     {
-        var panel = root.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(panel.Y >= 0 && panel.YMax <= 720 - (belowTopBar ? TopBar : 0) && panel.X >= 0 && panel.XMax <= 1280, $"{root.Name} at {panel}");
-        var lines = new List<TextLine>();
-        foreach (var label in root.GetComponentsInChildren<Label>())
-        {
-            if (label.Text.Length == 0) continue;
-            var rect = label.Object.GetComponent<RectTransform>()!.ScreenRect;
-            TextWrap.Wrap(label.Text, rect.Width, label.FontSize, fixture.Test.Scene.Ui.TextMeasurer, lines);
-            Assert.True(lines.Count * label.FontSize * LineSpacing <= rect.Height, $"'{label.Text}' in {label.Object.Path} needs {lines.Count} lines");
-            foreach (var line in lines) Assert.True(line.Width <= rect.Width, $"'{label.Text}' in {label.Object.Path} is too wide");
-        }
+        LayoutChecks.OnScreen(root, belowTopBar ? LayoutChecks.TopBar : 0);
+        LayoutChecks.TextsFit(root, fixture.Test.Scene.Ui.TextMeasurer);
     }
 
     [Theory]
