@@ -12,8 +12,8 @@ namespace Tessaroid.Desktop.Rendering;
 /// The 3D part of a frame: the sky, then every visible <see cref="Visual"/> through the engine camera's own
 /// matrices. Solid meshes draw at once; belt glints, dust, rings and glows are blended after them. Objects
 /// outside the view or smaller than a pixel are skipped, and scenery switches to coarse forms from afar.
-/// The camera's post effect, when enabled, brings the fog and the glow: halos round effects, lamps and
-/// engine nozzles.
+/// Explosions and hits are light drawn by their own renderer after the blended pass. The camera's post
+/// effect, when enabled, brings the fog and the glow: halos round explosions, bolts, lamps and engine nozzles.
 /// </summary>
 internal sealed class WorldRenderer
 {
@@ -122,7 +122,6 @@ internal sealed class WorldRenderer
         var mesh = meshes.Get(name, visual.Variant);
         if (mesh == null) return;
         var tint = visual.Tint.ToVector4();
-        const float alpha = 1f;
         var scale = visual.Scale;
         var world = Matrix4x4.CreateScale(scale) * visual.Object.LocalToWorld;
         var center = world.Translation;
@@ -156,8 +155,8 @@ internal sealed class WorldRenderer
         if (pixels < TinyPixels) return;
         if (glowEnabled && pixels > LampPixels) AddLampHalos(mesh, world, tint, accent);
         if (mesh.Look == MeshLook.Solid) DrawSolid(mesh, world, tint, accent);
-        else blended.Add(new DrawItem(mesh, world, tint, accent, alpha, depth, mesh.Look == MeshLook.Glow, name == MeshNames.PlanetRing ? planets.Ring(visual.Variant) : null));
-        if (glowEnabled && mesh.Look == MeshLook.Glow) halos.Add(center, radius * 2.2f, tint * new Vector4(1, 1, 1, alpha));
+        else blended.Add(new DrawItem(mesh, world, tint, accent, depth, mesh.Look == MeshLook.Glow, name == MeshNames.PlanetRing ? planets.Ring(visual.Variant) : null));
+        if (glowEnabled && mesh.Look == MeshLook.Glow) halos.Add(center, radius * 2.2f, tint);
     }
 
     /// <summary>A soft halo round every lamp and nozzle of a mesh, in the light's own colour.</summary>
@@ -203,7 +202,7 @@ internal sealed class WorldRenderer
                 Raylib.EndBlendMode();
                 Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
             }
-            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true, texture: item.Texture);
+            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true, texture: item.Texture);
         }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();

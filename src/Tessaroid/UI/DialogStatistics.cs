@@ -16,6 +16,8 @@ public sealed class DialogStatistics : DialogBase
     private const float MinutesShown = StoreHistory.WindowSeconds / 60f;
     private const float MinutesPerTick = 10f;
 
+    private static readonly Texture MoneyIcon = new("icon-money");
+
     public SceneObject[] cells = [];
     public Image[] image_icons = [];
     public Label[] label_names = [];
@@ -53,7 +55,7 @@ public sealed class DialogStatistics : DialogBase
     {
         var item = (InventoryItems)s;
         var icons = Templates.current?.resource_icons;
-        image_icons[cell].Texture = s == StoreHistory.MoneySeries ? new Texture("icon-money")
+        image_icons[cell].Texture = s == StoreHistory.MoneySeries ? MoneyIcon
             : icons != null && s < icons.Length ? icons[s] : null;
         label_names[cell].Text = LocalizationScript.GetResourceName(item);
         var rate = history.RatePerMinute(s);
