@@ -64,6 +64,24 @@ public sealed class FeedbackLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void TheStationDialogHoldsItsLongestRateAndState(SystemLanguage language)
+    {
+        LocalizationScript.language = new FixedLanguage(language);
+        fixture.HoldLevel();
+        fixture.Colony.HoldCollector();
+        // A solar module at level 10 makes the most a minute; a steel module without ore waits.
+        var solar = fixture.Colony.AddStation(Stations.SolarStation, new Vector3(20, 0, 0));
+        solar.conversionLevel = 10;
+        fixture.Open(solar);
+        Fits(fixture.Gui.dialogContentFrame.Children.Single());
+        fixture.Open(fixture.Colony.AddStation(Stations.SteelStation, new Vector3(-20, 0, 0)));
+        var root = fixture.Gui.dialogContentFrame.Children.Single();
+        Assert.Equal(LocalizationScript.WaitingForInput, root.GetComponent<DialogStation>()!.label_state.Text);
+        Fits(root);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void TheSaveMarkHoldsItsWord(SystemLanguage language)
     {
         LocalizationScript.language = new FixedLanguage(language);
