@@ -21,6 +21,7 @@ public sealed class GuiScript : Behaviour
     private const float AlertFade = 3f;
     private const float RateAppDelay = 2f;
     private const float SavedMarkDuration = 1.5f;
+    private const int MaxUnseenShown = 99;
 
     /// <summary>The same loss or arrival at the same place is told at most once in this many seconds.</summary>
     public const float RepeatAlertSeconds = 10f;
@@ -246,7 +247,9 @@ public sealed class GuiScript : Behaviour
         var unseen = alertLog.Unseen;
         if (unseen == shownUnseen) return;
         shownUnseen = unseen;
-        text_unseen_alerts.SetNumber(unseen);
+        // Three digits would not fit the badge.
+        if (unseen > MaxUnseenShown) text_unseen_alerts.SetCharacters("99+");
+        else text_unseen_alerts.SetNumber(unseen);
         text_unseen_alerts.Object.Parent!.SetActive(unseen > 0);
     }
 

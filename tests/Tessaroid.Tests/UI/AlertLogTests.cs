@@ -29,6 +29,7 @@ public sealed class AlertLogTests : IDisposable
         }
         var log = Gui.alertLog;
         Assert.Equal(AlertLog.Capacity, log.Count);
+        Assert.Equal("99+", test.Scene.Find("Canvas/HUD/ButtonAlertLog/Badge/TextUnseen")!.GetComponent<Label>()!.Text);
         Assert.Equal("alert 120", log[0].Text);
         Assert.Equal("alert 21", log[99].Text);
         Assert.True(log[0].Time > log[99].Time);
