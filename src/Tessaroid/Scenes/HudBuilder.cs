@@ -121,18 +121,18 @@ public static class HudBuilder
     private static void BuildLogButtons(SceneObject hud, GuiScript gui)
     {
         var top = -(BarHeight + SideButtonGap);
-        gui.button_alertlog = WidgetFactory.CreateIconButton(hud, "ButtonAlertLog", "alert-log", Vector2.One, new Vector2(-8, top), MenuButtonSize);
-        gui.button_alertlog.Object.AddComponent<ButtonClickSound>();
-        gui.button_alertlog.AddListener(gui.Click_AlertLog);
-        var badge = WidgetFactory.CreateRect(gui.button_alertlog.Object, "Badge", new Vector2(0, 1), new Vector2(4, -4), new Vector2(BadgeSize, BadgeSize), new Vector2(0.5f, 0.5f));
+        var alertLog = WidgetFactory.CreateIconButton(hud, "ButtonAlertLog", "alert-log", Vector2.One, new Vector2(-8, top), MenuButtonSize);
+        alertLog.Object.AddComponent<ButtonClickSound>();
+        alertLog.AddListener(gui.Click_AlertLog);
+        var badge = WidgetFactory.CreateRect(alertLog.Object, "Badge", new Vector2(0, 1), new Vector2(4, -4), new Vector2(BadgeSize, BadgeSize), new Vector2(0.5f, 0.5f));
         WidgetFactory.AddImage(badge, BadgeColor, cornerRadius: BadgeSize / 2).RaycastTarget = false;
         gui.text_unseen_alerts = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(badge, "TextUnseen"), "", 15);
         gui.text_unseen_alerts.Bold = true;
         badge.SetActive(false);
 
-        gui.button_statistics = WidgetFactory.CreateIconButton(hud, "ButtonStatistics", "statistics", Vector2.One, new Vector2(-8, top - MenuButtonSize - SideButtonGap), MenuButtonSize);
-        gui.button_statistics.Object.AddComponent<ButtonClickSound>();
-        gui.button_statistics.AddListener(gui.Click_Statistics);
+        var statistics = WidgetFactory.CreateIconButton(hud, "ButtonStatistics", "statistics", Vector2.One, new Vector2(-8, top - MenuButtonSize - SideButtonGap), MenuButtonSize);
+        statistics.Object.AddComponent<ButtonClickSound>();
+        statistics.AddListener(gui.Click_Statistics);
     }
 
     // The bottom right corner holds nothing else: the fleet panel is bottom left, the build button in the middle.

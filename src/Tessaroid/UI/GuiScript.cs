@@ -46,9 +46,7 @@ public sealed class GuiScript : Behaviour
     public NavScript panel_nav = null!;
     public float alertTimer;
     public Color alertColor;
-    public Button button_alertlog = null!;
     public Label text_unseen_alerts = null!;
-    public Button button_statistics = null!;
     public SceneObject panel_saved = null!;
     public float savedTimer;
 
