@@ -33,3 +33,7 @@ run colony.txt --scenario starter-colony --level 2
 run battle.txt --scenario siege --level 3
 run tooltip.txt --scenario starter-colony --level 2
 run placement.txt --level 2
+run alerts.txt --scenario siege --level 3
+run explosion.txt --scenario starter-colony --level 2
+run explosion-medium.txt --scenario siege --level 3
+run statistics.txt --scenario starter-colony --level 2

@@ -23,22 +23,4 @@ internal static class LookRules
             _ => Vector4.One,
         };
     }
-
-    /// <summary>
-    /// Scale, colour and alpha of an effect at an age in seconds: a fireball swells, cools from white to
-    /// red and fades; a hit flashes out in a fraction of a second.
-    /// </summary>
-    public static (float Scale, Vector4 Color, float Alpha) Effect(string mesh, float age)
-    {
-        if (mesh == MeshNames.Explosion)
-        {
-            var grow = 0.3f + 0.7f * (1 - MathF.Exp(-age * 5f));
-            var heat = Math.Clamp(age / 1.2f, 0f, 1f);
-            var color = Vector4.Lerp(new Vector4(1f, 0.95f, 0.75f, 1f), new Vector4(0.9f, 0.25f, 0.05f, 1f), heat);
-            var alpha = Math.Clamp(1.4f - age / 1.1f, 0f, 1f);
-            return (grow, color, alpha);
-        }
-        var spark = Math.Clamp(age / 0.35f, 0f, 1f);
-        return (0.35f + 0.65f * spark, new Vector4(1f, 0.85f, 0.5f, 1f), 1f - spark);
-    }
 }

@@ -79,8 +79,8 @@ internal sealed class MeshCatalog
         MeshNames.PirateTower => PirateMeshes.Tower(),
         MeshNames.PirateShip => PirateMeshes.Ship(),
         MeshNames.Projectile => EffectMeshes.Projectile(),
-        MeshNames.Explosion => EffectMeshes.Fireball(),
-        MeshNames.HitEffect => EffectMeshes.Sparks(),
+        // Explosions and hits are light drawn by their own renderer; their mesh is the debris they throw.
+        MeshNames.Explosion or MeshNames.HitEffect => EffectMeshes.Debris(),
         MeshNames.Circle => EffectMeshes.Circle(),
         MeshNames.MarkerBeam => EffectMeshes.MarkerBeam(),
         _ => null,
@@ -89,7 +89,7 @@ internal sealed class MeshCatalog
     private static MeshLook LookOf(string name) => name switch
     {
         MeshNames.PlanetRing or MeshNames.Circle or MeshNames.MarkerBeam => MeshLook.Translucent,
-        MeshNames.Projectile or MeshNames.Explosion or MeshNames.HitEffect => MeshLook.Glow,
+        MeshNames.Projectile => MeshLook.Glow,
         _ => MeshLook.Solid,
     };
 

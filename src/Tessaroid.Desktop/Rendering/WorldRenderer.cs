@@ -12,8 +12,8 @@ namespace Tessaroid.Desktop.Rendering;
 /// The 3D part of a frame: the sky, then every visible <see cref="Visual"/> through the engine camera's own
 /// matrices. Solid meshes draw at once; belt glints, dust, rings and glows are blended after them. Objects
 /// outside the view or smaller than a pixel are skipped, and scenery switches to coarse forms from afar.
-/// The camera's post effect, when enabled, brings the fog and the glow: halos round effects, lamps and
-/// engine nozzles.
+/// Explosions and hits are light drawn by their own renderer after the blended pass. The camera's post
+/// effect, when enabled, brings the fog and the glow: halos round explosions, bolts, lamps and engine nozzles.
 /// </summary>
 internal sealed class WorldRenderer
 {
@@ -37,6 +37,7 @@ internal sealed class WorldRenderer
     private readonly StarSky sky = new();
     private readonly SkyCache skyCache = new();
     private readonly EffectClock effects = new();
+    private readonly ExplosionRenderer explosions = new();
     private readonly List<Visual> visuals = new();
     private readonly List<DrawItem> blended = new();
     private readonly DustBatch dust = new();
@@ -92,6 +93,7 @@ internal sealed class WorldRenderer
         dust.Clear();
         glints.Clear();
         halos.Clear();
+        explosions.Clear();
         foreach (var visual in visuals)
         {
             if (visual.Visible) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
@@ -99,6 +101,7 @@ internal sealed class WorldRenderer
         dust.Draw();
         DrawGlints(pixelsPerUnit, height, (float)scene.Time);
         DrawBlended();
+        explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, camera.Object.Right, camera.Object.Up, glowEnabled ? halos : null);
         halos.Draw(camera.Object.Right, camera.Object.Up);
         effects.Sweep();
 
@@ -109,19 +112,17 @@ internal sealed class WorldRenderer
     private void DrawVisual(Scene scene, Visual visual, in Frustum frustum, Vector3 cameraPosition, Vector3 forward, float pixelsPerUnit, float near)
     {
         var name = visual.Mesh;
+        if (name is MeshNames.Explosion or MeshNames.HitEffect)
+        {
+            var hit = name == MeshNames.HitEffect;
+            var at = visual.Object.Position;
+            if (frustum.Intersects(at, ExplosionRenderer.Reach(visual.Variant, hit))) explosions.Add(at, effects.AgeOf(visual, scene.Time), visual.Variant, hit);
+            return;
+        }
         var mesh = meshes.Get(name, visual.Variant);
         if (mesh == null) return;
         var tint = visual.Tint.ToVector4();
-        var alpha = 1f;
         var scale = visual.Scale;
-        if (name is MeshNames.Explosion or MeshNames.HitEffect)
-        {
-            var (grow, color, fade) = LookRules.Effect(name, effects.AgeOf(visual, scene.Time));
-            scale *= grow;
-            tint *= color;
-            alpha = fade;
-            if (alpha <= 0f) return;
-        }
         var world = Matrix4x4.CreateScale(scale) * visual.Object.LocalToWorld;
         var center = world.Translation;
         var radius = mesh.Radius * MaxAxis(world);
@@ -154,8 +155,8 @@ internal sealed class WorldRenderer
         if (pixels < TinyPixels) return;
         if (glowEnabled && pixels > LampPixels) AddLampHalos(mesh, world, tint, accent);
         if (mesh.Look == MeshLook.Solid) DrawSolid(mesh, world, tint, accent);
-        else blended.Add(new DrawItem(mesh, world, tint, accent, alpha, depth, mesh.Look == MeshLook.Glow, name == MeshNames.PlanetRing ? planets.Ring(visual.Variant) : null));
-        if (glowEnabled && mesh.Look == MeshLook.Glow) halos.Add(center, radius * 2.2f, tint * new Vector4(1, 1, 1, alpha));
+        else blended.Add(new DrawItem(mesh, world, tint, accent, depth, mesh.Look == MeshLook.Glow, name == MeshNames.PlanetRing ? planets.Ring(visual.Variant) : null));
+        if (glowEnabled && mesh.Look == MeshLook.Glow) halos.Add(center, radius * 2.2f, tint);
     }
 
     /// <summary>A soft halo round every lamp and nozzle of a mesh, in the light's own colour.</summary>
@@ -201,7 +202,7 @@ internal sealed class WorldRenderer
                 Raylib.EndBlendMode();
                 Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
             }
-            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, item.Alpha, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true, texture: item.Texture);
+            shader.Draw(item.Mesh, item.World, item.Tint, item.Accent, emissive: item.Glow ? 1f : 0f, boost: item.Glow ? 0.25f : 0f, doubleSided: true, texture: item.Texture);
         }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -248,5 +249,6 @@ internal sealed class WorldRenderer
         shader.Unload();
         planetShader.Unload();
         glintShader.Unload();
+        explosions.Unload();
     }
 }

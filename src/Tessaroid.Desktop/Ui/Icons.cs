@@ -36,6 +36,10 @@ internal static class Icons
         ["level-frame"] = LevelFrame,
         ["ring"] = () => Raylib.DrawRing(new Vector2(64, 64), 56, 62, 0, 360, 64, White),
         ["frame"] = () => Raylib.DrawRectangleLinesEx(new Rectangle(2, 2, 124, 124), 4, White),
+        ["alert-log"] = AlertLog,
+        ["statistics"] = Statistics,
+        ["locate"] = Locate,
+        ["warning"] = Warning,
         [TexturePainter.PanelName] = () => Raylib.DrawRectangleRounded(new Rectangle(2, 2, S - 4, S - 4), 0.3f, 12, White),
     };
 
@@ -94,6 +98,48 @@ internal static class Icons
     private static void Menu()
     {
         for (var i = 0; i < 3; i++) Raylib.DrawRectangleRounded(new Rectangle(18, 28 + i * 30, 92, 14), 1f, 8, White);
+    }
+
+    /// <summary>A bell: the alerts that came.</summary>
+    private static void AlertLog()
+    {
+        Raylib.DrawCircleV(new Vector2(64, 58), 34, White);
+        Raylib.DrawRectangleRec(new Rectangle(30, 58, 68, 30), White);
+        Raylib.DrawRectangleRounded(new Rectangle(18, 84, 92, 14), 1f, 8, White);
+        Raylib.DrawCircleV(new Vector2(64, 108), 11, White);
+        Raylib.DrawCircleV(new Vector2(64, 22), 8, White);
+    }
+
+    /// <summary>A rising line over two axes.</summary>
+    private static void Statistics()
+    {
+        Raylib.DrawRectangleRec(new Rectangle(16, 16, 10, 96), White);
+        Raylib.DrawRectangleRec(new Rectangle(16, 102, 96, 10), White);
+        Vector2[] line = [new(32, 88), new(56, 62), new(76, 74), new(108, 30)];
+        for (var i = 0; i + 1 < line.Length; i++)
+        {
+            Raylib.DrawLineEx(line[i], line[i + 1], 11, White);
+            Raylib.DrawCircleV(line[i + 1], 5.5f, White);
+        }
+    }
+
+    /// <summary>A map pin: the alert concerns a place the view can go to.</summary>
+    private static void Locate()
+    {
+        Raylib.DrawCircleV(new Vector2(64, 48), 34, White);
+        Polygon([new(34, 64), new(94, 64), new(64, 118)], White);
+        Erase(() => Raylib.DrawCircleV(new Vector2(64, 48), 14, Clear));
+    }
+
+    /// <summary>A yellow warning sign with an exclamation mark: a station stands still.</summary>
+    private static void Warning()
+    {
+        var yellow = Palette.Bytes(Palette.WarningYellow);
+        Polygon([new(64, 8), new(122, 116), new(6, 116)], new Color(20, 16, 4, 200));
+        Polygon([new(64, 20), new(112, 108), new(16, 108)], yellow);
+        var dark = new Color(30, 22, 6, 255);
+        Raylib.DrawRectangleRounded(new Rectangle(57, 46, 14, 38), 0.5f, 6, dark);
+        Raylib.DrawCircleV(new Vector2(64, 95), 7.5f, dark);
     }
 
     private static void Build()

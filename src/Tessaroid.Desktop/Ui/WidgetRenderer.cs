@@ -24,6 +24,7 @@ internal sealed class WidgetRenderer
 
     private readonly TextRenderer text;
     private readonly TexturePainter textures;
+    private readonly PlotRenderer plots;
     private readonly Dictionary<Label, WrappedText> wrapped = new();
     private readonly List<Label> goneLabels = new();
     private int frames;
@@ -33,6 +34,7 @@ internal sealed class WidgetRenderer
     {
         this.text = text;
         this.textures = textures;
+        plots = new PlotRenderer(text);
     }
 
     public void Draw(UiSystem ui, int height)
@@ -56,6 +58,7 @@ internal sealed class WidgetRenderer
                     case Image image: DrawImage(image, r, rotation, scale); break;
                     case Slider slider: DrawSlider(slider, r, scale); break;
                     case Toggle toggle: DrawToggle(toggle, r, scale); break;
+                    case LinePlot plot: plots.Draw(plot, r, scale); break;
                 }
             }
             var label = obj.GetComponent<Label>();

@@ -150,6 +150,7 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
             if (stationType == Stations.SolarStation && station != null) station.conversionLevel = 10;
         }
         if (stationType == Stations.MainStation && game != null) game.aim_mainstations++;
+        if (game is { tutorialStep: TutorialSteps.None }) ColonyAlerts.ConstructionCompleted(stationType, Position);
         Scene.Destroy(Object);
         // Any finished construction moves the tutorial on by one step, whatever was built.
         if (game is { tutorialStep: not TutorialSteps.None })

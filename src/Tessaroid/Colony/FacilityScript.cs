@@ -7,6 +7,7 @@ using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Presentation;
+using Tessaroid.UI;
 
 namespace Tessaroid.Colony;
 
@@ -55,6 +56,7 @@ public abstract class FacilityScript : EditableObject, IDamageable, IXmlGameObje
         var armorLevel = GameScript.current?.techLevel_StationArmor ?? 1;
         health -= GameMath.CalculateHealthDamage(damage, Armor, armorLevel);
         if (health > 0f) return;
+        ColonyAlerts.StationDestroyed(stationType, Position);
         Demolish();
     }
 
@@ -62,7 +64,7 @@ public abstract class FacilityScript : EditableObject, IDamageable, IXmlGameObje
     public void Demolish()
     {
         if (IsDestroyed) return;
-        Templates.current?.CreateExplosion(Position);
+        Templates.current?.CreateExplosion(Position, ExplosionSize.Station);
         Scene.Destroy(Object);
     }
 

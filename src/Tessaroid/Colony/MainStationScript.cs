@@ -110,7 +110,8 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
         var armorLevel = GameScript.current?.techLevel_StationArmor ?? 1;
         health -= GameMath.CalculateHealthDamage(damage, Armor, armorLevel);
         if (health > 0f) return;
-        Templates.current?.CreateExplosion(Position);
+        Templates.current?.CreateExplosion(Position, ExplosionSize.Base);
+        ColonyAlerts.HeadquartersDestroyed(Position);
         Scene.Destroy(Object);
     }
 

@@ -1,6 +1,6 @@
 namespace Tessaroid.Colony;
 
-/// <summary>Whether a station is producing, or why it stands still.</summary>
+/// <summary>Whether a production station is at work, and if not, why it stands still.</summary>
 public enum ProductionState
 {
     Producing,

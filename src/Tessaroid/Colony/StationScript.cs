@@ -3,6 +3,7 @@ using Tessaroid.Persistence;
 using System.Xml;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Physics;
+using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
@@ -31,6 +32,8 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     private const int LoadPerTrip = 10;
     // At or below this the station sends its shuttle out for more.
     private const int RestockBelow = 50;
+    private static readonly Vector3 WarningMarkOffset = new(0, 2.5f, 0);
+    private const int WarningMarkDivisor = 60;
 
     // Reused by every search; the frame loop is single-threaded.
     private static readonly List<StationScript> Neighbours = new();
@@ -67,6 +70,9 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
 
     /// <summary>Solar, reactor and living modules: their output is a supply the balance reads, not a stock.</summary>
     public bool IsSupplier => outputResource is InventoryItems.Energy or InventoryItems.People;
+
+    /// <summary>Units made a minute at the current level while supplied: one a tick, or a supplier's net gain of its level.</summary>
+    public float OutputPerMinute => (IsSupplier ? conversionLevel : 1) * 60f / GameMath.GetConversionTime(stationType, conversionLevel);
 
     private bool HasInputForConversion => inputCargo >= conversionRatio || inputResource == InventoryItems.None;
 
@@ -105,13 +111,6 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         gui.CreateDialog(template).GetComponent<DialogStation>()?.station = this;
     }
 
-    /// <summary>Whether the station produces, or why it stands still.</summary>
-    public ProductionState GetProductionState()
-    {
-        if (!IsSupplier && outputCargo >= StandardCapacity) return ProductionState.StoreFull;
-        return HasInputForConversion ? ProductionState.Producing : ProductionState.WaitingForInput;
-    }
-
     public override string? GetTooltip() => StationTooltip.Compose(this);
 
     /// <summary>Whether the station is working; the station dialog spins its cog meanwhile.</summary>
@@ -123,6 +122,13 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         return outputCargo < StandardCapacity;
     }
 
+    /// <summary>Whether the station is at work, and if not, why. A full store comes first: more input would not help.</summary>
+    public ProductionState GetProductionState()
+    {
+        if (!IsSupplier && outputCargo >= StandardCapacity) return ProductionState.StoreFull;
+        return HasInputForConversion ? ProductionState.Producing : ProductionState.WaitingForInput;
+    }
+
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
 
     public void OnProjectileHit(float damage)
@@ -131,8 +137,17 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         var armorLevel = GameScript.current?.techLevel_StationArmor ?? 1;
         health -= GameMath.CalculateHealthDamage(damage, Armor, armorLevel);
         if (health > 0f) return;
-        Templates.current?.CreateExplosion(Position);
+        Templates.current?.CreateExplosion(Position, ExplosionSize.Station);
+        ColonyAlerts.StationDestroyed(stationType, Position);
         Scene.Destroy(Object);
+    }
+
+    // Close up, a station that stands still says so above itself.
+    protected override void OnDrawOverlay(Overlay overlay)
+    {
+        if (DragPanel.current?.zoom is not (ZoomLevel.Near or ZoomLevel.Medium)) return;
+        if (GetProductionState() == ProductionState.Producing) return;
+        ScreenMarker.Draw(Scene, overlay, Position + WarningMarkOffset, Templates.current?.marker_Warning, WarningMarkDivisor);
     }
 
     /// <summary>The neighbour under the same headquarters, nearer than 15, with the largest store of this station's input.</summary>

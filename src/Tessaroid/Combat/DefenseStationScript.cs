@@ -3,6 +3,7 @@ using Tessaroid.Text;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
+using Tessaroid.UI;
 
 namespace Tessaroid.Combat;
 
@@ -28,6 +29,8 @@ public sealed class DefenseStationScript : TowerScript
 
     protected override float HealthLoss(float damage) =>
         GameMath.CalculateHealthDamage(damage, Armor, GameScript.current?.techLevel_StationArmor ?? 1);
+
+    protected override void OnShotDown() => ColonyAlerts.StationDestroyed(Stations.DefenceStation, Position);
 
     protected override void Update(float dt)
     {

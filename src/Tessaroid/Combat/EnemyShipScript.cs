@@ -92,7 +92,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
         if (IsDestroyed) return;
         health -= damage / Armor;
         if (health > 0f) return;
-        Templates.current?.CreateExplosion(Position);
+        Templates.current?.CreateExplosion(Position, ExplosionSize.Ship);
         Scene.Destroy(Object);
     }
 
@@ -104,7 +104,8 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     // The colony hears of every station the ship comes upon, also while the alert still shows.
     private void SensorEntered(SphereCollider other)
     {
-        if (TargetSensor.OwnerOf(other).Tag == Tags.Station) GuiScript.current?.ShowAlert(LocalizationScript.Message_ColonyUnderAttack, Color.Red);
+        var owner = TargetSensor.OwnerOf(other);
+        if (owner.Tag == Tags.Station) GuiScript.current?.ShowAlert(LocalizationScript.Message_ColonyUnderAttack, Color.Red, owner.Position);
     }
 
     /// <summary>The voyage has ended: dock at a base near the target, or put up a tower here and head for a base.</summary>

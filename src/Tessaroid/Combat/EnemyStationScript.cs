@@ -88,7 +88,7 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
             var asteroid = Asteroids[random.Int(0, Asteroids.Count)].Position;
             var u = random.InsideUnitSphere();
             var target = new Vector3(asteroid.X + ExpansionScatter * u.X, 0f, asteroid.Z + ExpansionScatter * u.Z);
-            if (SendShip(target)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetExpansion, Color.Red);
+            if (SendShip(target)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetExpansion, Color.Red, target);
         }
         Asteroids.Clear();
     }
@@ -122,7 +122,7 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
         for (var i = 0; i < ships; i++)
         {
             // Every ship raises its own alert; in one frame they make one line and one sound.
-            if (SendShip(goal)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetToColony, Color.Red);
+            if (SendShip(goal)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetToColony, Color.Red, goal);
         }
     }
 
@@ -157,13 +157,13 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
         {
             var game = GameScript.current;
             if (game != null) game.aim_defeatedpirates++;
-            Templates.current?.CreateExplosion(Position);
+            Templates.current?.CreateExplosion(Position, ExplosionSize.Base);
             Scene.Destroy(Object);
-            gui?.ShowAlert(LocalizationScript.Message_EnemyBaseDestroyed, Color.Red);
+            gui?.ShowAlert(LocalizationScript.Message_EnemyBaseDestroyed, Color.Red, Position);
             return;
         }
         var report = DamageReport(before, health);
-        if (report > 0) gui?.ShowAlert(string.Format(CultureInfo.InvariantCulture, LocalizationScript.Message_EnemyBaseDamage, report), Color.Red);
+        if (report > 0) gui?.ShowAlert(string.Format(CultureInfo.InvariantCulture, LocalizationScript.Message_EnemyBaseDamage, report), Color.Red, Position);
     }
 
     /// <summary>The quarter the health has just fallen to, 75, 50 or 25; 0 when it crossed none.</summary>

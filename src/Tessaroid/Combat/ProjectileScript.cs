@@ -14,6 +14,8 @@ public sealed class ProjectileScript : Behaviour
 
     public IDamageable? target;
     public float damage = 1f;
+    /// <summary>Fired by the pirates; the hit's sparks take their side's colour.</summary>
+    public bool pirate;
 
     // Shots come from the scene's pool: every life gets its own deadline.
     protected override void OnSpawn() => Scene.Release(Object, Lifetime);
@@ -39,7 +41,7 @@ public sealed class ProjectileScript : Behaviour
         {
             target.OnProjectileHit(damage);
             End();
-            Templates.current?.CreateHitEffect(position);
+            Templates.current?.CreateHitEffect(position, pirate);
             return;
         }
         Object.LookAt(p, Vector3.UnitY);

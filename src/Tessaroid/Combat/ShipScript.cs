@@ -93,7 +93,8 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
         if (IsDestroyed) return;
         health -= HealthLoss(damage);
         if (health > 0f) return;
-        Templates.current?.CreateExplosion(Position);
+        Templates.current?.CreateExplosion(Position, shipType == Ships.Mothership ? ExplosionSize.Heavy : ExplosionSize.Ship);
+        ColonyAlerts.ShipLost(shipType, Position);
         Scene.Destroy(Object);
     }
 

@@ -27,6 +27,7 @@ public static class Shooter
             {
                 projectile.target = target;
                 projectile.damage = damage;
+                projectile.pirate = Tags.IsPirate(shooter.Tag);
             }
         }
         shotTimer = interval;

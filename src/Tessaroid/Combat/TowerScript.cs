@@ -73,9 +73,13 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
         if (IsDestroyed) return;
         health -= HealthLoss(damage);
         if (health > 0f) return;
-        Templates.current?.CreateExplosion(Position);
+        Templates.current?.CreateExplosion(Position, ExplosionSize.Heavy);
+        OnShotDown();
         Scene.Destroy(Object);
     }
+
+    /// <summary>After the fatal hit, before the tower is removed.</summary>
+    protected virtual void OnShotDown() { }
 
     public void SaveToXml(XmlElement parent)
     {

@@ -68,6 +68,9 @@ public sealed class GameScript : Behaviour, ITechLevels
     public int[] inventory = new int[14];
     public int revenue = 1;
 
+    /// <summary>Money and stores over the last half hour of this run, for the statistics.</summary>
+    public readonly StoreHistory storeHistory = new();
+
     private float revenueTimer;
     private float autosaveTimer;
     private bool idleRevenuePending;
@@ -166,7 +169,9 @@ public sealed class GameScript : Behaviour, ITechLevels
             {
                 RaiseTechLevel(current_research);
                 current_research = ResearchTequnique.None;
-                GuiScript.current?.ShowAlert(LocalizationScript.Message_ResearchCompleted, ResearchCompletedColor);
+                // The log's entry leads to the colony that did the research.
+                var lab = Object.GetComponentInChildren<ResearchStationScript>();
+                GuiScript.current?.ShowAlert(LocalizationScript.Message_ResearchCompleted, ResearchCompletedColor, lab?.Position);
             }
         }
 
@@ -178,6 +183,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         }
 
         if (Scene.Random.Int(0, 20) == 10) RecalculateEnergyAndPeople();
+        storeHistory.Update(dt, money, inventory);
 
         autosaveTimer += dt;
         if (autosaveTimer >= AutosaveSeconds) Save();
@@ -280,6 +286,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         try
         {
             platform.DataFolder.WriteTextAtomic(DocumentName, text);
+            GuiScript.current?.ShowSavedMark();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -399,7 +406,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         if (template == null || gui == null) return;
         var idle = OfferedIdleRevenue ?? default;
         idleRevenueDialog = gui.CreateDialog(template);
-        idleRevenueDialog.GetComponent<DialogIdleRevenue>()?.Setup(idle.Money, idle.Parts, idle.Fuel);
+        idleRevenueDialog.GetComponent<DialogIdleRevenue>()?.Setup(idle.Money, idle.Parts, idle.Fuel, idle.AwaySeconds);
     }
 
     /// <summary>Begins a tutorial step at once and announces it; confirming flies the camera to its marker.</summary>

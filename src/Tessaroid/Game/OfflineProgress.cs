@@ -43,7 +43,7 @@ public static class OfflineProgress
 
         // The stored revenue, since the balance has not run yet; clamped where a long absence would overflow.
         var money = (int)Math.Clamp((long)seconds * game.revenue, int.MinValue, int.MaxValue);
-        return new IdleRevenue(money, parts / 4, fuel / 4);
+        return new IdleRevenue(money, parts / 4, fuel / 4, seconds);
     }
 
     /// <summary>A countdown shortened by the time away, or <see cref="AlmostDone"/> if that would finish it.</summary>

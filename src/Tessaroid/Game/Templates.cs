@@ -21,6 +21,7 @@ public sealed class Templates : Behaviour
     public Template? flyingText;
     public Texture marker_MainStation = new("marker");
     public Texture marker_Enemy = new("marker-enemy");
+    public Texture marker_Warning = new("warning");
     public Texture[] resource_icons = Array.Empty<Texture>();
     public Template[] planets = Array.Empty<Template>();
     public Template[] planetrings = Array.Empty<Template>();
@@ -56,6 +57,8 @@ public sealed class Templates : Behaviour
     public Template? dialog_text;
     public Template? dialog_idlerevenue;
     public Template? dialog_rateapp;
+    public Template? dialog_alertlog;
+    public Template? dialog_statistics;
 
     protected override void Awake() => current = this;
 
@@ -67,20 +70,28 @@ public sealed class Templates : Behaviour
     }
 
     /// <summary>A fireball at <paramref name="location"/> for three seconds, when the camera is near enough to see it.</summary>
-    public void CreateExplosion(Vector3 location)
+    public void CreateExplosion(Vector3 location) => CreateExplosion(location, ExplosionSize.Heavy);
+
+    /// <summary>A fireball sized by what blew up.</summary>
+    public void CreateExplosion(Vector3 location, ExplosionSize size)
     {
-        if (!CreateEffect(explosion, location, ExplosionLifetime)) return;
+        if (!CreateEffect(explosion, location, ExplosionLifetime, (int)size)) return;
         Scene.Platform.Log.Info("CreateExplosion");
     }
 
     /// <summary>A flash where a projectile struck, for one second, when the camera is near enough to see it.</summary>
-    public void CreateHitEffect(Vector3 location) => CreateEffect(hitEffect, location, HitEffectLifetime);
+    public void CreateHitEffect(Vector3 location) => CreateHitEffect(location, pirate: false);
 
-    private bool CreateEffect(Template? template, Vector3 location, float lifetime)
+    /// <summary>Sparks in the colour of the shooter's side.</summary>
+    public void CreateHitEffect(Vector3 location, bool pirate) => CreateEffect(hitEffect, location, HitEffectLifetime, pirate ? 1 : 0);
+
+    private bool CreateEffect(Template? template, Vector3 location, float lifetime, int variant)
     {
         var camera = Scene.MainCamera;
         if (template == null || camera == null || Vector3.Distance(camera.Object.Position, location) > EffectRange) return false;
         var effect = Scene.Spawn(template, location, Quaternion.Identity);
+        // Pooled effects keep their last variant: every life sets its own.
+        effect.GetComponent<Visual>()?.Variant = variant;
         Scene.Release(effect, lifetime);
         return true;
     }

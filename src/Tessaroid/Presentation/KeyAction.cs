@@ -13,6 +13,8 @@ public enum KeyAction
     BuildMenu,
     NextShip,
     NextHeadquarters,
+    AlertLog,
+    Statistics,
     Pause,
     SpeedNormal,
     SpeedDouble,

@@ -55,6 +55,8 @@ public sealed class KeyBindings
         KeyAction.BuildMenu => (Key.B, null),
         KeyAction.NextShip => (Key.C, null),
         KeyAction.NextHeadquarters => (Key.Tab, null),
+        KeyAction.AlertLog => (Key.L, null),
+        KeyAction.Statistics => (Key.G, null),
         KeyAction.Pause => (Key.Space, null),
         KeyAction.SpeedNormal => (Key.One, null),
         KeyAction.SpeedDouble => (Key.Two, null),

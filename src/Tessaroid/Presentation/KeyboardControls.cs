@@ -11,8 +11,8 @@ namespace Tessaroid.Presentation;
 
 /// <summary>
 /// The keyboard on top of the mouse, by the player's <see cref="Bindings"/>: by default arrows and WASD pan, + and -
-/// step the zoom, Home goes back home, B opens the build menu where its button shows, C selects the next ship
-/// and Tab looks at the next headquarters; Space pauses and 1, 2, 3 set the speed, also over a dialog. Esc backs
+/// step the zoom, Home goes back home, B opens the build menu where its button shows, C selects the next ship,
+/// Tab looks at the next headquarters, L opens the alert log and G the statistics; Space pauses and 1, 2, 3 set the speed, also over a dialog. Esc backs
 /// out of whatever is open or else opens the game menu. The other keys act on the view only while no dialog
 /// covers it, as touches do. While a key is being chosen for an action, the next key pressed goes there and
 /// does nothing else.
@@ -73,6 +73,18 @@ public sealed class KeyboardControls : Behaviour
         {
             Sounds.current?.audio_click_default.Play();
             gui.Click_Build();
+            return;
+        }
+        if (keys.WasPressed(input, KeyAction.AlertLog))
+        {
+            Sounds.current?.audio_click_default.Play();
+            gui.Click_AlertLog();
+            return;
+        }
+        if (keys.WasPressed(input, KeyAction.Statistics))
+        {
+            Sounds.current?.audio_click_default.Play();
+            gui.Click_Statistics();
             return;
         }
         if (keys.WasPressed(input, KeyAction.Home)) rig.ResetZoomAndPos();

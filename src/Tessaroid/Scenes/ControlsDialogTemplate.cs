@@ -105,6 +105,8 @@ public static class ControlsDialogTemplate
         KeyAction.BuildMenu => ("Build menu", "Baumenü"),
         KeyAction.NextShip => ("Next ship", "Nächstes Schiff"),
         KeyAction.NextHeadquarters => ("Next headquarters", "Nächstes Hauptquartier"),
+        KeyAction.AlertLog => ("Alert log", "Meldungen"),
+        KeyAction.Statistics => ("Statistics", "Statistik"),
         KeyAction.Pause => ("Pause", "Pause"),
         KeyAction.SpeedNormal => ("Speed ×1", "Tempo ×1"),
         KeyAction.SpeedDouble => ("Speed ×2", "Tempo ×2"),

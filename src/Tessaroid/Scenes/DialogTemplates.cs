@@ -53,6 +53,8 @@ public static class DialogTemplates
         templates.dialog_controls = ControlsDialogTemplate.Build();
         templates.dialog_rateapp = RateApp();
         templates.dialog_idlerevenue = IdleRevenue();
+        templates.dialog_alertlog = AlertLogDialogTemplate.Build();
+        templates.dialog_statistics = StatisticsDialogTemplate.Build();
     }
 
     /// <summary>Title, wrapping message and one confirm button; room for the longest tutorial text in German and for the credits.</summary>
@@ -275,12 +277,14 @@ public static class DialogTemplates
     /// <summary>The gains of the time away, one row each for money, components and fuel, to collect once or twice.</summary>
     public static Template IdleRevenue() => new("DialogIdleRevenue", root =>
     {
-        StylePanel(root, new Vector2(640, 440));
+        StylePanel(root, new Vector2(640, 470));
         var dialog = root.AddComponent<DialogIdleRevenue>();
         var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), "WELCOME BACK", 28, color: WidgetFactory.AccentColor);
         title.Bold = true;
         WidgetFactory.Localize(title, "WILLKOMMEN ZURÜCK");
-        var intro = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Text", 32, 32, 32, 74), "While you were away, your colony earned:", 22);
+        dialog.label_away = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "TextAway", 28, 32, 32, 70), "", 21, color: DialogWidgets.DimTextColor);
+        // Two lines of room: the German wording wraps.
+        var intro = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Text", 52, 32, 32, 98), "While you were away, your colony earned:", 22);
         WidgetFactory.Localize(intro, "Während du weg warst, hat deine Kolonie erwirtschaftet:");
 
         dialog.label_money = GainRow(root, "Money", "icon-money", 0);
@@ -301,7 +305,7 @@ public static class DialogTemplates
     // One gain of the idle-revenue dialog, a row of its own below the introduction: the good's icon and the amount.
     private static Label GainRow(SceneObject root, string name, string icon, int row)
     {
-        var item = WidgetFactory.CreateTopBand(root, name, 48, 200, 200, 124 + row * 60);
+        var item = WidgetFactory.CreateTopBand(root, name, 48, 200, 200, 156 + row * 60);
         WidgetFactory.AddImage(item, OptionColor, cornerRadius: 10).RaycastTarget = false;
         var glyph = WidgetFactory.CreateRect(item, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(GainIconSize, GainIconSize));
         WidgetFactory.AddImage(glyph, Color.White, new Texture(icon)).RaycastTarget = false;

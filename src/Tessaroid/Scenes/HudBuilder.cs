@@ -21,6 +21,10 @@ public static class HudBuilder
     private const float MenuButtonSize = 48f;
     private const float BuildButtonSize = 84f;
     private const float DialogMargin = 40f;
+    private const float SideButtonGap = 8f;
+    private const float BadgeSize = 24f;
+
+    private static readonly Color BadgeColor = new(0.86f, 0.16f, 0.14f, 1f);
 
     private static readonly Color PillColor = new(1f, 1f, 1f, 0.07f);
 
@@ -34,6 +38,9 @@ public static class HudBuilder
         var menu = WidgetFactory.CreateIconButton(hud, "ButtonMenu", "menu", Vector2.One, new Vector2(-8, -(BarHeight - MenuButtonSize) / 2), MenuButtonSize);
         menu.Object.AddComponent<ButtonClickSound>();
         menu.AddListener(gui.Click_Menu);
+
+        BuildLogButtons(hud, gui);
+        gui.panel_saved = BuildSavedMark(hud);
 
         gui.button_build = WidgetFactory.CreateIconButton(hud, "ButtonBuild", "build", new Vector2(0.5f, 0), new Vector2(0, 24), BuildButtonSize);
         gui.button_build.Object.AddComponent<ButtonClickSound>();
@@ -114,7 +121,7 @@ public static class HudBuilder
         return WidgetFactory.AddLabel(WidgetFactory.CreateInset(item, "Text", 46, 0, 6, 0), "", 22, TextAlignment.Left);
     }
 
-    // The PAUSED banner under the top bar, and the speed beside the menu button while it is not x1.
+    // The PAUSED banner under the top bar, and the speed left of the alert log button while it is not x1.
     private static void BuildPlayClock(SceneObject hud, GuiScript gui)
     {
         var banner = WidgetFactory.CreatePanel(hud, "PausedBanner", new Vector2(0.5f, 1), new Vector2(0, -(BarHeight + 64)), new Vector2(320, 64));
@@ -125,10 +132,41 @@ public static class HudBuilder
         gui.panel_paused = banner;
         banner.SetActive(false);
 
-        gui.button_speed = WidgetFactory.CreateTextButton(hud, "ButtonSpeed", "×2", Vector2.One, new Vector2(-8, -(BarHeight + 8)), new Vector2(76, 44));
+        gui.button_speed = WidgetFactory.CreateTextButton(hud, "ButtonSpeed", "×2", Vector2.One, new Vector2(-8 - MenuButtonSize - SideButtonGap, -(BarHeight + SideButtonGap)), new Vector2(76, MenuButtonSize));
         gui.button_speed.Object.AddComponent<ButtonClickSound>();
         gui.button_speed.AddListener(gui.Click_Speed);
         gui.button_speed.Object.SetActive(false);
+    }
+
+    // Below the menu button, away from the counters on the left and the camera controls lower down.
+    private static void BuildLogButtons(SceneObject hud, GuiScript gui)
+    {
+        var top = -(BarHeight + SideButtonGap);
+        var alertLog = WidgetFactory.CreateIconButton(hud, "ButtonAlertLog", "alert-log", Vector2.One, new Vector2(-8, top), MenuButtonSize);
+        alertLog.Object.AddComponent<ButtonClickSound>();
+        alertLog.AddListener(gui.Click_AlertLog);
+        var badge = WidgetFactory.CreateRect(alertLog.Object, "Badge", new Vector2(0, 1), new Vector2(4, -4), new Vector2(BadgeSize, BadgeSize), new Vector2(0.5f, 0.5f));
+        WidgetFactory.AddImage(badge, BadgeColor, cornerRadius: BadgeSize / 2).RaycastTarget = false;
+        gui.text_unseen_alerts = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(badge, "TextUnseen"), "", 15);
+        gui.text_unseen_alerts.Bold = true;
+        badge.SetActive(false);
+
+        var statistics = WidgetFactory.CreateIconButton(hud, "ButtonStatistics", "statistics", Vector2.One, new Vector2(-8, top - MenuButtonSize - SideButtonGap), MenuButtonSize);
+        statistics.Object.AddComponent<ButtonClickSound>();
+        statistics.AddListener(gui.Click_Statistics);
+    }
+
+    // The bottom right corner holds nothing else: the fleet panel is bottom left, the build button in the middle.
+    private static SceneObject BuildSavedMark(SceneObject hud)
+    {
+        var mark = WidgetFactory.CreateRect(hud, "PanelSaved", new Vector2(1, 0), new Vector2(-12, 12), new Vector2(170, 40));
+        WidgetFactory.AddImage(mark, WidgetFactory.PanelColor, cornerRadius: 10).RaycastTarget = false;
+        var glyph = WidgetFactory.CreateRect(mark, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(24, 24));
+        WidgetFactory.AddImage(glyph, WidgetFactory.AccentColor, new Texture("check")).RaycastTarget = false;
+        var text = WidgetFactory.AddLabel(WidgetFactory.CreateInset(mark, "Text", 42, 0, 10, 0), "Saved", 19, TextAlignment.Left);
+        WidgetFactory.Localize(text, "Gespeichert");
+        mark.SetActive(false);
+        return mark;
     }
 
     private static SceneObject BuildLevelComplete(SceneObject hud, GuiScript gui)

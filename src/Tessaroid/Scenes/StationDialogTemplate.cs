@@ -13,10 +13,11 @@ namespace Tessaroid.Scenes;
 public static class StationDialogTemplate
 {
     private const float Width = 920;
-    private const float Height = 580;
-    private const float SectionTop = 204;
+    private const float Height = 600;
+    private const float SectionTop = 196;
     private const float SectionWidth = 420;
-    private const float SectionHeight = 280;
+    private const float SectionHeight = 266;
+    private const float OutputHeight = 40;
 
     public static Template Build() => new("DialogStation", root =>
     {
@@ -40,6 +41,12 @@ public static class StationDialogTemplate
         var upgradeTransport = UpgradeSection(transport, out dialog.label_transport_level, out dialog.label_transport_rate,
             out dialog.label_transport_nextlevel, out dialog.label_transport_price);
         upgradeTransport.AddListener(dialog.Click_Upgrade_Transport);
+
+        var output = DialogWidgets.Section(root, "Output", DialogWidgets.Margin, SectionTop + SectionHeight + 8, Width - 2 * DialogWidgets.Margin, OutputHeight);
+        var half = (Width - 2 * DialogWidgets.Margin) / 2;
+        dialog.label_output_rate = DialogWidgets.Text(output, "Rate", 20, 0, half - 20, OutputHeight, "", 21, TextAlignment.Left);
+        dialog.label_state = DialogWidgets.Text(output, "State", half, 0, half - 20, OutputHeight, "", 21, TextAlignment.Right);
+        dialog.label_state.Bold = true;
 
         DialogWidgets.DemolishButton(root, dialog.Click_Destroy);
         DialogWidgets.CloseButton(root, dialog);

@@ -91,6 +91,7 @@ public static class SimReport
                 json.WriteNumber("money", idle.Money);
                 json.WriteNumber("parts", idle.Parts);
                 json.WriteNumber("fuel", idle.Fuel);
+                json.WriteNumber("awaySeconds", idle.AwaySeconds);
                 json.WriteEndObject();
             }
             else

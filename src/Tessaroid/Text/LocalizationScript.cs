@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessaroid.Engine.Input;
+using Tessaroid.Colony;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
 using Tessaroid.Engine.UI;
@@ -147,7 +148,7 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         InventoryItems.Food => Pick("Food", "Nahrung"),
         InventoryItems.FrozenGas => Pick("Frozen gas", "Gas-Eis"),
         InventoryItems.Fuel => Pick("Fuel", "Treibstoff"),
-        InventoryItems.Radioactive => Pick("Radioactive ore", "Uran-Erz"),
+        InventoryItems.Radioactive => Pick("Uranium", "Uran"),
         InventoryItems.People => Pick("Population", "Bevölkerung"),
         InventoryItems.Energy or InventoryItems.EnergyUsed => Pick("Energy", "Energie"),
         _ => Pick("Nothing", "Nichts"),
@@ -248,6 +249,45 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Message_ShipReady => Pick("Ship ready for action.", "Schiff fertiggestellt.");
     public static string Notification => Pick("Waiting for orders...", "Warte auf Befehle...");
     public static string Label_Station_Consumption => Pick("Consumption", "Verbrauch");
+
+    /// <summary>{0}: the kind of the ship, <see cref="GetShipName"/>.</summary>
+    public static string Message_ShipLost => Pick("Ship lost: {0}", "Schiff verloren: {0}");
+
+    /// <summary>{0}: the station's name.</summary>
+    public static string Message_StationDestroyed => Pick("Station destroyed: {0}", "Station zerstört: {0}");
+
+    public static string Message_HeadquartersDestroyed => Pick("Headquarters destroyed!", "Kommando-Station zerstört!");
+
+    /// <summary>{0}: the name of what was built.</summary>
+    public static string Message_ConstructionCompleted => Pick("{0} completed", "{0} fertiggestellt");
+
+    /// <summary>{0}: the time away, <see cref="FormatAwayTime"/>.</summary>
+    public static string Label_AwayFor => Pick("Away for {0}", "{0} abwesend");
+
+    /// <summary>{0}: units of output per minute.</summary>
+    public static string Label_OutputPerMinute => Pick("Output: {0}/min", "Ausstoß: {0}/min");
+
+    public static string Producing => Pick("Producing", "Produziert");
+
+    public static string GetProductionStateName(ProductionState state) => state switch
+    {
+        ProductionState.WaitingForInput => WaitingForInput,
+        ProductionState.StoreFull => StoreFull,
+        _ => Producing,
+    };
+
+    /// <summary>A time away in hours and minutes, or in days and hours beyond a day.</summary>
+    public static string FormatAwayTime(long seconds)
+    {
+        var minutes = Math.Max(0, seconds) / 60;
+        var hours = minutes / 60;
+        return hours >= 24
+            ? string.Format(CultureInfo.InvariantCulture, Pick("{0} d {1} h", "{0} Tg. {1} Std."), hours / 24, hours % 24)
+            : string.Format(CultureInfo.InvariantCulture, Pick("{0} h {1} min", "{0} Std. {1} Min."), hours, minutes % 60);
+    }
+
+    /// <summary>Money and the goods of the store by name, as the statistics list them.</summary>
+    public static string GetResourceName(InventoryItems item) => item == InventoryItems.None ? Pick("Money", "Geld") : GetItemName(item);
 
     public static string GetStationName(Stations type) => type switch
     {

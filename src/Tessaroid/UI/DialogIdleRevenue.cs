@@ -4,6 +4,7 @@ using Tessaroid.Engine.Services;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.Text;
 
 namespace Tessaroid.UI;
 
@@ -19,9 +20,11 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
     public Label label_fuel = null!;
     public Button button_collect = null!;
     public Button button_x2 = null!;
+    public Label label_away = null!;
     public int idle_money;
     public int idle_parts;
     public int idle_fuel;
+    public int away_seconds;
 
     // What the labels show, so a label's text is only composed again when its value changed.
     private long shownMoney = long.MinValue;
@@ -39,10 +42,18 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
         idle_fuel = fuel;
     }
 
+    /// <summary>The gains and the time away they were earned in.</summary>
+    public void Setup(int money, int parts, int fuel, int awaySeconds)
+    {
+        Setup(money, parts, fuel);
+        away_seconds = awaySeconds;
+    }
+
     public override void OnStart()
     {
         collectRect = button_collect.Object.GetComponent<RectTransform>()!;
         collectBesideX = collectRect.AnchoredPosition.X;
+        label_away.Text = string.Format(CultureInfo.InvariantCulture, LocalizationScript.Label_AwayFor, LocalizationScript.FormatAwayTime(away_seconds));
     }
 
     public override void OnUpdate()

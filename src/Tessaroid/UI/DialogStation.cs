@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tessaroid.Colony;
+using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
@@ -35,6 +37,8 @@ public sealed class DialogStation : DialogBase
     public Label label_transport_nextlevel = null!;
     public Label label_transport_price = null!;
     public SceneObject panel_transport = null!;
+    public Label label_output_rate = null!;
+    public Label label_state = null!;
     public StationScript? station;
 
     private ShownValue shownInput;
@@ -42,6 +46,11 @@ public sealed class DialogStation : DialogBase
     private ShownValue shownConversionLevel;
     private ShownValue shownConversionTime;
     private ShownValue shownTransportLevel;
+    private ShownValue shownOutputRate;
+    private ShownValue shownState;
+
+    private static readonly Color ProducingColor = new(0.45f, 0.9f, 0.5f, 1f);
+    private static readonly Color StandingColor = new(1f, 0.78f, 0.2f, 1f);
 
     private bool HasStation => station is { IsDestroyed: false };
 
@@ -69,6 +78,7 @@ public sealed class DialogStation : DialogBase
         if (shownInput.Changed(s.inputCargo)) label_input.Text = NumberText.Integer(s.inputCargo);
         if (shownOutput.Changed(s.outputCargo)) label_output.Text = NumberText.Integer(s.outputCargo);
         RefreshProduction(s, game.money);
+        RefreshOutput(s);
 
         var hasTransport = HasTransport(s.stationType);
         panel_transport.SetActive(hasTransport);
@@ -96,7 +106,7 @@ public sealed class DialogStation : DialogBase
         if (!HasStation) return;
         var s = station!;
         Close();
-        Templates.current?.CreateExplosion(s.Position);
+        Templates.current?.CreateExplosion(s.Position, ExplosionSize.Station);
         s.Scene.Destroy(s.Object);
     }
 
@@ -146,6 +156,20 @@ public sealed class DialogStation : DialogBase
                 : LocalizationScript.Label_NextLevel + NumberText.OneDecimal(GameMath.GetConversionTime(s.stationType, level + 1)) + LocalizationScript.Unit_SecondsPerUnit;
         }
         RefreshPrice(label_production_price, s.stationType, level, changed, money);
+    }
+
+    // What the station makes a minute at its level, and whether it does.
+    private void RefreshOutput(StationScript s)
+    {
+        var rate = s.OutputPerMinute;
+        if (shownOutputRate.Changed(rate))
+        {
+            label_output_rate.Text = string.Format(CultureInfo.InvariantCulture, LocalizationScript.Label_OutputPerMinute, NumberText.OneDecimal(rate));
+        }
+        var state = s.GetProductionState();
+        if (!shownState.Changed((long)state)) return;
+        label_state.Text = LocalizationScript.GetProductionStateName(state);
+        label_state.Color = state == ProductionState.Producing ? ProducingColor : StandingColor;
     }
 
     private void RefreshTransport(StationScript s, long money)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
@@ -19,6 +20,11 @@ public sealed class GuiScript : Behaviour
     private const float AlertDuration = 8f;
     private const float AlertFade = 3f;
     private const float RateAppDelay = 2f;
+    private const float SavedMarkDuration = 1.5f;
+    private const int MaxUnseenShown = 99;
+
+    /// <summary>The same loss or arrival at the same place is told at most once in this many seconds.</summary>
+    public const float RepeatAlertSeconds = 10f;
 
     public static GuiScript? current;
 
@@ -42,6 +48,13 @@ public sealed class GuiScript : Behaviour
     public NavScript panel_nav = null!;
     public float alertTimer;
     public Color alertColor;
+    public Label text_unseen_alerts = null!;
+    public SceneObject panel_saved = null!;
+    public float savedTimer;
+
+    /// <summary>Every alert of this run, newest first, for the alert log.</summary>
+    public readonly AlertLog alertLog = new();
+    private int shownUnseen = -1;
 
     // What the labels show, so a label's text is only composed again when its value changed.
     private long shownMoney = long.MinValue;
@@ -73,6 +86,8 @@ public sealed class GuiScript : Behaviour
         RefreshResources();
         RefreshPlayClock();
         RefreshAlert(dt);
+        RefreshUnseen();
+        RefreshSavedMark(dt);
         RefreshLevelComplete();
     }
 
@@ -128,8 +143,12 @@ public sealed class GuiScript : Behaviour
     }
 
     /// <summary>Shows <paramref name="text"/> on the alert line for 8 seconds, fading over the last 3.</summary>
-    public void ShowAlert(string text, Color color)
+    public void ShowAlert(string text, Color color) => ShowAlert(text, color, null);
+
+    /// <summary>An alert about a place: its entry in the log takes the view there.</summary>
+    public void ShowAlert(string text, Color color, Vector3? place)
     {
+        alertLog.Add(text, color, GameScript.current?.levelTime ?? 0f, place);
         alertColor = color;
         alertTimer = AlertDuration;
         text_alert.Text = text;
@@ -137,6 +156,20 @@ public sealed class GuiScript : Behaviour
         text_alert.Object.SetActive(true);
         Sounds.current?.audio_message.Play();
         AlertRaised?.Invoke(text, color);
+    }
+
+    /// <summary>An alert about a place, unless the same one about the same place came less than 10 seconds ago.</summary>
+    public void ShowAlertOnce(string text, Color color, Vector3 place)
+    {
+        if (alertLog.HasRecent(text, place, GameScript.current?.levelTime ?? 0f, RepeatAlertSeconds)) return;
+        ShowAlert(text, color, place);
+    }
+
+    /// <summary>Shows the small "Saved" mark for a moment; the level calls it after every save that reached the disk.</summary>
+    public void ShowSavedMark()
+    {
+        savedTimer = SavedMarkDuration;
+        panel_saved.SetActive(true);
     }
 
     /// <summary>Asks for a rating 2 seconds of play from now.</summary>
@@ -148,6 +181,10 @@ public sealed class GuiScript : Behaviour
 
     /// <summary>The speed button: x2, x3, then back to x1, where the button hides.</summary>
     public void Click_Speed() => Scene.Speed = Scene.Speed % Scene.MaxSpeed + 1;
+
+    public void Click_AlertLog() => OpenDialog(Templates.current?.dialog_alertlog);
+
+    public void Click_Statistics() => OpenDialog(Templates.current?.dialog_statistics);
 
     /// <summary>The level-complete panel's button: records the level, saves, hides the HUD and returns to the menu.</summary>
     public void Click_LevelComplte()
@@ -234,6 +271,23 @@ public sealed class GuiScript : Behaviour
         if (!visible) return;
         var alpha = alertTimer > AlertFade ? 1f : Math.Clamp(alertTimer / AlertFade, 0f, 1f);
         text_alert.Color = alertColor.WithAlpha(alpha);
+    }
+
+    private void RefreshUnseen()
+    {
+        var unseen = alertLog.Unseen;
+        if (unseen == shownUnseen) return;
+        shownUnseen = unseen;
+        // Three digits would not fit the badge.
+        if (unseen > MaxUnseenShown) text_unseen_alerts.SetCharacters("99+");
+        else text_unseen_alerts.SetNumber(unseen);
+        text_unseen_alerts.Object.Parent!.SetActive(unseen > 0);
+    }
+
+    private void RefreshSavedMark(float dt)
+    {
+        if (savedTimer > 0f) savedTimer -= dt;
+        panel_saved.SetActive(savedTimer > 0f);
     }
 
     private void RefreshLevelComplete()

@@ -125,6 +125,38 @@ public class DamageTests : IDisposable
         Assert.False(explosion.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("fighter", ExplosionSize.Ship)]
+    [InlineData("cruiser", ExplosionSize.Heavy)]
+    [InlineData("steel", ExplosionSize.Station)]
+    [InlineData("headquarters", ExplosionSize.Base)]
+    public void AnExplosionIsSizedByWhatBlewUp(string what, ExplosionSize size)
+    {
+        var templates = Templates.current!;
+        var at = colony.Test.Scene.MainCamera!.Object.Position + new Vector3(0, -20, 60);
+        IDamageable target = what switch
+        {
+            "fighter" => colony.Test.Scene.Instantiate(templates.ships[(int)Ships.Fighter], colony.Game.Object, at, Quaternion.Identity).GetComponent<ShipScript>()!,
+            "cruiser" => colony.Test.Scene.Instantiate(templates.ships[(int)Ships.Mothership], colony.Game.Object, at, Quaternion.Identity).GetComponent<ShipScript>()!,
+            "steel" => colony.AddStation(Stations.SteelStation, at - colony.Headquarters.Position),
+            _ => colony.AddHeadquarters(at),
+        };
+        colony.PlaceCamera(colony.Test.Scene.MainCamera!.Object.Position);
+        var position = target.GetPosition();
+        target.OnProjectileHit(1e12f);
+        Assert.Equal((int)size, ExplosionNear(position)!.GetComponent<Visual>()!.Variant);
+    }
+
+    [Fact]
+    public void AHitTellsWhichSideFired()
+    {
+        var camera = colony.Test.Scene.MainCamera!.Object.Position;
+        Templates.current!.CreateHitEffect(camera + new Vector3(0, 0, 30), pirate: true);
+        Templates.current.CreateHitEffect(camera + new Vector3(0, 0, 40), pirate: false);
+        Assert.Equal(1, EffectNear(camera + new Vector3(0, 0, 30), MeshNames.HitEffect)!.GetComponent<Visual>()!.Variant);
+        Assert.Equal(0, EffectNear(camera + new Vector3(0, 0, 40), MeshNames.HitEffect)!.GetComponent<Visual>()!.Variant);
+    }
+
     private SceneObject? ExplosionNear(Vector3 location) => EffectNear(location, MeshNames.Explosion);
 
     private SceneObject? EffectNear(Vector3 location, string mesh) =>

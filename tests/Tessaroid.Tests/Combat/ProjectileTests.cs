@@ -3,6 +3,7 @@ using Tessaroid.Combat;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Game;
 using Tessaroid.Scenes;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Combat;
 
@@ -49,6 +50,25 @@ public class ProjectileTests : IDisposable
 
         Assert.Equal([120f], target.Hits);
         Assert.Equal(1, HitEffects());
+    }
+
+    [Theory]
+    [InlineData(Tags.EnemyTower, 1)]
+    [InlineData(Tags.EnemyShip, 1)]
+    [InlineData(Tags.Ship, 0)]
+    [InlineData(Tags.Station, 0)]
+    public void TheHitsSparksAreInTheShootersSide(string shooterTag, int variant)
+    {
+        fleet.PlaceCamera(FleetFixture.Site + new Vector3(0, 20, -20));
+        var target = fleet.AddTarget(FleetFixture.Site + new Vector3(10, 0, 0));
+        var shooter = fleet.Test.Scene.CreateObject("Shooter");
+        shooter.Tag = shooterTag;
+        shooter.Position = FleetFixture.Site;
+        var timer = 0f;
+        Shooter.Fire(shooter, target, 100f, 1f, ref timer, null, TestGame.FrameTime);
+
+        fleet.Test.RunUntil(() => HitEffects() > 0, 1f);
+        Assert.Equal(variant, fleet.Test.Find<Visual>().Single(v => v.Mesh == MeshNames.HitEffect).Variant);
     }
 
     [Fact]

@@ -137,6 +137,6 @@ public class OfflineProgressTests : IDisposable
         using var resumed = TestGame.Started(level: 3, new HeadlessOptions { DataFolder = folder, Clock = clock });
 
         Assert.True(resumed.Game.Loaded);
-        Assert.Equal(new IdleRevenue(3000, 0, 0), resumed.Game.OfferedIdleRevenue);
+        Assert.Equal(new IdleRevenue(3000, 0, 0, 600), resumed.Game.OfferedIdleRevenue);
     }
 }

@@ -146,7 +146,7 @@ public class ExtremesTests
         clock.Advance(-TenYears);
         using var resumed = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = clock });
 
-        Assert.Equal(new IdleRevenue(0, 0, 0), resumed.Game.OfferedIdleRevenue);
+        Assert.Equal(new IdleRevenue(0, 0, 0, 0), resumed.Game.OfferedIdleRevenue);
         Assert.Equal(100f - TestGame.FrameTime, resumed.Game.research_countdown, 3);
         Assert.Equal(shipAt, resumed.Find<ShipScript>().Single().Object.Position);
     }

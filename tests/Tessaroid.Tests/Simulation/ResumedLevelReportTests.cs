@@ -31,6 +31,7 @@ public class ResumedLevelReportTests : IDisposable
         Assert.Equal(600 * revenue, idle.GetProperty("money").GetInt32());
         Assert.True(idle.GetProperty("parts").GetInt32() >= 0);
         Assert.True(idle.GetProperty("fuel").GetInt32() >= 0);
+        Assert.Equal(600, idle.GetProperty("awaySeconds").GetInt32());
         Assert.Equal("DialogIdleRevenue", report.GetProperty("dialog").GetString());
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Services;
-using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Text;
 
@@ -9,10 +8,6 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class ColonyDialogLayoutTests : IDisposable
 {
-    private const float LineSpacing = 1.08f;
-    // The HUD's top bar stays visible above an open dialog.
-    private const float TopBar = 60f;
-
     private DialogFixture? fixture;
 
     public void Dispose() => fixture?.Dispose();
@@ -48,17 +43,7 @@ public sealed class ColonyDialogLayoutTests : IDisposable
         fixture.Open(target);
 
         var root = fixture.Gui.dialogContentFrame.Children.Single();
-        var panel = root.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(panel.Y >= 0 && panel.YMax <= 720 - TopBar && panel.X >= 0 && panel.XMax <= 1280, $"{root.Name} at {panel}");
-
-        var lines = new List<TextLine>();
-        foreach (var label in root.GetComponentsInChildren<Label>())
-        {
-            if (label.Text.Length == 0) continue;
-            var rect = label.Object.GetComponent<RectTransform>()!.ScreenRect;
-            TextWrap.Wrap(label.Text, rect.Width, label.FontSize, fixture.Test.Scene.Ui.TextMeasurer, lines);
-            Assert.True(lines.Count * label.FontSize * LineSpacing <= rect.Height, $"'{label.Text}' in {label.Object.Path} needs {lines.Count} lines");
-            foreach (var line in lines) Assert.True(line.Width <= rect.Width, $"'{label.Text}' in {label.Object.Path} is too wide");
-        }
+        LayoutChecks.OnScreen(root);
+        LayoutChecks.TextsFit(root, fixture.Test.Scene.Ui.TextMeasurer);
     }
 }

@@ -25,7 +25,7 @@ public sealed class IdleRevenueDialogTests : IDisposable
     private GameScript Game => Test.Game;
 
     /// <summary>Saves a level 2 prepared by <paramref name="prepare"/>, lets <paramref name="away"/> pass and resumes it.</summary>
-    private DialogIdleRevenue Resume(Action<TestGame> prepare, TimeSpan away)
+    private DialogIdleRevenue Resume(Action<TestGame> prepare, TimeSpan away, SystemLanguage language = SystemLanguage.English)
     {
         using (var first = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = clock }))
         {
@@ -33,7 +33,7 @@ public sealed class IdleRevenueDialogTests : IDisposable
             first.Game.Save();
         }
         clock.Advance(away);
-        resumed = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = clock, RewardedVideo = video });
+        resumed = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = clock, RewardedVideo = video, Language = new FixedLanguage(language) });
         Assert.Empty(Test.Find<DialogIdleRevenue>());
         // Two seconds after the start; then the player waits for it to finish opening.
         Test.RunUntil(() => Test.Find<DialogIdleRevenue>().Count == 1, 2.1f);
@@ -82,12 +82,25 @@ public sealed class IdleRevenueDialogTests : IDisposable
         Assert.Equal(("3000", "0", "0"), Shown(dialog));
     }
 
+    [Theory]
+    [InlineData(0, "en", "Away for 0 h 0 min")]
+    [InlineData(2 * 3600 + 15 * 60 + 59, "en", "Away for 2 h 15 min")]
+    [InlineData(23 * 3600 + 59 * 60, "de", "23 Std. 59 Min. abwesend")]
+    [InlineData(24 * 3600, "en", "Away for 1 d 0 h")]
+    [InlineData(3 * 86400 + 5 * 3600 + 40 * 60, "de", "3 Tg. 5 Std. abwesend")]
+    public void TheDialogNamesTheTimeAway(int seconds, string language, string expected)
+    {
+        var dialog = Resume(_ => { }, TimeSpan.FromSeconds(seconds), language == "de" ? SystemLanguage.German : SystemLanguage.English);
+        Assert.Equal(seconds, Game.OfferedIdleRevenue!.Value.AwaySeconds);
+        Assert.Equal(expected, dialog.label_away.Text);
+    }
+
     [Fact]
     public void AClockSetBackOffersNothingButTheDialogStillOpens()
     {
         var dialog = Resume(first => first.Game.revenue = 5, TimeSpan.FromHours(-3));
         Assert.Equal(("0", "0", "0"), Shown(dialog));
-        Assert.Equal(new IdleRevenue(0, 0, 0), Game.OfferedIdleRevenue);
+        Assert.Equal(new IdleRevenue(0, 0, 0, 0), Game.OfferedIdleRevenue);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessaroid.Desktop.Rendering.Meshes;
 
-/// <summary>Glowing shapes the renderer animates: bolts, fireballs, sparks, the flat selection ring and the marker's beam.</summary>
+/// <summary>Shapes of the effects: bolts, the debris of explosions, the flat selection ring and the marker's beam.</summary>
 internal static class EffectMeshes
 {
     private static readonly Surface Light = Surface.LightOf(1f, 1f, 1f);
@@ -14,28 +14,11 @@ internal static class EffectMeshes
         return mesh;
     }
 
-    /// <summary>A lumpy ball of radius 1 the renderer grows, colours and fades by age.</summary>
-    public static MeshData Fireball()
+    /// <summary>A jagged chunk of hull of radius 1, the pieces an explosion throws.</summary>
+    public static MeshData Debris()
     {
         var mesh = new MeshData();
-        Shapes.Rock(mesh, Matrix4x4.Identity, 1f, 99u, 0.18f, subdivided: true, Light, colorJitter: 0.25f);
-        return mesh;
-    }
-
-    /// <summary>Eight sparks flying out of the origin, up to a unit long.</summary>
-    public static MeshData Sparks()
-    {
-        var mesh = new MeshData();
-        var hash = new Hash(5u);
-        for (var i = 0; i < 8; i++)
-        {
-            var direction = Vector3.Normalize(new Vector3(hash.Range(-1, 1), hash.Range(-1, 1), hash.Range(-1, 1)));
-            var length = hash.Range(0.5f, 1f);
-            var rotation = Matrix4x4.CreateWorld(Vector3.Zero, direction, MathF.Abs(direction.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY);
-            // CreateWorld points −z along the direction; the spindle is symmetric, so only the offset matters.
-            Shapes.Spindle(mesh, rotation * Matrix4x4.CreateTranslation(direction * length / 2), length, 0.07f, Light);
-        }
-        Shapes.Rock(mesh, Matrix4x4.Identity, 0.25f, 3u, 0.2f, subdivided: false, Light);
+        Shapes.Rock(mesh, Matrix4x4.Identity, 1f, 41u, 0.45f, subdivided: false, Surface.Of(0.8f, 0.78f, 0.75f), colorJitter: 0.2f);
         return mesh;
     }
 
