@@ -20,7 +20,7 @@ public class LevelBenchmarks
     public void Setup()
     {
         host = TessaroidGame.CreateHost(Platform.Headless(), Level, StarterColony.Scenario);
-        host.LoadScene(GameSceneBuilder.SceneName);
+        host.LoadScene(SceneNames.Game);
         for (var i = 0; i < 200; i++) host.RunFrame(0.02f);
     }
 

@@ -12,46 +12,80 @@ using Tessaroid.Engine.Services;
 namespace Tessaroid.Desktop;
 
 /// <summary>
-/// The window around the game: builds the platform with the real devices, lets the caller build the host,
-/// then runs frames until the window closes, the game quits, the screenshot is written or the ui-script ends.
+/// The window around the game: opens the window, builds the platform with the real devices, lets the caller build
+/// the host, then runs frames until the window closes, the game quits, the screenshot is written or the ui-script ends.
 /// </summary>
-public static class DesktopRunner
+public sealed class DesktopRunner
 {
-    private const float ScreenshotFrameTime = UiScript.FrameTime;
+    private const float FixedFrameTime = UiScript.FrameTime;
+
+    private readonly DesktopOptions options;
+    private readonly ILog log;
+    // Scripted and screenshot runs play fixed frames as fast as they can, so they come out the same every time.
+    private readonly bool fixedFrames;
+    private readonly DesktopApplication application = new();
+    private readonly RaylibAudioDevice audio;
+    private readonly Platform platform;
+    private readonly TextRenderer text;
+    private readonly SceneRenderer renderer;
+    private readonly MouseTouches mouse = new();
+    private readonly FixedStepper stepper = new();
+    // The film plays over whichever scene runs when it is asked for; the host comes after the platform.
+    private GameHost? host;
+    private UiScriptPlayer? script;
+    private FrameStats? stats;
+    private int framesToScreenshot;
+    // Frames without a step keep their wheel turns for the next step.
+    private float wheel;
+
+    private DesktopRunner(DesktopOptions options, bool fixedFrames, IDataFolder folder, ISystemLanguage language, ILog log)
+    {
+        this.options = options;
+        this.fixedFrames = fixedFrames;
+        this.log = log;
+        audio = new RaylibAudioDevice(log, options.Verbose);
+        platform = BuildPlatform(folder, language);
+        text = new TextRenderer(FontLoader.Load(log));
+        renderer = new SceneRenderer(text);
+        DesktopReminders.ForThisMachine(log).ShowDue(platform.Notifications, platform.Clock.Now);
+    }
 
     /// <summary>Runs until the window closes; a ui-script step that cannot be done ends the run with its <see cref="UiScriptException"/>.</summary>
     public static int Run(DesktopOptions options, Func<Platform, GameHost> createHost, IDataFolder folder, ISystemLanguage language, ILog log)
     {
-        var screenshot = options.ScreenshotPath;
-        // Scripted and screenshot runs play fixed frames as fast as they can, so they come out the same every time.
-        var fixedFrames = screenshot != null || options.Script != null;
+        var fixedFrames = options.ScreenshotPath != null || options.Script != null;
+        // Frame statistics measure what the machine can draw, so they run without the frame cap, as fixed frames do.
+        var capped = !fixedFrames && options.FrameStatsPath == null;
+        if (!OpenWindow(options, capped, log)) return 1;
+        return new DesktopRunner(options, fixedFrames, folder, language, log).RunFrames(createHost);
+    }
+
+    private static bool OpenWindow(DesktopOptions options, bool capped, ILog log)
+    {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (GraphicsHardware.IsAccelerated()) flags |= ConfigFlags.Msaa4xHint;
-        // Frame statistics measure what the machine can draw, so they run without the frame cap, as fixed frames do.
-        var capped = !fixedFrames && options.FrameStatsPath == null;
         if (capped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Tessaroid");
         if (!Raylib.IsWindowReady())
         {
             log.Warning("Could not open a window.");
-            return 1;
+            return false;
         }
         AppIcon.ApplyToWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         if (capped) Raylib.SetTargetFPS(60);
+        return true;
+    }
 
-        var audio = new RaylibAudioDevice(log, options.Verbose);
-        var application = new DesktopApplication();
-        // The film plays over whichever scene runs when it is asked for; the host comes after the platform.
-        GameHost? host = null;
-        FrameStats? stats = null;
+    private Platform BuildPlatform(IDataFolder folder, ISystemLanguage language)
+    {
         IRewardedVideoService video = options.Video
             ? new LocalRewardedVideo(() => host?.CurrentScene, options.VideoSeconds)
             : new UnavailableRewardedVideo();
-        var platform = new Platform
+        return new Platform
         {
             DataFolder = folder,
             Preferences = new JsonPreferenceStore(folder, log),
@@ -65,82 +99,119 @@ public static class DesktopRunner
             Audio = audio,
             Screen = new Screen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI().X),
         };
-        var font = FontLoader.Load(log);
-        var text = new TextRenderer(font);
-        var renderer = new SceneRenderer(text);
-        var mouse = new MouseTouches();
-        DesktopReminders.ForThisMachine(log).ShowDue(platform.Notifications, platform.Clock.Now);
+    }
+
+    private int RunFrames(Func<Platform, GameHost> createHost)
+    {
         try
         {
-            host = createHost(platform);
-            // Widgets wrap text by the font they are drawn with.
-            if (host.CurrentScene != null) host.CurrentScene.Ui.TextMeasurer = text;
-            host.SceneLoaded += scene => scene.Ui.TextMeasurer = text;
-            var script = options.Script == null ? null : new UiScriptPlayer(options.Script, host);
-            var frames = screenshot == null ? -1 : Math.Max(1, (int)MathF.Round(options.AfterSeconds / ScreenshotFrameTime));
-            stats = FrameStats.For(options.FrameStatsPath, options.FrameStatsSeconds);
-            var stepper = new FixedStepper();
-            var wheel = 0f;
+            var game = StartHost(createHost);
             using var signals = new QuitSignals();
             while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signals.Received)
             {
-                UpdateScreen(platform.Screen);
-                if (script == null)
-                {
-                    if (KeyboardKeys.FullscreenPressed()) Raylib.ToggleBorderlessWindowed();
-                    // Frames without a step keep their wheel turns for the next step.
-                    wheel += Raylib.GetMouseWheelMove();
-                }
-                else
-                {
-                    // A script is the only input while it runs: the real mouse over the window must not change the run.
-                    script.BeforeFrame();
-                    if (script.IsFinished) return 0;
-                }
-                var elapsed = fixedFrames ? ScreenshotFrameTime : Raylib.GetFrameTime();
-                var steps = stepper.Take(elapsed);
-                // A scene that has not run yet is stepped before it is drawn.
-                if (host.CurrentScene is { FrameCount: 0 }) steps = Math.Max(steps, 1);
-                stats?.BeginFrame();
-                for (var i = 0; i < steps; i++)
-                {
-                    if (script == null)
-                    {
-                        ReadInput(platform, mouse, wheel);
-                        wheel = 0f;
-                    }
-                    host.RunFrame(FixedStepper.StepSeconds);
-                }
-                stats?.LogicDone();
-                audio.Update();
-
-                Raylib.BeginDrawing();
-                PixelSpace.Apply();
-                if (host.CurrentScene != null) renderer.Draw(host.CurrentScene, platform.Screen.Width, platform.Screen.Height);
-                if (script?.ScreenshotWanted is { } wanted) script.ScreenshotTaken(Save(wanted, log));
-                if (screenshot != null && --frames <= 0)
-                {
-                    var saved = Save(screenshot, log);
-                    Raylib.EndDrawing();
-                    return saved ? 0 : 1;
-                }
-                Raylib.EndDrawing();
-                if (stats?.EndFrame(steps * FixedStepper.StepSeconds) == true) break;
+                if (RunFrame(game) is { } exitCode) return exitCode;
             }
-            if (script is { IsFinished: false }) throw script.EndedEarly();
-            // The player left: closed the window, quit, or the system asked the game to end. Runs that end by
-            // themselves (a screenshot, statistics) leave the data as they found it.
-            if (stats == null) host.Quit();
-            return 0;
+            return Leave(game);
         }
         finally
         {
-            stats?.Write(log);
-            platform.Preferences.Flush();
-            renderer.Unload();
-            audio.Dispose();
-            Raylib.CloseWindow();
+            Close();
         }
+    }
+
+    private GameHost StartHost(Func<Platform, GameHost> createHost)
+    {
+        var game = createHost(platform);
+        host = game;
+        // Widgets wrap text by the font they are drawn with.
+        if (game.CurrentScene != null) game.CurrentScene.Ui.TextMeasurer = text;
+        game.SceneLoaded += scene => scene.Ui.TextMeasurer = text;
+        script = options.Script == null ? null : new UiScriptPlayer(options.Script, game);
+        framesToScreenshot = options.ScreenshotPath == null ? -1 : Math.Max(1, (int)MathF.Round(options.AfterSeconds / FixedFrameTime));
+        stats = FrameStats.For(options.FrameStatsPath, options.FrameStatsSeconds);
+        return game;
+    }
+
+    /// <summary>One drawn frame: the steps of play its time asks for, then the picture. An exit code ends the run.</summary>
+    private int? RunFrame(GameHost game)
+    {
+        UpdateScreen(platform.Screen);
+        if (script == null) ReadWindowKeys();
+        else if (ScriptFinished(script)) return 0;
+        var steps = StepGame(game);
+        audio.Update();
+        return Draw(game, steps);
+    }
+
+    private void ReadWindowKeys()
+    {
+        if (KeyboardKeys.FullscreenPressed()) Raylib.ToggleBorderlessWindowed();
+        wheel += Raylib.GetMouseWheelMove();
+    }
+
+    // A script is the only input while it runs: the real mouse over the window must not change the run.
+    private static bool ScriptFinished(UiScriptPlayer player)
+    {
+        player.BeforeFrame();
+        return player.IsFinished;
+    }
+
+    private int StepGame(GameHost game)
+    {
+        var elapsed = fixedFrames ? FixedFrameTime : Raylib.GetFrameTime();
+        var steps = stepper.Take(elapsed);
+        // A scene that has not run yet is stepped before it is drawn.
+        if (game.CurrentScene is { FrameCount: 0 }) steps = Math.Max(steps, 1);
+        stats?.BeginFrame();
+        for (var i = 0; i < steps; i++)
+        {
+            if (script == null) ReadInput();
+            game.RunFrame(FixedStepper.StepSeconds);
+        }
+        stats?.LogicDone();
+        return steps;
+    }
+
+    private int? Draw(GameHost game, int steps)
+    {
+        Raylib.BeginDrawing();
+        PixelSpace.Apply();
+        if (game.CurrentScene != null) renderer.Draw(game.CurrentScene, platform.Screen.Width, platform.Screen.Height);
+        if (script?.ScreenshotWanted is { } wanted) script.ScreenshotTaken(Save(wanted, log));
+        if (TakeScreenshot() is { } exitCode)
+        {
+            Raylib.EndDrawing();
+            return exitCode;
+        }
+        Raylib.EndDrawing();
+        return StatsComplete(steps) ? Leave(game) : null;
+    }
+
+    /// <summary>Writes the screenshot once its frame has come, before that frame is shown; its exit code ends the run.</summary>
+    private int? TakeScreenshot()
+    {
+        if (options.ScreenshotPath is not { } path || --framesToScreenshot > 0) return null;
+        return Save(path, log) ? 0 : 1;
+    }
+
+    private bool StatsComplete(int steps) => stats?.EndFrame(steps * FixedStepper.StepSeconds) == true;
+
+    private int Leave(GameHost game)
+    {
+        if (script is { IsFinished: false }) throw script.EndedEarly();
+        // The player left: closed the window, quit, or the system asked the game to end. Runs that end by
+        // themselves (a screenshot, statistics) leave the data as they found it.
+        if (stats == null) game.Quit();
+        return 0;
+    }
+
+    private void Close()
+    {
+        stats?.Write(log);
+        platform.Preferences.Flush();
+        renderer.Unload();
+        audio.Dispose();
+        Raylib.CloseWindow();
     }
 
     private static void UpdateScreen(Screen screen)
@@ -150,7 +221,7 @@ public static class DesktopRunner
         screen.DpiScale = Raylib.GetWindowScaleDPI().X;
     }
 
-    private static void ReadInput(Platform platform, MouseTouches mouse, float wheel)
+    private void ReadInput()
     {
         var screen = platform.Screen;
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -160,6 +231,7 @@ public static class DesktopRunner
         platform.Input.SetPointer(Raylib.IsCursorOnScreen() ? position : null);
         platform.Input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         KeyboardKeys.Apply(platform.Input);
+        wheel = 0f;
     }
 
     /// <summary>Writes the frame drawn so far, before it is shown, to the exact path asked for.</summary>

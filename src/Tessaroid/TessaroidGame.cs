@@ -22,8 +22,8 @@ public static class TessaroidGame
         GameScript.level = level;
         var host = new GameHost(platform);
         var pending = scenario;
-        host.RegisterScene(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);
-        host.RegisterScene(GameSceneBuilder.SceneName, scene =>
+        host.RegisterScene(SceneNames.Menu, MenuSceneBuilder.Build);
+        host.RegisterScene(SceneNames.Game, scene =>
         {
             GameSceneBuilder.Build(scene);
             if (pending == null) return;

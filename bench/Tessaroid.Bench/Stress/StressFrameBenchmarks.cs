@@ -33,7 +33,7 @@ public class StressFrameBenchmarks
     public static GameHost StartStress(Scenario scenario)
     {
         var host = TessaroidGame.CreateHost(Platform.Headless(), StressLevel, scenario);
-        host.LoadScene(GameSceneBuilder.SceneName);
+        host.LoadScene(SceneNames.Game);
         for (var i = 0; i < WarmUpFrames; i++) host.RunFrame(FrameTime);
         return host;
     }

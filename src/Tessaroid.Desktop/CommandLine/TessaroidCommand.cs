@@ -99,7 +99,7 @@ public static class TessaroidCommand
             if (hold == null) return UsageError;
             using var log = DesktopLog.Open(folder, parse.GetValue(verbose));
             // Without a level or a scenario the game starts where a player starts: in the menu.
-            var firstScene = levelGiven || chosen != null ? GameSceneBuilder.SceneName : MenuSceneBuilder.SceneName;
+            var firstScene = levelGiven || chosen != null ? SceneNames.Game : SceneNames.Menu;
             var shot = parse.GetValue(screenshot);
             var size = ParseSize(parse.GetValue(windowSize) ?? "1280x720")!.Value;
             var options = new DesktopOptions(

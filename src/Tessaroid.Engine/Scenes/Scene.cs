@@ -23,16 +23,11 @@ public sealed class Scene
     private readonly List<Behaviour> overlayDrawers = new();
     private readonly List<Behaviour> pendingAwake = new();
     private readonly List<Component> pendingAttach = new();
-    private readonly Dictionary<Template, Stack<SceneObject>> pools = new();
-    private readonly List<Behaviour> spawnBuffer = new();
-    private readonly List<DelayedStep> delayed = new();
-    private readonly List<DelayedStep> dueBuffer = new();
-    // Frame times are floats: five frames of 0.02 s must count as the 0.1 s they are meant to be.
-    private const double DueTolerance = 1e-5;
+    private readonly ObjectPool pool;
+    private readonly DelayedSteps delayed;
 
     private int instantiateDepth;
     private bool flushing;
-    private long nextStepOrder;
 
     public Scene(string name, Platform platform)
     {
@@ -41,6 +36,8 @@ public sealed class Scene
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Overlay = new Overlay();
+        pool = new ObjectPool(this);
+        delayed = new DelayedSteps(this);
     }
 
     public string Name { get; }
@@ -107,7 +104,7 @@ public sealed class Scene
     public SceneObject Instantiate(Template template, SceneObject? parent, Vector3 position, Quaternion rotation) =>
         Instantiate(template, parent, position, rotation, worldSpace: true);
 
-    private SceneObject Instantiate(Template template, SceneObject? parent, Vector3 position, Quaternion rotation, bool worldSpace)
+    internal SceneObject Instantiate(Template template, SceneObject? parent, Vector3 position, Quaternion rotation, bool worldSpace)
     {
         instantiateDepth++;
         SceneObject root;
@@ -135,60 +132,11 @@ public sealed class Scene
     /// busiest moment has been seen.
     /// </summary>
     public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation) =>
-        Spawn(template, null, position, rotation, worldSpace: true);
+        pool.Spawn(template, null, position, rotation, worldSpace: true);
 
     /// <summary>Hands out a copy of <paramref name="template"/> below <paramref name="parent"/>, as the template places it; see the other overload.</summary>
     public SceneObject Spawn(Template template, SceneObject parent) =>
-        Spawn(template, parent, Vector3.Zero, Quaternion.Identity, worldSpace: false);
-
-    private SceneObject Spawn(Template template, SceneObject? parent, Vector3 position, Quaternion rotation, bool worldSpace)
-    {
-        var obj = TakeFromPool(template);
-        if (obj != null)
-        {
-            var record = obj.Spawned!;
-            record.InPool = false;
-            // Still inactive while it moves in, so nothing hears of the move.
-            if (parent != null) obj.SetParent(parent);
-            obj.LocalScale = record.LocalScale;
-            if (worldSpace)
-            {
-                obj.SetPositionAndRotation(position, rotation);
-            }
-            else
-            {
-                obj.LocalPosition = record.LocalPosition;
-                obj.LocalRotation = record.LocalRotation;
-            }
-            obj.SetActive(true);
-        }
-        else
-        {
-            obj = Instantiate(template, parent, position, rotation, worldSpace);
-            obj.Spawned = new SpawnRecord(template, obj.LocalPosition, obj.LocalRotation, obj.LocalScale);
-        }
-        spawnBuffer.Clear();
-        obj.GetComponentsInChildren(spawnBuffer);
-        for (var i = 0; i < spawnBuffer.Count; i++)
-        {
-            spawnBuffer[i].SpawnedInFrame = FrameCount;
-            spawnBuffer[i].RunSpawn();
-        }
-        spawnBuffer.Clear();
-        return obj;
-    }
-
-    private SceneObject? TakeFromPool(Template template)
-    {
-        if (!pools.TryGetValue(template, out var pool)) return null;
-        while (pool.Count > 0)
-        {
-            // Pooled objects can still be destroyed, with a parent they were released under or by a caller.
-            var candidate = pool.Pop();
-            if (!candidate.IsDestroyed) return candidate;
-        }
-        return null;
-    }
+        pool.Spawn(template, parent, Vector3.Zero, Quaternion.Identity, worldSpace: false);
 
     /// <summary>
     /// Ends the life of a spawned object: it goes inactive, leaves its parent and waits in its pool.
@@ -203,12 +151,7 @@ public sealed class Scene
             Destroy(obj);
             return;
         }
-        obj.Life++;
-        record.InPool = true;
-        obj.SetActive(false);
-        if (obj.Parent != null) obj.SetParent(null);
-        if (!pools.TryGetValue(record.Template, out var pool)) pools[record.Template] = pool = new Stack<SceneObject>();
-        pool.Push(obj);
+        pool.Release(obj, record);
     }
 
     /// <summary>Releases <paramref name="obj"/> after <paramref name="delay"/> seconds of play time, unless its life has ended before.</summary>
@@ -219,7 +162,7 @@ public sealed class Scene
             Release(obj);
             return;
         }
-        delayed.Add(new DelayedStep(Time + delay, nextStepOrder++, null, obj, DelayedEnd.Release, obj.Life));
+        delayed.Release(Time + delay, obj);
     }
 
     public void Destroy(SceneObject obj)
@@ -235,14 +178,13 @@ public sealed class Scene
             Destroy(obj);
             return;
         }
-        // No closure: a step without an action ends its owner, so timed ends allocate nothing.
-        delayed.Add(new DelayedStep(Time + delay, nextStepOrder++, null, obj, DelayedEnd.Destroy, 0));
+        delayed.Destroy(Time + delay, obj);
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of play time; dropped if <paramref name="owner"/> is destroyed first.</summary>
     public void Schedule(float delay, Action action, SceneObject? owner = null)
     {
-        delayed.Add(new DelayedStep(Time + Math.Max(0f, delay), nextStepOrder++, action, owner, DelayedEnd.None, 0));
+        delayed.Schedule(Time + Math.Max(0f, delay), action, owner);
     }
 
     /// <summary>Every component of type T below all roots, in hierarchy order.</summary>
@@ -303,7 +245,7 @@ public sealed class Scene
         {
             Time += dt;
             UpdateBehaviours(updaters, dt);
-            RunDueSteps();
+            delayed.RunDue(Time);
             Physics.Step(dt);
         }
         DrawOverlay();
@@ -353,37 +295,6 @@ public sealed class Scene
         {
             var b = list[i];
             if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled) b.RunUpdate(dt);
-        }
-    }
-
-    private void RunDueSteps()
-    {
-        if (delayed.Count == 0) return;
-        dueBuffer.Clear();
-        for (var i = delayed.Count - 1; i >= 0; i--)
-        {
-            var step = delayed[i];
-            if (step.Owner != null && step.Owner.IsDestroyed)
-            {
-                delayed.RemoveAt(i);
-            }
-            else if (step.Due <= Time + DueTolerance)
-            {
-                dueBuffer.Add(step);
-                delayed.RemoveAt(i);
-            }
-        }
-        if (dueBuffer.Count == 0) return;
-        dueBuffer.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        foreach (var step in dueBuffer)
-        {
-            if (step.Owner != null && step.Owner.IsDestroyed) continue;
-            switch (step.End)
-            {
-                case DelayedEnd.None: step.Action!(); break;
-                case DelayedEnd.Destroy: Destroy(step.Owner!); break;
-                case DelayedEnd.Release when step.Owner!.Life == step.Life: Release(step.Owner); break;
-            }
         }
     }
 
@@ -489,9 +400,4 @@ public sealed class Scene
             if (children[i].ActiveSelf) NotifyActive(children[i], active);
         }
     }
-
-    private enum DelayedEnd { None, Destroy, Release }
-
-    // Either runs its action or ends its owner; a release only ends the life it was scheduled in, which only it records.
-    private readonly record struct DelayedStep(double Due, long Order, Action? Action, SceneObject? Owner, DelayedEnd End, int Life);
 }

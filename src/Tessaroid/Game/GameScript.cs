@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Xml;
 using Tessaroid.Combat;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
@@ -71,11 +70,9 @@ public sealed class GameScript : Behaviour, ITechLevels
     /// <summary>Money and stores over the last half hour of this run, for the statistics.</summary>
     public readonly StoreHistory storeHistory = new();
 
-    private float revenueTimer;
     private float autosaveTimer;
     private bool idleRevenuePending;
     private SceneObject? idleRevenueDialog;
-    private DateTime lastSession = DateTime.MinValue;
     private Vector3 homePos;
     private Color levelColor;
 
@@ -85,7 +82,11 @@ public sealed class GameScript : Behaviour, ITechLevels
     public static string DocumentNameFor(int levelNumber) =>
         "world_" + levelNumber.ToString("00", CultureInfo.InvariantCulture) + ".xml";
 
-    public DateTime LastSession => lastSession;
+    /// <summary>When the level was last left; the time away earns the idle revenue.</summary>
+    public DateTime LastSession { get; internal set; } = DateTime.MinValue;
+
+    // Counts up to the next second's revenue; stored so a resumed level pays at the same moment.
+    internal float RevenueTimer { get; set; }
 
     /// <summary>What the time away earned, when this play resumed a saved level with a usable time stamp.</summary>
     public IdleRevenue? OfferedIdleRevenue { get; private set; }
@@ -143,9 +144,9 @@ public sealed class GameScript : Behaviour, ITechLevels
             // Asteroid fields around pirate bases are scenery, not stored: they come back with their bases.
             var generator = new WorldGenerator(Scene.Random, Templates.current!, environmentRoot);
             foreach (var pirateBase in Object.GetComponentsInChildren<EnemyStationScript>()) generator.CreateBelt(pirateBase.Position);
-            if (lastSession.Year > 2000)
+            if (LastSession.Year > 2000)
             {
-                OfferedIdleRevenue = OfflineProgress.Apply(this, OfflineProgress.SecondsAway(lastSession, platform.Clock.Now));
+                OfferedIdleRevenue = OfflineProgress.Apply(this, OfflineProgress.SecondsAway(LastSession, platform.Clock.Now));
                 idleRevenuePending = true;
                 Invoke(ShowIdleRevenue, IdleRevenueDelay);
             }
@@ -175,10 +176,10 @@ public sealed class GameScript : Behaviour, ITechLevels
             }
         }
 
-        revenueTimer += dt;
-        if (revenueTimer > 1.0f)
+        RevenueTimer += dt;
+        if (RevenueTimer > 1.0f)
         {
-            revenueTimer = 0f;
+            RevenueTimer = 0f;
             Earn(revenue);
         }
 
@@ -280,7 +281,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             platform.Log.Warning($"Not saving: {platform.DataFolder.PathOf(DocumentName)} could not be read and is kept as it is.");
             return;
         }
-        lastSession = platform.Clock.Now;
+        LastSession = platform.Clock.Now;
         autosaveTimer = 0f;
         var text = LevelDocument.Write(this);
         try
@@ -317,85 +318,6 @@ public sealed class GameScript : Behaviour, ITechLevels
     /// <summary>The vector of a text "x|y|z"; the zero vector for a text that is not one.</summary>
     public static Vector3 VectorFromSring(string vectorString) =>
         XmlValues.TryParseVector(vectorString, out var v) ? v : Vector3.Zero;
-
-    internal void WriteLevelAttributes(XmlElement root)
-    {
-        XmlValues.Set(root, "tutorialStep", tutorialStep);
-        XmlValues.Set(root, "money", money);
-        XmlValues.Set(root, "aim_mainstations", aim_mainstations);
-        XmlValues.Set(root, "aim_defeatedpirates", aim_defeatedpirates);
-        XmlValues.Set(root, "aim_livingstations", aim_livingstations);
-        XmlValues.Set(root, "techLevel_Mining", techLevel_Mining);
-        XmlValues.Set(root, "techLevel_Farming", techLevel_Farming);
-        XmlValues.Set(root, "techLevel_Construction", techLevel_Construction);
-        XmlValues.Set(root, "techLevel_StationArmor", techLevel_StationArmor);
-        XmlValues.Set(root, "techLevel_DefenseTowerDamage", techLevel_DefenseTowerDamage);
-        XmlValues.Set(root, "techLevel_FighterArmor", techLevel_FighterArmor);
-        XmlValues.Set(root, "techLevel_FighterDamage", techLevel_FighterDamage);
-        XmlValues.Set(root, "techLevel_MothershipArmor", techLevel_MothershipArmor);
-        XmlValues.Set(root, "techLevel_MothershipDamage", techLevel_MothershipDamage);
-        XmlValues.Set(root, "current_research", current_research);
-        XmlValues.Set(root, "research_countdown", research_countdown);
-        XmlValues.Set(root, "levelTime", levelTime);
-        XmlValues.Set(root, "revenueTimer", revenueTimer);
-        XmlValues.Set(root, "revenue", revenue);
-        for (var i = 0; i < inventory.Length; i++) XmlValues.Set(root, InventoryAttribute(i), inventory[i]);
-    }
-
-    internal void WriteCameraAndSession(XmlElement root)
-    {
-        var rig = DragPanel.current;
-        var position = rig?.position ?? homePos;
-        XmlValues.Set(root, "camX", position.X);
-        XmlValues.Set(root, "camY", position.Y);
-        XmlValues.Set(root, "camZ", position.Z);
-        XmlValues.Set(root, "camZoom", rig?.zoom ?? ZoomLevel.VeryFar);
-        XmlValues.Set(root, "lastSession", lastSession.Ticks);
-    }
-
-    internal void ReadLevelAttributes(XmlElement root)
-    {
-        tutorialStep = XmlValues.GetEnum<TutorialSteps>(root, "tutorialStep");
-        money = XmlValues.GetLong(root, "money");
-        aim_mainstations = XmlValues.GetInt(root, "aim_mainstations");
-        aim_defeatedpirates = XmlValues.GetInt(root, "aim_defeatedpirates");
-        aim_livingstations = XmlValues.GetInt(root, "aim_livingstations");
-        techLevel_Mining = ReadTechLevel(root, "techLevel_Mining");
-        techLevel_Farming = ReadTechLevel(root, "techLevel_Farming");
-        techLevel_Construction = ReadTechLevel(root, "techLevel_Construction");
-        techLevel_StationArmor = ReadTechLevel(root, "techLevel_StationArmor");
-        techLevel_DefenseTowerDamage = ReadTechLevel(root, "techLevel_DefenseTowerDamage");
-        techLevel_FighterArmor = ReadTechLevel(root, "techLevel_FighterArmor");
-        techLevel_FighterDamage = ReadTechLevel(root, "techLevel_FighterDamage");
-        techLevel_MothershipArmor = ReadTechLevel(root, "techLevel_MothershipArmor");
-        techLevel_MothershipDamage = ReadTechLevel(root, "techLevel_MothershipDamage");
-        current_research = XmlValues.GetEnum(root, "current_research", ResearchTequnique.None);
-        research_countdown = XmlValues.GetFloat(root, "research_countdown");
-        levelTime = XmlValues.GetFloat(root, "levelTime");
-        revenueTimer = XmlValues.GetFloat(root, "revenueTimer", 0f, 1f);
-        revenue = XmlValues.GetInt(root, "revenue", 0, int.MaxValue);
-        for (var i = 0; i < inventory.Length; i++) inventory[i] = XmlValues.GetInt(root, InventoryAttribute(i));
-        // The goods' stores are held to their ceiling; the balance's entries are computed again after loading.
-        for (var i = 0; i < (int)InventoryItems.People; i++) inventory[i] = Math.Clamp(inventory[i], 0, MainStationScript.MAX_CARGO);
-    }
-
-    // Below 1 the research factors divide by zero or turn negative.
-    private static int ReadTechLevel(XmlElement root, string name) => XmlValues.GetInt(root, name, 1, GameMath.MaxResearchLevel);
-
-    internal void ReadCameraAndSession(XmlElement root)
-    {
-        var position = new Vector3(XmlValues.GetCoordinate(root, "camX"), XmlValues.GetCoordinate(root, "camY"), XmlValues.GetCoordinate(root, "camZ"));
-        var zoom = XmlValues.GetEnum(root, "camZoom", ZoomLevel.VeryFar);
-        var ticks = XmlValues.GetLong(root, "lastSession");
-        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new SaveFormatException("Attribute \"lastSession\" of element \"Level\" is not a time stamp.");
-        lastSession = new DateTime(ticks);
-        var rig = DragPanel.current;
-        if (rig != null)
-        {
-            rig.position = position;
-            rig.zoom = zoom;
-        }
-    }
 
     private void ShowIdleRevenue()
     {
@@ -435,8 +357,6 @@ public sealed class GameScript : Behaviour, ITechLevels
         GuiScript.current?.ShowTextDialog(LocalizationScript.Tutorial_Title, message, LocalizationScript.Button_OK,
             () => DragPanel.current?.FadeTo(marker.Position, zoom));
 
-    private static string InventoryAttribute(int index) => "inv_" + index.ToString(CultureInfo.InvariantCulture);
-
     // A document that cannot be read is never half-applied and never overwritten: whatever it created is
     // removed, the level's state goes back to its defaults, and the file is kept aside for the player.
     private bool LoadOrKeepAside()
@@ -474,10 +394,10 @@ public sealed class GameScript : Behaviour, ITechLevels
         current_research = ResearchTequnique.None;
         research_countdown = 0;
         levelTime = 0;
-        revenueTimer = 0;
+        RevenueTimer = 0;
         revenue = 1;
         Array.Clear(inventory);
-        lastSession = DateTime.MinValue;
+        LastSession = DateTime.MinValue;
         Loaded = false;
     }
 

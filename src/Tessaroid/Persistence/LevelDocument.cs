@@ -30,7 +30,7 @@ public static class LevelDocument
         var document = new XmlDocument();
         var root = document.CreateElement(RootName);
         document.AppendChild(root);
-        game.WriteLevelAttributes(root);
+        LevelAttributes.WriteState(game, root);
 
         var level = game.Object;
         foreach (var hq in Below<MainStationScript>(level)) hq.SaveToXml(root);
@@ -43,7 +43,7 @@ public static class LevelDocument
             if (site.stationType == Stations.MainStation) site.SaveToXmlMain(root);
         }
 
-        game.WriteCameraAndSession(root);
+        LevelAttributes.WriteCameraAndSession(game, root);
 
         var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
         using var buffer = new MemoryStream();
@@ -75,7 +75,7 @@ public static class LevelDocument
     /// <summary>Recreates the level from its root element. The caller undoes a half-read level when this throws.</summary>
     public static void Read(GameScript game, XmlElement root)
     {
-        game.ReadLevelAttributes(root);
+        LevelAttributes.ReadState(game, root);
         var templates = Templates.current!;
         var level = game.Object;
         foreach (var element in Children(root, "MainStation")) Create(templates.stations[(int)Stations.MainStation], level, element);
@@ -95,7 +95,7 @@ public static class LevelDocument
             site.LoadByXmlMain(element);
             if (site.stationType != Stations.MainStation) throw new SaveFormatException("A \"ConstructionSiteMain\" element builds something other than a headquarters.");
         }
-        game.ReadCameraAndSession(root);
+        LevelAttributes.ReadCameraAndSession(game, root);
     }
 
     /// <summary>Creates one stored object and lets it read its element before its first frame.</summary>

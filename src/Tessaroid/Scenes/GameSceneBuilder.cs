@@ -14,8 +14,6 @@ namespace Tessaroid.Scenes;
 /// <summary>Builds the object tree of "GameScene": registry, level controller, environment, camera rig and HUD.</summary>
 public static class GameSceneBuilder
 {
-    public const string SceneName = "GameScene";
-
     public static void Build(Scene scene)
     {
         SceneSingletons.Reset();

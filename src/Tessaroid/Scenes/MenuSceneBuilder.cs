@@ -14,7 +14,6 @@ namespace Tessaroid.Scenes;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    public const string SceneName = "MenuScene";
     public const string MenuObjectName = "Menu";
     public const string CanvasName = "Canvas";
 

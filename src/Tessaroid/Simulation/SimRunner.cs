@@ -16,7 +16,7 @@ public static class SimRunner
     public static string Run(Platform platform, int level, float seconds, float dt, Scenario? scenario = null, bool save = false, SystemLanguage? language = null)
     {
         var host = TessaroidGame.CreateHost(platform, level, scenario, language);
-        host.LoadScene(GameSceneBuilder.SceneName);
+        host.LoadScene(SceneNames.Game);
         var alerts = new List<string>();
         GuiScript.current!.AlertRaised += (text, _) => alerts.Add(text);
 

@@ -59,7 +59,7 @@ public sealed class DialogMenu : DialogBase
         Sounds.current?.audio_click_success.Play();
         MenuScript.SetLevelCompleted(GameScript.level);
         GameScript.current?.Save();
-        LeaveLevel(MenuSceneBuilder.SceneName);
+        LeaveLevel(SceneNames.Menu);
     }
 
     /// <summary>Leaves the level without marking it completed; the colony is saved.</summary>
@@ -67,7 +67,7 @@ public sealed class DialogMenu : DialogBase
     {
         Sounds.current?.audio_click_default.Play();
         GameScript.current?.Save();
-        LeaveLevel(MenuSceneBuilder.SceneName);
+        LeaveLevel(SceneNames.Menu);
     }
 
     public void Click_Settings()
@@ -99,7 +99,7 @@ public sealed class DialogMenu : DialogBase
             GuiScript.current?.ShowAlert(LocalizationScript.Message_RestartFailed, Color.Red);
             return;
         }
-        LeaveLevel(GameSceneBuilder.SceneName);
+        LeaveLevel(SceneNames.Game);
     }
 
     private void LeaveLevel(string nextScene)

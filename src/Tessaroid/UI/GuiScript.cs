@@ -192,7 +192,7 @@ public sealed class GuiScript : Behaviour
         MenuScript.SetLevelCompleted(GameScript.level);
         GameScript.current?.Save();
         Object.SetActive(false);
-        Scene.LoadScene(MenuSceneBuilder.SceneName);
+        Scene.LoadScene(SceneNames.Menu);
     }
 
     protected override void OnDestroy()

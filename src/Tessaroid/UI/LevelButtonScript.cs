@@ -56,6 +56,6 @@ public sealed class LevelButtonScript : Behaviour
         Scene.Find(MenuSceneBuilder.MenuObjectName)?.GetComponent<MenuScript>()?.audio_click.Play();
         Scene.Find(MenuSceneBuilder.CanvasName)?.SetActive(false);
         GameScript.level = level;
-        Scene.LoadScene(GameSceneBuilder.SceneName);
+        Scene.LoadScene(SceneNames.Game);
     }
 }

@@ -13,25 +13,17 @@ namespace Tessaroid.Tests.Combat;
 public class PirateDocumentTests
 {
     // A colony with a tower and a shipyard, a base and its tower, and two pirate ships on their voyages.
-    private const string Document = """
-        <Level tutorialStep="0" money="5000" aim_mainstations="1" aim_defeatedpirates="0" aim_livingstations="0"
-          techLevel_Mining="1" techLevel_Farming="1" techLevel_Construction="1" techLevel_StationArmor="1"
-          techLevel_DefenseTowerDamage="1" techLevel_FighterArmor="1" techLevel_FighterDamage="1"
-          techLevel_MothershipArmor="1" techLevel_MothershipDamage="1" current_research="0" research_countdown="0"
-          levelTime="10" revenueTimer="0" revenue="5" inv_0="0" inv_1="0" inv_2="0" inv_3="250" inv_4="0" inv_5="0"
-          inv_6="0" inv_7="0" inv_8="0" inv_9="200" inv_10="0" inv_11="0" inv_12="0" inv_13="0"
-          camX="1000" camY="0" camZ="2000" camZoom="1" lastSession="0">
-          <MainStation position="1000|0|2000" health="100" transportLevel="1">
-            <Station stationType="2" position="1005|0|2000" health="100" conversionLevel="1" inputCargo="0" outputCargo="0" transportLevel="1" />
-            <Station stationType="14" position="990|0|2000" health="100" factory_ship="1" factory_active="False" factory_countdown="0" />
-            <Station stationType="16" position="1000|0|2012" health="60.5" />
-          </MainStation>
-          <EnemyStation position="1400|0|2000" health="80.25" spawnTimer="35" />
-          <EnemyDefenseStation position="1415|0|2000" health="42" />
-          <EnemyShip position="1300|2|2000" health="33.5" moveMode="2" target="1000|0|2000" />
-          <EnemyShip position="1390|2|1900" health="100" moveMode="0" target="0|0|0" />
-        </Level>
-        """;
+    private static readonly string Document = TestDocument.Level().With("""
+        <MainStation position="1000|0|2000" health="100" transportLevel="1">
+          <Station stationType="2" position="1005|0|2000" health="100" conversionLevel="1" inputCargo="0" outputCargo="0" transportLevel="1" />
+          <Station stationType="14" position="990|0|2000" health="100" factory_ship="1" factory_active="False" factory_countdown="0" />
+          <Station stationType="16" position="1000|0|2012" health="60.5" />
+        </MainStation>
+        <EnemyStation position="1400|0|2000" health="80.25" spawnTimer="35" />
+        <EnemyDefenseStation position="1415|0|2000" health="42" />
+        <EnemyShip position="1300|2|2000" health="33.5" moveMode="2" target="1000|0|2000" />
+        <EnemyShip position="1390|2|1900" health="100" moveMode="0" target="0|0|0" />
+        """);
 
     private static TestGame Load(string document, MemoryDataFolder? folder = null)
     {

@@ -55,12 +55,12 @@ public sealed class TestGame : IDisposable
     public DragPanel Rig => DragPanel.current!;
 
     /// <summary>Builds the game scene of <paramref name="level"/>; its level starts in the first frame.</summary>
-    public static TestGame Create(int level = 1, HeadlessOptions? options = null) => new(level, options, GameSceneBuilder.SceneName);
+    public static TestGame Create(int level = 1, HeadlessOptions? options = null) => new(level, options, SceneNames.Game);
 
     /// <summary>Builds the menu scene, where the application starts, and runs its first frame.</summary>
     public static TestGame Menu(HeadlessOptions? options = null)
     {
-        var game = new TestGame(1, options, MenuSceneBuilder.SceneName);
+        var game = new TestGame(1, options, SceneNames.Menu);
         game.RunFrames(1);
         return game;
     }

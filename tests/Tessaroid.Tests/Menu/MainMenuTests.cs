@@ -103,7 +103,7 @@ public sealed class MainMenuTests : IDisposable
 
         if (starts)
         {
-            Assert.Equal(GameSceneBuilder.SceneName, Test.Scene.Name);
+            Assert.Equal(SceneNames.Game, Test.Scene.Name);
             Assert.Equal(level, GameScript.level);
             Assert.Equal(level.ToString(), GuiScript.current!.text_level.Text);
             Assert.False(canvas.ActiveSelf);
@@ -113,7 +113,7 @@ public sealed class MainMenuTests : IDisposable
         }
         else
         {
-            Assert.Equal(MenuSceneBuilder.SceneName, Test.Scene.Name);
+            Assert.Equal(SceneNames.Menu, Test.Scene.Name);
             Assert.Null(Test.Scene.RequestedScene);
             Assert.Equal(1, GameScript.level);
             Assert.True(canvas.ActiveSelf);

@@ -20,7 +20,7 @@ public class LevelDocumentTests
     private static string SaveStarterColony(MemoryDataFolder folder, Action<GameScript>? change = null)
     {
         var host = TessaroidGame.CreateHost(Platform.Headless(new HeadlessOptions { DataFolder = folder, Clock = new ManualClock(SaveTime) }), 2, StarterColony.Scenario);
-        host.LoadScene(Tessaroid.Scenes.GameSceneBuilder.SceneName);
+        host.LoadScene(Tessaroid.Scenes.SceneNames.Game);
         for (var i = 0; i < 500; i++) host.RunFrame(0.05f);
         change?.Invoke(GameScript.current!);
         GameScript.current!.Save();

@@ -13,21 +13,13 @@ namespace Tessaroid.Tests.Persistence;
 /// </summary>
 public class OutOfRangeValueTests
 {
-    private const string Document = """
-        <Level tutorialStep="0" money="5000" aim_mainstations="1" aim_defeatedpirates="0" aim_livingstations="0"
-          techLevel_Mining="1" techLevel_Farming="1" techLevel_Construction="1" techLevel_StationArmor="1"
-          techLevel_DefenseTowerDamage="1" techLevel_FighterArmor="1" techLevel_FighterDamage="1"
-          techLevel_MothershipArmor="1" techLevel_MothershipDamage="1" current_research="3" research_countdown="50"
-          levelTime="10" revenueTimer="0" revenue="5" inv_0="0" inv_1="0" inv_2="0" inv_3="250" inv_4="0" inv_5="0"
-          inv_6="0" inv_7="0" inv_8="0" inv_9="200" inv_10="0" inv_11="0" inv_12="0" inv_13="0"
-          camX="1000" camY="0" camZ="2000" camZoom="1" lastSession="0">
-          <MainStation position="1000|0|2000" health="100" transportLevel="1">
-            <Station stationType="14" position="1010|0|2000" health="100" factory_ship="1" factory_active="False" factory_countdown="0" />
-          </MainStation>
-          <Ship shipType="0" position="1010|0|2010" health="100" moveMode="1" target="1200|0|2010" />
-          <EnemyShip position="1500|0|2500" health="100" moveMode="2" target="1000|0|2000" />
-        </Level>
-        """;
+    private static readonly string Document = TestDocument.Level().Set("current_research", "3").Set("research_countdown", "50").With("""
+        <MainStation position="1000|0|2000" health="100" transportLevel="1">
+          <Station stationType="14" position="1010|0|2000" health="100" factory_ship="1" factory_active="False" factory_countdown="0" />
+        </MainStation>
+        <Ship shipType="0" position="1010|0|2010" health="100" moveMode="1" target="1200|0|2010" />
+        <EnemyShip position="1500|0|2500" health="100" moveMode="2" target="1000|0|2000" />
+        """);
 
     private static TestGame Resume(string content, MemoryDataFolder folder)
     {

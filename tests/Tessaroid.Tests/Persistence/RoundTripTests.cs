@@ -93,23 +93,19 @@ public class RoundTripTests
     [Fact]
     public void AHandWrittenDocumentInTheFormatLoads()
     {
-        const string text = """
-            <?xml version="1.0" encoding="utf-8"?>
-            <!-- written by hand -->
-            <Level
-                tutorialStep="0" money="200000" aim_mainstations="1" aim_defeatedpirates="0" aim_livingstations="0"
-                techLevel_Mining="1" techLevel_Farming="1" techLevel_Construction="1" techLevel_StationArmor="1"
-                techLevel_DefenseTowerDamage="1" techLevel_FighterArmor="1" techLevel_FighterDamage="1"
-                techLevel_MothershipArmor="1" techLevel_MothershipDamage="1" current_research="0" research_countdown="-1.5E-3"
-                levelTime="1.25e3" revenueTimer="0" revenue="5"
-                inv_0="0" inv_1="0" inv_2="0" inv_3="250" inv_4="0" inv_5="0" inv_6="0" inv_7="0" inv_8="0" inv_9="200"
-                inv_10="0" inv_11="0" inv_12="0" inv_13="0" camX="1.0E3" camY="0" camZ="-2000.5" camZoom="2" lastSession="0">
+        var text = TestDocument.Level()
+            .Before("""
+                <?xml version="1.0" encoding="utf-8"?>
+                <!-- written by hand -->
+                """)
+            .Set("money", "200000").Set("research_countdown", "-1.5E-3").Set("levelTime", "1.25e3")
+            .Set("camX", "1.0E3").Set("camZ", "-2000.5").Set("camZoom", "2")
+            .With("""
 
-              <MainStation position="1000|0|-2000.5" health="1E2" transportLevel="1">
-                <Station stationType="14" position="1010|0|-2000" health="100" factory_ship="1" factory_active="tRuE" factory_countdown="4.5E1" />
-              </MainStation>
-            </Level>
-            """;
+                <MainStation position="1000|0|-2000.5" health="1E2" transportLevel="1">
+                  <Station stationType="14" position="1010|0|-2000" health="100" factory_ship="1" factory_active="tRuE" factory_countdown="4.5E1" />
+                </MainStation>
+                """);
         var folder = new MemoryDataFolder();
         folder.WriteTextAtomic("world_02.xml", text);
 

@@ -44,7 +44,7 @@ public static class SavedDocuments
         var folder = new MemoryDataFolder();
         var platform = Platform.Headless(new HeadlessOptions { DataFolder = folder, Clock = new ManualClock(SaveTime) });
         var host = TessaroidGame.CreateHost(platform, level, scenario);
-        host.LoadScene(GameSceneBuilder.SceneName);
+        host.LoadScene(SceneNames.Game);
         try
         {
             // A minute of play, so shuttles are under way and stores have filled.

@@ -45,7 +45,7 @@ public class SoakTests : IDisposable
     public void TheStressColonyRunsForTwoHoursWithBoundedObjectsStoresAndMemory()
     {
         var host = TessaroidGame.CreateHost(Platform.Headless(), StressLevel, StressColony.Scenario);
-        host.LoadScene(GameSceneBuilder.SceneName);
+        host.LoadScene(SceneNames.Game);
         var frames = (int)(PlayMinutes * 60 / FrameTime);
         var warmUp = frames / 3;
         long heapAfterWarmUp = 0;

@@ -57,7 +57,7 @@ public class StarterColonyTests : IDisposable
     public void MinesStandOnTheirAsteroids()
     {
         var host = TessaroidGame.CreateHost(Platform.Headless(), 2, StarterColony.Scenario);
-        host.LoadScene(GameSceneBuilder.SceneName);
+        host.LoadScene(SceneNames.Game);
         host.RunFrame(0.02f);
 
         var asteroids = new List<MiningAsteroidScript>();

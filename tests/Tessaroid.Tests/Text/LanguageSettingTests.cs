@@ -61,7 +61,7 @@ public sealed class LanguageSettingTests : IDisposable
         Store(stored);
         var platform = Platform.Headless(new HeadlessOptions { DataFolder = folder });
         var host = TessaroidGame.CreateHost(platform, 1, language: commandLine);
-        var scene = host.LoadScene(Tessaroid.Scenes.MenuSceneBuilder.SceneName);
+        var scene = host.LoadScene(Tessaroid.Scenes.SceneNames.Menu);
         try
         {
             Assert.Equal(heading, scene.Find("Canvas/LevelPanel/Heading")!.GetComponent<Label>()!.Text);

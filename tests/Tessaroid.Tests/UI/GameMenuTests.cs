@@ -111,7 +111,7 @@ public sealed class GameMenuTests : IDisposable
         Assert.Equal(expected, StoredLevelsCompleted);
         Assert.True(folder.Exists(GameScript.DocumentNameFor(level)));
         Assert.Equal(SoundClips.ClickSuccess, Test.Audio.Played[0]);
-        Assert.Equal(MenuSceneBuilder.SceneName, Test.Scene.Name);
+        Assert.Equal(SceneNames.Menu, Test.Scene.Name);
         // The menu read the new count when it started.
         Assert.Equal(expected, MenuScript.levelsCompleted);
     }
@@ -129,7 +129,7 @@ public sealed class GameMenuTests : IDisposable
         Assert.Equal(1, StoredLevelsCompleted);
         Assert.Contains("money=\"4321\"", folder.ReadText(GameScript.DocumentNameFor(2)));
         Assert.Equal(SoundClips.ClickDefault, Test.Audio.Played[0]);
-        Assert.Equal(MenuSceneBuilder.SceneName, Test.Scene.Name);
+        Assert.Equal(SceneNames.Menu, Test.Scene.Name);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class GameMenuTests : IDisposable
         Assert.Equal(LevelButtonScript.YELLOW, second.buttonImage.Color);
 
         Test.Tap("Canvas/LevelPanel/LevelButton2");
-        Assert.Equal(GameSceneBuilder.SceneName, Test.Scene.Name);
+        Assert.Equal(SceneNames.Game, Test.Scene.Name);
         Assert.Equal(2, GameScript.level);
     }
 
@@ -166,7 +166,7 @@ public sealed class GameMenuTests : IDisposable
         Test.Tap(Menu + "ButtonRestart");
 
         Assert.False(oldHud.Object.ActiveSelf);
-        Assert.Equal(GameSceneBuilder.SceneName, Test.Scene.Name);
+        Assert.Equal(SceneNames.Game, Test.Scene.Name);
         Assert.NotSame(oldHud, GuiScript.current);
         Assert.False(Test.Game.Loaded);
         Assert.Equal(150000, Test.Game.money);
@@ -180,7 +180,7 @@ public sealed class GameMenuTests : IDisposable
         StartLevel(3);
         OpenMenu(0, 0, 0);
         Test.Tap(Menu + "ButtonRestart");
-        Assert.Equal(GameSceneBuilder.SceneName, Test.Scene.Name);
+        Assert.Equal(SceneNames.Game, Test.Scene.Name);
         Assert.False(Test.Game.Loaded);
     }
 
@@ -220,6 +220,6 @@ public sealed class GameMenuTests : IDisposable
         Test.Tap(Menu + "ButtonBack");
         Assert.False(GuiScript.current!.hasDialog);
         Assert.Equal([SoundClips.ClickDefault], Test.Audio.Played);
-        Assert.Equal(GameSceneBuilder.SceneName, Test.Scene.Name);
+        Assert.Equal(SceneNames.Game, Test.Scene.Name);
     }
 }

@@ -54,7 +54,7 @@ public sealed class UiScaleTests : IDisposable
         Assert.All(CanvasScales(), scale => Assert.Equal(1f, scale));
 
         test!.Platform.Screen.DpiScale = 1.5f;
-        test.Host.LoadScene(MenuSceneBuilder.SceneName);
+        test.Host.LoadScene(SceneNames.Menu);
         test.RunFrames(1);
 
         Assert.All(CanvasScales(), scale => Assert.Equal(1.5f, scale));
