@@ -8,6 +8,7 @@ using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
+using Tessaroid.Simulation.Autoplay;
 
 namespace Tessaroid.Desktop.CommandLine;
 
@@ -154,9 +155,29 @@ public static class TessaroidCommand
 
         var scenario = ScenarioOption();
         var save = new Option<bool>("--save") { Description = "Save the level's document at the end, as leaving the level does." };
-        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Play the level with the built-in strategy of a sensible player; the report gains 'autoplay'." };
+        var freeCosts = new Option<bool>("--free-costs") { Description = "With --autoplay: every build cost but the headquarters' money is zero, to measure the shortest play." };
+        var awayEvery = new Option<float>("--away-every") { Description = "With --autoplay: leave the level after this many minutes of play, each time." };
+        awayEvery.Validators.Add(r => RequireNonNegative(r, "--away-every"));
+        var awayHours = new Option<float>("--away-hours")
+        {
+            Description = "With --away-every: hours on the clock of each absence.",
+            DefaultValueFactory = _ => 8f,
+        };
+        awayHours.Validators.Add(r => RequireNonNegative(r, "--away-hours"));
+        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save, autoplay, freeCosts, awayEvery, awayHours };
+        sim.Validators.Add(r =>
+        {
+            var autoplaying = r.GetResult(autoplay) != null;
+            foreach (var option in new Option[] { freeCosts, awayEvery, awayHours })
+            {
+                if (r.GetResult(option) is { Implicit: false } && !autoplaying) r.AddError($"{option.Name} needs --autoplay.");
+            }
+            if (autoplaying && r.GetResult(scenario) != null) r.AddError("--scenario cannot be used with --autoplay: the autoplayer starts a new game.");
+        });
         sim.SetAction(parse =>
         {
+            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours);
             var log = new ConsoleLog();
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var platform = Platform.Headless(new HeadlessOptions
@@ -172,6 +193,25 @@ public static class TessaroidCommand
             return 0;
         });
         return sim;
+    }
+
+    // A folder only when one is asked for: by default the autoplay's saves stay in memory, away from a player's own.
+    private static int RunAutoplay(ParseResult parse, TextWriter output, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
+        Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours)
+    {
+        var chosenDir = parse.GetValue(dataDir);
+        IDataFolder folder = chosenDir != null ? new DiskDataFolder(chosenDir.FullName) : new MemoryDataFolder();
+        var clock = new ManualClock(new SystemClock().Now);
+        var platform = Platform.Headless(new HeadlessOptions
+        {
+            DataFolder = folder,
+            Clock = clock,
+            Language = new EnvironmentLanguage(),
+            Log = new MemoryLog(),
+        });
+        var options = new AutoplayOptions(parse.GetValue(freeCosts), parse.GetValue(awayEvery), parse.GetValue(awayHours));
+        output.WriteLine(SimRunner.Autoplay(platform, clock, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), options, Language(parse.GetValue(lang))));
+        return 0;
     }
 
     private static Option<int> LevelOption()

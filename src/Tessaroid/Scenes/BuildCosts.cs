@@ -31,6 +31,19 @@ public static class BuildCosts
         (Stations.DefenceStation, new(3500, 20, 10)),
     ];
 
+    /// <summary>
+    /// The table with every cost that is ours to choose at zero: only the headquarters' money stays. The
+    /// autoplayer measures with it the shortest play the other values of the game allow.
+    /// </summary>
+    public static BuildCost[] FreeTable()
+    {
+        var table = new BuildCost[Entries.Length];
+        Array.Fill(table, new BuildCost(0, 0, 0));
+        var headquarters = Table()[(int)Stations.MainStation];
+        table[(int)Stations.MainStation] = new BuildCost(headquarters.money, 0, 0);
+        return table;
+    }
+
     /// <summary>A fresh table indexed by <see cref="Stations"/> value.</summary>
     public static BuildCost[] Table()
     {

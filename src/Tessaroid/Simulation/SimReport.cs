@@ -5,6 +5,7 @@ using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Scenes;
+using Tessaroid.Simulation.Autoplay;
 
 namespace Tessaroid.Simulation;
 
@@ -14,7 +15,7 @@ namespace Tessaroid.Simulation;
 /// </summary>
 public static class SimReport
 {
-    public static string Write(Scene scene, bool loaded, IReadOnlyList<string> alerts, string? dialog)
+    public static string Write(Scene scene, bool loaded, IReadOnlyList<string> alerts, string? dialog, AutoplayLog? autoplay = null)
     {
         var game = GameScript.current ?? throw new InvalidOperationException("The scene has no running level.");
         using var buffer = new MemoryStream();
@@ -87,6 +88,8 @@ public static class SimReport
             {
                 json.WriteNull("idleRevenue");
             }
+
+            autoplay?.Write(json);
 
             json.WriteStartArray("objects");
             var entries = new ObjectEntries(json);

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Tessaroid.Colony;
+using Tessaroid.Combat;
+using Tessaroid.Game;
+using Tessaroid.Scenes;
+using Tessaroid.UI;
+
+namespace Tessaroid.Simulation.Autoplay;
+
+/// <summary>
+/// Where the next headquarters goes: the place nearest the cruiser from which its reach covers an ore, a gas and,
+/// where one lies near, an ice asteroid, clear of the colonies there are and of the pirates. The cruiser flies
+/// there first and founds it on arrival.
+/// </summary>
+internal sealed class HeadquartersSites
+{
+    // Mines stand on their asteroids; their modules go beside them, still inside the reach.
+    private const float MineReach = ColonyTemplates.InfluenceRadius - 14f;
+    private const float PirateDistance = 300f;
+    private const float Arrived = 8f;
+    private const string Nav = "Canvas/HUD/PanelNav";
+
+    private readonly Hands hands;
+    private Vector3? target;
+
+    public HeadquartersSites(Hands hands)
+    {
+        this.hands = hands;
+    }
+
+    /// <summary>Flies the cruiser to the chosen place, or founds the headquarters once it is there.</summary>
+    public bool Found(Builder builder, ShipScript cruiser)
+    {
+        target ??= Choose(cruiser.Position);
+        if (target is not { } place) return false;
+        if (Vector3.Distance(Flat(cruiser.Position), place) > Arrived) return Fly(cruiser, place);
+        var founded = builder.FoundHeadquarters(cruiser, place);
+        if (founded) target = null;
+        return founded;
+    }
+
+    private bool Fly(ShipScript cruiser, Vector3 place)
+    {
+        if (!hands.TapButtonOf(cruiser) || !hands.Tap(Nav + "/PanelOrders/ButtonMove")) return false;
+        hands.Focus(place);
+        var ordered = hands.Tap(Nav + "/PanelConfirm/ButtonConfirm");
+        hands.Tap(Nav + "/ButtonCancel");
+        return ordered;
+    }
+
+    private Vector3? Choose(Vector3 from)
+    {
+        var asteroids = hands.Find<MiningAsteroidScript>();
+        var colonies = hands.Find<MainStationScript>().Select(c => c.Position).ToList();
+        var pirates = hands.Find<EnemyStationScript>().Select(p => p.Position).ToList();
+        Vector3? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var ore in asteroids.Where(a => a.resource == InventoryItems.Ore && !a.hasMine))
+        {
+            var gas = Nearest(asteroids, InventoryItems.FrozenGas, ore.Position);
+            if (gas == null) continue;
+            var ice = Nearest(asteroids, InventoryItems.Ice, ore.Position);
+            var members = new List<Vector3> { ore.Position, gas.Position };
+            if (ice != null && Vector3.Distance(ice.Position, ore.Position) < 2 * MineReach) members.Add(ice.Position);
+            var centre = Flat(members.Aggregate(Vector3.Zero, (a, b) => a + b) / members.Count);
+            if (members.Any(m => Vector3.Distance(m, centre) > MineReach) && members.Count == 3)
+            {
+                members.RemoveAt(2);
+                centre = Flat((ore.Position + gas.Position) / 2);
+            }
+            if (members.Any(m => Vector3.Distance(m, centre) > MineReach)) continue;
+            if (colonies.Any(c => Vector3.Distance(c, centre) < 2 * ColonyTemplates.InfluenceRadius)) continue;
+            if (pirates.Any(p => Vector3.Distance(p, centre) < PirateDistance)) continue;
+            var free = Clear(centre);
+            if (free == null) continue;
+            // Ice counts as much as a flight of 200 units: without it the colony has no food.
+            var score = Vector3.Distance(from, centre) + (members.Count == 3 ? 0f : 200f);
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = free;
+        }
+        return best;
+    }
+
+    private Vector3? Clear(Vector3 centre)
+    {
+        for (var step = 0; step < 12; step++)
+        {
+            var place = centre + new Vector3(MathF.Cos(step), 0, MathF.Sin(step)) * step;
+            if (!hands.Scene.Physics.CheckSphere(place, 6f)) return place;
+        }
+        return null;
+    }
+
+    private static MiningAsteroidScript? Nearest(List<MiningAsteroidScript> asteroids, InventoryItems resource, Vector3 from) =>
+        asteroids.Where(a => a.resource == resource && !a.hasMine).OrderBy(a => Vector3.Distance(a.Position, from)).FirstOrDefault();
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}
