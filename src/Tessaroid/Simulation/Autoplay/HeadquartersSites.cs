@@ -71,7 +71,7 @@ internal sealed class HeadquartersSites
             if (members.Any(m => Vector3.Distance(m, centre) > MineReach)) continue;
             if (colonies.Any(c => Vector3.Distance(c, centre) < 2 * ColonyTemplates.InfluenceRadius)) continue;
             if (pirates.Any(p => Vector3.Distance(p, centre) < PirateDistance)) continue;
-            var free = Clear(centre);
+            var free = Clear(centre, members);
             if (free == null) continue;
             // Ice counts as much as a flight of 200 units: without it the colony has no food.
             var score = Vector3.Distance(from, centre) + (members.Count == 3 ? 0f : 200f);
@@ -82,12 +82,14 @@ internal sealed class HeadquartersSites
         return best;
     }
 
-    private Vector3? Clear(Vector3 centre)
+    // The belt's rocks stand everywhere near the asteroids: a spiral out from the centre finds a gap.
+    private Vector3? Clear(Vector3 centre, List<Vector3> members)
     {
-        for (var step = 0; step < 12; step++)
+        for (var step = 0; step < 120; step++)
         {
-            var place = centre + new Vector3(MathF.Cos(step), 0, MathF.Sin(step)) * step;
-            if (!hands.Scene.Physics.CheckSphere(place, 6f)) return place;
+            var place = centre + new Vector3(MathF.Cos(step * 0.7f), 0, MathF.Sin(step * 0.7f)) * (step * 0.25f);
+            if (members.Any(m => Vector3.Distance(m, place) > MineReach + 4f)) continue;
+            if (!hands.Scene.Physics.CheckSphere(place, 3.6f)) return place;
         }
         return null;
     }

@@ -33,6 +33,12 @@ internal sealed class Strategy
 
     // While saving for a want, what costs less than this share of its money may still be done.
     private const float SmallShare = 0.1f;
+    // Fighters take 480 s each: two shipyards halve the wait for a fleet.
+    private const int Shipyards = 2;
+    // Parts and fuel are what fighters are paid with besides money: the store keeps this much of each.
+    private const int KeepForShips = 300;
+    // Below this much free energy a solar module comes first: a shipyard needs 125.
+    private const int SolarBelow = 150;
 
     private readonly Hands hands;
     private readonly Builder builder;
@@ -139,7 +145,7 @@ internal sealed class Strategy
         // Free energy first: every other module needs 25 of it.
         var free = Game.inventory[(int)InventoryItems.Energy] - Game.inventory[(int)InventoryItems.EnergyUsed];
         var solarBuilding = building.Any(s => s.stationType == Stations.SolarStation);
-        if (free < 50 && !solarBuilding && SpotFinder.Anywhere(hands.Scene, colony) is { } solarPlace)
+        if (free < SolarBelow && !solarBuilding && SpotFinder.Anywhere(hands.Scene, colony) is { } solarPlace)
         {
             yield return Build("build a solar module", Stations.SolarStation, () => builder.PlaceModule(Stations.SolarStation, solarPlace));
         }
@@ -154,8 +160,10 @@ internal sealed class Strategy
 
         foreach (var (kind, feed) in Chain)
         {
-            if (stations.Any(s => s.stationType == kind) || building.Any(s => s.stationType == kind)) continue;
-            var source = stations.FirstOrDefault(s => s.outputResource == feed);
+            var count = stations.Count(s => s.stationType == kind) + building.Count(s => s.stationType == kind);
+            // An upgraded mine feeds two lines of the parts and fuel chains.
+            if (count >= (kind is Stations.SteelStation or Stations.PartsStation or Stations.FuelStation ? 2 : 1)) continue;
+            var source = stations.Where(s => s.outputResource == feed).Skip(count).FirstOrDefault() ?? stations.FirstOrDefault(s => s.outputResource == feed);
             if (source == null) continue;
             if (SpotFinder.Near(hands.Scene, colony, source.Position, [source.Position]) is not { } place) continue;
             yield return Build("build a " + kind, kind, () => builder.PlaceModule(kind, place));
@@ -196,29 +204,28 @@ internal sealed class Strategy
         }
 
         if (Game.aim_defeatedpirates >= Level) yield break;
-        var shipyard = facilities.OfType<HarborStationScript>().FirstOrDefault();
-        if (shipyard == null)
+        var shipyards = facilities.OfType<HarborStationScript>().ToList();
+        var yardsBuilding = building.Count(s => s.stationType == Stations.HarborStation);
+        if (shipyards.Count + yardsBuilding < Shipyards && SpotFinder.Anywhere(hands.Scene, home) is { } yard)
         {
-            if (building.All(s => s.stationType != Stations.HarborStation) && SpotFinder.Anywhere(hands.Scene, home) is { } yard)
-            {
-                yield return Build("build a shipyard", Stations.HarborStation, () => builder.PlaceModule(Stations.HarborStation, yard));
-            }
-            yield break;
+            yield return Build("build a shipyard", Stations.HarborStation, () => builder.PlaceModule(Stations.HarborStation, yard));
         }
-        if (fleet.Attacking) yield break;
+        if (shipyards.Count == 0 || fleet.Attacking) yield break;
         var missing = fleet.FightersMissing(home.Position);
         if (missing == 0)
         {
             yield return new Want("attack", 0, 0, 0, 0, () => fleet.Attack(home.Position));
+            yield break;
         }
-        else if (!shipyard.factory_active)
+        var ordered = shipyards.Count(y => y.factory_active);
+        foreach (var shipyard in shipyards.Where(y => !y.factory_active).Take(Math.Max(0, missing - ordered)))
         {
             yield return new Want("order a fighter", DialogHarbor.PRICE_FIGTER_MONEY, DialogHarbor.PRICE_FIGTER_PARTS, DialogHarbor.PRICE_FIGTER_FUEL, 0,
                 () => dialogs.OrderShip(shipyard, Ships.Fighter));
         }
-        else
+        if (fleet.Warships().Any(s => Vector3.Distance(s.Position, shipyards[0].Position) > 30f && s.moveMode == ShipMoveMode.None))
         {
-            yield return new Want("gather the fleet", 0, 0, 0, 0, () => fleet.Gather(shipyard.Position));
+            yield return new Want("gather the fleet", 0, 0, 0, 0, () => fleet.Gather(shipyards[0].Position));
         }
     }
 
@@ -228,8 +235,9 @@ internal sealed class Strategy
         var headquarters = hands.Find<MainStationScript>().FirstOrDefault();
         if (headquarters == null) return false;
         var store = Game.inventory;
-        var parts = wants.Sum(w => (long)w.Parts);
-        var fuel = wants.Sum(w => (long)w.Fuel);
+        var ships = hands.Find<HarborStationScript>().Count > 0 ? KeepForShips : 0;
+        var parts = wants.Sum(w => (long)w.Parts) + ships;
+        var fuel = wants.Sum(w => (long)w.Fuel) + ships;
         foreach (var (good, keep) in new[] { (InventoryItems.Parts, parts), (InventoryItems.Fuel, fuel), (InventoryItems.Steel, 0L), (InventoryItems.Ore, 0L), (InventoryItems.FrozenGas, 0L) })
         {
             var lots = (int)Math.Min(20, (store[(int)good] - keep) / 10);
@@ -243,8 +251,10 @@ internal sealed class Strategy
         return false;
     }
 
+    // A living module without food only runs down, whatever its level.
     private static bool ShouldUpgrade(StationScript station) =>
-        station.conversionLevel < StationScript.MaxLevel && station.stationType is not Stations.SolarStation;
+        station.conversionLevel < StationScript.MaxLevel && station.stationType is not Stations.SolarStation
+        && (station.stationType != Stations.LivingStation || station.inputCargo > 0);
 
     private static int LevelOf(ResearchTequnique topic) => topic switch
     {
