@@ -75,9 +75,11 @@ internal sealed class Fleet
         if (pirateBase == null) return false;
         var selected = 0;
         var nav = Tessaroid.UI.GuiScript.current!.panel_nav;
+        // The cruiser stays home while a headquarters is still to be founded: only it can found one.
+        var keepCruiser = GameScript.current!.aim_mainstations < GameScript.level;
         foreach (var ship in Warships())
         {
-            if (nav.IsSelected(ship)) continue;
+            if (nav.IsSelected(ship) || (keepCruiser && ship.shipType == Ships.Mothership)) continue;
             if (hands.TapButtonOf(ship) && nav.IsSelected(ship)) selected++;
         }
         if (selected == 0 || !hands.Tap(Nav + "/PanelOrders/ButtonAttack")) return false;

@@ -15,9 +15,10 @@ namespace Tessaroid.Simulation.Autoplay;
 internal sealed class HeadquartersSites
 {
     // Mines stand on their asteroids; their modules go beside them, still inside the reach.
-    private const float MineReach = ColonyTemplates.InfluenceRadius - 14f;
+    private const float MineReach = ColonyTemplates.InfluenceRadius - 8f;
     private const float PirateDistance = 300f;
-    private const float Arrived = 8f;
+    private const float Arrived = 4f;
+    private const float Standoff = 9f;
     private const string Nav = "Canvas/HUD/PanelNav";
 
     private readonly Hands hands;
@@ -33,7 +34,9 @@ internal sealed class HeadquartersSites
     {
         target ??= Choose(cruiser.Position);
         if (target is not { } place) return false;
-        if (Vector3.Distance(Flat(cruiser.Position), place) > Arrived) return Fly(cruiser, place);
+        // The cruiser waits beside the site: standing on it, its own hull would be in the way.
+        var approach = place + new Vector3(Standoff, 0, 0);
+        if (Vector3.Distance(Flat(cruiser.Position), approach) > Arrived) return Fly(cruiser, approach);
         var founded = builder.FoundHeadquarters(cruiser, place);
         if (founded) target = null;
         return founded;

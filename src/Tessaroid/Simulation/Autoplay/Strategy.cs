@@ -275,7 +275,7 @@ internal sealed class Strategy
 
     private MiningAsteroidScript? FreeAsteroid(MainStationScript colony, InventoryItems resource) =>
         hands.Find<MiningAsteroidScript>()
-            .Where(a => a.resource == resource && !a.hasMine && Vector3.Distance(a.Position, colony.Position) < ColonyTemplates.InfluenceRadius - 4f)
+            .Where(a => a.resource == resource && !a.hasMine && Vector3.Distance(a.Position, colony.Position) < ColonyTemplates.InfluenceRadius - 2f)
             .OrderBy(a => Vector3.Distance(a.Position, colony.Position))
             .FirstOrDefault();
 }
