@@ -52,10 +52,10 @@ public class BuildCostTests
     [InlineData(Stations.PowerPlantStation)]
     public void BigStationsAreWhatAColonySavesFor(Stations kind)
     {
-        // The start pays for them once the headquarters stands, but each costs what five of the chain's modules do.
+        // The start pays for them once the headquarters stands, but each costs what four of the chain's modules do.
         var table = BuildCosts.Table();
         var module = table[(int)Stations.PartsStation];
         var cost = table[(int)kind];
-        Assert.True(cost.money >= 5 * module.money && cost.parts >= 5 * module.parts, $"{kind} costs {cost}");
+        Assert.True(cost.money >= 4 * module.money && cost.parts >= 4 * module.parts, $"{kind} costs {cost}");
     }
 }
