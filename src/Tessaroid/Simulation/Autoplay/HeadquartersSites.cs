@@ -82,7 +82,26 @@ internal sealed class HeadquartersSites
             bestScore = score;
             best = free;
         }
-        return best;
+        return best ?? Fallback(asteroids, colonies, pirates, from);
+    }
+
+    // Without a pair of ore and gas left, a headquarters still counts and earns: beside a free ore asteroid,
+    // else on open ground, nearest the cruiser and clear of the other colonies and the pirates.
+    private Vector3? Fallback(List<MiningAsteroidScript> asteroids, List<Vector3> colonies, List<Vector3> pirates, Vector3 from)
+    {
+        var candidates = asteroids.Where(a => a.resource == InventoryItems.Ore && !a.hasMine).Select(a => Flat(a.Position) + new Vector3(20f, 0, 0)).ToList();
+        for (var step = 0; step < 36; step++)
+        {
+            var angle = step * MathF.PI / 18f;
+            candidates.Add(Flat(from) + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (2.2f * ColonyTemplates.InfluenceRadius));
+        }
+        foreach (var centre in candidates.OrderBy(c => Vector3.Distance(c, from)))
+        {
+            if (colonies.Any(c => Vector3.Distance(c, centre) < 2 * ColonyTemplates.InfluenceRadius)) continue;
+            if (pirates.Any(p => Vector3.Distance(p, centre) < PirateDistance)) continue;
+            if (Clear(centre, [centre]) is { } place) return place;
+        }
+        return null;
     }
 
     // The belt's rocks stand everywhere near the asteroids: a spiral out from the centre finds a gap.

@@ -161,8 +161,8 @@ internal sealed class Strategy
         foreach (var (kind, feed) in Chain)
         {
             var count = stations.Count(s => s.stationType == kind) + building.Count(s => s.stationType == kind);
-            // An upgraded mine feeds two lines of the parts and fuel chains.
-            if (count >= (kind is Stations.SteelStation or Stations.PartsStation or Stations.FuelStation ? 2 : 1)) continue;
+            // An upgraded mine feeds several lines of the parts and fuel chains: parts pay for the fighters.
+            if (count >= LinesOf(kind)) continue;
             var source = stations.Where(s => s.outputResource == feed).Skip(count).FirstOrDefault() ?? stations.FirstOrDefault(s => s.outputResource == feed);
             if (source == null) continue;
             if (SpotFinder.Near(hands.Scene, colony, source.Position, [source.Position]) is not { } place) continue;
@@ -252,6 +252,13 @@ internal sealed class Strategy
     }
 
     // A living module without food only runs down, whatever its level.
+    private static int LinesOf(Stations kind) => kind switch
+    {
+        Stations.SteelStation or Stations.PartsStation => 3,
+        Stations.FuelStation => 2,
+        _ => 1,
+    };
+
     private static bool ShouldUpgrade(StationScript station) =>
         station.conversionLevel < StationScript.MaxLevel && station.stationType is not Stations.SolarStation
         && (station.stationType != Stations.LivingStation || station.inputCargo > 0);
