@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tessaroid.Desktop.Charts;
 using Tessaroid.Desktop.Scripting;
 using Tessaroid.Desktop.Services;
 using Tessaroid.Engine;
@@ -165,11 +166,12 @@ public static class TessaroidCommand
             DefaultValueFactory = _ => 8f,
         };
         awayHours.Validators.Add(r => RequireNonNegative(r, "--away-hours"));
-        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save, autoplay, freeCosts, awayEvery, awayHours };
+        var chart = new Option<FileInfo>("--chart") { Description = "With --autoplay: draw money and goals over play time into this PNG file." };
+        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save, autoplay, freeCosts, awayEvery, awayHours, chart };
         sim.Validators.Add(r =>
         {
             var autoplaying = r.GetResult(autoplay) != null;
-            foreach (var option in new Option[] { freeCosts, awayEvery, awayHours })
+            foreach (var option in new Option[] { freeCosts, awayEvery, awayHours, chart })
             {
                 if (r.GetResult(option) is { Implicit: false } && !autoplaying) r.AddError($"{option.Name} needs --autoplay.");
             }
@@ -177,7 +179,7 @@ public static class TessaroidCommand
         });
         sim.SetAction(parse =>
         {
-            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours);
+            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours, chart);
             var log = new ConsoleLog();
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var platform = Platform.Headless(new HeadlessOptions
@@ -197,7 +199,7 @@ public static class TessaroidCommand
 
     // A folder only when one is asked for: by default the autoplay's saves stay in memory, away from a player's own.
     private static int RunAutoplay(ParseResult parse, TextWriter output, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
-        Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours)
+        Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours, Option<FileInfo> chart)
     {
         var chosenDir = parse.GetValue(dataDir);
         IDataFolder folder = chosenDir != null ? new DiskDataFolder(chosenDir.FullName) : new MemoryDataFolder();
@@ -210,7 +212,13 @@ public static class TessaroidCommand
             Log = new MemoryLog(),
         });
         var options = new AutoplayOptions(parse.GetValue(freeCosts), parse.GetValue(awayEvery), parse.GetValue(awayHours));
-        output.WriteLine(SimRunner.Autoplay(platform, clock, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), options, Language(parse.GetValue(lang))));
+        var run = SimRunner.Autoplay(platform, clock, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), options, Language(parse.GetValue(lang)));
+        output.WriteLine(run.Report);
+        if (parse.GetValue(chart) is { } file && !AutoplayChart.Write(run.Log, parse.GetValue(level), file.FullName))
+        {
+            Console.Error.WriteLine($"error: --chart: cannot write '{file.FullName}'.");
+            return 1;
+        }
         return 0;
     }
 

@@ -35,7 +35,7 @@ public static class SimRunner
     /// so absences pass at once, and reports where it stands with the autoplay's log; a level whose goals were
     /// met is then finished.
     /// </summary>
-    public static string Autoplay(Platform platform, ManualClock clock, int level, float seconds, float dt, AutoplayOptions options, SystemLanguage? language = null)
+    public static AutoplayRun Autoplay(Platform platform, ManualClock clock, int level, float seconds, float dt, AutoplayOptions options, SystemLanguage? language = null)
     {
         var host = TessaroidGame.CreateHost(platform, level, null, language);
         host.LoadScene(GameSceneBuilder.SceneName);
@@ -53,7 +53,7 @@ public static class SimRunner
         var game = GameScript.current!;
         var report = SimReport.Write(host.CurrentScene!, game.Loaded, alerts, OpenDialogName(), player.Log);
         player.Finish();
-        return report;
+        return new AutoplayRun(report, player.Log);
     }
 
     private static void Listen(List<string> alerts)

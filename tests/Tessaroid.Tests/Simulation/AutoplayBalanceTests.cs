@@ -30,7 +30,7 @@ public class AutoplayBalanceTests : IDisposable
     {
         var clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0));
         var platform = Platform.Headless(new HeadlessOptions { Clock = clock });
-        var report = SimRunner.Autoplay(platform, clock, level, seconds, 0.02f, options);
+        var report = SimRunner.Autoplay(platform, clock, level, seconds, 0.02f, options).Report;
         SceneSingletons.Reset();
         return JsonDocument.Parse(report).RootElement.GetProperty("autoplay").Clone();
     }

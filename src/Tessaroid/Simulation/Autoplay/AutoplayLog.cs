@@ -44,7 +44,14 @@ public sealed class AutoplayLog
         waitingSince = null;
     }
 
-    public void GoalsMet(float at) => GoalsMetAt ??= at;
+    /// <summary>Records the moment the goals were met, with a last sample of the colony as it stands then.</summary>
+    public void GoalsMet(float at)
+    {
+        if (GoalsMetAt != null) return;
+        GoalsMetAt = at;
+        nextSample = at;
+        Sample(at);
+    }
 
     public void Sample(float at)
     {

@@ -35,6 +35,8 @@ internal sealed class Strategy
     private const float SmallShare = 0.1f;
     // Fighters take 480 s each: two shipyards halve the wait for a fleet.
     private const int Shipyards = 2;
+    private const int MaxShipyards = 4;
+    private const long RichEnough = 100_000;
     // Parts and fuel are what fighters are paid with besides money: the store keeps this much of each.
     private const int KeepForShips = 300;
     // Below this much free energy a solar module comes first: a shipyard needs 125.
@@ -206,7 +208,9 @@ internal sealed class Strategy
         if (Game.aim_defeatedpirates >= Level) yield break;
         var shipyards = facilities.OfType<HarborStationScript>().ToList();
         var yardsBuilding = building.Count(s => s.stationType == Stations.HarborStation);
-        if (shipyards.Count + yardsBuilding < Shipyards && SpotFinder.Anywhere(hands.Scene, home) is { } yard)
+        // With money to spare for their fighters too, more shipyards shorten the wait for a fleet.
+        var wanted = Game.money >= RichEnough ? MaxShipyards : Shipyards;
+        if (shipyards.Count + yardsBuilding < wanted && SpotFinder.Anywhere(hands.Scene, home) is { } yard)
         {
             yield return Build("build a shipyard", Stations.HarborStation, () => builder.PlaceModule(Stations.HarborStation, yard));
         }
