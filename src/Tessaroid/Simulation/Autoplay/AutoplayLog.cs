@@ -15,6 +15,8 @@ public sealed class AutoplayLog
     private readonly List<AutoplaySample> samples = new();
     private float nextSample;
     private float? waitingSince;
+    private readonly SortedDictionary<string, int> failures = new(StringComparer.Ordinal);
+    private float lastFailure;
 
     public IReadOnlyList<AutoplayAction> Actions => actions;
     public IReadOnlyList<AutoplaySample> Samples => samples;
@@ -28,6 +30,14 @@ public sealed class AutoplayLog
     {
         actions.Add(new AutoplayAction(at, what));
         EndWait(at);
+    }
+
+    /// <summary>A want whose controls did not answer: counted by name, so a report shows where the player got stuck.</summary>
+    public void Failed(float at, string what)
+    {
+        failures.TryGetValue(what, out var count);
+        failures[what] = count + 1;
+        lastFailure = at;
     }
 
     /// <summary>The strategy wants something it cannot afford yet.</summary>
@@ -78,6 +88,10 @@ public sealed class AutoplayLog
         else json.WriteNull("goalsMetAt");
         json.WriteNumber("longestWait", MathF.Round(LongestWait, 1));
         json.WriteNumber("longestWaitEndedAt", MathF.Round(LongestWaitEndedAt, 1));
+        json.WriteStartObject("failed");
+        foreach (var (what, count) in failures) json.WriteNumber(what, count);
+        json.WriteEndObject();
+        json.WriteNumber("lastFailure", MathF.Round(lastFailure, 1));
         json.WriteStartArray("actions");
         foreach (var action in actions)
         {

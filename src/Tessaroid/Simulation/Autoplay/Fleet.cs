@@ -22,7 +22,11 @@ internal sealed class Fleet
 
     private readonly Hands hands;
     private readonly AutoplayLog log;
+    // A fleet crosses a level in a few minutes; a ship still under way after this has lost its battle.
+    private const float AttackPatience = 900f;
+
     private EnemyStationScript? target;
+    private float attackedAt;
 
     public Fleet(Hands hands, AutoplayLog log)
     {
@@ -30,8 +34,9 @@ internal sealed class Fleet
         this.log = log;
     }
 
-    /// <summary>True while an attack is under way.</summary>
-    public bool Attacking => target is { IsDestroyed: false } && Warships().Any(s => s.moveMode == ShipMoveMode.Attack || Vector3.Distance(s.Position, target.Position) < 60f);
+    /// <summary>True while an attack is under way: its target stands, and ships are on their way or at it, for a while.</summary>
+    public bool Attacking => target is { IsDestroyed: false } && hands.Played - attackedAt < AttackPatience
+        && Warships().Any(s => s.moveMode == ShipMoveMode.Attack || Vector3.Distance(s.Position, target.Position) < 60f);
 
     public List<ShipScript> Warships() => hands.Find<ShipScript>();
 
@@ -87,6 +92,7 @@ internal sealed class Fleet
         if (!hands.Tap(Nav + "/PanelConfirm/ButtonConfirm")) return false;
         hands.Tap(Nav + "/ButtonCancel");
         target = pirateBase;
+        attackedAt = hands.Played;
         log.Act(hands.Played, $"attack the pirate base at {pirateBase.Position.X:0},{pirateBase.Position.Z:0} with {selected} ships");
         return true;
     }

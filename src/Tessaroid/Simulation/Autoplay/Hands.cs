@@ -70,13 +70,18 @@ internal sealed class Hands
         return condition();
     }
 
-    /// <summary>Touches <paramref name="widget"/> once it is shown, uncovered and still; false when it never is.</summary>
-    public bool Tap(SceneObject? widget)
+    /// <summary>
+    /// Touches <paramref name="widget"/> once it is shown, uncovered and still; false when it never is. With
+    /// <paramref name="follow"/> the view keeps moving with what the widget belongs to, as a player's eye
+    /// follows a ship in flight, so its button holds still on the screen.
+    /// </summary>
+    public bool Tap(SceneObject? widget, Action? follow = null)
     {
         Wait(PopInSeconds);
         var last = new Vector2(float.NaN);
         var ready = WaitUntil(() =>
         {
+            follow?.Invoke();
             if (widget == null || !TouchSimulator.TryGetTapPoint(widget, out var point, out _)) return false;
             var still = Vector2.Distance(point, last) < StillPixels;
             last = point;
@@ -124,8 +129,17 @@ internal sealed class Hands
         if (editable.IsDestroyed) return false;
         Focus(editable.Position);
         ZoomNear();
-        if (!WaitUntil(() => editable.Button != null || editable.IsDestroyed, Patience)) return false;
-        return !editable.IsDestroyed && Tap(editable.Button);
+        var rig = DragPanel.current!;
+        void Follow()
+        {
+            if (!editable.IsDestroyed) rig.position = new Vector3(editable.Position.X, 0, editable.Position.Z);
+        }
+        if (!WaitUntil(() =>
+        {
+            Follow();
+            return editable.Button != null || editable.IsDestroyed;
+        }, Patience)) return false;
+        return !editable.IsDestroyed && Tap(editable.Button, Follow);
     }
 
     public List<T> Find<T>() where T : class

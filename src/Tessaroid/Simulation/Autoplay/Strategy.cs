@@ -86,6 +86,7 @@ internal sealed class Strategy
                 log.Act(hands.Played, want.Name);
                 return true;
             }
+            log.Failed(hands.Played, want.Name);
         }
         if (wants.Count == 0 || fleet.Attacking) log.EndWait(hands.Played);
         else if (!Sell(wants)) log.Waiting(hands.Played);
