@@ -38,6 +38,9 @@ internal sealed class Fleet
     public bool Attacking => target is { IsDestroyed: false } && hands.Played - attackedAt < AttackPatience
         && Warships().Any(s => s.moveMode == ShipMoveMode.Attack || Vector3.Distance(s.Position, target.Position) < 60f);
 
+    // The cruiser stays home while a headquarters is still to be founded: only it can found one.
+    private static bool KeepCruiser => GameScript.current!.aim_mainstations < GameScript.level;
+
     public List<ShipScript> Warships() => hands.Find<ShipScript>();
 
     /// <summary>Fighters still needed before the whole fleet can destroy the nearest base.</summary>
@@ -50,8 +53,8 @@ internal sealed class Fleet
         var armourFactor = (GameScript.current.techLevel_FighterArmor - 1) * 0.1f + 1f;
         // Ships fall one by one while the others keep firing: the k-th ship lost fired for k lives.
         var need = pirateBase.Health * Margin;
-        var cruisers = ships.Count(s => s.shipType == Ships.Mothership);
-        var fighters = ships.Count - cruisers;
+        var cruisers = KeepCruiser ? 0 : ships.Count(s => s.shipType == Ships.Mothership);
+        var fighters = ships.Count(s => s.shipType == Ships.Fighter);
         for (var extra = 0; extra < 60; extra++)
         {
             if (Damage(fighters + extra, cruisers, damageFactor, armourFactor) >= need) return extra;
@@ -80,11 +83,9 @@ internal sealed class Fleet
         if (pirateBase == null) return false;
         var selected = 0;
         var nav = Tessaroid.UI.GuiScript.current!.panel_nav;
-        // The cruiser stays home while a headquarters is still to be founded: only it can found one.
-        var keepCruiser = GameScript.current!.aim_mainstations < GameScript.level;
         foreach (var ship in Warships())
         {
-            if (nav.IsSelected(ship) || (keepCruiser && ship.shipType == Ships.Mothership)) continue;
+            if (nav.IsSelected(ship) || (KeepCruiser && ship.shipType == Ships.Mothership)) continue;
             if (hands.TapButtonOf(ship) && nav.IsSelected(ship)) selected++;
         }
         if (selected == 0 || !hands.Tap(Nav + "/PanelOrders/ButtonAttack")) return false;

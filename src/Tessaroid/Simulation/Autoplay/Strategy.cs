@@ -35,7 +35,7 @@ internal sealed class Strategy
     private const float SmallShare = 0.1f;
     // Fighters take 480 s each: two shipyards halve the wait for a fleet.
     private const int Shipyards = 2;
-    private const int MaxShipyards = 4;
+    private const int MaxShipyards = 6;
     private const long RichEnough = 100_000;
     // Parts and fuel are what fighters are paid with besides money: the store keeps this much of each.
     private const int KeepForShips = 300;
