@@ -10,9 +10,10 @@ using Tessaroid.UI;
 namespace Tessaroid.Tests.Simulation;
 
 /// <summary>
-/// Level 1 played by the autoplayer, so a change of costs or rules that makes the game stall fails here: after
-/// the tutorial it never waits more than three minutes for what it wants, and it meets the goals within twice
-/// the shortest play the fixed values allow, or within three sessions of an hour between absences of 8 hours.
+/// Levels 1 and 2 played by the autoplayer, so a change of costs or rules that makes the game stall fails here:
+/// after the tutorial it never waits more than three minutes for what it wants, and it meets level 1's goals
+/// within twice the shortest play the fixed values allow, and both levels' within three sessions of an hour
+/// between absences of 8 hours. The runs of several hours of play are in the category "Long".
 /// </summary>
 public class AutoplayBalanceTests : IDisposable
 {
@@ -59,6 +60,16 @@ public class AutoplayBalanceTests : IDisposable
 
         var met = GoalsMetAt(autoplay);
         Assert.True(met != null && met <= Math.Max(0.75f * Hour, 2 * floor.Value), $"goals met at {met} s, the floor is {floor} s");
+        Assert.InRange(autoplay.GetProperty("longestWait").GetSingle(), 0f, LongestWait);
+    }
+
+    [Fact]
+    [Trait("Category", "Long")]
+    public void LevelTwoWithAbsencesIsDoneWithinThreeSessions()
+    {
+        var autoplay = Autoplay(2, 3 * Hour, new AutoplayOptions(AwayEveryMinutes: 60, AwayHours: 8));
+
+        Assert.True(GoalsMetAt(autoplay) != null, "the goals of level 2 are met within three sessions of an hour");
         Assert.InRange(autoplay.GetProperty("longestWait").GetSingle(), 0f, LongestWait);
     }
 }
