@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tessaroid.Desktop.Charts;
 using Tessaroid.Desktop.Scripting;
 using Tessaroid.Desktop.Services;
 using Tessaroid.Desktop.Ui;
@@ -9,6 +10,7 @@ using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
+using Tessaroid.Simulation.Autoplay;
 
 namespace Tessaroid.Desktop.CommandLine;
 
@@ -193,9 +195,24 @@ public static class TessaroidCommand
 
         var scenario = ScenarioOption();
         var save = new Option<bool>("--save") { Description = "Save the level's document at the end, as leaving the level does." };
-        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Play the level with the built-in strategy of a sensible player; the report gains 'autoplay'." };
+        var freeCosts = new Option<bool>("--free-costs") { Description = "With --autoplay: every build cost but the headquarters' money is zero, to measure the shortest play." };
+        var awayEvery = RangeOption("--away-every", "With --autoplay: leave the level after this many minutes of play, each time.", 0f, MaxPlaySeconds / 60f, "minutes");
+        var awayHours = RangeOption("--away-hours", "With --away-every: hours on the clock of each absence.", 8f, MaxPlaySeconds / 3600f, "hours");
+        var chart = new Option<FileInfo>("--chart") { Description = "With --autoplay: draw money and goals over play time into this PNG file." };
+        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save, autoplay, freeCosts, awayEvery, awayHours, chart };
+        sim.Validators.Add(r =>
+        {
+            var autoplaying = r.GetResult(autoplay) != null;
+            foreach (var option in new Option[] { freeCosts, awayEvery, awayHours, chart })
+            {
+                if (r.GetResult(option) is { Implicit: false } && !autoplaying) r.AddError($"{option.Name} needs --autoplay.");
+            }
+            if (autoplaying && r.GetResult(scenario) != null) r.AddError("--scenario cannot be used with --autoplay: the autoplayer starts a new game.");
+        });
         sim.SetAction(parse =>
         {
+            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours, chart);
             var log = new ConsoleLog();
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             using var hold = Hold(folder, error);
@@ -213,6 +230,31 @@ public static class TessaroidCommand
             return 0;
         });
         return sim;
+    }
+
+    // A folder only when one is asked for: by default the autoplay's saves stay in memory, away from a player's own.
+    private static int RunAutoplay(ParseResult parse, TextWriter output, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
+        Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours, Option<FileInfo> chart)
+    {
+        var chosenDir = parse.GetValue(dataDir);
+        IDataFolder folder = chosenDir != null ? new DiskDataFolder(chosenDir.FullName) : new MemoryDataFolder();
+        var clock = new ManualClock(new SystemClock().Now);
+        var platform = Platform.Headless(new HeadlessOptions
+        {
+            DataFolder = folder,
+            Clock = clock,
+            Language = new EnvironmentLanguage(),
+            Log = new MemoryLog(),
+        });
+        var options = new AutoplayOptions(parse.GetValue(freeCosts), parse.GetValue(awayEvery), parse.GetValue(awayHours));
+        var run = SimRunner.Autoplay(platform, clock, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), options, Language(parse.GetValue(lang)));
+        output.WriteLine(run.Report);
+        if (parse.GetValue(chart) is { } file && !AutoplayChart.Write(run.Log, parse.GetValue(level), file.FullName))
+        {
+            Console.Error.WriteLine($"error: --chart: cannot write '{file.FullName}'.");
+            return 1;
+        }
+        return 0;
     }
 
     private static Option<int> LevelOption()
@@ -273,13 +315,17 @@ public static class TessaroidCommand
         },
     };
 
-    private static Option<float> SecondsOption(string name, string description, float defaultValue)
+    private static Option<float> SecondsOption(string name, string description, float defaultValue) =>
+        RangeOption(name, description, defaultValue, MaxPlaySeconds, "seconds of play, ten years");
+
+    /// <summary>A decimal from 0 to <paramref name="max"/>, in the invariant culture.</summary>
+    private static Option<float> RangeOption(string name, string description, float defaultValue, float max, string unit)
     {
         var option = DecimalOption(name, description, defaultValue);
         option.Validators.Add(r =>
         {
             if (!TryValue<float>(r, out var value)) return;
-            if (!(value >= 0f && value <= MaxPlaySeconds)) r.AddError($"{name} must be from 0 to {Format(MaxPlaySeconds)} seconds of play, ten years (got {Format(value)}).");
+            if (!(value >= 0f && value <= max)) r.AddError($"{name} must be from 0 to {Format(max)} {unit} (got {Format(value)}).");
         });
         return option;
     }

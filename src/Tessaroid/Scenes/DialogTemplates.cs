@@ -40,6 +40,9 @@ public static class DialogTemplates
         new("ButtonDefence", Stations.DefenceStation, "attack", d => d.Click_Build_Defence()),
     ];
 
+    /// <summary>The build menu's button for <paramref name="kind"/>, or null for a kind the menu does not offer.</summary>
+    public static string? BuildButtonName(Stations kind) => Array.Find(BuildOptions, o => o.Kind == kind).Name;
+
     public static void Fill(Templates templates)
     {
         templates.dialog_text = Text();

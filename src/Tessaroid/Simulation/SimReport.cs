@@ -6,6 +6,7 @@ using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Scenes;
+using Tessaroid.Simulation.Autoplay;
 using Tessaroid.UI;
 
 namespace Tessaroid.Simulation;
@@ -16,7 +17,7 @@ namespace Tessaroid.Simulation;
 /// </summary>
 public static class SimReport
 {
-    public static string Write(Scene scene, bool loaded, IReadOnlyList<string> alerts, string? dialog)
+    public static string Write(Scene scene, bool loaded, IReadOnlyList<string> alerts, string? dialog, AutoplayLog? autoplay = null)
     {
         var game = GameScript.current ?? throw new InvalidOperationException("The scene has no running level.");
         using var buffer = new MemoryStream();
@@ -98,6 +99,8 @@ public static class SimReport
             {
                 json.WriteNull("idleRevenue");
             }
+
+            autoplay?.Write(json);
 
             json.WriteStartArray("objects");
             var entries = new ObjectEntries(json);

@@ -2,6 +2,7 @@ using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 using Tessaroid.Game;
 using Tessaroid.Scenes;
+using Tessaroid.Simulation.Autoplay;
 using Tessaroid.UI;
 
 namespace Tessaroid.Simulation;
@@ -30,6 +31,37 @@ public static class SimRunner
         var game = GameScript.current!;
         if (save) game.Save();
         return SimReport.Write(host.CurrentScene!, game.Loaded, alerts, OpenDialogName());
+    }
+
+    /// <summary>
+    /// Plays the level with the autoplayer for at most <paramref name="seconds"/> of play on a clock of its own,
+    /// so absences pass at once, and reports where it stands with the autoplay's log; a level whose goals were
+    /// met is then finished.
+    /// </summary>
+    public static AutoplayRun Autoplay(Platform platform, ManualClock clock, int level, float seconds, float dt, AutoplayOptions options, SystemLanguage? language = null)
+    {
+        var host = TessaroidGame.CreateHost(platform, level, null, language);
+        host.LoadScene(SceneNames.Game);
+        var alerts = new List<string>();
+        host.SceneLoaded += _ => Listen(alerts);
+        Listen(alerts);
+        var player = new Autoplayer(host, seconds, dt, clock, options);
+        player.Play();
+        // Time may run out in the menu between leaving the level and coming back.
+        if (GameScript.current == null)
+        {
+            host.LoadScene(SceneNames.Game);
+            host.RunFrame(dt);
+        }
+        var game = GameScript.current!;
+        var report = SimReport.Write(host.CurrentScene!, game.Loaded, alerts, OpenDialogName(), player.Log);
+        player.Finish();
+        return new AutoplayRun(report, player.Log);
+    }
+
+    private static void Listen(List<string> alerts)
+    {
+        if (GuiScript.current != null) GuiScript.current.AlertRaised += (text, _) => alerts.Add(text);
     }
 
     /// <summary>The class of the dialog open at the end of the run, or null when none is.</summary>

@@ -77,6 +77,10 @@ public class CommandLineTests : IDisposable
     [InlineData("--bogus", "sim", "--bogus")]
     [InlineData("--window-size", "--window-size", "big")]
     [InlineData("--window-size", "--window-size", "100x100")]
+    [InlineData("--free-costs", "sim", "--free-costs")]
+    [InlineData("--chart", "sim", "--chart", "course.png")]
+    [InlineData("--away-every", "sim", "--autoplay", "--away-every", "-1")]
+    [InlineData("--autoplay", "sim", "--autoplay", "--scenario", "fleet")]
     public void BadArgumentsGiveOneLineNamingItAndWriteNothing(string named, params string[] args)
     {
         var (code, output, error) = Run([.. args, "--data-dir", dataDir]);
@@ -250,5 +254,26 @@ public class CommandLineTests : IDisposable
         var ship = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("kind").GetString() == "Ship");
         Assert.Equal("Mothership", ship.GetProperty("shipType").GetString());
         Assert.Equal("None", ship.GetProperty("moveMode").GetString());
+    }
+
+    [Fact]
+    public void AutoplayReportsItsActionsAndDrawsItsChart()
+    {
+        var chart = Path.Combine(dataDir + "-chart", "course.png");
+        try
+        {
+            var (code, output, _) = Run("sim", "--autoplay", "--level", "1", "--seconds", "30", "--chart", chart);
+
+            Assert.Equal(0, code);
+            var autoplay = JsonDocument.Parse(output).RootElement.GetProperty("autoplay");
+            var first = autoplay.GetProperty("actions")[0].GetProperty("what").GetString();
+            Assert.Equal("tutorial: BuildMain", first);
+            Assert.Equal(JsonValueKind.Null, autoplay.GetProperty("goalsMetAt").ValueKind);
+            Assert.True(new FileInfo(chart).Length > 0);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir + "-chart")) Directory.Delete(dataDir + "-chart", recursive: true);
+        }
     }
 }

@@ -50,12 +50,12 @@ public class BuildCostTests
     [InlineData(Stations.HarborStation)]
     [InlineData(Stations.ResearchStation)]
     [InlineData(Stations.PowerPlantStation)]
-    public void BigStationsWaitForARunningEconomy(Stations kind)
+    public void BigStationsAreWhatAColonySavesFor(Stations kind)
     {
+        // The start pays for them once the headquarters stands, but each costs what four of the chain's modules do.
         var table = BuildCosts.Table();
-        var hq = table[(int)Stations.MainStation];
+        var module = table[(int)Stations.PartsStation];
         var cost = table[(int)kind];
-        var affordable = StartMoney - hq.money >= cost.money && StartParts - hq.parts >= cost.parts && StartFuel - hq.fuel >= cost.fuel;
-        Assert.False(affordable);
+        Assert.True(cost.money >= 4 * module.money && cost.parts >= 4 * module.parts, $"{kind} costs {cost}");
     }
 }

@@ -1,0 +1,121 @@
+using System.Text.Json;
+using Tessaroid.Game;
+
+namespace Tessaroid.Simulation.Autoplay;
+
+/// <summary>
+/// What an autoplay did and saw: its actions, the colony every 60 s of play, when the goals were met, and the
+/// longest stretch after the tutorial in which it wanted something it could not afford.
+/// </summary>
+public sealed class AutoplayLog
+{
+    public const float SampleEvery = 60f;
+
+    private readonly List<AutoplayAction> actions = new();
+    private readonly List<AutoplaySample> samples = new();
+    private float nextSample;
+    private float? waitingSince;
+    private readonly SortedDictionary<string, int> failures = new(StringComparer.Ordinal);
+    private float lastFailure;
+
+    public IReadOnlyList<AutoplayAction> Actions => actions;
+    public IReadOnlyList<AutoplaySample> Samples => samples;
+    public float? GoalsMetAt { get; private set; }
+    public float LongestWait { get; private set; }
+
+    /// <summary>When the longest wait ended (or was last measured), for telling where the balance stalls.</summary>
+    public float LongestWaitEndedAt { get; private set; }
+
+    public void Act(float at, string what)
+    {
+        actions.Add(new AutoplayAction(at, what));
+        EndWait(at);
+    }
+
+    /// <summary>A want whose controls did not answer: counted by name, so a report shows where the player got stuck.</summary>
+    public void Failed(float at, string what)
+    {
+        failures.TryGetValue(what, out var count);
+        failures[what] = count + 1;
+        lastFailure = at;
+    }
+
+    /// <summary>The strategy wants something it cannot afford yet.</summary>
+    public void Waiting(float at)
+    {
+        waitingSince ??= at;
+        Measure(at);
+    }
+
+    /// <summary>Nothing is wanted now (a flight, a construction or a battle runs): no wait counts.</summary>
+    public void EndWait(float at)
+    {
+        if (waitingSince != null) Measure(at);
+        waitingSince = null;
+    }
+
+    /// <summary>Records the moment the goals were met, with a last sample of the colony as it stands then.</summary>
+    public void GoalsMet(float at)
+    {
+        if (GoalsMetAt != null) return;
+        GoalsMetAt = at;
+        nextSample = at;
+        Sample(at);
+    }
+
+    public void Sample(float at)
+    {
+        if (at + 1e-3f < nextSample) return;
+        var game = GameScript.current;
+        if (game == null) return;
+        nextSample += SampleEvery;
+        var store = game.inventory;
+        samples.Add(new AutoplaySample(MathF.Round(at), game.money, store[(int)InventoryItems.Parts], store[(int)InventoryItems.Fuel],
+            store[(int)InventoryItems.People], game.aim_mainstations, game.aim_defeatedpirates, game.aim_livingstations));
+    }
+
+    private void Measure(float at)
+    {
+        if (waitingSince is not { } since || at - since <= LongestWait) return;
+        LongestWait = at - since;
+        LongestWaitEndedAt = at;
+    }
+
+    public void Write(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("autoplay");
+        if (GoalsMetAt is { } met) json.WriteNumber("goalsMetAt", MathF.Round(met, 1));
+        else json.WriteNull("goalsMetAt");
+        json.WriteNumber("longestWait", MathF.Round(LongestWait, 1));
+        json.WriteNumber("longestWaitEndedAt", MathF.Round(LongestWaitEndedAt, 1));
+        json.WriteStartObject("failed");
+        foreach (var (what, count) in failures) json.WriteNumber(what, count);
+        json.WriteEndObject();
+        json.WriteNumber("lastFailure", MathF.Round(lastFailure, 1));
+        json.WriteStartArray("actions");
+        foreach (var action in actions)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("time", MathF.Round(action.At, 1));
+            json.WriteString("what", action.What);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("samples");
+        foreach (var s in samples)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("time", s.At);
+            json.WriteNumber("money", s.Money);
+            json.WriteNumber("parts", s.Parts);
+            json.WriteNumber("fuel", s.Fuel);
+            json.WriteNumber("people", s.People);
+            json.WriteNumber("aim_mainstations", s.Headquarters);
+            json.WriteNumber("aim_defeatedpirates", s.Pirates);
+            json.WriteNumber("aim_livingstations", s.Living);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+}
