@@ -6,7 +6,10 @@ using Tessaroid.Simulation;
 
 namespace Tessaroid.Bench.Stress;
 
-/// <summary>One headless logic frame of the stress colony at its full size, half and a quarter of it (rounded down), so the growth with the colony shows.</summary>
+/// <summary>
+/// One headless logic frame of the stress colony at its full size, half and a quarter of it (rounded down), and of the
+/// mega level (50 colonies against 100 bases of 100 towers on level 100), so the growth with the colony shows.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class StressFrameBenchmarks
@@ -17,22 +20,26 @@ public class StressFrameBenchmarks
 
     private GameHost host = null!;
 
-    [Params(StressColony.FullColonies, StressColony.FullColonies / 2, StressColony.FullColonies / 4)]
+    [Params(MegaColony.Colonies, StressColony.FullColonies, StressColony.FullColonies / 2, StressColony.FullColonies / 4)]
     public int Colonies { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        host = StartStress(StressColony.Create(Colonies, ZoomLevel.Medium));
+        host = Colonies == MegaColony.Colonies
+            ? Start(MegaColony.Scenario, MegaColony.Level)
+            : StartStress(StressColony.Create(Colonies, ZoomLevel.Medium));
     }
 
     [Benchmark]
     public void LogicFrame() => host.RunFrame(FrameTime);
 
     /// <summary>The stress level started headless and played past its first shuttles and shots.</summary>
-    public static GameHost StartStress(Scenario scenario)
+    public static GameHost StartStress(Scenario scenario) => Start(scenario, StressLevel);
+
+    private static GameHost Start(Scenario scenario, int level)
     {
-        var host = TessaroidGame.CreateHost(Platform.Headless(), StressLevel, scenario);
+        var host = TessaroidGame.CreateHost(Platform.Headless(), level, scenario);
         host.LoadScene(SceneNames.Game);
         for (var i = 0; i < WarmUpFrames; i++) host.RunFrame(FrameTime);
         return host;

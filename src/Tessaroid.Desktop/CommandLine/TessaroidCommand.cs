@@ -86,9 +86,9 @@ public static class TessaroidCommand
             UiScript? script = null;
             if (scriptFile != null && !TryReadScript(scriptFile, error, out script)) return UsageError;
             var folder = OpenDataFolder(parse.GetValue(dataDir));
-            var levelNumber = parse.GetValue(level);
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var levelGiven = parse.GetResult(level) is { Implicit: false };
+            var levelNumber = LevelFor(parse, level, chosen);
             // Only looked at here: a refused start must leave even a damaged settings file where it is.
             var completed = new StoredSettings(JsonPreferenceStore.Inspect(folder)).LevelsCompletedCount;
             // A scenario is a prepared test situation: it may open any level.
@@ -226,7 +226,7 @@ public static class TessaroidCommand
             });
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var language = Language(parse.GetValue(lang));
-            output.WriteLine(SimRunner.Run(platform, parse.GetValue(level), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save), language));
+            output.WriteLine(SimRunner.Run(platform, LevelFor(parse, level, chosen), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save), language));
             return 0;
         });
         return sim;
@@ -256,6 +256,10 @@ public static class TessaroidCommand
         }
         return 0;
     }
+
+    // A scenario made for one level plays it unless another is asked for.
+    private static int LevelFor(ParseResult parse, Option<int> level, Scenario? scenario) =>
+        parse.GetResult(level) is { Implicit: false } || scenario?.Level == null ? parse.GetValue(level) : scenario.Level.Value;
 
     private static Option<int> LevelOption()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tessaroid.Desktop.Rendering;
 using Tessaroid.Engine.Services;
 
 namespace Tessaroid.Desktop.Ui;
@@ -53,8 +54,9 @@ internal static class FontLoader
             font = Raylib.LoadFontFromMemory(".ttf", Bundled(), BaseSize, codepoints, codepoints.Length);
             log.Info("Font: the built-in DejaVu Sans");
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var atlas = font.Texture;
+        font.Texture = MippedTexture.CopyOf(atlas);
+        Raylib.UnloadTexture(atlas);
         return font;
     }
 

@@ -17,13 +17,13 @@ internal sealed class TexturePainter
     private const int Texels = 256;
     public const string PanelName = "panel";
 
-    private readonly Dictionary<string, RenderTexture2D> painted = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> painted = new(StringComparer.Ordinal);
 
     /// <summary>The texture by name; painting switches the render target, so call it outside 3D mode.</summary>
     public Texture2D Get(string name)
     {
-        if (painted.TryGetValue(name, out var target)) return target.Texture;
-        target = Raylib.LoadRenderTexture(Texels, Texels);
+        if (painted.TryGetValue(name, out var texture)) return texture;
+        var target = Raylib.LoadRenderTexture(Texels, Texels);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
         Rlgl.PushMatrix();
@@ -32,10 +32,11 @@ internal sealed class TexturePainter
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
         PixelSpace.Apply();
-        Raylib.GenTextureMipmaps(ref target.Texture);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-        painted[name] = target;
-        return target.Texture;
+        // Kept bottom-up as the render texture holds it, so drawing flips it as before.
+        texture = MippedTexture.CopyOf(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        painted[name] = texture;
+        return texture;
     }
 
     /// <summary>Draws a painted texture into a raylib rectangle (y down), optionally turned about its centre.</summary>
@@ -51,7 +52,7 @@ internal sealed class TexturePainter
 
     public void Unload()
     {
-        foreach (var target in painted.Values) Raylib.UnloadRenderTexture(target);
+        foreach (var texture in painted.Values) Raylib.UnloadTexture(texture);
         painted.Clear();
     }
 }

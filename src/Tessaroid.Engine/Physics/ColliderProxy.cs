@@ -36,6 +36,12 @@ internal sealed class ColliderProxy
     // Set when a body joins or leaves this collider's object or an ancestor, so only those look for theirs again.
     public bool BodyStale = true;
 
+    /// <summary>In the world's list of colliders walked every step.</summary>
+    public bool Watched;
+
+    /// <summary>Waiting to be looked at in the next step or query.</summary>
+    public bool Marked;
+
     /// <summary>The query that saw this proxy last, so a proxy found in several cells counts once.</summary>
     public long QueryStamp;
 

@@ -10,7 +10,9 @@ namespace Tessaroid.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// Only colliders with a rigid body look for contacts, so the many static stations cost nothing per step
-/// unless something moves near them. Static colliders are re-placed in the grid only when they move.
+/// unless something moves near them. A step walks only the colliders with a body or outside the grid;
+/// the others settle and are looked at again only when they are marked: moved, shown or hidden, reshaped,
+/// put on another layer, or given or relieved of a body.
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -29,6 +31,9 @@ public sealed class PhysicsWorld
     private readonly ContactReports reports = new();
     private readonly Dictionary<long, TriggerContact> triggerContacts = new();
 
+    // Walked every step: colliders with a body or outside the grid. The rest wait for a mark.
+    private readonly List<ColliderProxy> watched = new();
+    private readonly List<ColliderProxy> marked = new();
     private readonly List<ColliderProxy> movers = new();
     private readonly List<ColliderProxy> liveAside = new();
     private readonly List<ColliderProxy> candidates = new();
@@ -108,6 +113,31 @@ public sealed class PhysicsWorld
         proxies.Add(proxy);
         colliders.Add(collider);
         collider.Proxy = proxy;
+        collider.Object.ColliderCount++;
+        Mark(proxy);
+    }
+
+    /// <summary>Has a settled collider looked at again in the next step or query.</summary>
+    internal void Mark(SphereCollider collider)
+    {
+        if (collider.Proxy is { } proxy) Mark(proxy);
+    }
+
+    /// <summary>Marks the colliders of <paramref name="obj"/> itself.</summary>
+    internal void MarkColliders(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SphereCollider { Proxy: { } proxy }) Mark(proxy);
+        }
+    }
+
+    private void Mark(ColliderProxy proxy)
+    {
+        if (proxy.Marked || proxy.Watched || !proxy.IsRegistered) return;
+        proxy.Marked = true;
+        marked.Add(proxy);
     }
 
     internal void Unregister(SphereCollider collider)
@@ -124,6 +154,7 @@ public sealed class PhysicsWorld
         colliders.RemoveAt(last);
         // Its trigger contacts are dropped at the next step without an exit report.
         proxy.Slot = -1;
+        collider.Object.ColliderCount--;
     }
 
     internal void Register(Rigidbody body)
@@ -145,7 +176,9 @@ public sealed class PhysicsWorld
         root.GetComponentsInChildren(bodyColliders, includeInactive: true);
         foreach (var collider in bodyColliders)
         {
-            if (collider.Proxy != null) collider.Proxy.BodyStale = true;
+            if (collider.Proxy == null) continue;
+            collider.Proxy.BodyStale = true;
+            Mark(collider.Proxy);
         }
         bodyColliders.Clear();
     }
@@ -166,25 +199,61 @@ public sealed class PhysicsWorld
 
     private void Refresh()
     {
+        SyncAll();
         movers.Clear();
         liveAside.Clear();
-        for (var i = 0; i < proxies.Count; i++)
+        for (var i = 0; i < watched.Count; i++)
         {
-            var proxy = proxies[i];
-            Sync(proxy);
-            var collider = proxy.Collider;
-            proxy.Live = collider.Enabled && collider.Object.ActiveInHierarchy;
+            var proxy = watched[i];
             if (!proxy.Live) continue;
-            // Sync has read the layer; only a live collider must stand on a real one.
-            if ((uint)proxy.Layer >= LayerCount) throw BadLayer(collider.Object);
             if (proxy.Placement == ColliderPlacement.Aside) liveAside.Add(proxy);
-            else if (proxy.Body != null) movers.Add(proxy);
+            else movers.Add(proxy);
         }
     }
 
+    // Settles the marked colliders, then brings the watched ones up to date, dropping those that no longer need it.
     private void SyncAll()
     {
-        for (var i = 0; i < proxies.Count; i++) Sync(proxies[i]);
+        for (var i = 0; i < marked.Count; i++)
+        {
+            var proxy = marked[i];
+            proxy.Marked = false;
+            if (!proxy.IsRegistered) continue;
+            Settle(proxy);
+            if (NeedsWatching(proxy))
+            {
+                proxy.Watched = true;
+                watched.Add(proxy);
+            }
+        }
+        marked.Clear();
+        var kept = 0;
+        for (var i = 0; i < watched.Count; i++)
+        {
+            var proxy = watched[i];
+            if (proxy.IsRegistered)
+            {
+                Settle(proxy);
+                if (NeedsWatching(proxy))
+                {
+                    watched[kept++] = proxy;
+                    continue;
+                }
+            }
+            proxy.Watched = false;
+        }
+        watched.RemoveRange(kept, watched.Count - kept);
+    }
+
+    private static bool NeedsWatching(ColliderProxy proxy) => proxy.Body != null || proxy.Placement == ColliderPlacement.Aside;
+
+    private void Settle(ColliderProxy proxy)
+    {
+        Sync(proxy);
+        var collider = proxy.Collider;
+        proxy.Live = collider.Enabled && collider.Object.ActiveInHierarchy;
+        // Sync has read the layer; only a live collider must stand on a real one.
+        if (proxy.Live && (uint)proxy.Layer >= LayerCount) throw BadLayer(collider.Object);
     }
 
     // Brings a proxy's world shape, body and grid cells up to date, doing nothing for the unmoved.

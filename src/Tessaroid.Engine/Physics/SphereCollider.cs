@@ -11,6 +11,7 @@ public sealed class SphereCollider : Component
 {
     private float radius = 0.5f;
     private Vector3 center;
+    private bool enabled = true;
 
     /// <summary>Radius in the object's local units; the largest axis of the object's scale scales it.</summary>
     public float Radius
@@ -20,7 +21,7 @@ public sealed class SphereCollider : Component
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             radius = value;
-            ShapeVersion++;
+            Reshaped();
         }
     }
 
@@ -31,14 +32,22 @@ public sealed class SphereCollider : Component
         set
         {
             center = value;
-            ShapeVersion++;
+            Reshaped();
         }
     }
 
     public bool IsTrigger { get; set; }
 
     /// <summary>A disabled collider takes no part; disabling one while it touches a trigger reports the exit.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            enabled = value;
+            if (Proxy != null) Scene.Physics.Mark(this);
+        }
+    }
 
     public int Layer => Object.Layer;
 
@@ -53,6 +62,12 @@ public sealed class SphereCollider : Component
 
     /// <summary>The world's record of this collider while it is registered.</summary>
     internal ColliderProxy? Proxy;
+
+    private void Reshaped()
+    {
+        ShapeVersion++;
+        if (Proxy != null) Scene.Physics.Mark(this);
+    }
 
     protected internal override void OnAttached() => Scene.Physics.Register(this);
 

@@ -14,6 +14,8 @@ public sealed class SceneObject
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
+    private int layer;
     // World matrices are asked for far more often than objects move: kept until the transform version changes.
     private Matrix4x4 localToWorld;
     private int localToWorldVersion = -1;
@@ -27,7 +29,16 @@ public sealed class SceneObject
     public Scene Scene { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            if (ColliderCount > 0) Scene.Physics.MarkColliders(this);
+        }
+    }
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -39,22 +50,16 @@ public sealed class SceneObject
     /// <summary>How many lives a pooled object has ended, so a timer or a cache of one life never carries into the next.</summary>
     public int Life { get; internal set; }
 
+    /// <summary>How many registered colliders this object carries, so moving the many objects without one costs the physics nothing.</summary>
+    internal int ColliderCount { get; set; }
+
     /// <summary>Bumped whenever this object or an ancestor moves; lets caches skip unchanged transforms.</summary>
     internal int TransformVersion { get; private set; }
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var o = this; o != null; o = o.Parent)
-            {
-                if (!o.activeSelf || o.IsDestroyed) return false;
-            }
-            return true;
-        }
-    }
+    /// <summary>Kept up to date by every change of activity or parent, since the frame asks it of every behaviour and collider.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
 
     public Vector3 LocalPosition
     {
@@ -141,6 +146,7 @@ public sealed class SceneObject
         if (activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveInHierarchy();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
     }
@@ -166,6 +172,7 @@ public sealed class SceneObject
             Rotation = worldRotation;
         }
         MarkMoved();
+        RefreshActiveInHierarchy();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
     }
@@ -289,9 +296,18 @@ public sealed class SceneObject
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 
+    private void RefreshActiveInHierarchy()
+    {
+        var active = activeSelf && (Parent == null || Parent.activeInHierarchy);
+        if (active == activeInHierarchy) return;
+        activeInHierarchy = active;
+        foreach (var child in children) child.RefreshActiveInHierarchy();
+    }
+
     private void MarkMoved()
     {
         TransformVersion++;
+        if (ColliderCount > 0) Scene.Physics.MarkColliders(this);
         foreach (var child in children) child.MarkMoved();
     }
 

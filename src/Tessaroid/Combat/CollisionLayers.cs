@@ -11,7 +11,7 @@ public static class CollisionLayers
 {
     public const int Default = 0;
 
-    /// <summary>Towers and pirate bases with their sensor; their untagged body sphere stays on the default layer.</summary>
+    /// <summary>The player's towers with their sensor; their untagged body sphere stays on the default layer.</summary>
     public const int Fortification = 8;
 
     /// <summary>The sensor spheres of the player's ships: they look for pirates, and pirates see the ships by them.</summary>
@@ -29,6 +29,12 @@ public static class CollisionLayers
     /// <summary>The sensor spheres of pirate ships: they look for the player's ships and stations, which see the pirates by them.</summary>
     public const int PirateSensor = 12;
 
+    /// <summary>Pirate towers and bases with their sensor; their untagged body sphere stays on the default layer.</summary>
+    public const int PirateFortification = 13;
+
+    /// <summary>The layer of a tower or base by its tag: the pirates' own, or the player's.</summary>
+    public static int FortificationFor(string tag) => tag is Tags.EnemyTower or Tags.EnemyStation ? PirateFortification : Fortification;
+
     public static void Configure(PhysicsWorld physics)
     {
         // A ship's sensor stands for the ship, so the two sides' sensors meet; one side's never tell it anything.
@@ -40,5 +46,11 @@ public static class CollisionLayers
         physics.SetLayerCollision(Sensor, Default, false);
         physics.SetLayerCollision(PirateSensor, PirateHull, false);
         physics.SetLayerCollision(PirateHull, Default, false);
+        // Nor does a fortification see its own side's ships, nor their sensors it: a pirate base launches its
+        // fleet from among a hundred towers, and every ship would otherwise touch every one of them.
+        physics.SetLayerCollision(PirateFortification, PirateHull, false);
+        physics.SetLayerCollision(PirateFortification, PirateSensor, false);
+        physics.SetLayerCollision(Fortification, Hull, false);
+        physics.SetLayerCollision(Fortification, Sensor, false);
     }
 }

@@ -39,13 +39,13 @@ public sealed class TargetSensor : Behaviour
     }
 
     /// <summary>
-    /// Makes <paramref name="fortification"/> a stationary shooter: its own object goes on the fortification
+    /// Makes <paramref name="fortification"/> a stationary shooter: its own object goes on its side's fortification
     /// layer with a sensor of radius 20, and an untagged child at its centre carries a solid body sphere of
     /// <paramref name="bodyRadius"/> on the default layer.
     /// </summary>
     public static TargetSensor AttachFortification(SceneObject fortification, TargetList targets, float bodyRadius)
     {
-        fortification.Layer = CollisionLayers.Fortification;
+        fortification.Layer = CollisionLayers.FortificationFor(fortification.Tag);
         var sensor = AddSensor(fortification, fortification, targets);
         var body = fortification.Scene.CreateObject(BodyName, fortification);
         body.Layer = CollisionLayers.Default;

@@ -28,6 +28,7 @@ public static class StressColony
 
     // The headquarters stand on a ring around home, far enough apart that their collectors never overlap.
     private const float RingRadius = 350f;
+    private const int RingColonies = 10;
     private const float GridStep = 9f;
     private const int GridColumns = 7;
     // Within the headquarters' collector, so the home belt's asteroids all get their mines.
@@ -49,24 +50,29 @@ public static class StressColony
         name ?? $"stress-{colonies}",
         $"{colonies} headquarters with {StationsPerColony} stations each, {colonies * PlayerShipsPerColony} ships on attack orders, "
             + $"{colonies} pirate bases and {colonies * PirateShipsPerColony} pirate ships under way",
-        game => Apply(game, colonies, zoom));
+        game => Apply(game, colonies, zoom, KeepPirateBases(game.Object, colonies)));
 
-    private static void Apply(GameScript game, int colonies, ZoomLevel zoom)
+    /// <summary>
+    /// The colonies of <see cref="Create"/> against pirates placed here, <paramref name="bases"/> bases of
+    /// <paramref name="towersPerBase"/> towers, whatever the level generated.
+    /// </summary>
+    public static Scenario Create(int colonies, ZoomLevel zoom, string name, int level, int bases, int towersPerBase) => new(
+        name,
+        $"{colonies} headquarters with {StationsPerColony} stations each, {colonies * PlayerShipsPerColony} ships on attack orders, "
+            + $"{bases} pirate bases of {towersPerBase} towers and {colonies * PirateShipsPerColony} pirate ships under way",
+        game => Apply(game, colonies, zoom, PirateForce.Replace(game, bases, towersPerBase)),
+        level);
+
+    private static void Apply(GameScript game, int colonies, ZoomLevel zoom, List<Vector3> bases)
     {
         var templates = Templates.current!;
         var level = game.Object;
         var home = game.GetHomePosition();
-        var bases = KeepPirateBases(level, colonies);
 
         var asteroids = new List<MiningAsteroidScript>();
         game.environmentRoot.GetComponentsInChildren(asteroids);
         var headquarters = new List<Vector3>();
-        for (var c = 0; c < colonies; c++)
-        {
-            var angle = MathF.Tau * c / colonies;
-            var site = c == 0 ? home : home + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * RingRadius;
-            headquarters.Add(BuildColony(game, templates, site, asteroids));
-        }
+        for (var c = 0; c < colonies; c++) headquarters.Add(BuildColony(game, templates, ColonySite(home, c, colonies), asteroids));
 
         for (var f = 0; f < 2; f++)
         {
@@ -99,6 +105,23 @@ public static class StressColony
             rig.position = home;
             rig.zoom = zoom;
         }
+    }
+
+    // Ring k around home holds RingColonies * k headquarters (home itself takes the first place of the first ring),
+    // so neighbours stay as far apart on every ring as ten are on the first.
+    private static Vector3 ColonySite(Vector3 home, int colony, int colonies)
+    {
+        if (colony == 0) return home;
+        var ring = 1;
+        var first = 0;
+        while (colony >= first + RingColonies * ring)
+        {
+            first += RingColonies * ring;
+            ring++;
+        }
+        var onRing = Math.Min(RingColonies * ring, colonies - first);
+        var angle = MathF.Tau * (colony - first) / onRing;
+        return home + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * RingRadius * ring;
     }
 
     /// <summary>Removes the generated pirate bases beyond the first <paramref name="count"/> with their towers; returns the kept bases' positions.</summary>
@@ -174,6 +197,6 @@ public static class StressColony
         }
     }
 
-    private static SceneObject Place(SceneObject parent, Template template, Vector3 position) =>
+    internal static SceneObject Place(SceneObject parent, Template template, Vector3 position) =>
         parent.Scene.Instantiate(template, parent, position, Quaternion.Identity);
 }

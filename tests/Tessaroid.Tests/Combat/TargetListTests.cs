@@ -97,7 +97,7 @@ public class TargetListTests : IDisposable
         var tower = new Template("Tower", root =>
         {
             root.Tag = Tags.EnemyTower;
-            root.Layer = CollisionLayers.Fortification;
+            root.Layer = CollisionLayers.PirateFortification;
             var sensor = root.AddComponent<SphereCollider>();
             sensor.Radius = TargetList.SensorRadius;
             sensor.IsTrigger = true;

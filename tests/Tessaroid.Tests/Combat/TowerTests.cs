@@ -53,6 +53,21 @@ public class TowerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Fortification.PlayerTower, CollisionLayers.PirateHull, CollisionLayers.PirateSensor, CollisionLayers.Hull, CollisionLayers.Sensor)]
+    [InlineData(Fortification.PirateTower, CollisionLayers.Hull, CollisionLayers.Sensor, CollisionLayers.PirateHull, CollisionLayers.PirateSensor)]
+    [InlineData(Fortification.PirateBase, CollisionLayers.Hull, CollisionLayers.Sensor, CollisionLayers.PirateHull, CollisionLayers.PirateSensor)]
+    public void AFortificationTouchesTheOpposingSidesShipsAndSensorsButNotItsOwn(Fortification kind, int foeHull, int foeSensor, int ownHull, int ownSensor)
+    {
+        var layer = Build(kind).Layer;
+        var physics = fleet.Test.Scene.Physics;
+
+        Assert.True(physics.GetLayerCollision(layer, foeHull));
+        Assert.True(physics.GetLayerCollision(layer, foeSensor));
+        Assert.False(physics.GetLayerCollision(layer, ownHull));
+        Assert.False(physics.GetLayerCollision(layer, ownSensor));
+    }
+
+    [Theory]
     [InlineData(Fortification.PlayerTower, 1, 100f)]
     [InlineData(Fortification.PlayerTower, 3, 120f)]
     [InlineData(Fortification.PirateTower, 3, 100f)]

@@ -41,6 +41,20 @@ public class CommandLineTests : IDisposable
         Assert.False(Directory.Exists(dataDir));
     }
 
+    [Theory]
+    [InlineData("empty", null, 1)]
+    [InlineData("mega", null, 100)]
+    [InlineData("mega", "7", 7)]
+    public void AScenarioPlaysItsOwnLevelUnlessALevelIsAsked(string scenario, string? level, int played)
+    {
+        string[] args = ["sim", "--scenario", scenario, "--seconds", "0.02", "--data-dir", dataDir];
+        var (code, output, error) = Run(level == null ? args : [.. args, "--level", level]);
+
+        Assert.Equal(0, code);
+        Assert.Empty(error);
+        Assert.Equal(played, JsonDocument.Parse(output).RootElement.GetProperty("level").GetInt32());
+    }
+
     [Fact]
     public void IconsWritesOnePngPerPackageSize()
     {

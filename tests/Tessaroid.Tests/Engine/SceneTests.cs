@@ -186,6 +186,34 @@ public class SceneTests
         Assert.Contains("c.Disable", events);
     }
 
+    [Theory]
+    [InlineData("grandparent hidden", false)]
+    [InlineData("grandparent hidden and shown", true)]
+    [InlineData("moved under a hidden object", false)]
+    [InlineData("moved out from under a hidden grandparent", true)]
+    [InlineData("hidden itself, then the grandparent hidden and shown", false)]
+    [InlineData("destroyed", false)]
+    public void AGrandchildIsActiveExactlyWhileItAndAllItsAncestorsAre(string change, bool active)
+    {
+        var grandparent = Scene.CreateObject("Grandparent");
+        var parent = Scene.CreateObject("Parent", grandparent);
+        var child = Scene.CreateObject("Child", parent);
+        var hidden = Scene.CreateObject("Hidden");
+        hidden.SetActive(false);
+
+        switch (change)
+        {
+            case "grandparent hidden": grandparent.SetActive(false); break;
+            case "grandparent hidden and shown": grandparent.SetActive(false); grandparent.SetActive(true); break;
+            case "moved under a hidden object": parent.SetParent(hidden); break;
+            case "moved out from under a hidden grandparent": grandparent.SetActive(false); parent.SetParent(null); break;
+            case "hidden itself, then the grandparent hidden and shown": child.SetActive(false); grandparent.SetActive(false); grandparent.SetActive(true); break;
+            case "destroyed": Scene.Destroy(grandparent); break;
+        }
+
+        Assert.Equal(active, child.ActiveInHierarchy);
+    }
+
     [Fact]
     public void SceneChangeTakesEffectAtTheEndOfTheFrame()
     {

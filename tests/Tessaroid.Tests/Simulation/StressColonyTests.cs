@@ -58,4 +58,31 @@ public class StressColonyTests : IDisposable
         var fleet = objects.Where(o => o.GetProperty("kind").GetString() == "Ship" && o.GetProperty("moveMode").GetString() == "Attack");
         Assert.Equal(StressColony.FullColonies * StressColony.PlayerShipsPerColony, fleet.Count());
     }
+
+    [Fact]
+    public void TheMegaLevelHoldsAHundredBasesOfAHundredTowersAgainstFiftyColonies()
+    {
+        Assert.Same(MegaColony.Scenario, Scenarios.Find("mega"));
+        var report = JsonDocument.Parse(SimRunner.Run(Platform.Headless(), level: MegaColony.Level, seconds: 0.1f, dt: 0.05f, MegaColony.Scenario)).RootElement;
+        var kinds = Kinds(report);
+
+        Assert.Equal(MegaColony.Colonies, kinds["MainStation"]);
+        Assert.Equal(MegaColony.Colonies * StressColony.StationsPerColony, kinds["Station"]);
+        Assert.Equal(MegaColony.Colonies * StressColony.PlayerShipsPerColony + 1, kinds["Ship"]);
+        Assert.Equal(100, kinds["EnemyStation"]);
+        Assert.Equal(100 * 100, kinds["EnemyDefenseStation"]);
+        Assert.InRange(kinds["EnemyShip"], MegaColony.Colonies * StressColony.PirateShipsPerColony, int.MaxValue);
+        // The colonies stand on rings round home, never two in one place.
+        var sites = report.GetProperty("objects").EnumerateArray().Where(o => o.GetProperty("kind").GetString() == "MainStation")
+            .Select(o => o.GetProperty("position").GetRawText()).ToList();
+        Assert.Equal(sites.Count, sites.Distinct().Count());
+    }
+
+    [Fact]
+    public void TheEmptyLevelKeepsNothingButItsSky()
+    {
+        var report = JsonDocument.Parse(SimRunner.Run(Platform.Headless(), level: 10, seconds: 0.1f, dt: 0.05f, EmptySky.Scenario)).RootElement;
+
+        Assert.Empty(report.GetProperty("objects").EnumerateArray());
+    }
 }
