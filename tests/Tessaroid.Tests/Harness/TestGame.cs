@@ -1,5 +1,6 @@
 using Tessaroid.Engine;
 using Tessaroid.Engine.Audio;
+using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
 using Tessaroid.Game;
@@ -93,6 +94,15 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Taps the widget at <paramref name="path"/> (from a scene root) as a finger would, and runs the frames it takes.</summary>
+    /// <summary>Presses a key for one frame and lifts it in the next, as a quick tap of a finger on the keyboard.</summary>
+    public void Press(Key key)
+    {
+        Platform.Input.SetKey(key, true);
+        RunFrames(1);
+        Platform.Input.SetKey(key, false);
+        RunFrames(1);
+    }
+
     public void Tap(string path)
     {
         // A player waits for a panel to finish popping open before touching it.

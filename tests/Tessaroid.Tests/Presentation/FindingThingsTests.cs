@@ -14,11 +14,10 @@ public sealed class FindingThingsTests : IDisposable
 
     public void Dispose() => test.Dispose();
 
+    // The view glides to what the key picked.
     private void Press(Key key)
     {
-        test.Platform.Input.SetKey(key, true);
-        test.RunFrames(1);
-        test.Platform.Input.SetKey(key, false);
+        test.Press(key);
         test.RunSeconds(1.2f);
     }
 

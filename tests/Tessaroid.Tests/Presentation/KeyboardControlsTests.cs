@@ -26,14 +26,6 @@ public sealed class KeyboardControlsTests : IDisposable
 
     private GuiScript Gui => Test.Scene.FindComponent<GuiScript>()!;
 
-    private void Press(Key key)
-    {
-        Input.SetKey(key, true);
-        Test.RunFrames(1);
-        Input.SetKey(key, false);
-        Test.RunFrames(1);
-    }
-
     private void Hold(float seconds, float dt, params Key[] keys)
     {
         foreach (var key in keys) Input.SetKey(key, true);
@@ -110,9 +102,9 @@ public sealed class KeyboardControlsTests : IDisposable
 
         Hold(0.5f, TestGame.FrameTime, Key.Plus);
         Assert.Equal(ZoomLevel.Far, Test.Rig.zoom);
-        Press(Key.Plus);
+        Test.Press(Key.Plus);
         Assert.Equal(ZoomLevel.Medium, Test.Rig.zoom);
-        Press(Key.Minus);
+        Test.Press(Key.Minus);
         Assert.Equal(ZoomLevel.Far, Test.Rig.zoom);
         Assert.Equal(3, Played(s => s.audio_click_zoom));
     }
@@ -123,7 +115,7 @@ public sealed class KeyboardControlsTests : IDisposable
         SettleAt(ZoomLevel.Medium);
         Hold(1f, TestGame.FrameTime, Key.Left, Key.Up);
 
-        Press(Key.Home);
+        Test.Press(Key.Home);
 
         var home = Test.Game.GetHomePosition();
         Assert.Equal(new Vector2(home.X, home.Z), Focus);
@@ -133,11 +125,11 @@ public sealed class KeyboardControlsTests : IDisposable
     [Fact]
     public void EscapeOpensTheGameMenuAndClosesItAgain()
     {
-        Press(Key.Escape);
+        Test.Press(Key.Escape);
         Assert.Single(Test.Find<DialogMenu>());
 
         Test.RunSeconds(0.5f);
-        Press(Key.Escape);
+        Test.Press(Key.Escape);
         Assert.False(Gui.hasDialog);
     }
 
@@ -145,19 +137,19 @@ public sealed class KeyboardControlsTests : IDisposable
     public void EscapeOnTheControlsPageGoesBackToTheSettingsAsItsBackButtonDoes()
     {
         const string frame = "Canvas/HUD/DialogContainer/DialogContentFrame/";
-        Press(Key.Escape);
+        Test.Press(Key.Escape);
         Test.Tap(frame + "DialogMenu/ButtonSettings");
         Test.Tap(frame + "DialogSettings/ButtonControls");
         Assert.Single(Test.Find<DialogControls>());
 
         Test.RunSeconds(0.5f);
-        Press(Key.Escape);
+        Test.Press(Key.Escape);
         Assert.Empty(Test.Find<DialogControls>());
         Assert.Single(Test.Find<DialogSettings>());
 
         // Out of the settings, Esc closes as before.
         Test.RunSeconds(0.5f);
-        Press(Key.Escape);
+        Test.Press(Key.Escape);
         Assert.False(Gui.hasDialog);
     }
 
@@ -168,7 +160,7 @@ public sealed class KeyboardControlsTests : IDisposable
         Test.RunFrames(2);
         Assert.True(Gui.panel_build.Object.ActiveSelf);
 
-        Press(Key.Escape);
+        Test.Press(Key.Escape);
 
         Assert.False(Gui.panel_build.Object.ActiveSelf);
         Assert.False(Gui.hasDialog);
@@ -181,7 +173,7 @@ public sealed class KeyboardControlsTests : IDisposable
         Gui.panel_nav.ShowNav(cruiser);
         Test.RunFrames(1);
 
-        Press(Key.Escape);
+        Test.Press(Key.Escape);
 
         Assert.False(Gui.panel_nav.Object.ActiveSelf);
         Assert.False(Gui.hasDialog);
@@ -195,8 +187,8 @@ public sealed class KeyboardControlsTests : IDisposable
         Test.RunFrames(1);
 
         Hold(1f, TestGame.FrameTime, Key.Right);
-        Press(Key.Minus);
-        Press(Key.B);
+        Test.Press(Key.Minus);
+        Test.Press(Key.B);
 
         Assert.Equal(start, Focus);
         Assert.Equal(ZoomLevel.Near, Test.Rig.zoom);
@@ -207,7 +199,7 @@ public sealed class KeyboardControlsTests : IDisposable
     public void BOpensTheBuildMenuOnlyWhereTheBuildButtonShows()
     {
         build = new BuildFixture();
-        Press(Key.B);
+        Test.Press(Key.B);
         Assert.False(Gui.button_build.Object.ActiveSelf);
         Assert.False(Gui.hasDialog);
 
@@ -215,7 +207,7 @@ public sealed class KeyboardControlsTests : IDisposable
         Test.Rig.zoom = ZoomLevel.Medium;
         Test.RunFrames(1);
         Assert.True(Gui.button_build.Object.ActiveSelf);
-        Press(Key.B);
+        Test.Press(Key.B);
 
         Assert.Single(Test.Find<DialogBuildings>());
     }

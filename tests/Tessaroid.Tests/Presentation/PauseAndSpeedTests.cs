@@ -14,14 +14,6 @@ public sealed class PauseAndSpeedTests : IDisposable
 
     public void Dispose() => test.Dispose();
 
-    private void Press(Key key)
-    {
-        test.Platform.Input.SetKey(key, true);
-        test.RunFrames(1);
-        test.Platform.Input.SetKey(key, false);
-        test.RunFrames(1);
-    }
-
     [Fact]
     public void WhilePausedNoPlayTimePassesButTheViewMovesAndTheBannerShows()
     {
@@ -29,7 +21,7 @@ public sealed class PauseAndSpeedTests : IDisposable
             .GetComponent<ConstructionSiteScript>()!;
         site.Setup(Stations.SteelStation);
         test.RunFrames(2);
-        Press(Key.Space);
+        test.Press(Key.Space);
         var (levelTime, countdown, position) = (test.Game.levelTime, site.Countdown, test.Rig.position);
 
         test.RunSeconds(2);
@@ -40,7 +32,7 @@ public sealed class PauseAndSpeedTests : IDisposable
         Assert.NotEqual(position, test.Rig.position);
         Assert.True(GuiScript.current!.panel_paused.ActiveSelf);
 
-        Press(Key.Space);
+        test.Press(Key.Space);
         test.RunSeconds(1);
         Assert.True(test.Game.levelTime > levelTime);
         Assert.False(GuiScript.current.panel_paused.ActiveSelf);
@@ -53,7 +45,7 @@ public sealed class PauseAndSpeedTests : IDisposable
             .GetComponent<MainStationScript>()!;
         test.RunFrames(2);
         Assert.Null(headquarters.Presentation);
-        Press(Key.Space);
+        test.Press(Key.Space);
 
         test.Rig.position = headquarters.Position;
         test.Rig.zoom = ZoomLevel.Near;
@@ -70,7 +62,7 @@ public sealed class PauseAndSpeedTests : IDisposable
     [InlineData(Key.Three, 3)]
     public void ADigitSetsHowManyStepsOfPlayAFrameRuns(Key key, int speed)
     {
-        Press(key);
+        test.Press(key);
         var before = test.Game.levelTime;
         test.RunSeconds(2);
         Assert.Equal(2f * speed, test.Game.levelTime - before, 1);
@@ -80,7 +72,7 @@ public sealed class PauseAndSpeedTests : IDisposable
     [Fact]
     public void TheSpeedButtonShowsTheSpeedAndCyclesBackToOne()
     {
-        Press(Key.Two);
+        test.Press(Key.Two);
         var caption = GuiScript.current!.button_speed.Object.Find("Text")!.GetComponent<Label>()!;
         Assert.Equal("×2", caption.Text);
 
@@ -98,10 +90,10 @@ public sealed class PauseAndSpeedTests : IDisposable
     {
         GuiScript.current!.Click_Menu();
         test.RunFrames(1);
-        Press(Key.Space);
+        test.Press(Key.Space);
         Assert.True(test.Scene.Paused);
 
-        Press(Key.Escape);
+        test.Press(Key.Escape);
         Assert.False(GuiScript.current.hasDialog);
         Assert.True(test.Scene.Paused);
     }
@@ -114,13 +106,13 @@ public sealed class PauseAndSpeedTests : IDisposable
         keys.Bind(Tessaroid.Presentation.KeyAction.Pause, 0, Key.P);
         keys.Bind(Tessaroid.Presentation.KeyAction.SpeedTriple, 0, Key.Space);
 
-        Press(Key.P);
+        test.Press(Key.P);
         Assert.True(test.Scene.Paused);
-        Press(Key.Space);
+        test.Press(Key.Space);
         Assert.True(test.Scene.Paused);
         Assert.Equal(3, test.Scene.Speed);
-        Press(Key.One);
-        Press(Key.Three);
+        test.Press(Key.One);
+        test.Press(Key.Three);
         Assert.Equal(1, test.Scene.Speed);
     }
 }

@@ -42,14 +42,6 @@ public sealed class ControlsDialogTests : IDisposable
         return Test.Find<DialogControls>().Single();
     }
 
-    private void Press(Key key)
-    {
-        Input.SetKey(key, true);
-        Test.RunFrames(1);
-        Input.SetKey(key, false);
-        Test.RunFrames(1);
-    }
-
     private string Shown(DialogControls dialog, KeyAction action, int slot) => dialog.keyLabels[(int)action * KeyBindings.Slots + slot].Text;
 
     private float PanX(Key key)
@@ -82,7 +74,7 @@ public sealed class ControlsDialogTests : IDisposable
 
         Test.Tap(Page + "KeyPanLeft1");
         Assert.Equal(LocalizationScript.Controls_PressAKey, Shown(dialog, KeyAction.PanLeft, 0));
-        Press(Key.J);
+        Test.Press(Key.J);
 
         Assert.Equal("J", Shown(dialog, KeyAction.PanLeft, 0));
         Assert.Equal("J,Left", Stored.Format(KeyAction.PanLeft));
@@ -100,7 +92,7 @@ public sealed class ControlsDialogTests : IDisposable
         var dialog = Open();
 
         Test.Tap(Page + "KeyBuildMenu1");
-        Press(Key.W);
+        Test.Press(Key.W);
 
         Assert.Equal("W", Shown(dialog, KeyAction.BuildMenu, 0));
         Assert.Equal("B", Shown(dialog, KeyAction.PanUp, 0));
@@ -113,7 +105,7 @@ public sealed class ControlsDialogTests : IDisposable
         var dialog = Open();
 
         Test.Tap(Page + "KeyZoomIn2");
-        Press(Key.Escape);
+        Test.Press(Key.Escape);
 
         Assert.Equal(LocalizationScript.Controls_NoKey, Shown(dialog, KeyAction.ZoomIn, 1));
         Assert.Single(Test.Find<DialogControls>());
@@ -126,7 +118,7 @@ public sealed class ControlsDialogTests : IDisposable
     {
         var dialog = Open();
         Test.Tap(Page + "KeyPanLeft1");
-        Press(Key.J);
+        Test.Press(Key.J);
 
         Test.Tap(Page + "ButtonReset");
 
@@ -142,7 +134,7 @@ public sealed class ControlsDialogTests : IDisposable
 
         GuiScript.current!.CloseDialog();
         Test.RunFrames(1);
-        Press(Key.J);
+        Test.Press(Key.J);
 
         var keyboard = Test.Scene.FindComponent<KeyboardControls>()!;
         Assert.False(keyboard.IsChoosingKey);
