@@ -17,9 +17,6 @@ public sealed class FixedStepper
     // The first frame is due at once, so nothing is drawn before the scene has run.
     private double pending = StepSeconds;
 
-    /// <summary>How far the time not yet stepped reaches into the next step, from 0 to 1; drawing may interpolate by it.</summary>
-    public float Remainder => (float)(pending / StepSeconds);
-
     /// <summary>Adds the real seconds since the last frame and returns how many steps are due now.</summary>
     public int Take(float elapsedSeconds)
     {

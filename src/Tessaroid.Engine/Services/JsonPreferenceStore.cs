@@ -92,16 +92,11 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         {
             ReadValues(folder.ReadText(FileName));
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException
-            or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (BrokenFiles.IsUnreadableJson(e))
         {
             values.Clear();
             if (inspectOnly) return;
-            var aside = BrokenFiles.KeepAside(folder, FileName);
-            // A damaged file that could not be moved aside is left exactly as it is, never written over.
-            readOnly = aside == null;
-            log.Warning($"Settings file {folder.PathOf(FileName)} could not be read ({LogText.Quote(e.Message)}); using the defaults."
-                + (aside != null ? $" The unreadable copy was kept as {folder.PathOf(aside)}." : " It is left as it is and settings are not stored in this run."));
+            readOnly = BrokenFiles.KeepAsideAndTell(folder, FileName, "Settings file", "using the defaults", e, log);
         }
     }
 

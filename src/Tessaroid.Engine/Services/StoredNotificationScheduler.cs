@@ -71,14 +71,10 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException
-            or NotSupportedException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (BrokenFiles.IsUnreadableJson(e))
         {
             pending.Clear();
-            var aside = BrokenFiles.KeepAside(folder, FileName);
-            readOnly = aside == null;
-            log.Warning($"Reminder schedule {folder.PathOf(FileName)} could not be read ({LogText.Quote(e.Message)}); starting without reminders."
-                + (aside != null ? $" The unreadable copy was kept as {folder.PathOf(aside)}." : " It is left as it is and reminders are not stored in this run."));
+            readOnly = BrokenFiles.KeepAsideAndTell(folder, FileName, "Reminder schedule", "starting without reminders", e, log);
         }
     }
 
