@@ -30,6 +30,8 @@ internal sealed class ColliderProxy
 
     public ColliderPlacement Placement;
     public CellRange Cells;
+    /// <summary>The layer whose chains of the grid hold it: the layer it had when it was placed.</summary>
+    public int GridLayer;
 
     public int SyncedTransform = -1;
     public int SyncedShape = -1;

@@ -289,14 +289,15 @@ public sealed class PhysicsWorld
         }
         else
         {
-            grid.Add(proxy, range);
+            grid.Add(proxy, range, proxy.Layer);
+            proxy.GridLayer = proxy.Layer;
             proxy.Placement = ColliderPlacement.Grid;
         }
     }
 
     private void Unplace(ColliderProxy proxy)
     {
-        if (proxy.Placement == ColliderPlacement.Grid) grid.Remove(proxy, proxy.Cells);
+        if (proxy.Placement == ColliderPlacement.Grid) grid.Remove(proxy, proxy.Cells, proxy.GridLayer);
         else if (proxy.Placement == ColliderPlacement.Aside) aside.Remove(proxy);
         proxy.Placement = ColliderPlacement.None;
     }
