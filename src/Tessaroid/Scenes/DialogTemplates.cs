@@ -14,6 +14,9 @@ public static class DialogTemplates
 {
     private const int BuildColumns = 4;
     private const int BuildRows = 3;
+
+    /// <summary>How many kinds the build menu's grid has room for.</summary>
+    public const int BuildMenuCells = BuildColumns * BuildRows;
     private const float BuildIconSize = 52f;
     private const float CostIconSize = 22f;
     private const float GainIconSize = 32f;

@@ -1,10 +1,11 @@
 using Tessaroid.Game;
+using Tessaroid.Scenes;
 using Tessaroid.Tests.Harness;
 using Tessaroid.UI;
 
 namespace Tessaroid.Tests.Game;
 
-/// <summary>The lint of the station kinds: a kind added to the enumeration must have a full row, and every table indexed by an enumeration must be as long as it.</summary>
+/// <summary>The lint of the station kinds: a kind added to the enumeration must have a full row (the registry's tables are checked in <see cref="TemplatesTests"/>).</summary>
 public class StationCatalogueTests
 {
     private static readonly ResearchTequnique[] ProductionTopics =
@@ -55,6 +56,7 @@ public class StationCatalogueTests
         var slots = StationCatalogue.All.Select(row => row.Menu).OfType<BuildMenuSlot>().ToList();
         Assert.Equal(Enumerable.Range(0, slots.Count), slots.Select(s => s.Position).Order());
         Assert.Equal(slots.Count, slots.Select(s => s.Button).Distinct().Count());
+        Assert.True(slots.Count <= DialogTemplates.BuildMenuCells, "more buttons than the menu's grid has cells");
     }
 
     [Fact]
@@ -70,22 +72,5 @@ public class StationCatalogueTests
             gui.panel_build.Click_Cancel();
             test.RunFrames(1);
         }
-    }
-
-    [Fact]
-    public void TheTablesIndexedByAnEnumerationAreAsLongAsIt()
-    {
-        using var test = TestGame.Started(level: 2);
-        var kinds = Enum.GetValues<Stations>().Length;
-        var goods = Enum.GetValues<InventoryItems>().Length;
-        var templates = Templates.current!;
-        Assert.Equal(kinds, templates.stations.Length);
-        Assert.Equal(kinds, templates.stationViews.Length);
-        Assert.All(templates.stations, Assert.NotNull);
-        Assert.All(templates.stationViews, Assert.NotNull);
-        Assert.Equal(goods, test.Game.inventory.Length);
-        Assert.Equal(goods, templates.resource_icons.Length);
-        Assert.Equal(Enum.GetValues<Ships>().Length, templates.ships.Length);
-        Assert.Equal(Enum.GetValues<Ships>().Length, templates.shipsViews.Length);
     }
 }
