@@ -47,5 +47,8 @@ internal sealed class ColliderProxy
     /// <summary>The query that saw this proxy last, so a proxy found in several cells counts once.</summary>
     public long QueryStamp;
 
+    /// <summary>The next registered collider of the same object.</summary>
+    public ColliderProxy? NextOnObject;
+
     public bool IsRegistered => Slot >= 0;
 }

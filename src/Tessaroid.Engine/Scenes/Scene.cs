@@ -383,7 +383,7 @@ public sealed class Scene
     // Indexed: enumerating the read-only lists would box an enumerator for every object a pool wakes.
     private void NotifyActive(SceneObject obj, bool active)
     {
-        if (obj.ColliderCount > 0) Physics.MarkColliders(obj);
+        if (obj.FirstCollider != null) Physics.MarkColliders(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {

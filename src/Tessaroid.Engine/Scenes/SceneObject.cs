@@ -39,7 +39,7 @@ public sealed class SceneObject
         {
             if (layer == value) return;
             layer = value;
-            if (ColliderCount > 0) Scene.Physics.MarkColliders(this);
+            if (FirstCollider != null) Scene.Physics.MarkColliders(this);
         }
     }
     public SceneObject? Parent { get; private set; }
@@ -53,8 +53,8 @@ public sealed class SceneObject
     /// <summary>How many lives a pooled object has ended, so a timer or a cache of one life never carries into the next.</summary>
     public int Life { get; internal set; }
 
-    /// <summary>How many registered colliders this object carries, so moving the many objects without one costs the physics nothing.</summary>
-    internal int ColliderCount { get; set; }
+    /// <summary>The first of the registered colliders this object carries (a chain), so moving the many objects without one costs the physics nothing.</summary>
+    internal Physics.ColliderProxy? FirstCollider { get; set; }
 
     /// <summary>Bumped whenever this object or an ancestor moves; lets caches skip unchanged transforms.</summary>
     internal int TransformVersion { get; private set; }
@@ -326,7 +326,7 @@ public sealed class SceneObject
     private void MarkMoved()
     {
         TransformVersion++;
-        if (ColliderCount > 0) Scene.Physics.MarkColliders(this);
+        if (FirstCollider != null) Scene.Physics.MarkColliders(this);
         foreach (var child in children) child.MarkMoved();
     }
 
