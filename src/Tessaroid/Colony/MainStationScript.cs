@@ -37,9 +37,6 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     public static MainStationScript? current;
     public static readonly List<MainStationScript> currentStations = new();
 
-    // Reused by every search; the frame loop is single-threaded.
-    private static readonly List<StationScript> ColonyStations = new();
-
     public SceneObject? radiusPlane;
     private readonly DetailedVisual presentation = new();
     private readonly DetailedVisual transporter = new();
@@ -124,11 +121,11 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     /// </summary>
     public StationScript? findSourceStation()
     {
-        ColonyStations.Clear();
-        Object.GetComponentsInChildren(ColonyStations);
+        using var stations = Scene.Borrow<StationScript>();
+        Object.GetComponentsInChildren(stations.Items);
         StationScript? source = null;
         var best = 0;
-        foreach (var station in ColonyStations)
+        foreach (var station in stations.Items)
         {
             if (station.IsSupplier) continue;
             if (Vector3.Distance(station.Position, Position) >= CollectionRadius) continue;
@@ -137,7 +134,6 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
             source = station;
             best = amount;
         }
-        ColonyStations.Clear();
         return source;
     }
 

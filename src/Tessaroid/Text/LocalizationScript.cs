@@ -15,8 +15,6 @@ namespace Tessaroid.Text;
 /// </summary>
 public sealed class LocalizationScript : Behaviour, ILocalizedText
 {
-    private static readonly List<ILocalizedText> Relocalized = new();
-
     /// <summary>Where the system language comes from; the game bootstrap sets it.</summary>
     public static ISystemLanguage language { get; set; } = new FixedLanguage(SystemLanguage.English);
 
@@ -314,10 +312,9 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     /// <summary>Puts up every fixed text of the scene, shown or hidden, in the language of the moment.</summary>
     public static void RelocalizeScene(Scene scene)
     {
-        Relocalized.Clear();
-        scene.FindComponents(Relocalized, includeInactive: true);
-        foreach (var text in Relocalized) text.Relocalize();
-        Relocalized.Clear();
+        using var texts = scene.Borrow<ILocalizedText>();
+        scene.FindComponents(texts.Items, includeInactive: true);
+        foreach (var text in texts.Items) text.Relocalize();
     }
 
     public void Relocalize()
