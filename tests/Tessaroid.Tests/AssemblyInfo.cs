@@ -1,2 +1,2 @@
-// The game keeps scene-wide singletons in statics, as its scenes do; tests that build scenes must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: the game's scene-wide singletons are per thread, and a test keeps to one.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -34,8 +34,14 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     private const float NoneNearer = 99999f;
     private const int MarkerHeightDivisor = 80;
 
+    [ThreadStatic]
     public static MainStationScript? current;
-    public static readonly List<MainStationScript> currentStations = new();
+
+    /// <summary>The headquarters whose influence sphere holds the camera's focus point.</summary>
+    public static List<MainStationScript> currentStations => stationsOfThread ??= new();
+
+    [ThreadStatic]
+    private static List<MainStationScript>? stationsOfThread;
 
     public SceneObject? radiusPlane;
     private readonly DetailedVisual presentation = new();

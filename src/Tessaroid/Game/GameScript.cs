@@ -20,8 +20,18 @@ namespace Tessaroid.Game;
 public sealed class GameScript : Behaviour, ITechLevels
 {
     /// <summary>The level being played; chosen by the level select before the game scene loads.</summary>
-    public static int level = 1;
+    public static int level
+    {
+        get => levelOfThread ?? 1;
+        set => levelOfThread = value;
+    }
 
+    // Per thread, as every scene-wide singleton: the game plays on one, and headless games side by side (the
+    // tests) each have their own.
+    [ThreadStatic]
+    private static int? levelOfThread;
+
+    [ThreadStatic]
     public static GameScript? current;
 
     public static readonly Color ResearchCompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);

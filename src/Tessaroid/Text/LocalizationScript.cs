@@ -16,7 +16,14 @@ namespace Tessaroid.Text;
 public sealed class LocalizationScript : Behaviour, ILocalizedText
 {
     /// <summary>Where the system language comes from; the game bootstrap sets it.</summary>
-    public static ISystemLanguage language { get; set; } = new FixedLanguage(SystemLanguage.English);
+    public static ISystemLanguage language
+    {
+        get => languageOfThread ??= new FixedLanguage(SystemLanguage.English);
+        set => languageOfThread = value;
+    }
+
+    [ThreadStatic]
+    private static ISystemLanguage? languageOfThread;
 
     /// <summary>The label's German wording; its English wording is the label's own text.</summary>
     public string DE = "";
