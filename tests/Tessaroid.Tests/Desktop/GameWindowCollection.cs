@@ -1,6 +1,9 @@
 namespace Tessaroid.Tests.Desktop;
 
-/// <summary>The tests that open the game's window, one after another: two xvfb-run -a starting at once can pick the same display.</summary>
+/// <summary>
+/// The tests that open the game's window, one after another: each starts a virtual display whose software renderer
+/// draws with a thread per core, and two xvfb-run -a started at the same moment can pick the same display.
+/// </summary>
 [CollectionDefinition(Name)]
 public sealed class GameWindowCollection
 {
