@@ -1,3 +1,5 @@
+using Tessaroid.Tests.Harness;
+
 namespace Tessaroid.Tests.Desktop;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Tessaroid.Tests.Desktop;
 /// draws with a thread per core, and two xvfb-run -a started at the same moment can pick the same display.
 /// </summary>
 [CollectionDefinition(Name)]
+[StartFirst]
 public sealed class GameWindowCollection
 {
     public const string Name = "the game window";
