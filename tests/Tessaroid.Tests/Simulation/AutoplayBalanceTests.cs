@@ -5,6 +5,7 @@ using Tessaroid.Game;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
 using Tessaroid.Simulation.Autoplay;
+using Tessaroid.Tests.Harness;
 using Tessaroid.UI;
 
 namespace Tessaroid.Tests.Simulation;
@@ -15,6 +16,7 @@ namespace Tessaroid.Tests.Simulation;
 /// within twice the shortest play the fixed values allow, and both levels' within three sessions of an hour
 /// between absences of 8 hours. The runs of several hours of play are in the category "Long".
 /// </summary>
+[StartFirst]
 public class AutoplayBalanceTests : IDisposable
 {
     private const float Hour = 3600f;
