@@ -68,6 +68,16 @@ public abstract class Behaviour : Component
     /// <summary>The overlay pass after the frame's logic: screen markers.</summary>
     protected virtual void OnDrawOverlay(Overlay overlay) { }
 
+    /// <summary>
+    /// Called from <see cref="OnDrawOverlay"/>: what it did stays right until the main camera has flown
+    /// <paramref name="distance"/> further, so the pass skips it until then (or until the main camera changes).
+    /// Only for a drawer whose outcome depends on nothing but its distance to the camera, on an object that
+    /// stays where it is.
+    /// </summary>
+    protected void RestOverlayUntilCameraMoves(float distance) => OverlayRest = distance;
+
+    internal float OverlayRest;
+
     // The scene calls the hooks through these, so subclasses in any assembly override plain protected members.
     internal void RunAwake() => Awake();
     internal void RunStart() => Start();

@@ -21,6 +21,11 @@ public sealed class Scene
     private bool updatersStale;
     private bool drawersStale;
     private readonly List<Behaviour> overlayDrawers = new();
+    // Beside each drawer, the camera travel at which it is asked again: kept apart so resting drawers cost no look at them.
+    private readonly List<double> overlayWakeTravel = new();
+    private Camera? travelCamera;
+    private Vector3 travelFrom;
+    private double cameraTravel;
     private readonly List<Behaviour> pendingAwake = new();
     private readonly List<Component> pendingAttach = new();
     private readonly ObjectPool pool;
@@ -305,14 +310,50 @@ public sealed class Scene
     private void DrawOverlay()
     {
         Overlay.Clear();
-        if (drawersStale) overlayDrawers.RemoveAll(static b => b.IsDestroyed);
+        if (drawersStale) CompactDrawers();
         drawersStale = false;
+        MeasureCameraTravel();
         var count = overlayDrawers.Count;
         for (var i = 0; i < count; i++)
         {
+            if (overlayWakeTravel[i] > cameraTravel) continue;
             var b = overlayDrawers[i];
-            if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled) b.RunDrawOverlay(Overlay);
+            if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled)
+            {
+                b.OverlayRest = 0f;
+                b.RunDrawOverlay(Overlay);
+                overlayWakeTravel[i] = b.OverlayRest > 0f ? cameraTravel + b.OverlayRest : 0d;
+            }
         }
+    }
+
+    // The path the main camera has flown, never less than its displacement; a new camera wakes every drawer.
+    private void MeasureCameraTravel()
+    {
+        var camera = MainCamera;
+        if (camera != travelCamera)
+        {
+            travelCamera = camera;
+            for (var i = 0; i < overlayWakeTravel.Count; i++) overlayWakeTravel[i] = 0d;
+        }
+        if (camera == null) return;
+        var position = camera.Object.Position;
+        cameraTravel += Vector3.Distance(position, travelFrom);
+        travelFrom = position;
+    }
+
+    private void CompactDrawers()
+    {
+        var kept = 0;
+        for (var i = 0; i < overlayDrawers.Count; i++)
+        {
+            if (overlayDrawers[i].IsDestroyed) continue;
+            overlayDrawers[kept] = overlayDrawers[i];
+            overlayWakeTravel[kept] = overlayWakeTravel[i];
+            kept++;
+        }
+        overlayDrawers.RemoveRange(kept, overlayDrawers.Count - kept);
+        overlayWakeTravel.RemoveRange(kept, overlayWakeTravel.Count - kept);
     }
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
@@ -347,7 +388,11 @@ public sealed class Scene
                 b.Awoken = true;
                 var hooks = BehaviourHooks.Of(b.GetType());
                 if (hooks.Update) (b.UpdatesWhilePaused ? pausedUpdaters : updaters).Add(b);
-                if (hooks.DrawOverlay) overlayDrawers.Add(b);
+                if (hooks.DrawOverlay)
+                {
+                    overlayDrawers.Add(b);
+                    overlayWakeTravel.Add(0d);
+                }
                 pendingStart.Add(b);
                 b.RunAwake();
             }

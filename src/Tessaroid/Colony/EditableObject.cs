@@ -58,10 +58,12 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
 
     protected override void OnDetached() => Scene.Ui.World.Remove(this);
 
-    private void Present()
+    // The floating button follows the view, so an editable object is asked every frame.
+    private float Present()
     {
         PlaceButton();
         OnPresent();
+        return 0f;
     }
 
     /// <summary>Puts the floating button over the object while it is wanted and removes it otherwise.</summary>

@@ -50,7 +50,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
         TargetSensor.Attach(Object, CollisionLayers.PirateSensor, availableTargets, SensorEntered);
         // Its marker shows it from every distance.
         Pickable.Attach(Object, 2f, float.MaxValue, Tooltip);
-        Presenter.Attach(Object, () => updateVisibility(PresentationDistance));
+        Presenter.Attach(Object, Present);
     }
 
     private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateShip, MathF.Round(health));
@@ -133,8 +133,12 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
         if (tower != null) Scene.Instantiate(tower, level, new Vector3(claimed.X, 0f, claimed.Z), Quaternion.Identity);
     }
 
-    private bool updateVisibility(int maxDistance) =>
-        presentation.Update(Object, Templates.current?.enemyTowerShipView, maxDistance);
+    // A ship moves, so it is asked every frame.
+    private float Present()
+    {
+        presentation.Update(Object, Templates.current?.enemyTowerShipView, PresentationDistance);
+        return 0f;
+    }
 
     public void SaveToXml(XmlElement parent)
     {

@@ -50,7 +50,7 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
         TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
         // Its marker shows it from every distance.
         Pickable.Attach(Object, BodyRadius + 2f, float.MaxValue, Tooltip);
-        Presenter.Attach(Object, () => updateVisibility(PresentationDistance));
+        Presenter.Attach(Object, Present);
     }
 
     private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateBase, MathF.Round(health));
@@ -166,8 +166,12 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     protected override void OnDrawOverlay(Overlay overlay) =>
         ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_Enemy, MarkerHeightDivisor);
 
-    private bool updateVisibility(int maxDistance) =>
-        presentation.Update(Object, Templates.current?.enemyStationView, maxDistance);
+    // A base never moves, so a far one rests until the camera could have come near.
+    private float Present()
+    {
+        presentation.Update(Object, Templates.current?.enemyStationView, PresentationDistance);
+        return presentation.CameraSlack;
+    }
 
     public void SaveToXml(XmlElement parent)
     {

@@ -55,7 +55,12 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
         Presenter.Attach(Object, Present);
     }
 
-    private void Present() => presentation.Update(Object, View, PresentationDistance);
+    // Towers never move, so a far one rests until the camera could have come near.
+    private float Present()
+    {
+        presentation.Update(Object, View, PresentationDistance);
+        return presentation.CameraSlack;
+    }
 
     private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, DisplayName, MathF.Round(health));
 

@@ -15,18 +15,29 @@ public sealed class DetailedVisual
     /// <summary>True exactly in the frames in which an instance was handed out; its owner dresses it then.</summary>
     public bool Created { get; private set; }
 
+    /// <summary>
+    /// How far the camera may fly, after the last <see cref="Update"/>, before the rule could decide otherwise for
+    /// an owner that stays put; 0 while the camera is near or absent. A little short of the exact margin, since the
+    /// distances are rounded.
+    /// </summary>
+    public float CameraSlack { get; private set; }
+
     /// <summary>Whether the main camera is nearer to <paramref name="owner"/> than <paramref name="maxDistance"/>, strictly.</summary>
-    public static bool InRange(SceneObject owner, float maxDistance)
+    public static bool InRange(SceneObject owner, float maxDistance) => CameraDistance(owner) < maxDistance;
+
+    private static float CameraDistance(SceneObject owner)
     {
         var camera = owner.Scene.MainCamera;
-        return camera != null && Vector3.Distance(camera.Object.Position, owner.Position) < maxDistance;
+        return camera == null ? float.PositiveInfinity : Vector3.Distance(camera.Object.Position, owner.Position);
     }
 
     /// <summary>Applies the rule for this frame; returns whether the camera is within <paramref name="maxDistance"/>.</summary>
     public bool Update(SceneObject owner, Template? template, float maxDistance, Vector3 offset = default)
     {
         Created = false;
-        var inRange = InRange(owner, maxDistance);
+        var distance = CameraDistance(owner);
+        var inRange = distance < maxDistance;
+        CameraSlack = inRange || float.IsInfinity(distance) ? 0f : (distance - maxDistance) * 0.999f;
         if (Instance != null && Instance.IsDestroyed) Instance = null;
         if (inRange)
         {

@@ -256,4 +256,25 @@ public class TowerTests : IDisposable
         // The cruiser's body has radius 2.5.
         Assert.True(nearest > bodyRadius + 2.5f - 0.2f, $"came within {nearest} of the centre");
     }
+
+    [Theory]
+    [InlineData(Fortification.PlayerTower, 150f)]
+    [InlineData(Fortification.PirateTower, 300f)]
+    [InlineData(Fortification.PirateBase, 300f)]
+    public void AFortificationsViewComesAndGoesWithTheCamerasDistanceAsTheCameraFlies(Fortification kind, float within)
+    {
+        var fortification = Build(kind);
+        // Resting far fortifications must wake in time: on the way in, out, in again, in strides small and large.
+        float[] distances = [2000f, 1990f, 1200f, within + 30f, within + 0.5f, within - 0.5f, within - 60f, within + 0.5f,
+            within + 400f, within + 399f, 5000f, within - 0.5f, 3000f, within + 1f, within - 1f];
+        foreach (var distance in distances)
+        {
+            fleet.PlaceCamera(fortification.Position + new Vector3(0, distance, 0));
+            fleet.Test.RunFrames(2);
+            Assert.True((Presentation(fortification) != null) == (distance < within), $"at {distance}");
+        }
+    }
+
+    private static SceneObject? Presentation(SceneObject fortification) =>
+        fortification.GetComponent<TowerScript>() is { } tower ? tower.Presentation : fortification.GetComponent<EnemyStationScript>()!.Presentation;
 }
