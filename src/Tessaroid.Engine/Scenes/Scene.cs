@@ -28,6 +28,7 @@ public sealed class Scene
     private double cameraTravel;
     private readonly List<Behaviour> pendingAwake = new();
     private readonly List<Component> pendingAttach = new();
+    private readonly ComponentIndex index = new();
     private readonly ObjectPool pool;
     private readonly DelayedSteps delayed;
     private readonly ScratchLists scratch = new();
@@ -202,6 +203,12 @@ public sealed class Scene
         foreach (var root in roots) root.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>
+    /// Every live component of exactly type <typeparamref name="T"/>, active or not, in the order they were
+    /// added: for passes over one kind every frame, which need not walk the whole tree.
+    /// </summary>
+    public ComponentsOf<T> ComponentsOfType<T>() where T : Component => new(index.Of(typeof(T)));
+
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in roots)
@@ -361,6 +368,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
+        index.Add(component);
         pendingAttach.Add(component);
         if (component is Behaviour b) pendingAwake.Add(b);
         if (instantiateDepth == 0) FlushCreation();
@@ -407,6 +415,7 @@ public sealed class Scene
 
     internal void OnComponentDestroyed(Component component)
     {
+        index.Remove(component);
         if (component is Behaviour b)
         {
             if (b.Awoken)
