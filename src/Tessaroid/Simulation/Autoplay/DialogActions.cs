@@ -41,15 +41,21 @@ internal sealed class DialogActions
     }
 
     /// <summary>Sells <paramref name="lots"/> lots of 10 of <paramref name="good"/> at the headquarters' trade dialog.</summary>
-    public bool Sell(MainStationScript headquarters, InventoryItems good, int lots)
+    public bool Sell(MainStationScript headquarters, InventoryItems good, int lots) => Trade(headquarters, good, lots, "ButtonSell") < 0;
+
+    /// <summary>Buys <paramref name="lots"/> lots of 10 of <paramref name="good"/> at the headquarters' trade dialog.</summary>
+    public bool Buy(MainStationScript headquarters, InventoryItems good, int lots) => Trade(headquarters, good, lots, "ButtonBuy") > 0;
+
+    // The change of the store's stock of the good.
+    private int Trade(MainStationScript headquarters, InventoryItems good, int lots, string buttonName)
     {
         var store = GameScript.current!.inventory;
         var before = store[(int)good];
-        if (!Open<DialogMainStation>(headquarters)) return false;
-        var button = hands.OpenDialog!.Object.FindDeep(good.ToString())?.FindDeep("ButtonSell");
+        if (!Open<DialogMainStation>(headquarters)) return 0;
+        var button = hands.OpenDialog!.Object.FindDeep(good.ToString())?.FindDeep(buttonName);
         for (var i = 0; i < lots; i++) hands.Tap(button);
         Close();
-        return store[(int)good] < before;
+        return store[(int)good] - before;
     }
 
     private bool Open<T>(EditableObject editable) where T : DialogBase

@@ -18,7 +18,7 @@ internal sealed class Fleet
     private const float FighterRate = 0.2f / 0.3f;
     private const float CruiserRate = 0.2f / 0.5f;
     // The towers beside the base take their share of shots and lives.
-    private const float Margin = 1.4f;
+    private const float Margin = 2.6f;
 
     private readonly Hands hands;
     private readonly AutoplayLog log;

@@ -75,7 +75,7 @@ internal sealed class Strategy
         Want? saving = null;
         foreach (var want in wants)
         {
-            if (!CanAfford(want))
+            if (!CanAfford(want) && (saving != null || !BuyMissing(want)))
             {
                 saving ??= want;
                 continue;
@@ -99,6 +99,30 @@ internal sealed class Strategy
         return Game.money >= want.Money && store[(int)InventoryItems.Parts] >= want.Parts && store[(int)InventoryItems.Fuel] >= want.Fuel
             && store[(int)InventoryItems.Energy] - store[(int)InventoryItems.EnergyUsed] >= want.Energy;
     }
+
+    // Buys the parts and fuel a want lacks when the money covers them and the want: money is what there is
+    // plenty of once the colony earns, parts are what the chain makes slowly.
+    private bool BuyMissing(Want want)
+    {
+        var store = Game.inventory;
+        if (store[(int)InventoryItems.Energy] - store[(int)InventoryItems.EnergyUsed] < want.Energy) return false;
+        var partLots = LotsMissing(want.Parts, store[(int)InventoryItems.Parts]);
+        var fuelLots = LotsMissing(want.Fuel, store[(int)InventoryItems.Fuel]);
+        if (partLots + fuelLots == 0) return false;
+        var price = (long)partLots * GameMath.GetItemPrice_Buy(InventoryItems.Parts) + (long)fuelLots * GameMath.GetItemPrice_Buy(InventoryItems.Fuel);
+        if (Game.money < want.Money + price) return false;
+        var headquarters = hands.Find<MainStationScript>().FirstOrDefault();
+        if (headquarters == null) return false;
+        foreach (var (good, lots) in new[] { (InventoryItems.Parts, partLots), (InventoryItems.Fuel, fuelLots) })
+        {
+            if (lots == 0) continue;
+            if (!dialogs.Buy(headquarters, good, lots)) return false;
+            log.Act(hands.Played, $"buy {lots * DialogMainStationInvItem.Lot} {good}");
+        }
+        return CanAfford(want);
+    }
+
+    private static int LotsMissing(int needed, int held) => needed <= held ? 0 : (needed - held + DialogMainStationInvItem.Lot - 1) / DialogMainStationInvItem.Lot;
 
     private Want Build(string name, Stations kind, Func<bool> act)
     {
@@ -131,7 +155,9 @@ internal sealed class Strategy
 
         var home = colonies.FirstOrDefault();
         if (home == null) yield break;
-        foreach (var want in MilitaryWants(home)) yield return want;
+        // Only a cruiser founds a headquarters: one lost to the pirates is built again at a shipyard.
+        var cruiserLost = cruiser == null && colonies.Count + headquartersSites < Level;
+        foreach (var want in MilitaryWants(home, cruiserLost)) yield return want;
     }
 
     private Want FoundHeadquarters(ShipScript cruiser)
@@ -187,7 +213,7 @@ internal sealed class Strategy
         }
     }
 
-    private IEnumerable<Want> MilitaryWants(MainStationScript home)
+    private IEnumerable<Want> MilitaryWants(MainStationScript home, bool cruiserLost)
     {
         var facilities = hands.Find<FacilityScript>();
         var building = hands.Find<ConstructionSiteScript>();
@@ -206,16 +232,22 @@ internal sealed class Strategy
             }
         }
 
-        if (Game.aim_defeatedpirates >= Level) yield break;
+        var piratesLeft = Game.aim_defeatedpirates < Level;
+        if (!piratesLeft && !cruiserLost) yield break;
         var shipyards = facilities.OfType<HarborStationScript>().ToList();
         var yardsBuilding = building.Count(s => s.stationType == Stations.HarborStation);
         // With money to spare for their fighters too, more shipyards shorten the wait for a fleet.
-        var wanted = Game.money >= RichEnough ? MaxShipyards : Shipyards;
+        var wanted = !piratesLeft ? 1 : Game.money >= RichEnough ? MaxShipyards : Shipyards;
         if (shipyards.Count + yardsBuilding < wanted && SpotFinder.Anywhere(hands.Scene, home) is { } yard)
         {
             yield return Build("build a shipyard", Stations.HarborStation, () => builder.PlaceModule(Stations.HarborStation, yard));
         }
-        if (shipyards.Count == 0 || fleet.Attacking) yield break;
+        if (cruiserLost && shipyards.All(y => !y.factory_active || y.factory_ship != Ships.Mothership)
+            && shipyards.FirstOrDefault(y => !y.factory_active) is { } cruiserYard)
+        {
+            yield return OrderCruiser(home, cruiserYard);
+        }
+        if (!piratesLeft || shipyards.Count == 0 || fleet.Attacking) yield break;
         var missing = fleet.FightersMissing(home.Position);
         if (missing == 0)
         {
@@ -234,6 +266,15 @@ internal sealed class Strategy
         }
     }
 
+    // The cruiser's radioactive ore is bought with it: a reactor chain for one ship is not worth its modules.
+    private Want OrderCruiser(MainStationScript home, HarborStationScript shipyard)
+    {
+        var radioLots = LotsMissing(DialogHarbor.PRICE_MOTHERSHIP_RADIO, Game.inventory[(int)InventoryItems.Radioactive]);
+        var radioPrice = (long)radioLots * GameMath.GetItemPrice_Buy(InventoryItems.Radioactive);
+        return new Want("order a cruiser", DialogHarbor.PRICE_MOTHERSHIP_MONEY + radioPrice, DialogHarbor.PRICE_MOTHERSHIP_PARTS, 0, 0,
+            () => (radioLots == 0 || dialogs.Buy(home, InventoryItems.Radioactive, radioLots)) && dialogs.OrderShip(shipyard, Ships.Mothership));
+    }
+
     // Sells what the store holds beyond what the wants still need, when money is what holds them up.
     private bool Sell(List<Want> wants)
     {
@@ -245,11 +286,11 @@ internal sealed class Strategy
         var fuel = wants.Sum(w => (long)w.Fuel) + ships;
         foreach (var (good, keep) in new[] { (InventoryItems.Parts, parts), (InventoryItems.Fuel, fuel), (InventoryItems.Steel, 0L), (InventoryItems.Ore, 0L), (InventoryItems.FrozenGas, 0L) })
         {
-            var lots = (int)Math.Min(20, (store[(int)good] - keep) / 10);
+            var lots = (int)Math.Min(20, (store[(int)good] - keep) / DialogMainStationInvItem.Lot);
             if (lots <= 0) continue;
             if (dialogs.Sell(headquarters, good, lots))
             {
-                log.Act(hands.Played, $"sell {lots * 10} {good}");
+                log.Act(hands.Played, $"sell {lots * DialogMainStationInvItem.Lot} {good}");
                 return true;
             }
         }
