@@ -26,8 +26,8 @@ public static class BuildCosts
         (Stations.SolarStation, new(600, 6, 0)),
         (Stations.PowerPlantStation, new(8000, 60, 20)),
         (Stations.LivingStation, new(900, 10, 4)),
-        (Stations.HarborStation, new(9000, 60, 20)),
-        (Stations.ResearchStation, new(5000, 40, 15)),
+        (Stations.HarborStation, new(35000, 60, 20)),
+        (Stations.ResearchStation, new(30000, 40, 15)),
         (Stations.DefenceStation, new(800, 8, 4)),
     ];
 

@@ -41,6 +41,8 @@ internal sealed class Strategy
     private const int KeepForShips = 300;
     // Below this much free energy a solar module comes first: a shipyard needs 125.
     private const int SolarBelow = 150;
+    private const int MaxResearch = 6;
+    private const float CruiserParked = 10f;
 
     private readonly Hands hands;
     private readonly Builder builder;
@@ -57,7 +59,7 @@ internal sealed class Strategy
         this.dialogs = dialogs;
         this.fleet = fleet;
         this.log = log;
-        sites = new HeadquartersSites(hands);
+        sites = new HeadquartersSites(hands, fleet);
         costs = GuiScript.current!.panel_build.costs;
     }
 
@@ -80,7 +82,7 @@ internal sealed class Strategy
                 saving ??= want;
                 continue;
             }
-            if (saving != null && want.Money > saving.Money * SmallShare) continue;
+            if (saving != null && want.Worth > saving.Worth * SmallShare) continue;
             if (want.Act())
             {
                 log.Act(hands.Played, want.Name);
@@ -155,6 +157,11 @@ internal sealed class Strategy
 
         var home = colonies.FirstOrDefault();
         if (home == null) yield break;
+        if (cruiser != null && Fleet.KeepCruiser && cruiser.moveMode == ShipMoveMode.None
+            && Vector3.Distance(cruiser.Position, fleet.ParkingPlace(home.Position)) > CruiserParked)
+        {
+            yield return new Want("park the cruiser", 0, 0, 0, 0, () => fleet.Move(cruiser, fleet.ParkingPlace(home.Position)));
+        }
         // Only a cruiser founds a headquarters: one lost to the pirates is built again at a shipyard.
         var cruiserLost = cruiser == null && colonies.Count + headquartersSites < Level;
         foreach (var want in MilitaryWants(home, cruiserLost)) yield return want;
@@ -222,17 +229,16 @@ internal sealed class Strategy
         {
             yield return Build("build a research station", Stations.ResearchStation, () => builder.PlaceModule(Stations.ResearchStation, lab));
         }
+        var piratesLeft = Game.aim_defeatedpirates < Level;
         if (research != null && Game.current_research == ResearchTequnique.None)
         {
-            var topic = Topics.OrderBy(LevelOf).First();
-            var level = LevelOf(topic);
-            if (level < 6)
+            var topic = Topics.Where(t => LevelOf(t) < MaxResearch && PaysOff(t, piratesLeft)).OrderBy(LevelOf).Cast<ResearchTequnique?>().FirstOrDefault();
+            if (topic is { } chosen)
             {
-                yield return new Want("research " + topic, GameMath.GetResearchPrice(level), 0, 0, 0, () => dialogs.Research(research, topic));
+                yield return new Want("research " + chosen, ResearchPrice(chosen), 0, 0, 0, () => dialogs.Research(research, chosen));
             }
         }
 
-        var piratesLeft = Game.aim_defeatedpirates < Level;
         if (!piratesLeft && !cruiserLost) yield break;
         var shipyards = facilities.OfType<HarborStationScript>().ToList();
         var yardsBuilding = building.Count(s => s.stationType == Stations.HarborStation);
@@ -260,7 +266,7 @@ internal sealed class Strategy
             yield return new Want("order a fighter", DialogHarbor.PRICE_FIGTER_MONEY, DialogHarbor.PRICE_FIGTER_PARTS, DialogHarbor.PRICE_FIGTER_FUEL, 0,
                 () => dialogs.OrderShip(shipyard, Ships.Fighter));
         }
-        if (fleet.Warships().Any(s => Vector3.Distance(s.Position, shipyards[0].Position) > 30f && s.moveMode == ShipMoveMode.None))
+        if (fleet.HasStragglers(shipyards[0].Position))
         {
             yield return new Want("gather the fleet", 0, 0, 0, 0, () => fleet.Gather(shipyards[0].Position));
         }
@@ -308,6 +314,21 @@ internal sealed class Strategy
     private static bool ShouldUpgrade(StationScript station) =>
         station.conversionLevel < StationScript.MaxLevel && station.stationType is not Stations.SolarStation
         && (station.stationType != Stations.LivingStation || station.inputCargo > 0);
+
+    // A tenth more damage or armour spares about half a fighter of a fleet of ten; a tenth faster chain earns
+    // less than that. Dearer levels wait until money is plenty.
+    private static bool PaysOff(ResearchTequnique topic, bool piratesLeft)
+    {
+        long worth = topic switch
+        {
+            ResearchTequnique.FighterDamage or ResearchTequnique.FighterArmor => piratesLeft ? DialogHarbor.PRICE_FIGTER_MONEY * 3 / 4 : 0,
+            _ => DialogHarbor.PRICE_FIGTER_MONEY / 4,
+        };
+        var price = ResearchPrice(topic);
+        return price <= worth || price <= Game.money * SmallShare;
+    }
+
+    private static int ResearchPrice(ResearchTequnique topic) => GameMath.GetResearchPrice(LevelOf(topic));
 
     private static int LevelOf(ResearchTequnique topic) => topic switch
     {
