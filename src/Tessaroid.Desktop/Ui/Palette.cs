@@ -9,34 +9,16 @@ namespace Tessaroid.Desktop.Ui;
 /// </summary>
 internal static class Palette
 {
-    public static readonly Vector3 HouseAccent = new(0.33f, 0.80f, 1.00f);
+    public static readonly Vector3 HouseAccent = ToVector(HouseColors.Accent);
     public static readonly Vector3 EngineBlue = new(0.45f, 0.80f, 1.00f);
     public static readonly Vector3 WarningYellow = new(1.00f, 0.78f, 0.20f);
-    public static readonly Vector3 PirateRed = new(1.00f, 0.22f, 0.16f);
-    public static readonly Vector3 ResearchViolet = new(0.62f, 0.50f, 1.00f);
+    public static readonly Vector3 PirateRed = ToVector(HouseColors.PirateRed);
+    public static readonly Vector3 ResearchViolet = ToVector(HouseColors.ResearchViolet);
     public static readonly Vector3 Coin = ToVector(GoodColors.Money);
 
     public static Vector3 Good(InventoryItems good) => ToVector(GoodColors.Of(good));
 
-    public static Vector3 Station(Stations kind) => kind switch
-    {
-        Stations.MainStation or Stations.HarborStation => HouseAccent,
-        Stations.ResearchStation => ResearchViolet,
-        Stations.DefenceStation => PirateRed,
-        Stations.OreMiningStation => Good(InventoryItems.Ore),
-        Stations.SteelStation => Good(InventoryItems.Steel),
-        Stations.PartsStation => Good(InventoryItems.Parts),
-        Stations.IceMiningStation => Good(InventoryItems.Ice),
-        Stations.WaterStation => Good(InventoryItems.Water),
-        Stations.PlantStation => Good(InventoryItems.Plants),
-        Stations.FoodStation => Good(InventoryItems.Food),
-        Stations.FrozenGasMiningStation => Good(InventoryItems.FrozenGas),
-        Stations.FuelStation => Good(InventoryItems.Fuel),
-        Stations.RadioMiningStation => Good(InventoryItems.Radioactive),
-        Stations.SolarStation or Stations.PowerPlantStation => Good(InventoryItems.Energy),
-        Stations.LivingStation => Good(InventoryItems.People),
-        _ => HouseAccent,
-    };
+    public static Vector3 Station(Stations kind) => ToVector(StationCatalogue.Of(kind).Accent);
 
     /// <summary>A palette colour as raylib bytes, brightened or darkened by <paramref name="shade"/>.</summary>
     private static Vector3 ToVector(Tessaroid.Engine.Mathematics.Color color) => new(color.R, color.G, color.B);

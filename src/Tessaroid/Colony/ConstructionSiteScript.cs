@@ -25,6 +25,8 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
     private const int PresentationDistance = 150;
     private const float BodyRadius = 2f;
     private const float TutorialBuildTime = 5f;
+    // The level's first headquarters is quick, so a new game starts at once.
+    private const float FirstHeadquartersBuildTime = 10f;
     // Time away never finishes a site by itself: it completes in its first moments of play.
     private const float AfterIdleTime = 0.1f;
 
@@ -62,16 +64,8 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
     }
 
     /// <summary>Seconds a site of <paramref name="type"/> takes; only the level's first headquarters is quick.</summary>
-    public static float GetBuildTime(Stations type, int completedHeadquarters) => type switch
-    {
-        Stations.MainStation => completedHeadquarters < 1 ? 10f : 600f,
-        Stations.OreMiningStation or Stations.IceMiningStation => 60f,
-        Stations.RadioMiningStation or Stations.DefenceStation => 180f,
-        Stations.PowerPlantStation => 300f,
-        Stations.ResearchStation => 360f,
-        Stations.HarborStation => 480f,
-        _ => 120f,
-    };
+    public static float GetBuildTime(Stations type, int completedHeadquarters) =>
+        type == Stations.MainStation && completedHeadquarters < 1 ? FirstHeadquartersBuildTime : StationCatalogue.Of(type).BuildSeconds;
 
     public override void OnUpdate()
     {

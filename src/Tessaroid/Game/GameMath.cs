@@ -15,56 +15,20 @@ public static class GameMath
     /// <summary>Seconds a production station of <paramref name="type"/> at upgrade <paramref name="level"/> needs per step.</summary>
     public static float GetConversionTime(Stations type, int level, ITechLevels? tech)
     {
-        var factor = ResearchFactor(type, tech);
-        int baseTime;
-        switch (type)
-        {
-            case Stations.OreMiningStation:
-            case Stations.IceMiningStation:
-            case Stations.FrozenGasMiningStation:
-            case Stations.RadioMiningStation:
-                baseTime = 22 - 2 * level;
-                break;
-            case Stations.SolarStation:
-                return factor;
-            case Stations.PowerPlantStation:
-                baseTime = 30 + 2 * level;
-                break;
-            case Stations.LivingStation:
-                baseTime = 60 + 4 * level;
-                break;
-            default:
-                baseTime = 30 - 2 * level;
-                break;
-        }
-        return factor * baseTime;
+        var kind = StationCatalogue.Of(type);
+        return ResearchFactor(kind.Research, tech) * kind.Production.At(level);
     }
 
-    private static float ResearchFactor(Stations type, ITechLevels? tech)
+    private static float ResearchFactor(ResearchTequnique topic, ITechLevels? tech)
     {
-        if (tech == null) return 1f;
-        int techLevel;
-        switch (type)
+        if (tech == null || topic == ResearchTequnique.None) return 1f;
+        var techLevel = topic switch
         {
-            case Stations.OreMiningStation:
-            case Stations.IceMiningStation:
-            case Stations.FrozenGasMiningStation:
-            case Stations.RadioMiningStation:
-                techLevel = tech.techLevel_Mining;
-                break;
-            case Stations.PlantStation:
-            case Stations.FoodStation:
-                techLevel = tech.techLevel_Farming;
-                break;
-            case Stations.SteelStation:
-            case Stations.PartsStation:
-            case Stations.WaterStation:
-            case Stations.FuelStation:
-                techLevel = tech.techLevel_Construction;
-                break;
-            default:
-                return 1f;
-        }
+            ResearchTequnique.Mining => tech.techLevel_Mining,
+            ResearchTequnique.Farming => tech.techLevel_Farming,
+            ResearchTequnique.Construction => tech.techLevel_Construction,
+            _ => throw new ArgumentOutOfRangeException(nameof(topic), topic, "This topic does not shorten production."),
+        };
         return 1f / ((techLevel - 1) * 0.1f + 1f);
     }
 

@@ -64,7 +64,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     public ResearchTequnique current_research = ResearchTequnique.None;
     public float research_countdown;
     public float levelTime;
-    public int[] inventory = new int[14];
+    public int[] inventory = new int[Enum.GetValues<InventoryItems>().Length];
     public int revenue = 1;
 
     /// <summary>Money and stores over the last half hour of this run, for the statistics.</summary>
@@ -263,14 +263,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     /// The energy a building or construction site of <paramref name="kind"/> demands. A finished solar or
     /// reactor module supplies energy instead and so never asks for its entry here.
     /// </summary>
-    public static int GetEnergyDemand(Stations kind) => kind switch
-    {
-        Stations.MainStation or Stations.SolarStation => 0,
-        Stations.HarborStation => 125,
-        Stations.ResearchStation => 100,
-        Stations.DefenceStation => 10,
-        _ => 25,
-    };
+    public static int GetEnergyDemand(Stations kind) => StationCatalogue.Of(kind).EnergyDemand;
 
     /// <summary>Writes the level's document atomically, then moves the reminders.</summary>
     public void Save()

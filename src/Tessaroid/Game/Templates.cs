@@ -27,8 +27,8 @@ public sealed class Templates : Behaviour
     public Template[] planetrings = Array.Empty<Template>();
     public Template asteroids = null!;
     public Template resource_asteroid = null!;
-    public Template?[] stations = new Template?[17];
-    public Template?[] stationViews = new Template?[17];
+    public Template?[] stations = new Template?[Enum.GetValues<Stations>().Length];
+    public Template?[] stationViews = new Template?[Enum.GetValues<Stations>().Length];
     public Template? stationEditButton;
     public Template? stationBuildButton;
     public Template? stationSiteButton;

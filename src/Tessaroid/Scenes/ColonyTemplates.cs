@@ -30,58 +30,13 @@ public static class ColonyTemplates
     private const float PreviewRingRadius = 15f;
     private const float ExplosionScale = 4f;
 
-    private readonly record struct ProductionKind(Stations Kind, InventoryItems Input, InventoryItems Output);
-
-    // What each production kind consumes and makes; every input is made by some kind or sits in the store.
-    private static readonly ProductionKind[] ProductionKinds =
-    [
-        new(Stations.OreMiningStation, InventoryItems.None, InventoryItems.Ore),
-        new(Stations.SteelStation, InventoryItems.Ore, InventoryItems.Steel),
-        new(Stations.PartsStation, InventoryItems.Steel, InventoryItems.Parts),
-        new(Stations.IceMiningStation, InventoryItems.None, InventoryItems.Ice),
-        new(Stations.WaterStation, InventoryItems.Ice, InventoryItems.Water),
-        new(Stations.PlantStation, InventoryItems.Water, InventoryItems.Plants),
-        new(Stations.FoodStation, InventoryItems.Plants, InventoryItems.Food),
-        new(Stations.FrozenGasMiningStation, InventoryItems.None, InventoryItems.FrozenGas),
-        new(Stations.FuelStation, InventoryItems.FrozenGas, InventoryItems.Fuel),
-        new(Stations.RadioMiningStation, InventoryItems.None, InventoryItems.Radioactive),
-        new(Stations.SolarStation, InventoryItems.None, InventoryItems.Energy),
-        new(Stations.PowerPlantStation, InventoryItems.Radioactive, InventoryItems.Energy),
-        new(Stations.LivingStation, InventoryItems.Food, InventoryItems.People),
-    ];
-
-    private readonly record struct ViewLook(Stations Kind, Color Tint);
-
-    // The hull per kind: mines share a rocky hull. The accent stays white, so the renderer paints each kind in its good's colour.
-    private static readonly ViewLook[] ViewLooks =
-    [
-        new(Stations.MainStation, new Color(0.88f, 0.9f, 0.94f)),
-        new(Stations.OreMiningStation, new Color(0.62f, 0.58f, 0.55f)),
-        new(Stations.SteelStation, new Color(0.7f, 0.72f, 0.76f)),
-        new(Stations.PartsStation, new Color(0.76f, 0.74f, 0.68f)),
-        new(Stations.IceMiningStation, new Color(0.62f, 0.58f, 0.55f)),
-        new(Stations.WaterStation, new Color(0.78f, 0.84f, 0.9f)),
-        new(Stations.PlantStation, new Color(0.8f, 0.86f, 0.78f)),
-        new(Stations.FoodStation, new Color(0.86f, 0.82f, 0.74f)),
-        new(Stations.FrozenGasMiningStation, new Color(0.62f, 0.58f, 0.55f)),
-        new(Stations.FuelStation, new Color(0.72f, 0.7f, 0.74f)),
-        new(Stations.RadioMiningStation, new Color(0.62f, 0.58f, 0.55f)),
-        new(Stations.SolarStation, new Color(0.8f, 0.82f, 0.88f)),
-        new(Stations.PowerPlantStation, new Color(0.66f, 0.7f, 0.66f)),
-        new(Stations.LivingStation, new Color(0.92f, 0.9f, 0.86f)),
-        new(Stations.HarborStation, new Color(0.74f, 0.78f, 0.84f)),
-        new(Stations.ResearchStation, new Color(0.86f, 0.88f, 0.92f)),
-        new(Stations.DefenceStation, new Color(0.7f, 0.74f, 0.8f)),
-    ];
-
     public static void Fill(Templates templates)
     {
-        templates.stations[(int)Stations.MainStation] = Headquarters();
-        foreach (var kind in ProductionKinds) templates.stations[(int)kind.Kind] = Production(kind);
-        templates.stations[(int)Stations.HarborStation] = Facility<HarborStationScript>(Stations.HarborStation);
-        templates.stations[(int)Stations.ResearchStation] = Facility<ResearchStationScript>(Stations.ResearchStation);
-        templates.stations[(int)Stations.DefenceStation] = DefenceTower();
-        foreach (var look in ViewLooks) templates.stationViews[(int)look.Kind] = View(look);
+        foreach (var kind in StationCatalogue.All)
+        {
+            templates.stations[(int)kind.Kind] = Station(kind);
+            templates.stationViews[(int)kind.Kind] = View(kind);
+        }
         templates.resource_icons = ResourceIcons();
         templates.constructionSite = ConstructionSite(ScaffoldView());
         templates.circle = PreviewRing();
@@ -90,6 +45,17 @@ public static class ColonyTemplates
         templates.explosion = Effect("Explosion", MeshNames.Explosion, ExplosionScale);
         templates.hitEffect = Effect("HitEffect", MeshNames.HitEffect, 1f);
     }
+
+    // The kinds with a component of their own; every other kind is a production station of its goods.
+    private static Template Station(StationKind kind) => kind.Kind switch
+    {
+        Stations.MainStation => Headquarters(),
+        Stations.HarborStation => Facility<HarborStationScript>(Stations.HarborStation),
+        Stations.ResearchStation => Facility<ResearchStationScript>(Stations.ResearchStation),
+        Stations.DefenceStation => DefenceTower(),
+        _ when kind.Output != InventoryItems.None => Production(kind),
+        _ => throw new InvalidOperationException($"{kind.Kind} makes nothing and has no component of its own."),
+    };
 
     private static Template Headquarters() => new(nameof(Stations.MainStation), root =>
     {
@@ -111,7 +77,7 @@ public static class ColonyTemplates
         headquarters.radiusPlane = plane;
     });
 
-    private static Template Production(ProductionKind kind) => new(kind.Kind.ToString(), root =>
+    private static Template Production(StationKind kind) => new(kind.Kind.ToString(), root =>
     {
         root.Tag = StationTag;
         var station = root.AddComponent<StationScript>();
@@ -143,12 +109,13 @@ public static class ColonyTemplates
         return icons;
     }
 
-    private static Template View(ViewLook look) => new(look.Kind + "View", root =>
+    // The accent stays white, so the renderer paints each kind in its catalogue accent.
+    private static Template View(StationKind kind) => new(kind.Kind + "View", root =>
     {
         var visual = root.AddComponent<Visual>();
         visual.Mesh = MeshNames.Station;
-        visual.Variant = (int)look.Kind;
-        visual.Tint = look.Tint;
+        visual.Variant = (int)kind.Kind;
+        visual.Tint = kind.Hull;
     });
 
     private static Template ConstructionSite(Template scaffold) => new("ConstructionSite", root =>

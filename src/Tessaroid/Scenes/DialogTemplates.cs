@@ -14,34 +14,22 @@ public static class DialogTemplates
 {
     private const int BuildColumns = 4;
     private const int BuildRows = 3;
+
+    /// <summary>How many kinds the build menu's grid has room for.</summary>
+    public const int BuildMenuCells = BuildColumns * BuildRows;
     private const float BuildIconSize = 52f;
     private const float CostIconSize = 22f;
     private const float GainIconSize = 32f;
 
     private static readonly Color OptionColor = new(1f, 1f, 1f, 0.06f);
 
-    private readonly record struct BuildOption(string Name, Stations Kind, string Icon, Action<DialogBuildings> Click);
-
     // The build menu's buttons, row by row. A module shows the good it makes; the three without a product
     // show what they stand for.
-    private static readonly BuildOption[] BuildOptions =
-    [
-        new("ButtonSteel", Stations.SteelStation, "icon-Steel", d => d.Click_Build_Steel()),
-        new("ButtonParts", Stations.PartsStation, "icon-Parts", d => d.Click_Build_Parts()),
-        new("ButtonFuel", Stations.FuelStation, "icon-Fuel", d => d.Click_Build_Fuel()),
-        new("ButtonSolar", Stations.SolarStation, "icon-Energy", d => d.Click_Build_Solar()),
-        new("ButtonWater", Stations.WaterStation, "icon-Water", d => d.Click_Build_Water()),
-        new("ButtonPlant", Stations.PlantStation, "icon-Plants", d => d.Click_Build_Plant()),
-        new("ButtonFood", Stations.FoodStation, "icon-Food", d => d.Click_Build_Food()),
-        new("ButtonLiving", Stations.LivingStation, "icon-People", d => d.Click_Build_Living()),
-        new("ButtonReactor", Stations.PowerPlantStation, "icon-Radioactive", d => d.Click_Build_NuclearPlant()),
-        new("ButtonResearch", Stations.ResearchStation, "cog", d => d.Click_Build_Research()),
-        new("ButtonHarbor", Stations.HarborStation, "ship", d => d.Click_Build_Harbor()),
-        new("ButtonDefence", Stations.DefenceStation, "attack", d => d.Click_Build_Defence()),
-    ];
+    private static readonly StationKind[] MenuKinds =
+        StationCatalogue.All.Where(k => k.Menu != null).OrderBy(k => k.Menu!.Position).ToArray();
 
     /// <summary>The build menu's button for <paramref name="kind"/>, or null for a kind the menu does not offer.</summary>
-    public static string? BuildButtonName(Stations kind) => Array.Find(BuildOptions, o => o.Kind == kind).Name;
+    public static string? BuildButtonName(Stations kind) => StationCatalogue.Of(kind).Menu?.Button;
 
     public static void Fill(Templates templates)
     {
@@ -83,36 +71,38 @@ public static class DialogTemplates
         WidgetFactory.Localize(title, "BAUEN");
 
         var grid = WidgetFactory.CreateInset(root, "Grid", 24, 78, 24, 100);
-        for (var i = 0; i < BuildOptions.Length; i++) BuildButton(grid, BuildOptions[i], i % BuildColumns, i / BuildColumns, dialog);
+        foreach (var kind in MenuKinds) BuildButton(grid, kind.Kind, kind.Menu!, dialog);
 
         var close = WidgetFactory.CreateTextButton(root, "ButtonClose", "Close", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58), "Schließen");
         close.AddListener(dialog.Close);
     });
 
     // One cell of the grid: the kind's icon and name above its three costs.
-    private static void BuildButton(SceneObject grid, BuildOption option, int column, int row, DialogBuildings dialog)
+    private static void BuildButton(SceneObject grid, Stations kind, BuildMenuSlot slot, DialogBuildings dialog)
     {
-        var obj = grid.Scene.CreateObject(option.Name, grid);
+        var column = slot.Position % BuildColumns;
+        var row = slot.Position / BuildColumns;
+        var obj = grid.Scene.CreateObject(slot.Button, grid);
         var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(column / (float)BuildColumns, 1 - (row + 1) / (float)BuildRows);
         rect.AnchorMax = new Vector2((column + 1) / (float)BuildColumns, 1 - row / (float)BuildRows);
         rect.SizeDelta = new Vector2(-12, -12);
         WidgetFactory.AddImage(obj, WidgetFactory.ButtonColor, cornerRadius: WidgetFactory.ButtonCornerRadius);
-        obj.AddComponent<Button>().AddListener(() => option.Click(dialog));
+        obj.AddComponent<Button>().AddListener(() => slot.Click(dialog));
 
         var icon = WidgetFactory.CreateRect(obj, "Icon", new Vector2(0, 1), new Vector2(12, -12), new Vector2(BuildIconSize, BuildIconSize));
-        WidgetFactory.AddImage(icon, Color.White, new Texture(option.Icon)).RaycastTarget = false;
+        WidgetFactory.AddImage(icon, Color.White, new Texture(slot.Icon)).RaycastTarget = false;
         var name = WidgetFactory.CreateTopBand(obj, "Name", 64, BuildIconSize + 20, 10, 8);
         WidgetFactory.AddLabel(name, "", 19, TextAlignment.Left).Bold = true;
         var label = name.AddComponent<StationLabelScript>();
-        label.stationType = option.Kind;
+        label.stationType = kind;
         // Long German names break after their hyphen rather than inside a word.
         label.newLineOnMinus = true;
 
         var costs = WidgetFactory.CreateInset(obj, "Costs", 10, 80, 10, 8);
         WidgetFactory.AddImage(costs, OptionColor, cornerRadius: 8).RaycastTarget = false;
         var cost = obj.AddComponent<StationCostScript>();
-        cost.stationType = option.Kind;
+        cost.stationType = kind;
         cost.label_money = CostItem(costs, "Money", "icon-money", 0f, 0.44f);
         cost.label_parts = CostItem(costs, "Parts", "icon-Parts", 0.44f, 0.72f);
         cost.label_fuel = CostItem(costs, "Fuel", "icon-Fuel", 0.72f, 1f);

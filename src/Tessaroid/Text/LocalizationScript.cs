@@ -289,27 +289,11 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     /// <summary>Money and the goods of the store by name, as the statistics list them.</summary>
     public static string GetResourceName(InventoryItems item) => item == InventoryItems.None ? Pick("Money", "Geld") : GetItemName(item);
 
-    public static string GetStationName(Stations type) => type switch
+    public static string GetStationName(Stations type)
     {
-        Stations.MainStation => Pick("Headquater", "Kommando-Station"),
-        Stations.OreMiningStation => Pick("Ore Mine", "Erz-Mine"),
-        Stations.SteelStation => Pick("Steel Production Module", "Stahl-Fabrik"),
-        Stations.PartsStation => Pick("Components Factory", "Bauteil-Fabrik"),
-        Stations.IceMiningStation => Pick("Ice Mine", "Eis-Mine"),
-        Stations.WaterStation => Pick("Water Silo", "Wasser-Reservoir"),
-        Stations.PlantStation => Pick("Farming Module", "Farm-Modul"),
-        Stations.FoodStation => Pick("Food Factory", "Nahrungs-Fabrik"),
-        Stations.FrozenGasMiningStation => Pick("Gas Ice Mine", "Gas-Eis-Mine"),
-        Stations.FuelStation => Pick("Fuel Refinery", "Treibstoff-Raffinerie"),
-        Stations.RadioMiningStation => Pick("Radioactive Mine", "Uran-Mine"),
-        Stations.SolarStation => Pick("Solar Module", "Solar-Modul"),
-        Stations.PowerPlantStation => Pick("Reactor Module", "Reaktor-Modul"),
-        Stations.LivingStation => Pick("Living Module", "Wohnungs-Modul"),
-        Stations.HarborStation => Pick("Spaceship Wharf", "Raumschiff-Werft"),
-        Stations.ResearchStation => Pick("Research Station", "Forschungs-Station"),
-        Stations.DefenceStation => Pick("Defense Module", "Abwehr-Modul"),
-        _ => Pick("Module", "Modul"),
-    };
+        var kind = StationCatalogue.Of(type);
+        return Pick(kind.English, kind.German);
+    }
 
     /// <summary>Puts up every fixed text of the scene, shown or hidden, in the language of the moment.</summary>
     public static void RelocalizeScene(Scene scene)

@@ -66,15 +66,12 @@ public sealed class BuildScript : Behaviour
     public Stations StationType => stationType;
     public SceneObject? StationView => stationView;
 
-    /// <summary>Energy that must be free to place <paramref name="type"/>; it is not paid.</summary>
-    public static int getEnergyCost(Stations type) => type switch
+    /// <summary>Energy that must be free to place <paramref name="type"/>; it is not paid. A kind that makes energy needs none.</summary>
+    public static int getEnergyCost(Stations type)
     {
-        Stations.MainStation or Stations.SolarStation or Stations.PowerPlantStation => 0,
-        Stations.HarborStation => 125,
-        Stations.ResearchStation => 100,
-        Stations.DefenceStation => 10,
-        _ => 25,
-    };
+        var kind = StationCatalogue.Of(type);
+        return kind.Output == InventoryItems.Energy ? 0 : kind.EnergyDemand;
+    }
 
     /// <summary>Starts placing a module of <paramref name="type"/> at the focus point.</summary>
     public void ShowBuild(Stations type) => Show(type, null, headquartersRing: false);

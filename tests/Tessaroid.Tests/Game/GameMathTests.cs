@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessaroid.Game;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Game;
 
@@ -14,6 +15,8 @@ public class GameMathTests
         public int techLevel_Farming => farming;
         public int techLevel_Construction => construction;
     }
+
+    public static TheoryData<Stations, int, int, int, int, float> FirstNumberAfterTheKinds => new() { { NoKind.AfterTheLast, 1, 3, 3, 3, 28f } };
 
     [Theory]
     // Mines: 22 - 2 × level, shortened by mining research only.
@@ -47,8 +50,8 @@ public class GameMathTests
     [InlineData(Stations.DefenceStation, 1, 1, 1, 1, 28f)]
     [InlineData(Stations.HarborStation, 10, 1, 1, 1, 10f)]
     [InlineData(Stations.ResearchStation, 5, 3, 3, 3, 20f)]
-    [InlineData((Stations)17, 1, 3, 3, 3, 28f)]
     [InlineData((Stations)(-1), 2, 3, 3, 3, 26f)]
+    [MemberData(nameof(FirstNumberAfterTheKinds))]
     public void ConversionTimeFollowsKindLevelAndResearch(Stations type, int level, int mining, int farming, int construction, float expected)
     {
         var time = GameMath.GetConversionTime(type, level, new TechLevels(mining, farming, construction));

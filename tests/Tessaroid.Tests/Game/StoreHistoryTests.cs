@@ -6,7 +6,7 @@ namespace Tessaroid.Tests.Game;
 
 public sealed class StoreHistoryTests
 {
-    private static readonly int[] Inventory = new int[14];
+    private static readonly int[] Inventory = new int[Enum.GetValues<InventoryItems>().Length];
 
     [Fact]
     public void ThirtyMinutesOfSamplesEveryTenSecondsAreKeptAndTheOldestGo()

@@ -51,8 +51,12 @@ public class TemplatesTests
     {
         using var test = TestGame.Started(level: 2);
         var templates = Templates.current!;
-        Assert.Equal(17, templates.stations.Length);
-        Assert.Equal(17, templates.stationViews.Length);
+        Assert.Equal(Enum.GetValues<Stations>().Length, templates.stations.Length);
+        Assert.Equal(Enum.GetValues<Stations>().Length, templates.stationViews.Length);
+        Assert.All(templates.stations, Assert.NotNull);
+        Assert.All(templates.stationViews, Assert.NotNull);
+        Assert.Equal(Enum.GetValues<InventoryItems>().Length, templates.resource_icons.Length);
+        Assert.Equal(Enum.GetValues<InventoryItems>().Length, test.Game.inventory.Length);
         Assert.Equal(2, templates.ships.Length);
         Assert.Equal(2, templates.shipsViews.Length);
         Assert.NotEmpty(templates.planets);

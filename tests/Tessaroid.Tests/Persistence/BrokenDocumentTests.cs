@@ -25,7 +25,7 @@ public class BrokenDocumentTests
         { "missing attribute", Valid.Replace(" money=\"5000\"", "") },
         { "malformed integer", Valid.Replace("money=\"5000\"", "money=\"lots\"") },
         { "malformed vector", Valid.Replace("position=\"1005|0|2000\"", "position=\"1005,0\"") },
-        { "station kind outside the table", Valid.Replace("stationType=\"2\"", "stationType=\"17\"") },
+        { "station kind outside the table", Valid.Replace("stationType=\"2\"", $"stationType=\"{(int)NoKind.AfterTheLast}\"") },
         { "headquarters inside a colony", Valid.Replace("stationType=\"2\"", "stationType=\"0\"") },
         { "ship kind outside the table", Valid.Replace("shipType=\"0\"", "shipType=\"5\"") },
         { "a document type", "<!DOCTYPE Level [<!ENTITY x \"y\">]>" + Valid },

@@ -22,7 +22,7 @@ public sealed class StationLabelScriptTests : IDisposable
     [InlineData(SystemLanguage.German, Stations.FrozenGasMiningStation, false, "Gas-Eis-Mine")]
     [InlineData(SystemLanguage.German, Stations.FrozenGasMiningStation, true, "Gas-\nEis-\nMine")]
     [InlineData(SystemLanguage.German, Stations.MainStation, true, "Kommando-\nStation")]
-    [InlineData(SystemLanguage.German, (Stations)17, true, "Modul")]
+    [InlineData(SystemLanguage.German, (Stations)(-1), true, "Modul")]
     public void LabelShowsTheStationsNameBrokenAfterHyphensWhenAsked(SystemLanguage language, Stations station, bool newLineOnMinus, string expected)
     {
         LocalizationScript.language = new FixedLanguage(language);

@@ -3,6 +3,7 @@ using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
+using Tessaroid.Tests.Harness;
 using Tessaroid.Text;
 
 namespace Tessaroid.Tests.Text;
@@ -93,10 +94,12 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Consumption", LocalizationScript.Label_Station_Consumption);
         device.Current = SystemLanguage.German;
         Assert.Equal("Verbrauch", LocalizationScript.Label_Station_Consumption);
-        Assert.Equal("Modul", LocalizationScript.GetStationName((Stations)17));
+        Assert.Equal("Modul", LocalizationScript.GetStationName(NoKind.AfterTheLast));
         device.Current = SystemLanguage.English;
-        Assert.Equal("Module", LocalizationScript.GetStationName((Stations)17));
+        Assert.Equal("Module", LocalizationScript.GetStationName(NoKind.AfterTheLast));
     }
+
+    public static TheoryData<Stations, string, string> FirstNumberAfterTheKinds => new() { { NoKind.AfterTheLast, "Module", "Modul" } };
 
     [Theory]
     [InlineData(Stations.MainStation, "Headquater", "Kommando-Station")]
@@ -106,9 +109,9 @@ public sealed class LocalizationTests : IDisposable
     [InlineData(Stations.LivingStation, "Living Module", "Wohnungs-Modul")]
     [InlineData(Stations.HarborStation, "Spaceship Wharf", "Raumschiff-Werft")]
     [InlineData(Stations.DefenceStation, "Defense Module", "Abwehr-Modul")]
-    [InlineData((Stations)17, "Module", "Modul")]
     [InlineData((Stations)(-1), "Module", "Modul")]
     [InlineData((Stations)int.MaxValue, "Module", "Modul")]
+    [MemberData(nameof(FirstNumberAfterTheKinds))]
     public void StationNamesInBothLanguages(Stations type, string english, string german)
     {
         device.Current = SystemLanguage.English;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroid.Game;
 
 namespace Tessaroid.Desktop.Rendering.Meshes;
 
@@ -9,7 +10,7 @@ namespace Tessaroid.Desktop.Rendering.Meshes;
 /// </summary>
 internal static class StationMeshes
 {
-    public const int Kinds = 17;
+    public static readonly int Kinds = Enum.GetValues<Stations>().Length;
 
     private static readonly Surface Hull = Surface.Of(0.80f, 0.82f, 0.86f);
     private static readonly Surface Metal = Surface.Of(0.55f, 0.58f, 0.63f);
@@ -23,30 +24,32 @@ internal static class StationMeshes
     public static MeshData Build(int kind)
     {
         var mesh = new MeshData();
-        if (kind == 0)
+        var shape = StationCatalogue.Of((Stations)kind).Mesh;
+        if (shape == StationShape.Headquarters)
         {
             Headquarters(mesh);
             return mesh;
         }
         Deck(mesh);
-        switch (kind)
+        switch (shape)
         {
-            case 1: Drill(mesh, tall: true); break;
-            case 2: Furnace(mesh); break;
-            case 3: Factory(mesh); break;
-            case 4: IceMine(mesh); break;
-            case 5: Tanks(mesh, 3, 0.5f); break;
-            case 6: Greenhouse(mesh); break;
-            case 7: Farm(mesh); break;
-            case 8: GasCollector(mesh); break;
-            case 9: FuelTanks(mesh); break;
-            case 10: Bunker(mesh); break;
-            case 11: Solar(mesh); break;
-            case 12: PowerPlant(mesh); break;
-            case 13: Habitat(mesh); break;
-            case 14: Harbor(mesh); break;
-            case 15: Research(mesh); break;
-            default: Turret(mesh); break;
+            case StationShape.Drill: Drill(mesh, tall: true); break;
+            case StationShape.Furnace: Furnace(mesh); break;
+            case StationShape.Factory: Factory(mesh); break;
+            case StationShape.IceMine: IceMine(mesh); break;
+            case StationShape.Tanks: Tanks(mesh, 3, 0.5f); break;
+            case StationShape.Greenhouse: Greenhouse(mesh); break;
+            case StationShape.Farm: Farm(mesh); break;
+            case StationShape.GasCollector: GasCollector(mesh); break;
+            case StationShape.FuelTanks: FuelTanks(mesh); break;
+            case StationShape.Bunker: Bunker(mesh); break;
+            case StationShape.Solar: Solar(mesh); break;
+            case StationShape.PowerPlant: PowerPlant(mesh); break;
+            case StationShape.Habitat: Habitat(mesh); break;
+            case StationShape.Harbor: Harbor(mesh); break;
+            case StationShape.Research: Research(mesh); break;
+            case StationShape.Turret: Turret(mesh); break;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), shape, "A station shape without a mesh.");
         }
         return mesh;
     }

@@ -1,0 +1,27 @@
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.UI;
+
+namespace Tessaroid.Game;
+
+/// <summary>
+/// Everything that belongs to one station kind. <see cref="EnergyDemand"/> is what a station or a
+/// construction site of the kind adds to the balance (a finished solar or reactor module supplies instead);
+/// <see cref="Research"/> is the topic that shortens its production, or <c>None</c>; <see cref="Menu"/> is
+/// null for the kinds placed elsewhere (the mines from their asteroid, the headquarters by a cruiser);
+/// <see cref="Accent"/> is the colour the renderer paints its accent parts in, <see cref="Hull"/> its view's tint.
+/// </summary>
+public sealed record StationKind(
+    Stations Kind,
+    string English,
+    string German,
+    BuildCost Cost,
+    InventoryItems Input,
+    InventoryItems Output,
+    int EnergyDemand,
+    float BuildSeconds,
+    ResearchTequnique Research,
+    ProductionTime Production,
+    BuildMenuSlot? Menu,
+    Color Accent,
+    Color Hull,
+    StationShape Mesh);
