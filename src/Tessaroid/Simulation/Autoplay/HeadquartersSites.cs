@@ -29,6 +29,9 @@ internal sealed class HeadquartersSites
         this.fleet = fleet;
     }
 
+    /// <summary>Whether a place is chosen: the cruiser is on its way there or waits there for the money.</summary>
+    public bool HasTarget => target != null;
+
     /// <summary>Flies the cruiser to the chosen place, or founds the headquarters once it is there.</summary>
     public bool Found(Builder builder, ShipScript cruiser)
     {

@@ -43,6 +43,8 @@ internal sealed class Strategy
     private const int SolarBelow = 150;
     private const int MaxResearch = 6;
     private const float CruiserParked = 10f;
+    // Within this of a headquarters or shipyard a defence module reaches the raiders gathered there.
+    private const float GuardDistance = 15f;
 
     private readonly Hands hands;
     private readonly Builder builder;
@@ -149,6 +151,7 @@ internal sealed class Strategy
         {
             foreach (var want in ColonyWants(colony)) yield return want;
         }
+        foreach (var want in DefenceWants(colonies)) yield return want;
 
         if (colonies.Count + headquartersSites < Level && cruiser != null && cruiser.moveMode == ShipMoveMode.None)
         {
@@ -157,7 +160,7 @@ internal sealed class Strategy
 
         var home = colonies.FirstOrDefault();
         if (home == null) yield break;
-        if (cruiser != null && Fleet.KeepCruiser && cruiser.moveMode == ShipMoveMode.None
+        if (cruiser != null && Fleet.KeepCruiser && cruiser.moveMode == ShipMoveMode.None && !sites.HasTarget
             && Vector3.Distance(cruiser.Position, fleet.ParkingPlace(home.Position)) > CruiserParked)
         {
             yield return new Want("park the cruiser", 0, 0, 0, 0, () => fleet.Move(cruiser, fleet.ParkingPlace(home.Position)));
@@ -219,6 +222,26 @@ internal sealed class Strategy
             yield return new Want($"upgrade the {station.stationType} to {station.conversionLevel + 1}", price, 0, 0, 0, () => dialogs.UpgradeProduction(station));
         }
     }
+
+    // Raids come once there is a shipyard and stay at the headquarters or shipyard they were sent to: a
+    // defence module beside each of them shoots the raiders before they gather.
+    private IEnumerable<Want> DefenceWants(List<MainStationScript> colonies)
+    {
+        var shipyards = hands.Find<HarborStationScript>();
+        if (shipyards.Count == 0 || colonies.Count == 0) yield break;
+        var defences = hands.Find<DefenseStationScript>().Select(d => d.Position)
+            .Concat(hands.Find<ConstructionSiteScript>().Where(s => s.stationType == Stations.DefenceStation).Select(s => s.Position)).ToList();
+        var guarded = colonies.Select(c => (Colony: c, c.Position)).Concat(shipyards.Select(y => (Colony: ColonyOf(y, colonies), y.Position)));
+        foreach (var (colony, position) in guarded)
+        {
+            if (defences.Any(d => Vector3.Distance(d, position) < GuardDistance)) continue;
+            if (SpotFinder.Near(hands.Scene, colony, position, [position]) is not { } place) continue;
+            yield return Build("build a defence module", Stations.DefenceStation, () => builder.PlaceModule(Stations.DefenceStation, place));
+        }
+    }
+
+    private static MainStationScript ColonyOf(HarborStationScript shipyard, List<MainStationScript> colonies) =>
+        colonies.MinBy(c => Vector3.Distance(c.Position, shipyard.Position))!;
 
     private IEnumerable<Want> MilitaryWants(MainStationScript home, bool cruiserLost)
     {
