@@ -115,8 +115,8 @@ internal sealed class Strategy
         if (partLots + fuelLots == 0) return false;
         var price = (long)partLots * GameMath.GetItemPrice_Buy(InventoryItems.Parts) + (long)fuelLots * GameMath.GetItemPrice_Buy(InventoryItems.Fuel);
         if (Game.money < want.Money + price) return false;
-        var headquarters = hands.Find<MainStationScript>().FirstOrDefault();
-        if (headquarters == null) return false;
+        var headquarters = hands.Find<MainStationScript>();
+        if (headquarters.Count == 0) return false;
         foreach (var (good, lots) in new[] { (InventoryItems.Parts, partLots), (InventoryItems.Fuel, fuelLots) })
         {
             if (lots == 0) continue;
@@ -274,7 +274,7 @@ internal sealed class Strategy
         if (cruiserLost && shipyards.All(y => !y.factory_active || y.factory_ship != Ships.Mothership)
             && shipyards.FirstOrDefault(y => !y.factory_active) is { } cruiserYard)
         {
-            yield return OrderCruiser(home, cruiserYard);
+            yield return OrderCruiser(cruiserYard);
         }
         if (!piratesLeft || shipyards.Count == 0 || fleet.Attacking) yield break;
         var missing = fleet.FightersMissing(home.Position);
@@ -296,19 +296,19 @@ internal sealed class Strategy
     }
 
     // The cruiser's radioactive ore is bought with it: a reactor chain for one ship is not worth its modules.
-    private Want OrderCruiser(MainStationScript home, HarborStationScript shipyard)
+    private Want OrderCruiser(HarborStationScript shipyard)
     {
         var radioLots = LotsMissing(DialogHarbor.PRICE_MOTHERSHIP_RADIO, Game.inventory[(int)InventoryItems.Radioactive]);
         var radioPrice = (long)radioLots * GameMath.GetItemPrice_Buy(InventoryItems.Radioactive);
         return new Want("order a cruiser", DialogHarbor.PRICE_MOTHERSHIP_MONEY + radioPrice, DialogHarbor.PRICE_MOTHERSHIP_PARTS, 0, 0,
-            () => (radioLots == 0 || dialogs.Buy(home, InventoryItems.Radioactive, radioLots)) && dialogs.OrderShip(shipyard, Ships.Mothership));
+            () => (radioLots == 0 || dialogs.Buy(hands.Find<MainStationScript>(), InventoryItems.Radioactive, radioLots)) && dialogs.OrderShip(shipyard, Ships.Mothership));
     }
 
     // Sells what the store holds beyond what the wants still need, when money is what holds them up.
     private bool Sell(List<Want> wants)
     {
-        var headquarters = hands.Find<MainStationScript>().FirstOrDefault();
-        if (headquarters == null) return false;
+        var headquarters = hands.Find<MainStationScript>();
+        if (headquarters.Count == 0) return false;
         var store = Game.inventory;
         var ships = hands.Find<HarborStationScript>().Count > 0 ? KeepForShips : 0;
         var parts = wants.Sum(w => (long)w.Parts) + ships;
