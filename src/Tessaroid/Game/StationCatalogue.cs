@@ -105,7 +105,7 @@ public static class StationCatalogue
             Menu: new(7, "ButtonLiving", "icon-People", d => d.Click_Build_Living()),
             Accent: GoodColors.Of(InventoryItems.People), Hull: new(0.92f, 0.9f, 0.86f), Mesh: StationShape.Habitat),
         new(Stations.HarborStation, "Spaceship Wharf", "Raumschiff-Werft",
-            Cost: new(35000, 60, 20),
+            Cost: new(34000, 60, 20),
             Input: InventoryItems.None, Output: InventoryItems.None, EnergyDemand: 125, BuildSeconds: 480f,
             Research: ResearchTequnique.None, Production: Refining,
             Menu: new(10, "ButtonHarbor", "ship", d => d.Click_Build_Harbor()),
