@@ -25,6 +25,7 @@ public sealed class Scene
     private readonly List<Component> pendingAttach = new();
     private readonly ObjectPool pool;
     private readonly DelayedSteps delayed;
+    private readonly ScratchLists scratch = new();
 
     private int instantiateDepth;
     private bool flushing;
@@ -186,6 +187,9 @@ public sealed class Scene
     {
         delayed.Schedule(Time + Math.Max(0f, delay), action, owner);
     }
+
+    /// <summary>An empty list to gather into for a moment; <c>using</c> gives it back to the scene.</summary>
+    public ScratchList<T> Borrow<T>() => scratch.Borrow<T>();
 
     /// <summary>Every component of type T below all roots, in hierarchy order.</summary>
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class

@@ -318,7 +318,9 @@ public sealed class SceneObject
         for (var i = children.Count - 1; i >= 0; i--) children[i].DestroyNow();
         foreach (var c in components) Scene.OnComponentDestroyed(c);
         IsDestroyed = true;
-        if (Parent != null) Parent.children.Remove(this);
+        // Searched from the end: a parent destroys its children last first, which is then the cost of one look
+        // each instead of a scan past every sibling (a level's 40,000 towers took seconds to unload).
+        if (Parent != null) Parent.children.RemoveAt(Parent.children.LastIndexOf(this));
         else Scene.RemoveRoot(this);
     }
 }

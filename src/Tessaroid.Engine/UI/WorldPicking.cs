@@ -23,7 +23,13 @@ public sealed class WorldPicking
 
     public void Add(IPickable pickable) => pickables.Add(pickable);
 
-    public void Remove(IPickable pickable) => pickables.Remove(pickable);
+    // Searched from the end: a scene unloads its objects last first, so each is found at once instead of after a
+    // scan past all the others (a level's 40,000 towers took seconds to unload).
+    public void Remove(IPickable pickable)
+    {
+        var at = pickables.LastIndexOf(pickable);
+        if (at >= 0) pickables.RemoveAt(at);
+    }
 
     /// <summary>The nearest thing under <paramref name="screenPoint"/> (pixels from the lower left) that <paramref name="accept"/> takes, if any.</summary>
     public IPickable? Pick(Camera? camera, Vector2 screenPoint, Func<IPickable, bool>? accept = null)

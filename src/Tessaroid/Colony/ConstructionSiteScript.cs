@@ -30,9 +30,6 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
     // Time away never finishes a site by itself: it completes in its first moments of play.
     private const float AfterIdleTime = 0.1f;
 
-    // Reused by every site; the frame loop is single-threaded.
-    private static readonly List<Image> ButtonImages = new();
-
     public Template? presentationTemplate;
     private readonly DetailedVisual presentation = new();
     public Stations stationType;
@@ -171,10 +168,9 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
         }
         if (GameScript.current is { tutorialStep: TutorialSteps.None }) return;
         // During the tutorial only the time shows: the video offer is not open yet.
-        ButtonImages.Clear();
-        current.GetComponentsInChildren(ButtonImages);
-        foreach (var image in ButtonImages) image.Color = Color.Clear;
-        ButtonImages.Clear();
+        using var images = Scene.Borrow<Image>();
+        current.GetComponentsInChildren(images.Items);
+        foreach (var image in images.Items) image.Color = Color.Clear;
     }
 
     /// <summary>A module's site, written inside its headquarters' element.</summary>

@@ -34,11 +34,14 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     private const float NoneNearer = 99999f;
     private const int MarkerHeightDivisor = 80;
 
+    [ThreadStatic]
     public static MainStationScript? current;
-    public static readonly List<MainStationScript> currentStations = new();
 
-    // Reused by every search; the frame loop is single-threaded.
-    private static readonly List<StationScript> ColonyStations = new();
+    /// <summary>The headquarters whose influence sphere holds the camera's focus point.</summary>
+    public static List<MainStationScript> currentStations => stationsOfThread ??= new();
+
+    [ThreadStatic]
+    private static List<MainStationScript>? stationsOfThread;
 
     public SceneObject? radiusPlane;
     private readonly DetailedVisual presentation = new();
@@ -124,11 +127,11 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     /// </summary>
     public StationScript? findSourceStation()
     {
-        ColonyStations.Clear();
-        Object.GetComponentsInChildren(ColonyStations);
+        using var stations = Scene.Borrow<StationScript>();
+        Object.GetComponentsInChildren(stations.Items);
         StationScript? source = null;
         var best = 0;
-        foreach (var station in ColonyStations)
+        foreach (var station in stations.Items)
         {
             if (station.IsSupplier) continue;
             if (Vector3.Distance(station.Position, Position) >= CollectionRadius) continue;
@@ -137,7 +140,6 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
             source = station;
             best = amount;
         }
-        ColonyStations.Clear();
         return source;
     }
 

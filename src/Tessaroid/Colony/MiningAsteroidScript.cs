@@ -27,8 +27,6 @@ public sealed class MiningAsteroidScript : EditableObject
     // A mine stands exactly on its asteroid's point; anything else is a neighbour.
     private const float OnTheSpot = 0.01f;
 
-    private static readonly List<SphereCollider> Bodies = new();
-
     private readonly DetailedVisual presentation = new();
     private SceneObject? mine;
 
@@ -94,16 +92,15 @@ public sealed class MiningAsteroidScript : EditableObject
 
     private SceneObject? FindMine()
     {
-        Bodies.Clear();
-        Scene.Physics.OverlapSphere(Position, OnTheSpot, Bodies);
+        using var bodies = Scene.Borrow<SphereCollider>();
+        Scene.Physics.OverlapSphere(Position, OnTheSpot, bodies.Items);
         SceneObject? found = null;
-        foreach (var body in Bodies)
+        foreach (var body in bodies.Items)
         {
             var obj = body.Object;
             if (obj.IsDestroyed || Vector3.Distance(obj.Position, Position) > OnTheSpot) continue;
             if (obj.GetComponent<StationScript>() != null || obj.GetComponent<ConstructionSiteScript>() != null) found = obj;
         }
-        Bodies.Clear();
         return found;
     }
 

@@ -35,9 +35,6 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     private static readonly Vector3 WarningMarkOffset = new(0, 2.5f, 0);
     private const int WarningMarkDivisor = 60;
 
-    // Reused by every search; the frame loop is single-threaded.
-    private static readonly List<StationScript> Neighbours = new();
-
     private readonly DetailedVisual presentation = new();
     private readonly DetailedVisual transporter = new();
     public float health = 100f;
@@ -155,18 +152,17 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     {
         var headquarters = Object.Parent;
         if (inputCargo > RestockBelow || headquarters == null) return null;
-        Neighbours.Clear();
-        headquarters.GetComponentsInChildren(Neighbours);
+        using var neighbours = Scene.Borrow<StationScript>();
+        headquarters.GetComponentsInChildren(neighbours.Items);
         StationScript? source = null;
         var best = 0;
-        foreach (var station in Neighbours)
+        foreach (var station in neighbours.Items)
         {
             if (station.outputResource != inputResource || station.outputCargo <= best) continue;
             if (Vector3.Distance(station.Position, Position) >= SearchRadius) continue;
             source = station;
             best = station.outputCargo;
         }
-        Neighbours.Clear();
         return source;
     }
 

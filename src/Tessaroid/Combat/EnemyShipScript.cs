@@ -30,9 +30,6 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
 
     private static readonly string[] EnemyTags = [Tags.Ship, Tags.Station];
 
-    // Reused by every voyage's end; the frame loop is single-threaded.
-    private static readonly List<EnemyStationScript> Bases = new();
-
     private readonly DetailedVisual presentation = new();
     public float health = 100f;
     public ShipMoveMode moveMode = ShipMoveMode.None;
@@ -113,12 +110,14 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     {
         var level = GameScript.current?.Object;
         if (level == null) return;
-        Bases.Clear();
-        level.GetComponentsInChildren(Bases);
         var home = false;
-        foreach (var pirateBase in Bases) home |= Vector3.Distance(pirateBase.Position, target) < HomeRadius;
-        Vector3? next = !home && Bases.Count > 0 ? Bases[Scene.Random.Int(0, Bases.Count)].Position : null;
-        Bases.Clear();
+        Vector3? next;
+        using (var bases = Scene.Borrow<EnemyStationScript>())
+        {
+            level.GetComponentsInChildren(bases.Items);
+            foreach (var pirateBase in bases.Items) home |= Vector3.Distance(pirateBase.Position, target) < HomeRadius;
+            next = !home && bases.Items.Count > 0 ? bases.Items[Scene.Random.Int(0, bases.Items.Count)].Position : null;
+        }
 
         if (home)
         {

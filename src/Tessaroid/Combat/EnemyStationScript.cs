@@ -33,11 +33,6 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     private const float ExpansionAfterLevelTime = 1200f;
     private const float ExpansionScatter = 8f;
 
-    // Reused by every fleet; the frame loop is single-threaded.
-    private static readonly List<HarborStationScript> Shipyards = new();
-    private static readonly List<MainStationScript> Headquarters = new();
-    private static readonly List<MiningAsteroidScript> Asteroids = new();
-
     private readonly DetailedVisual presentation = new();
     private const float MinimumStoredHealth = 0.01f;
 
@@ -80,17 +75,14 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     {
         var environment = GameScript.current?.environmentRoot;
         if (environment == null) return;
-        Asteroids.Clear();
-        environment.GetComponentsInChildren(Asteroids);
-        if (Asteroids.Count > 0)
-        {
-            var random = Scene.Random;
-            var asteroid = Asteroids[random.Int(0, Asteroids.Count)].Position;
-            var u = random.InsideUnitSphere();
-            var target = new Vector3(asteroid.X + ExpansionScatter * u.X, 0f, asteroid.Z + ExpansionScatter * u.Z);
-            if (SendShip(target)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetExpansion, Color.Red, target);
-        }
-        Asteroids.Clear();
+        using var asteroids = Scene.Borrow<MiningAsteroidScript>();
+        environment.GetComponentsInChildren(asteroids.Items);
+        if (asteroids.Items.Count == 0) return;
+        var random = Scene.Random;
+        var asteroid = asteroids.Items[random.Int(0, asteroids.Items.Count)].Position;
+        var u = random.InsideUnitSphere();
+        var target = new Vector3(asteroid.X + ExpansionScatter * u.X, 0f, asteroid.Z + ExpansionScatter * u.Z);
+        if (SendShip(target)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetExpansion, Color.Red, target);
     }
 
     /// <summary>
@@ -101,19 +93,15 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     {
         var level = GameScript.current?.Object;
         if (level == null) return;
-        Shipyards.Clear();
-        Headquarters.Clear();
-        level.GetComponentsInChildren(Shipyards);
-        if (Shipyards.Count > 0)
-        {
-            var random = Scene.Random;
-            var atShipyard = random.Int(0, 10) < 4;
-            if (!atShipyard) level.GetComponentsInChildren(Headquarters);
-            var goal = atShipyard ? Pick(Shipyards, random) : Pick(Headquarters, random);
-            if (goal != null) SendFleet(goal.Value);
-        }
-        Shipyards.Clear();
-        Headquarters.Clear();
+        using var shipyards = Scene.Borrow<HarborStationScript>();
+        using var headquarters = Scene.Borrow<MainStationScript>();
+        level.GetComponentsInChildren(shipyards.Items);
+        if (shipyards.Items.Count == 0) return;
+        var random = Scene.Random;
+        var atShipyard = random.Int(0, 10) < 4;
+        if (!atShipyard) level.GetComponentsInChildren(headquarters.Items);
+        var goal = atShipyard ? Pick(shipyards.Items, random) : Pick(headquarters.Items, random);
+        if (goal != null) SendFleet(goal.Value);
     }
 
     private void SendFleet(Vector3 goal)

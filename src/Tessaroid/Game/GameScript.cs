@@ -20,8 +20,18 @@ namespace Tessaroid.Game;
 public sealed class GameScript : Behaviour, ITechLevels
 {
     /// <summary>The level being played; chosen by the level select before the game scene loads.</summary>
-    public static int level = 1;
+    public static int level
+    {
+        get => levelOfThread ?? 1;
+        set => levelOfThread = value;
+    }
 
+    // Per thread, as every scene-wide singleton: the game plays on one, and headless games side by side (the
+    // tests) each have their own.
+    [ThreadStatic]
+    private static int? levelOfThread;
+
+    [ThreadStatic]
     public static GameScript? current;
 
     public static readonly Color ResearchCompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
@@ -37,13 +47,6 @@ public sealed class GameScript : Behaviour, ITechLevels
     // What a headquarters brings to the balance on its own.
     private const int HeadquartersEnergy = 100;
     private const int HeadquartersPeople = 500;
-
-    // Reused by every balance; the frame loop is single-threaded.
-    private static readonly List<StationScript> BalanceStations = new();
-    private static readonly List<MainStationScript> BalanceHeadquarters = new();
-    private static readonly List<FacilityScript> BalanceFacilities = new();
-    private static readonly List<DefenseStationScript> BalanceTowers = new();
-    private static readonly List<ConstructionSiteScript> BalanceSites = new();
 
     public SceneObject environmentRoot = null!;
     public TutorialScript tutorial = null!;
@@ -216,41 +219,46 @@ public sealed class GameScript : Behaviour, ITechLevels
     {
         int supply = 0, population = 0, demand = 0;
 
-        BalanceStations.Clear();
-        Object.GetComponentsInChildren(BalanceStations);
-        foreach (var station in BalanceStations)
+        using (var stations = Scene.Borrow<StationScript>())
         {
-            if (station.outputResource == InventoryItems.Energy)
+            Object.GetComponentsInChildren(stations.Items);
+            foreach (var station in stations.Items)
             {
-                supply += station.outputCargo;
-                continue;
+                if (station.outputResource == InventoryItems.Energy)
+                {
+                    supply += station.outputCargo;
+                    continue;
+                }
+                demand += GetEnergyDemand(station.stationType);
+                if (station.outputResource == InventoryItems.People) population += station.outputCargo;
             }
-            demand += GetEnergyDemand(station.stationType);
-            if (station.outputResource == InventoryItems.People) population += station.outputCargo;
         }
-        BalanceStations.Clear();
 
-        BalanceFacilities.Clear();
-        Object.GetComponentsInChildren(BalanceFacilities);
-        foreach (var facility in BalanceFacilities) demand += GetEnergyDemand(facility.stationType);
-        BalanceFacilities.Clear();
+        using (var facilities = Scene.Borrow<FacilityScript>())
+        {
+            Object.GetComponentsInChildren(facilities.Items);
+            foreach (var facility in facilities.Items) demand += GetEnergyDemand(facility.stationType);
+        }
 
-        BalanceTowers.Clear();
-        Object.GetComponentsInChildren(BalanceTowers);
-        demand += BalanceTowers.Count * GetEnergyDemand(Stations.DefenceStation);
-        BalanceTowers.Clear();
+        using (var towers = Scene.Borrow<DefenseStationScript>())
+        {
+            Object.GetComponentsInChildren(towers.Items);
+            demand += towers.Items.Count * GetEnergyDemand(Stations.DefenceStation);
+        }
 
         // A site demands what its building will, except a reactor's, which demands until it supplies.
-        BalanceSites.Clear();
-        Object.GetComponentsInChildren(BalanceSites);
-        foreach (var site in BalanceSites) demand += GetEnergyDemand(site.stationType);
-        BalanceSites.Clear();
+        using (var sites = Scene.Borrow<ConstructionSiteScript>())
+        {
+            Object.GetComponentsInChildren(sites.Items);
+            foreach (var site in sites.Items) demand += GetEnergyDemand(site.stationType);
+        }
 
-        BalanceHeadquarters.Clear();
-        Object.GetComponentsInChildren(BalanceHeadquarters);
-        supply += BalanceHeadquarters.Count * HeadquartersEnergy;
-        population += BalanceHeadquarters.Count * HeadquartersPeople;
-        BalanceHeadquarters.Clear();
+        using (var headquarters = Scene.Borrow<MainStationScript>())
+        {
+            Object.GetComponentsInChildren(headquarters.Items);
+            supply += headquarters.Items.Count * HeadquartersEnergy;
+            population += headquarters.Items.Count * HeadquartersPeople;
+        }
 
         inventory[(int)InventoryItems.Energy] = supply;
         inventory[(int)InventoryItems.People] = population;

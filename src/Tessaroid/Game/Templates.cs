@@ -15,6 +15,7 @@ public sealed class Templates : Behaviour
     private const float ExplosionLifetime = 3f;
     private const float HitEffectLifetime = 1f;
 
+    [ThreadStatic]
     public static Templates? current;
 
     public Template? transportShuttle;

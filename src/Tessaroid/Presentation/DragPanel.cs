@@ -27,6 +27,7 @@ public sealed class DragPanel : Behaviour, IDragHandler, ITapHandler
     private const float MaxDistance = DISTANCE_VERYFAR;
     private const float DistanceSpan = MaxDistance - MinDistance;
 
+    [ThreadStatic]
     public static DragPanel? current;
 
     public SceneObject cameraSlot = null!;

@@ -6,6 +6,7 @@ namespace Tessaroid.Presentation;
 /// <summary>The scene's five shared sound sources.</summary>
 public sealed class Sounds : Behaviour
 {
+    [ThreadStatic]
     public static Sounds? current;
 
     public SoundSource audio_soundtrack = null!;

@@ -15,10 +15,15 @@ namespace Tessaroid.Text;
 /// </summary>
 public sealed class LocalizationScript : Behaviour, ILocalizedText
 {
-    private static readonly List<ILocalizedText> Relocalized = new();
-
     /// <summary>Where the system language comes from; the game bootstrap sets it.</summary>
-    public static ISystemLanguage language { get; set; } = new FixedLanguage(SystemLanguage.English);
+    public static ISystemLanguage language
+    {
+        get => languageOfThread ??= new FixedLanguage(SystemLanguage.English);
+        set => languageOfThread = value;
+    }
+
+    [ThreadStatic]
+    private static ISystemLanguage? languageOfThread;
 
     /// <summary>The label's German wording; its English wording is the label's own text.</summary>
     public string DE = "";
@@ -298,10 +303,9 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     /// <summary>Puts up every fixed text of the scene, shown or hidden, in the language of the moment.</summary>
     public static void RelocalizeScene(Scene scene)
     {
-        Relocalized.Clear();
-        scene.FindComponents(Relocalized, includeInactive: true);
-        foreach (var text in Relocalized) text.Relocalize();
-        Relocalized.Clear();
+        using var texts = scene.Borrow<ILocalizedText>();
+        scene.FindComponents(texts.Items, includeInactive: true);
+        foreach (var text in texts.Items) text.Relocalize();
     }
 
     public void Relocalize()

@@ -34,11 +34,6 @@ public sealed class BuildScript : Behaviour
     private static readonly Color Lacking = Color.Red;
     private static readonly Color Available = Color.Green;
 
-    // Reused every frame; the frame loop is single-threaded.
-    private static readonly List<StationScript> Sources = new();
-    private static readonly List<MiningAsteroidScript> Asteroids = new();
-    private static readonly List<Visual> PreviewVisuals = new();
-
     public BuildCost[] costs = Array.Empty<BuildCost>();
     public Label label_money = null!;
     public Label label_parts = null!;
@@ -175,16 +170,15 @@ public sealed class BuildScript : Behaviour
         if (GuiScript.current is { hasDialog: true }) return;
         var centre = stationView.Position;
         var side = ReachIconPixels * ScreenMarker.UiScale(Scene);
-        Asteroids.Clear();
-        game.environmentRoot.GetComponentsInChildren(Asteroids);
-        foreach (var asteroid in Asteroids)
+        using var asteroids = Scene.Borrow<MiningAsteroidScript>();
+        game.environmentRoot.GetComponentsInChildren(asteroids.Items);
+        foreach (var asteroid in asteroids.Items)
         {
             if (Vector3.DistanceSquared(asteroid.Position, centre) >= HeadquartersRingScale * HeadquartersRingScale) continue;
             var p = camera.WorldToScreenPoint(asteroid.Position);
             if (p.Z <= 0f) continue;
             overlay.DrawTexture(new Rect(p.X - side / 2, p.Y + side * 0.4f, side, side), GoodIcon.Of(asteroid.resource));
         }
-        Asteroids.Clear();
     }
 
     private void Show(Stations type, MiningAsteroidScript? baseasteroid, bool headquartersRing)
@@ -284,17 +278,13 @@ public sealed class BuildScript : Behaviour
     /// <summary>Whether a station of the headquarters' colony makes the input within the shuttle's reach of the focus point.</summary>
     private bool HasSource(MainStationScript headquarters, Vector3 focus)
     {
-        Sources.Clear();
-        headquarters.Object.GetComponentsInChildren(Sources);
-        var found = false;
-        foreach (var station in Sources)
+        using var sources = Scene.Borrow<StationScript>();
+        headquarters.Object.GetComponentsInChildren(sources.Items);
+        foreach (var station in sources.Items)
         {
-            if (station.outputResource != stationInput || Vector3.Distance(station.Position, focus) >= SourceRange) continue;
-            found = true;
-            break;
+            if (station.outputResource == stationInput && Vector3.Distance(station.Position, focus) < SourceRange) return true;
         }
-        Sources.Clear();
-        return found;
+        return false;
     }
 
     // Templates are recipes, not objects: the input good is read from a throwaway instance.
@@ -344,10 +334,9 @@ public sealed class BuildScript : Behaviour
 
     private void TintPreview(Color color)
     {
-        PreviewVisuals.Clear();
-        stationView!.GetComponentsInChildren(PreviewVisuals);
-        foreach (var visual in PreviewVisuals) visual.Tint = color;
-        PreviewVisuals.Clear();
+        using var visuals = Scene.Borrow<Visual>();
+        stationView!.GetComponentsInChildren(visuals.Items);
+        foreach (var visual in visuals.Items) visual.Tint = color;
     }
 
     private void Hide()

@@ -26,6 +26,7 @@ public sealed class GuiScript : Behaviour
     /// <summary>The same loss or arrival at the same place is told at most once in this many seconds.</summary>
     public const float RepeatAlertSeconds = 10f;
 
+    [ThreadStatic]
     public static GuiScript? current;
 
     public SceneObject panel_LevelComplete = null!;

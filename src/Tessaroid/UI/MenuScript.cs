@@ -17,6 +17,7 @@ public sealed class MenuScript : Behaviour
     private const float ShipSpeed = 1f;
 
     /// <summary>The highest completed level; the level buttons read it. It outlives the menu scene.</summary>
+    [ThreadStatic]
     public static int levelsCompleted;
 
     public SceneObject ship = null!;

@@ -6,6 +6,7 @@ namespace Tessaroid.Tests.Desktop;
 /// The starter colony played with the mouse and keys in the real window: a click opens the headquarters, a
 /// hover tells about a mine, C and a right click send the cruiser, Space pauses and 3 triples the speed.
 /// </summary>
+[Collection(GameWindowCollection.Name)]
 public sealed class DesktopControlsEndToEndTest : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);

@@ -3,9 +3,11 @@ using System.Reflection;
 using Tessaroid.Desktop.Rendering;
 using Tessaroid.Desktop.Rendering.Meshes;
 using Tessaroid.Scenes;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Desktop;
 
+[StartFirst]
 public class MeshShapeTests
 {
     public static TheoryData<string> AllMeshNames()

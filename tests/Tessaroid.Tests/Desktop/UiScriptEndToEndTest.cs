@@ -5,6 +5,7 @@ using Tessaroid.Desktop.Rendering;
 namespace Tessaroid.Tests.Desktop;
 
 /// <summary>The first colony of level 2, played by a ui-script in the real window and checked from its report.</summary>
+[Collection(GameWindowCollection.Name)]
 public sealed class UiScriptEndToEndTest : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);

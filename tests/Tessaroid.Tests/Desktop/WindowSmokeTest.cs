@@ -2,6 +2,7 @@ using Tessaroid.Desktop.Rendering;
 
 namespace Tessaroid.Tests.Desktop;
 
+[Collection(GameWindowCollection.Name)]
 public class WindowSmokeTest
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);

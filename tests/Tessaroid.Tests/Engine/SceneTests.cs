@@ -96,6 +96,20 @@ public class SceneTests
         Assert.DoesNotContain("child.Update", events);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void DestroyingOneChildLeavesItsSiblingsInTheirOrder(int destroyed)
+    {
+        var parent = Scene.CreateObject("parent");
+        var children = Enumerable.Range(0, 3).Select(i => Scene.CreateObject($"child{i}", parent)).ToList();
+
+        Scene.Destroy(children[destroyed]);
+
+        Assert.Equal(children.Where((_, i) => i != destroyed), parent.Children);
+    }
+
     [Fact]
     public void DelayedDestroyWaitsForPlayTime()
     {

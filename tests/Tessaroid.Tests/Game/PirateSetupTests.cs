@@ -7,6 +7,7 @@ using Tessaroid.Tests.Harness;
 namespace Tessaroid.Tests.Game;
 
 /// <summary>No pirate stands where the cruiser starts, and every other one stands where it is drawn.</summary>
+[StartFirst]
 public class PirateSetupTests
 {
     private sealed record Layout(List<Vector3> Bases, List<Vector3> Towers);

@@ -20,6 +20,9 @@ public sealed class TestGame : IDisposable
     public const float FrameTime = 0.02f;
     private const float PopInSeconds = 0.34f;
 
+    // The game's singletons are per thread: a test that moved to another thread would play a game without them.
+    private readonly int thread = Environment.CurrentManagedThreadId;
+
     private TestGame(int level, HeadlessOptions? options, string sceneName)
     {
         DataFolder = options?.DataFolder ?? new MemoryDataFolder();
@@ -76,6 +79,7 @@ public sealed class TestGame : IDisposable
 
     public void RunFrames(int count, float dt = FrameTime)
     {
+        StayOnTheGamesThread();
         for (var i = 0; i < count; i++) Host.RunFrame(dt);
     }
 
@@ -84,6 +88,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="limitSeconds"/> of play.</summary>
     public void RunUntil(Func<bool> condition, float limitSeconds, float dt = FrameTime)
     {
+        StayOnTheGamesThread();
         var frames = (int)MathF.Ceiling(limitSeconds / dt);
         for (var i = 0; i < frames; i++)
         {
@@ -91,6 +96,14 @@ public sealed class TestGame : IDisposable
             Host.RunFrame(dt);
         }
         if (!condition()) throw new Xunit.Sdk.XunitException($"Condition not met within {limitSeconds} s of play.");
+    }
+
+    private void StayOnTheGamesThread()
+    {
+        if (Environment.CurrentManagedThreadId != thread)
+        {
+            throw new InvalidOperationException("The game was built on another thread; its singletons are per thread, so keep the test on one (no await).");
+        }
     }
 
     /// <summary>Taps the widget at <paramref name="path"/> (from a scene root) as a finger would, and runs the frames it takes.</summary>

@@ -13,6 +13,7 @@ namespace Tessaroid.Tests.Journeys;
 /// build menu and both pirate bases destroyed by a squadron sent through the fleet panel. The store is filled
 /// at the start so that no production has to be waited for.
 /// </summary>
+[StartFirst]
 public class LevelTwoJourneyTests : IDisposable
 {
     // A base's gun costs a cruiser 5 health a shot; a dozen wear the base down before they fall.

@@ -14,6 +14,7 @@ namespace Tessaroid.Tests.Reliability;
 /// Reading one either gives a consistent level or fails as a format error; through the real level start, a
 /// document that fails leaves exactly a new game, with the damaged copy kept aside, and every level plays on.
 /// </summary>
+[StartFirst]
 public class DocumentFuzzTests
 {
     private const ulong ReadSeed = 0x7E55A401D;

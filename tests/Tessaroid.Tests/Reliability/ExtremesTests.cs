@@ -11,6 +11,7 @@ using Tessaroid.Tests.UI;
 namespace Tessaroid.Tests.Reliability;
 
 /// <summary>The game at the edges of its numbers: a fortune at the 64-bit limit, full stores, years away, a clock set back, level 1000.</summary>
+[StartFirst]
 public class ExtremesTests
 {
     private static readonly DateTime SaveTime = new(2026, 5, 2, 20, 0, 0);

@@ -4,6 +4,7 @@ using CsCheck;
 using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
 using Tessaroid.SaveLoop;
+using Tessaroid.Tests.Harness;
 using Xunit.Abstractions;
 
 namespace Tessaroid.Tests.Reliability;
@@ -12,6 +13,7 @@ namespace Tessaroid.Tests.Reliability;
 /// A child process saves through the disk folder's atomic write as fast as it can and is killed at random
 /// moments, again and again in the same folder: what is on disk is always one whole version, never an older one.
 /// </summary>
+[StartFirst]
 public sealed class KilledSaveLoopTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 30;

@@ -5,6 +5,7 @@ using Tessaroid.Game;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
 using Tessaroid.Simulation.Autoplay;
+using Tessaroid.Tests.Harness;
 using Tessaroid.UI;
 
 namespace Tessaroid.Tests.Simulation;
@@ -12,9 +13,11 @@ namespace Tessaroid.Tests.Simulation;
 /// <summary>
 /// Levels 1 and 2 played by the autoplayer, so a change of costs or rules that makes the game stall fails here:
 /// after the tutorial it never waits more than three minutes for what it wants, and it meets level 1's goals
-/// within twice the shortest play the fixed values allow, and both levels' within three sessions of an hour
-/// between absences of 8 hours. The runs of several hours of play are in the category "Long".
+/// within twice the shortest play the fixed values allow and at least 1.3 times it, and both levels' within three
+/// sessions of an hour between absences of 8 hours; level 3, with its three headquarters, within six. The runs of
+/// several hours of play are in the category "Long".
 /// </summary>
+[StartFirst]
 public class AutoplayBalanceTests : IDisposable
 {
     private const float Hour = 3600f;

@@ -5,10 +5,12 @@ using Tessaroid.Engine.Services;
 using Tessaroid.Game;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
+using Tessaroid.Tests.Harness;
 using Tessaroid.Text;
 
 namespace Tessaroid.Tests.Simulation;
 
+[StartFirst]
 public class SiegeTests : IDisposable
 {
     private const string FleetToColony = "An enemy fleet is heading for your colony!";

@@ -70,6 +70,21 @@ public class WorldPickingTests
         Assert.Null(ui.Scene.Ui.World.Pick(camera, Middle));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ARemovedThingIsGoneAndTheOthersAreStillFound(int removed)
+    {
+        var things = Enumerable.Range(0, 3).Select(i => Add(new Vector3(0, 0, 20 + 10 * i), 1)).ToList();
+
+        ui.Scene.Ui.World.Remove(things[removed]);
+
+        Assert.Equal(2, ui.Scene.Ui.World.Count);
+        // The nearest thing still there wins.
+        Assert.Same(things[removed == 0 ? 1 : 0], ui.Scene.Ui.World.Pick(camera, Middle));
+    }
+
     [Fact]
     public void ATouchOnADragHandlerThatDoesNotMoveIsATapAndADragIsNot()
     {
