@@ -223,8 +223,8 @@ internal sealed class Strategy
         }
     }
 
-    // Raids come once there is a shipyard and stay at the headquarters or shipyard they were sent to: a
-    // defence module beside each of them shoots the raiders before they gather.
+    // Raids come once there is a shipyard and stay at the headquarters or shipyard they were sent to: defence
+    // modules beside each of them shoot the raiders before they gather.
     private IEnumerable<Want> DefenceWants(List<MainStationScript> colonies)
     {
         var shipyards = hands.Find<HarborStationScript>();
@@ -234,11 +234,14 @@ internal sealed class Strategy
         var guarded = colonies.Select(c => (Colony: c, c.Position)).Concat(shipyards.Select(y => (Colony: ColonyOf(y, colonies), y.Position)));
         foreach (var (colony, position) in guarded)
         {
-            if (defences.Any(d => Vector3.Distance(d, position) < GuardDistance)) continue;
+            if (defences.Count(d => Vector3.Distance(d, position) < GuardDistance) >= GuardsPerPlace) continue;
             if (SpotFinder.Near(hands.Scene, colony, position, [position]) is not { } place) continue;
             yield return Build("build a defence module", Stations.DefenceStation, () => builder.PlaceModule(Stations.DefenceStation, place));
         }
     }
+
+    // Every base sends raids of as many ships as the level: later levels need more than one module a place.
+    private int GuardsPerPlace => Math.Max(1, Level / 2);
 
     private static MainStationScript ColonyOf(HarborStationScript shipyard, List<MainStationScript> colonies) =>
         colonies.MinBy(c => Vector3.Distance(c.Position, shipyard.Position))!;
