@@ -17,8 +17,12 @@ internal sealed class Fleet
     // A ship's shot of 100 takes 100 / 500 of a base's health, a fighter every 0.3 s and a cruiser every 0.5 s.
     private const float FighterRate = 0.2f / 0.3f;
     private const float CruiserRate = 0.2f / 0.5f;
-    // The towers beside the base take their share of shots and lives.
+    // The towers beside the base take their share of shots and lives, and ships reach the base one by one:
+    // played out, a fleet needs about 2.6 times what this estimate of its fire gives to win at once.
     private const float Margin = 2.6f;
+    // Raiders see 20 units around them: this far from the colony the cruiser is out of their way.
+    private const float ParkingDistance = 60f;
+    private const float GatherRadius = 30f;
 
     private readonly Hands hands;
     private readonly AutoplayLog log;
@@ -37,10 +41,6 @@ internal sealed class Fleet
     /// <summary>True while an attack is under way: its target stands, and ships are on their way or at it, for a while.</summary>
     public bool Attacking => target is { IsDestroyed: false } && hands.Played - attackedAt < AttackPatience
         && Warships().Any(s => s.moveMode == ShipMoveMode.Attack || Vector3.Distance(s.Position, target.Position) < 60f);
-
-    // Raiders see 20 units around them: this far from the colony the cruiser is out of their way.
-    private const float ParkingDistance = 60f;
-    private const float GatherRadius = 30f;
 
     // The cruiser stays home while a headquarters is still to be founded: only it can found one.
     public static bool KeepCruiser => GameScript.current!.aim_mainstations < GameScript.level;

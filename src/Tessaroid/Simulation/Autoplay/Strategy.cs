@@ -9,8 +9,9 @@ namespace Tessaroid.Simulation.Autoplay;
 
 /// <summary>
 /// A sensible player's plan after the tutorial, as a list of wants in order: headquarters where ore, gas and
-/// ice are in reach, the chains towards parts, fuel and living modules, upgrades of the chain, research, a
-/// shipyard and fighters once the pirates are what is left, and trade when money is what holds the plan up.
+/// ice are in reach, the chains towards parts, fuel and living modules, upgrades of the chain, defence modules
+/// once raids come, research that pays for itself, a shipyard and fighters once the pirates are what is left,
+/// and trade: selling when money holds the plan up, buying the parts and fuel a want lacks when money is plenty.
 /// The first affordable want is done; when none is, the player waits.
 /// </summary>
 internal sealed class Strategy
@@ -31,7 +32,7 @@ internal sealed class Strategy
         ResearchTequnique.Construction, ResearchTequnique.Mining, ResearchTequnique.FighterDamage, ResearchTequnique.FighterArmor,
     ];
 
-    // While saving for a want, what costs less than this share of its money may still be done.
+    // While saving for a want, what is worth less than this share of it may still be done.
     private const float SmallShare = 0.1f;
     // Fighters take 480 s each: two shipyards halve the wait for a fleet.
     private const int Shipyards = 2;
