@@ -10,12 +10,18 @@ namespace Tessaroid.Bench.Stress;
 /// One headless logic frame of the stress colony at its full size, half and a quarter of it (rounded down), and of the
 /// mega level (50 colonies against 100 bases of 100 towers on level 100), so the growth with the colony shows.
 /// </summary>
+/// <remarks>
+/// Every frame plays the level on, and its load changes as the fleets launch and fight: a fixed number of frames per
+/// iteration measures the same frames whatever the build's speed, where a count chosen by timing would not.
+/// </remarks>
 [MemoryDiagnoser]
 [MedianColumn]
+[InvocationCount(FramesPerIteration)]
 public class StressFrameBenchmarks
 {
     public const int StressLevel = 10;
     public const int WarmUpFrames = 300;
+    public const int FramesPerIteration = 500;
     public const float FrameTime = 0.02f;
 
     private GameHost host = null!;

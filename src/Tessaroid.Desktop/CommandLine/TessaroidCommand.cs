@@ -6,6 +6,7 @@ using Tessaroid.Desktop.Scripting;
 using Tessaroid.Desktop.Services;
 using Tessaroid.Desktop.Ui;
 using Tessaroid.Engine;
+using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
 using Tessaroid.Scenes;
@@ -65,12 +66,19 @@ public static class TessaroidCommand
             if (!(value > 0f && value <= 60f)) r.AddError($"--video-seconds must be above 0 and at most 60 (got {Format(value)}).");
         });
 
+        var speed = new Option<int>("--speed") { Description = "Start the level at this game speed, 1, 2 or 3, as the speed button sets it.", DefaultValueFactory = _ => 1 };
+        speed.Validators.Add(r =>
+        {
+            if (!TryValue<int>(r, out var value)) return;
+            if (value < 1 || value > Scene.MaxSpeed) r.AddError($"--speed must be 1, 2 or 3 (got {value}).");
+        });
+
         var verbose = new Option<bool>("--verbose") { Description = "Also print the informational messages of the game and of the graphics and sound libraries." };
 
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, verbose,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, speed, verbose,
         };
         foreach (var option in root.Options)
         {
@@ -79,6 +87,10 @@ public static class TessaroidCommand
         root.Validators.Add(r =>
         {
             if (r.GetResult(uiScript) != null && r.GetResult(screenshot) != null) r.AddError("--screenshot cannot be used with --ui-script: use the script's screenshot step.");
+            if (r.GetResult(speed) is { Implicit: false } && r.GetResult(level) is null or { Implicit: true } && r.GetResult(scenario) == null)
+            {
+                r.AddError("--speed needs --level or --scenario: the menu has no game speed.");
+            }
         });
         root.SetAction(parse =>
         {
@@ -122,7 +134,7 @@ public static class TessaroidCommand
                     platform =>
                     {
                         var host = TessaroidGame.CreateHost(platform, levelNumber, chosen, language);
-                        host.LoadScene(firstScene);
+                        host.LoadScene(firstScene).Speed = parse.GetValue(speed);
                         return host;
                     },
                     folder,

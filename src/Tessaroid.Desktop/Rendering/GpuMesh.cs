@@ -51,7 +51,24 @@ internal sealed class GpuMesh
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < data.Indices.Count; i++) indices[i] = (ushort)data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        FreeCpuCopy(ref mesh);
         return new GpuMesh(mesh, data.BoundingRadius(), look, data.Glows.ToArray());
+    }
+
+    // Drawing reads only the uploaded buffers; the CPU's copy of a static mesh would be kept twice for nothing.
+    // The indices stay: drawing asks whether there are any to choose the indexed draw.
+    private static unsafe void FreeCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.TexCoords2);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
+        mesh.TexCoords = null;
+        mesh.TexCoords2 = null;
     }
 
     public void Unload() => Raylib.UnloadMesh(Mesh);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Tessaroid.Desktop.Rendering;
@@ -11,6 +10,11 @@ namespace Tessaroid.Desktop.Rendering;
 /// </summary>
 internal sealed class SkyCache
 {
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private RenderTexture2D target;
     private bool loaded;
     private bool painted;
@@ -42,12 +46,19 @@ internal sealed class SkyCache
         PixelSpace.Apply();
     }
 
-    /// <summary>Covers the screen with the cached sky; render textures are stored upside down.</summary>
+    /// <summary>
+    /// Covers the screen with the cached sky as a copy of its pixels: a textured quad over the whole screen
+    /// would be sampled and blended pixel by pixel, which costs a software renderer milliseconds at 1080p.
+    /// </summary>
     public void Draw()
     {
         if (!painted) return;
-        var size = new Vector2(target.Texture.Width, target.Texture.Height);
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        var (width, height) = (target.Texture.Width, target.Texture.Height);
+        NativeRlgl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     public void Unload()

@@ -38,8 +38,8 @@ internal sealed class WorldRenderer
     private readonly SkyCache skyCache = new();
     private readonly EffectClock effects = new();
     private readonly ExplosionRenderer explosions = new();
-    private readonly List<Visual> visuals = new();
     private readonly List<DrawItem> blended = new();
+    private readonly List<PlanetDraw> planetDraws = new();
     private readonly DustBatch dust = new();
     private readonly HaloBatch halos = new();
     private bool glowEnabled;
@@ -87,17 +87,19 @@ internal sealed class WorldRenderer
 
         var frustum = Frustum.FromViewProjection(view * projection);
         var forward = camera.Object.Forward;
-        visuals.Clear();
-        scene.FindComponents(visuals);
         blended.Clear();
+        planetDraws.Clear();
         dust.Clear();
         glints.Clear();
         halos.Clear();
         explosions.Clear();
-        foreach (var visual in visuals)
+        var visuals = scene.ComponentsOfType<Visual>();
+        for (var i = 0; i < visuals.Count; i++)
         {
-            if (visual.Visible) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
+            var visual = visuals[i];
+            if (visual.Visible && visual.Object.ActiveInHierarchy) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
         }
+        DrawPlanets();
         dust.Draw();
         DrawGlints(pixelsPerUnit, height, (float)scene.Time);
         DrawBlended();
@@ -121,14 +123,20 @@ internal sealed class WorldRenderer
         }
         var mesh = meshes.Get(name, visual.Variant);
         if (mesh == null) return;
-        var tint = visual.Tint.ToVector4();
+        var placement = visual.Object.LocalToWorld;
         var scale = visual.Scale;
-        var world = Matrix4x4.CreateScale(scale) * visual.Object.LocalToWorld;
-        var center = world.Translation;
+        var center = placement.Translation;
+        var depth = MathF.Max(Vector3.Dot(center - cameraPosition, forward), near);
+        // Most visuals of a big level are out of view or far below a pixel: a bound from the placement
+        // alone turns them away before their own matrix is made.
+        var bound = mesh.Radius * MaxAxis(placement) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        if (!frustum.Intersects(center, bound)) return;
+        if (bound * pixelsPerUnit / depth < TinyPixels && name is not (MeshNames.AsteroidBelt or MeshNames.Planet)) return;
+        var world = Matrix4x4.CreateScale(scale) * placement;
         var radius = mesh.Radius * MaxAxis(world);
         if (!frustum.Intersects(center, radius)) return;
-        var depth = MathF.Max(Vector3.Dot(center - cameraPosition, forward), near);
         var pixels = radius * pixelsPerUnit / depth;
+        var tint = visual.Tint.ToVector4();
         var accent = LookRules.Accent(name, visual.Variant, visual.Accent);
 
         switch (name)
@@ -149,7 +157,7 @@ internal sealed class WorldRenderer
                 if (planets.Get(kind) is not { } surface) return;
                 var sphere = pixels > PlanetFarPixels ? mesh : meshes.GetFar(name, visual.Variant)!;
                 var atmosphere = PlanetTextures.Atmosphere(kind) * new Vector4(tint.X, tint.Y, tint.Z, 1f);
-                planetShader.Draw(sphere, world, tint, atmosphere, surface, planets.Detail);
+                planetDraws.Add(new PlanetDraw(sphere, world, tint, atmosphere, surface, depth));
                 return;
         }
         if (pixels < TinyPixels) return;
@@ -176,6 +184,15 @@ internal sealed class WorldRenderer
     private void DrawSolid(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
     {
         shader.Draw(mesh, world, tint, accent);
+    }
+
+    // Last of the solids and nearest first: a planet can fill the screen, and the software renderer shades
+    // no pixel that a station or a nearer planet already hides.
+    private void DrawPlanets()
+    {
+        if (planetDraws.Count == 0) return;
+        planetDraws.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var planet in planetDraws) planetShader.Draw(planet.Sphere, planet.World, planet.Tint, planet.Atmosphere, planet.Surface, planets.Detail);
     }
 
     private void DrawGlints(float pixelsPerUnit, int height, float seconds)

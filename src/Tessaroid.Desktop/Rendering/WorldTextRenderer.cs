@@ -14,7 +14,6 @@ internal sealed class WorldTextRenderer
     private const float MinPixels = 4f;
 
     private readonly TextRenderer text;
-    private readonly List<WorldText> texts = new();
 
     public WorldTextRenderer(TextRenderer text)
     {
@@ -23,13 +22,12 @@ internal sealed class WorldTextRenderer
 
     public void Draw(Scene scene, Camera camera, int height)
     {
-        texts.Clear();
-        scene.FindComponents(texts);
-        if (texts.Count == 0) return;
+        var texts = scene.ComponentsOfType<WorldText>();
         var pixelsPerUnit = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        foreach (var worldText in texts)
+        for (var i = 0; i < texts.Count; i++)
         {
-            if (string.IsNullOrEmpty(worldText.Text) || worldText.Color.A <= 0f) continue;
+            var worldText = texts[i];
+            if (!worldText.Object.ActiveInHierarchy || string.IsNullOrEmpty(worldText.Text) || worldText.Color.A <= 0f) continue;
             var screen = camera.WorldToScreenPoint(worldText.Object.Position);
             if (screen.Z <= camera.NearClip) continue;
             var size = worldText.Size * pixelsPerUnit / screen.Z;

@@ -30,6 +30,8 @@ internal sealed class ColliderProxy
 
     public ColliderPlacement Placement;
     public CellRange Cells;
+    /// <summary>The layer whose chains of the grid hold it: the layer it had when it was placed.</summary>
+    public int GridLayer;
 
     public int SyncedTransform = -1;
     public int SyncedShape = -1;
@@ -44,6 +46,9 @@ internal sealed class ColliderProxy
 
     /// <summary>The query that saw this proxy last, so a proxy found in several cells counts once.</summary>
     public long QueryStamp;
+
+    /// <summary>The next registered collider of the same object.</summary>
+    public ColliderProxy? NextOnObject;
 
     public bool IsRegistered => Slot >= 0;
 }

@@ -113,8 +113,36 @@ public sealed class PhysicsWorld
         proxies.Add(proxy);
         colliders.Add(collider);
         collider.Proxy = proxy;
-        collider.Object.ColliderCount++;
+        Link(proxy, collider.Object);
         Mark(proxy);
+    }
+
+    // In the order the object's components stand, so marking them goes in that order too.
+    private static void Link(ColliderProxy proxy, SceneObject obj)
+    {
+        if (obj.FirstCollider == null)
+        {
+            obj.FirstCollider = proxy;
+            return;
+        }
+        var last = obj.FirstCollider;
+        while (last.NextOnObject != null) last = last.NextOnObject;
+        last.NextOnObject = proxy;
+    }
+
+    private static void Unlink(ColliderProxy proxy, SceneObject obj)
+    {
+        if (obj.FirstCollider == proxy)
+        {
+            obj.FirstCollider = proxy.NextOnObject;
+            return;
+        }
+        for (var p = obj.FirstCollider; p != null; p = p.NextOnObject)
+        {
+            if (p.NextOnObject != proxy) continue;
+            p.NextOnObject = proxy.NextOnObject;
+            return;
+        }
     }
 
     /// <summary>Has a settled collider looked at again in the next step or query.</summary>
@@ -126,11 +154,7 @@ public sealed class PhysicsWorld
     /// <summary>Marks the colliders of <paramref name="obj"/> itself.</summary>
     internal void MarkColliders(SceneObject obj)
     {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is SphereCollider { Proxy: { } proxy }) Mark(proxy);
-        }
+        for (var proxy = obj.FirstCollider; proxy != null; proxy = proxy.NextOnObject) Mark(proxy);
     }
 
     private void Mark(ColliderProxy proxy)
@@ -154,7 +178,7 @@ public sealed class PhysicsWorld
         colliders.RemoveAt(last);
         // Its trigger contacts are dropped at the next step without an exit report.
         proxy.Slot = -1;
-        collider.Object.ColliderCount--;
+        Unlink(proxy, collider.Object);
     }
 
     internal void Register(Rigidbody body)
@@ -289,14 +313,15 @@ public sealed class PhysicsWorld
         }
         else
         {
-            grid.Add(proxy, range);
+            grid.Add(proxy, range, proxy.Layer);
+            proxy.GridLayer = proxy.Layer;
             proxy.Placement = ColliderPlacement.Grid;
         }
     }
 
     private void Unplace(ColliderProxy proxy)
     {
-        if (proxy.Placement == ColliderPlacement.Grid) grid.Remove(proxy, proxy.Cells);
+        if (proxy.Placement == ColliderPlacement.Grid) grid.Remove(proxy, proxy.Cells, proxy.GridLayer);
         else if (proxy.Placement == ColliderPlacement.Aside) aside.Remove(proxy);
         proxy.Placement = ColliderPlacement.None;
     }

@@ -30,19 +30,16 @@ internal sealed class DelayedSteps(Scene scene)
     {
         if (delayed.Count == 0) return;
         dueBuffer.Clear();
-        for (var i = delayed.Count - 1; i >= 0; i--)
+        // One pass that keeps the waiting steps in place: removing each due one from the middle would shift the rest.
+        var kept = 0;
+        for (var i = 0; i < delayed.Count; i++)
         {
             var step = delayed[i];
-            if (step.Owner != null && step.Owner.IsDestroyed)
-            {
-                delayed.RemoveAt(i);
-            }
-            else if (step.Due <= time + DueTolerance)
-            {
-                dueBuffer.Add(step);
-                delayed.RemoveAt(i);
-            }
+            if (step.Owner != null && step.Owner.IsDestroyed) continue;
+            if (step.Due <= time + DueTolerance) dueBuffer.Add(step);
+            else delayed[kept++] = step;
         }
+        delayed.RemoveRange(kept, delayed.Count - kept);
         if (dueBuffer.Count == 0) return;
         dueBuffer.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var step in dueBuffer)

@@ -23,6 +23,7 @@ public sealed class Scene
     private readonly List<Behaviour> overlayDrawers = new();
     private readonly List<Behaviour> pendingAwake = new();
     private readonly List<Component> pendingAttach = new();
+    private readonly ComponentIndex index = new();
     private readonly ObjectPool pool;
     private readonly DelayedSteps delayed;
     private readonly ScratchLists scratch = new();
@@ -197,6 +198,12 @@ public sealed class Scene
         foreach (var root in roots) root.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>
+    /// Every live component of exactly type <typeparamref name="T"/>, active or not, in the order they were
+    /// added: for passes over one kind every frame, which need not walk the whole tree.
+    /// </summary>
+    public ComponentsOf<T> ComponentsOfType<T>() where T : Component => new(index.Of(typeof(T)));
+
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in roots)
@@ -320,6 +327,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
+        index.Add(component);
         pendingAttach.Add(component);
         if (component is Behaviour b) pendingAwake.Add(b);
         if (instantiateDepth == 0) FlushCreation();
@@ -362,6 +370,7 @@ public sealed class Scene
 
     internal void OnComponentDestroyed(Component component)
     {
+        index.Remove(component);
         if (component is Behaviour b)
         {
             if (b.Awoken)
@@ -387,7 +396,7 @@ public sealed class Scene
     // Indexed: enumerating the read-only lists would box an enumerator for every object a pool wakes.
     private void NotifyActive(SceneObject obj, bool active)
     {
-        if (obj.ColliderCount > 0) Physics.MarkColliders(obj);
+        if (obj.FirstCollider != null) Physics.MarkColliders(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -19,6 +19,9 @@ public sealed class SceneObject
     // World matrices are asked for far more often than objects move: kept until the transform version changes.
     private Matrix4x4 localToWorld;
     private int localToWorldVersion = -1;
+    // The kinds of component in this subtree (ComponentKinds), so searches pass over subtrees without their type.
+    // Never cleared when a component or child goes: a kind too many costs a search steps, never a result.
+    private ulong subtreeKinds;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -36,7 +39,7 @@ public sealed class SceneObject
         {
             if (layer == value) return;
             layer = value;
-            if (ColliderCount > 0) Scene.Physics.MarkColliders(this);
+            if (FirstCollider != null) Scene.Physics.MarkColliders(this);
         }
     }
     public SceneObject? Parent { get; private set; }
@@ -50,8 +53,8 @@ public sealed class SceneObject
     /// <summary>How many lives a pooled object has ended, so a timer or a cache of one life never carries into the next.</summary>
     public int Life { get; internal set; }
 
-    /// <summary>How many registered colliders this object carries, so moving the many objects without one costs the physics nothing.</summary>
-    internal int ColliderCount { get; set; }
+    /// <summary>The first of the registered colliders this object carries (a chain), so moving the many objects without one costs the physics nothing.</summary>
+    internal Physics.ColliderProxy? FirstCollider { get; set; }
 
     /// <summary>Bumped whenever this object or an ancestor moves; lets caches skip unchanged transforms.</summary>
     internal int TransformVersion { get; private set; }
@@ -164,7 +167,11 @@ public sealed class SceneObject
         if (Parent != null) Parent.children.Remove(this);
         else Scene.RemoveRoot(this);
         Parent = parent;
-        if (parent != null) parent.children.Add(this);
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            parent.AddKinds(subtreeKinds);
+        }
         else Scene.AddRoot(this);
         if (worldPositionStays)
         {
@@ -195,17 +202,11 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         components.Add(component);
+        AddKinds(ComponentKinds.AllOf(component.GetType()));
         Scene.OnComponentAdded(component);
     }
 
-    public T? GetComponent<T>() where T : class
-    {
-        foreach (var c in components)
-        {
-            if (c is T t) return t;
-        }
-        return null;
-    }
+    public T? GetComponent<T>() where T : class => (subtreeKinds & ComponentKind<T>.Bit) == 0 ? null : FindOwn<T>();
 
     public bool TryGetComponent<T>(out T component) where T : class
     {
@@ -225,35 +226,15 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of type T in this subtree, in hierarchy order.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeSelf) return null;
-        var own = GetComponent<T>();
-        if (own != null) return own;
-        foreach (var child in children)
-        {
-            var found = child.GetComponentInChildren<T>(includeInactive);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        FindInSubtree<T>(ComponentKind<T>.Bit, includeInactive);
 
     /// <summary>
     /// Appends every component of type T in this subtree to <paramref name="results"/>, depth first in
     /// child order (hierarchy order). Takes a list so hot paths can reuse one.
     /// </summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeSelf) return;
-        foreach (var c in components)
-        {
-            if (c is T t) results.Add(t);
-        }
-        foreach (var child in children)
-        {
-            child.GetComponentsInChildren(results, includeInactive);
-        }
-    }
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        GatherInSubtree(results, ComponentKind<T>.Bit, includeInactive);
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -296,6 +277,44 @@ public sealed class SceneObject
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 
+    private T? FindOwn<T>() where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t) return t;
+        }
+        return null;
+    }
+
+    private T? FindInSubtree<T>(ulong kind, bool includeInactive) where T : class
+    {
+        if ((subtreeKinds & kind) == 0 || (!includeInactive && !activeSelf)) return null;
+        var own = FindOwn<T>();
+        if (own != null) return own;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = children[i].FindInSubtree<T>(kind, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private void GatherInSubtree<T>(List<T> results, ulong kind, bool includeInactive) where T : class
+    {
+        if ((subtreeKinds & kind) == 0 || (!includeInactive && !activeSelf)) return;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t) results.Add(t);
+        }
+        for (var i = 0; i < children.Count; i++) children[i].GatherInSubtree(results, kind, includeInactive);
+    }
+
+    // Ancestors hold every kind their descendants do, so the climb stops at the first that has them all.
+    private void AddKinds(ulong kinds)
+    {
+        for (var o = this; o != null && (o.subtreeKinds & kinds) != kinds; o = o.Parent) o.subtreeKinds |= kinds;
+    }
+
     private void RefreshActiveInHierarchy()
     {
         var active = activeSelf && (Parent == null || Parent.activeInHierarchy);
@@ -307,7 +326,7 @@ public sealed class SceneObject
     private void MarkMoved()
     {
         TransformVersion++;
-        if (ColliderCount > 0) Scene.Physics.MarkColliders(this);
+        if (FirstCollider != null) Scene.Physics.MarkColliders(this);
         foreach (var child in children) child.MarkMoved();
     }
 

@@ -3,9 +3,8 @@ using Tessaroid.Engine.Physics;
 namespace Tessaroid.Combat;
 
 /// <summary>
-/// The physics layers of the game scene. Stations, the bodies of towers and pirate bases, the camera's
-/// focus point and the headquarters' influence spheres stay on the default layer, which meets everything
-/// but the pirates' hulls.
+/// The physics layers of the game scene. Stations and the camera's focus point stay on the default layer,
+/// which meets everything but the pirates' hulls.
 /// </summary>
 public static class CollisionLayers
 {
@@ -32,6 +31,15 @@ public static class CollisionLayers
     /// <summary>Pirate towers and bases with their sensor; their untagged body sphere stays on the default layer.</summary>
     public const int PirateFortification = 13;
 
+    /// <summary>
+    /// The untagged solid body spheres of both sides' towers and bases: they meet what the default layer meets
+    /// but the pirates' sensors, which would only drop them for want of a tag.
+    /// </summary>
+    public const int FortificationBody = 14;
+
+    /// <summary>The headquarters' influence spheres: they only look for the camera's focus point on the default layer.</summary>
+    public const int Influence = 15;
+
     /// <summary>The layer of a tower or base by its tag: the pirates' own, or the player's.</summary>
     public static int FortificationFor(string tag) => tag is Tags.EnemyTower or Tags.EnemyStation ? PirateFortification : Fortification;
 
@@ -52,5 +60,12 @@ public static class CollisionLayers
         physics.SetLayerCollision(PirateFortification, PirateSensor, false);
         physics.SetLayerCollision(Fortification, Hull, false);
         physics.SetLayerCollision(Fortification, Sensor, false);
+        // A pirate fleet under way touches the bodies of its own base's hundred towers; none of those pairs tells anyone anything.
+        for (var layer = 0; layer < PhysicsWorld.LayerCount; layer++)
+        {
+            physics.SetLayerCollision(FortificationBody, layer, physics.GetLayerCollision(Default, layer));
+            physics.SetLayerCollision(Influence, layer, layer == Default);
+        }
+        physics.SetLayerCollision(FortificationBody, PirateSensor, false);
     }
 }

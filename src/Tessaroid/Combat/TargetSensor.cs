@@ -41,14 +41,14 @@ public sealed class TargetSensor : Behaviour
     /// <summary>
     /// Makes <paramref name="fortification"/> a stationary shooter: its own object goes on its side's fortification
     /// layer with a sensor of radius 20, and an untagged child at its centre carries a solid body sphere of
-    /// <paramref name="bodyRadius"/> on the default layer.
+    /// <paramref name="bodyRadius"/> on the layer of such bodies.
     /// </summary>
     public static TargetSensor AttachFortification(SceneObject fortification, TargetList targets, float bodyRadius)
     {
         fortification.Layer = CollisionLayers.FortificationFor(fortification.Tag);
         var sensor = AddSensor(fortification, fortification, targets);
         var body = fortification.Scene.CreateObject(BodyName, fortification);
-        body.Layer = CollisionLayers.Default;
+        body.Layer = CollisionLayers.FortificationBody;
         body.AddComponent<SphereCollider>().Radius = bodyRadius;
         return sensor;
     }

@@ -63,6 +63,7 @@ public static class ColonyTemplates
         var headquarters = root.AddComponent<MainStationScript>();
 
         var influence = root.Scene.CreateObject("InfluenceSphere", root);
+        influence.Layer = CollisionLayers.Influence;
         var sphere = influence.AddComponent<SphereCollider>();
         sphere.Radius = InfluenceRadius;
         sphere.IsTrigger = true;

@@ -223,11 +223,7 @@ public sealed class GuiScript : Behaviour
         ShowNumber(text_resources_fuel, ref shownFuel, inventory[(int)InventoryItems.Fuel]);
         ShowNumber(text_resources_people, ref shownPeople, inventory[(int)InventoryItems.People]);
         ShowEnergy(inventory[(int)InventoryItems.EnergyUsed], inventory[(int)InventoryItems.Energy]);
-        if (game.revenue != shownRevenue)
-        {
-            shownRevenue = game.revenue;
-            text_resources_revenue.Text = game.revenue.ToString(CultureInfo.InvariantCulture) + LocalizationScript.Unit_MoneyPerSecond;
-        }
+        if (game.revenue != shownRevenue) ShowRevenue(game.revenue);
         panel_resources.SetActive(true);
         var rig = DragPanel.current;
         var buildAllowed = rig != null && rig.zoom != ZoomLevel.Far && MainStationScript.current is { IsDestroyed: false };
@@ -243,6 +239,17 @@ public sealed class GuiScript : Behaviour
         shownSpeed = speed;
         Span<char> caption = ['×', (char)('0' + speed)];
         button_speed.Object.Find("Text")?.GetComponent<Label>()?.SetCharacters(caption);
+    }
+
+    // Written into the label's characters: the revenue changes all through the play, and a string each time adds up.
+    private void ShowRevenue(int revenue)
+    {
+        shownRevenue = revenue;
+        var unit = LocalizationScript.Unit_MoneyPerSecond;
+        Span<char> shown = stackalloc char[11 + unit.Length];
+        revenue.TryFormat(shown, out var length, default, CultureInfo.InvariantCulture);
+        unit.CopyTo(shown[length..]);
+        text_resources_revenue.SetCharacters(shown[..(length + unit.Length)]);
     }
 
     private void ShowEnergy(int used, int produced)

@@ -68,6 +68,23 @@ public class TowerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Fortification.PlayerTower)]
+    [InlineData(Fortification.PirateTower)]
+    [InlineData(Fortification.PirateBase)]
+    public void AFortificationsBodyStopsThePlayersShipsAndIsLeftAloneByPirates(Fortification kind)
+    {
+        var body = Build(kind).Find(TargetSensor.BodyName)!;
+        var physics = fleet.Test.Scene.Physics;
+
+        // The camera's focus point and the player's ships meet it; the pirates' hulls and sensors pass through.
+        Assert.True(physics.GetLayerCollision(body.Layer, CollisionLayers.Default));
+        Assert.True(physics.GetLayerCollision(body.Layer, CollisionLayers.Hull));
+        Assert.False(physics.GetLayerCollision(body.Layer, CollisionLayers.PirateHull));
+        Assert.False(physics.GetLayerCollision(body.Layer, CollisionLayers.PirateSensor));
+        Assert.False(physics.GetLayerCollision(body.Layer, CollisionLayers.Sensor));
+    }
+
+    [Theory]
     [InlineData(Fortification.PlayerTower, 1, 100f)]
     [InlineData(Fortification.PlayerTower, 3, 120f)]
     [InlineData(Fortification.PirateTower, 3, 100f)]

@@ -151,6 +151,48 @@ public class SceneTests
         Assert.Equal(["a", "a1", "a2", "b"], order);
     }
 
+    public interface IMarked;
+
+    private sealed class Marker : Component, IMarked;
+
+    // Searches pass over subtrees that hold no component of the type; a subtree that comes to hold one must be seen.
+    [Theory]
+    [InlineData("component added below after a search")]
+    [InlineData("subtree moved in after a search")]
+    [InlineData("subtree moved in, its component added after")]
+    public void ASearchFindsAComponentHoweverTheTreeCameToHoldIt(string change)
+    {
+        var root = Scene.CreateObject("Level");
+        var branch = Scene.CreateObject("Branch", root);
+        var leaf = Scene.CreateObject("Leaf", branch);
+        var elsewhere = Scene.CreateObject("Elsewhere");
+        var holder = Scene.CreateObject("Holder", elsewhere);
+        Assert.Null(root.GetComponentInChildren<Marker>());
+
+        Marker marker;
+        switch (change)
+        {
+            case "component added below after a search":
+                marker = leaf.AddComponent<Marker>();
+                break;
+            case "subtree moved in after a search":
+                marker = holder.AddComponent<Marker>();
+                elsewhere.SetParent(leaf);
+                break;
+            default:
+                elsewhere.SetParent(leaf);
+                Assert.Null(root.GetComponentInChildren<Marker>());
+                marker = holder.AddComponent<Marker>();
+                break;
+        }
+
+        Assert.Same(marker, root.GetComponentInChildren<Marker>());
+        Assert.Same(marker, Assert.Single(root.GetComponentsInChildren<IMarked>()));
+        Assert.Same(marker, Assert.Single(root.GetComponentsInChildren<Component>()));
+        Assert.Same(marker, marker.Object.GetComponent<IMarked>());
+        Assert.Null(branch.GetComponent<Marker>());
+    }
+
     [Fact]
     public void InactiveObjectsNeitherStartNorUpdateUntilShown()
     {

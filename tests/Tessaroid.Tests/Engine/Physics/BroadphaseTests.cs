@@ -124,6 +124,41 @@ public class BroadphaseTests
         }
     }
 
+    public static TheoryData<int[]> LayerSets => new()
+    {
+        new[] { 1, 2, 3, 1, 2, 3, 1 },
+        new[] { 3, 3, 1, 2, 1, 1, 2 },
+        new[] { 0, 2, 0, 2, 0, 2, 0 },
+    };
+
+    // The grid keeps each layer apart; the order in which a sensor hears its neighbours must not show it.
+    [Theory]
+    [MemberData(nameof(LayerSets))]
+    public void ASensorHearsItsNeighboursInTheSameOrderWhateverTheirLayers(int[] layers)
+    {
+        var onOneLayer = EnterOrder(new int[layers.Length]);
+
+        Assert.Equal(layers.Length, onOneLayer.Count);
+        Assert.Equal(onOneLayer, EnterOrder(layers));
+    }
+
+    private static List<string> EnterOrder(int[] layers)
+    {
+        var world = new PhysicsScene();
+        var random = new GameRandom(7);
+        for (var i = 0; i < layers.Length; i++)
+        {
+            // One a step, so they settle into the grid in this order; they share a cell, and some reach into others.
+            world.Static($"Station{i}", new Vector3(random.Float(6f, 26f), 0f, random.Float(6f, 26f)), random.Float(1f, 12f), layer: layers[i]);
+            world.Frames(1);
+        }
+        var sensor = world.Moving("Sensor", new Vector3(500f, 0f, 0f), 60f, trigger: true, kinematic: true);
+        world.Frames(1);
+        sensor.Position = Vector3.Zero;
+        world.Frames(1);
+        return Log(sensor).Names("enter").ToList();
+    }
+
     private static Vector3 RandomPoint(GameRandom random, float extent) =>
         new(random.Float(-extent, extent), random.Float(-extent / 20, extent / 20), random.Float(-extent, extent));
 
