@@ -10,7 +10,7 @@ namespace Tessaroid.UI;
 public sealed class DialogMainStationInvItem : Behaviour
 {
     // Units in a lot: the unit of every sale and purchase, and the unit the prices are for.
-    private const int Lot = 10;
+    public const int Lot = 10;
 
     // Buying stops here, so a purchase never lifts a stock above the store's ceiling.
     private const int BuyLimit = MainStationScript.MAX_CARGO - Lot;

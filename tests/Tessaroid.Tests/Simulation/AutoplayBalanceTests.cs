@@ -13,14 +13,16 @@ namespace Tessaroid.Tests.Simulation;
 /// <summary>
 /// Levels 1 and 2 played by the autoplayer, so a change of costs or rules that makes the game stall fails here:
 /// after the tutorial it never waits more than three minutes for what it wants, and it meets level 1's goals
-/// within twice the shortest play the fixed values allow, and both levels' within three sessions of an hour
-/// between absences of 8 hours. The runs of several hours of play are in the category "Long".
+/// within twice the shortest play the fixed values allow and at least 1.3 times it, and both levels' within three
+/// sessions of an hour between absences of 8 hours; level 3, with its three headquarters, within six. The runs of
+/// several hours of play are in the category "Long".
 /// </summary>
 [StartFirst]
 public class AutoplayBalanceTests : IDisposable
 {
     private const float Hour = 3600f;
     private const float LongestWait = 180f;
+    private const float CostsMatter = 1.3f;
 
     public void Dispose()
     {
@@ -62,12 +64,11 @@ public class AutoplayBalanceTests : IDisposable
 
         var met = GoalsMetAt(autoplay);
         Assert.True(met != null && met <= Math.Max(0.75f * Hour, 2 * floor.Value), $"goals met at {met} s, the floor is {floor} s");
+        Assert.True(met >= CostsMatter * floor.Value, $"goals met at {met} s, less than {CostsMatter} times the floor of {floor} s");
         Assert.InRange(autoplay.GetProperty("longestWait").GetSingle(), 0f, LongestWait);
     }
 
-    // Met at 10,769 s when the costs were tuned; with the combat and colony changes that came beside them the
-    // goals come at about 13,500 s. Back on once the balance is tuned again on the whole game.
-    [Fact(Skip = "Level 2 with absences now needs about 3.7 sessions: the balance is to be tuned again")]
+    [Fact]
     [Trait("Category", "Long")]
     public void LevelTwoWithAbsencesIsDoneWithinThreeSessions()
     {
@@ -75,5 +76,15 @@ public class AutoplayBalanceTests : IDisposable
 
         Assert.True(GoalsMetAt(autoplay) != null, "the goals of level 2 are met within three sessions of an hour");
         Assert.InRange(autoplay.GetProperty("longestWait").GetSingle(), 0f, LongestWait);
+    }
+
+    // Three headquarters: the cruiser that founds them is kept out of the raids, and one lost is built again.
+    [Fact]
+    [Trait("Category", "Long")]
+    public void LevelThreeWithAbsencesFoundsEveryHeadquartersWithinSixSessions()
+    {
+        var autoplay = Autoplay(3, 6 * Hour, new AutoplayOptions(AwayEveryMinutes: 60, AwayHours: 8));
+
+        Assert.True(GoalsMetAt(autoplay) != null, "the goals of level 3 are met within six sessions of an hour");
     }
 }

@@ -40,16 +40,27 @@ internal sealed class DialogActions
         return shipyard.factory_active;
     }
 
-    /// <summary>Sells <paramref name="lots"/> lots of 10 of <paramref name="good"/> at the headquarters' trade dialog.</summary>
-    public bool Sell(MainStationScript headquarters, InventoryItems good, int lots)
+    /// <summary>Sells <paramref name="lots"/> lots of 10 of <paramref name="good"/> at a headquarters' trade dialog.</summary>
+    public bool Sell(IReadOnlyList<MainStationScript> headquarters, InventoryItems good, int lots) => Trade(headquarters, good, lots, "ButtonSell") < 0;
+
+    /// <summary>Buys <paramref name="lots"/> lots of 10 of <paramref name="good"/> at a headquarters' trade dialog.</summary>
+    public bool Buy(IReadOnlyList<MainStationScript> headquarters, InventoryItems good, int lots) => Trade(headquarters, good, lots, "ButtonBuy") > 0;
+
+    // The change of the store's stock of the good. Every headquarters trades from the one store: when raiders
+    // crowd one's button, another's dialog serves.
+    private int Trade(IReadOnlyList<MainStationScript> headquarters, InventoryItems good, int lots, string buttonName)
     {
         var store = GameScript.current!.inventory;
         var before = store[(int)good];
-        if (!Open<DialogMainStation>(headquarters)) return false;
-        var button = hands.OpenDialog!.Object.FindDeep(good.ToString())?.FindDeep("ButtonSell");
-        for (var i = 0; i < lots; i++) hands.Tap(button);
-        Close();
-        return store[(int)good] < before;
+        foreach (var station in headquarters)
+        {
+            if (!Open<DialogMainStation>(station)) continue;
+            var button = hands.OpenDialog!.Object.FindDeep(good.ToString())?.FindDeep(buttonName);
+            for (var i = 0; i < lots; i++) hands.Tap(button);
+            Close();
+            break;
+        }
+        return store[(int)good] - before;
     }
 
     private bool Open<T>(EditableObject editable) where T : DialogBase

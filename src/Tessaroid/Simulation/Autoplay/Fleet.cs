@@ -17,8 +17,12 @@ internal sealed class Fleet
     // A ship's shot of 100 takes 100 / 500 of a base's health, a fighter every 0.3 s and a cruiser every 0.5 s.
     private const float FighterRate = 0.2f / 0.3f;
     private const float CruiserRate = 0.2f / 0.5f;
-    // The towers beside the base take their share of shots and lives.
-    private const float Margin = 1.4f;
+    // The towers beside the base take their share of shots and lives, and ships reach the base one by one:
+    // played out, a fleet needs about 2.6 times what this estimate of its fire gives to win at once.
+    private const float Margin = 2.6f;
+    // Raiders see 20 units around them: this far from the colony the cruiser is out of their way.
+    private const float ParkingDistance = 60f;
+    private const float GatherRadius = 30f;
 
     private readonly Hands hands;
     private readonly AutoplayLog log;
@@ -39,9 +43,11 @@ internal sealed class Fleet
         && Warships().Any(s => s.moveMode == ShipMoveMode.Attack || Vector3.Distance(s.Position, target.Position) < 60f);
 
     // The cruiser stays home while a headquarters is still to be founded: only it can found one.
-    private static bool KeepCruiser => GameScript.current!.aim_mainstations < GameScript.level;
+    public static bool KeepCruiser => GameScript.current!.aim_mainstations < GameScript.level;
 
     public List<ShipScript> Warships() => hands.Find<ShipScript>();
+
+    private static bool IsKept(ShipScript ship) => KeepCruiser && ship.shipType == Ships.Mothership;
 
     /// <summary>Fighters still needed before the whole fleet can destroy the nearest base.</summary>
     public int FightersMissing(Vector3 home)
@@ -85,7 +91,7 @@ internal sealed class Fleet
         var nav = Tessaroid.UI.GuiScript.current!.panel_nav;
         foreach (var ship in Warships())
         {
-            if (nav.IsSelected(ship) || (KeepCruiser && ship.shipType == Ships.Mothership)) continue;
+            if (nav.IsSelected(ship) || IsKept(ship)) continue;
             if (hands.TapButtonOf(ship) && nav.IsSelected(ship)) selected++;
         }
         if (selected == 0 || !hands.Tap(Nav + "/PanelOrders/ButtonAttack")) return false;
@@ -98,12 +104,39 @@ internal sealed class Fleet
         return true;
     }
 
+    /// <summary>
+    /// Where the cruiser waits while it is kept: beyond the colony on the side away from the nearest base,
+    /// out of the way of the raids on the headquarters and the shipyards.
+    /// </summary>
+    public Vector3 ParkingPlace(Vector3 home)
+    {
+        var pirateBase = NearestBase(home);
+        var away = pirateBase == null ? Vector3.UnitX : Vector3.Normalize(new Vector3(home.X - pirateBase.Position.X, 0, home.Z - pirateBase.Position.Z));
+        return new Vector3(home.X, 0, home.Z) + away * ParkingDistance;
+    }
+
+    /// <summary>Sends one ship to <paramref name="place"/> through its button and the move order.</summary>
+    public bool Move(ShipScript ship, Vector3 place)
+    {
+        if (!hands.TapButtonOf(ship) || !hands.Tap(Nav + "/PanelOrders/ButtonMove")) return false;
+        hands.Focus(place);
+        var ordered = hands.Tap(Nav + "/PanelConfirm/ButtonConfirm");
+        hands.Tap(Nav + "/ButtonCancel");
+        return ordered;
+    }
+
+    /// <summary>Whether a ship that may join the fleet stands idle away from <paramref name="place"/>.</summary>
+    public bool HasStragglers(Vector3 place) => Stragglers(place).Any();
+
+    private IEnumerable<ShipScript> Stragglers(Vector3 place) =>
+        Warships().Where(s => Vector3.Distance(s.Position, place) > GatherRadius && s.moveMode == ShipMoveMode.None && !IsKept(s));
+
     /// <summary>Brings every ship home after a battle, so their buttons gather where the next ones are built.</summary>
     public bool Gather(Vector3 place)
     {
         var nav = Tessaroid.UI.GuiScript.current!.panel_nav;
         var selected = 0;
-        foreach (var ship in Warships().Where(s => Vector3.Distance(s.Position, place) > 30f && s.moveMode == ShipMoveMode.None))
+        foreach (var ship in Stragglers(place))
         {
             if (hands.TapButtonOf(ship) && nav.IsSelected(ship)) selected++;
         }

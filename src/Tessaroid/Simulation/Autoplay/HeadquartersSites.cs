@@ -19,15 +19,18 @@ internal sealed class HeadquartersSites
     private const float PirateDistance = 300f;
     private const float Arrived = 4f;
     private const float Standoff = 9f;
-    private const string Nav = "Canvas/HUD/PanelNav";
-
     private readonly Hands hands;
+    private readonly Fleet fleet;
     private Vector3? target;
 
-    public HeadquartersSites(Hands hands)
+    public HeadquartersSites(Hands hands, Fleet fleet)
     {
         this.hands = hands;
+        this.fleet = fleet;
     }
+
+    /// <summary>Whether a place is chosen: the cruiser is on its way there or waits there for the money.</summary>
+    public bool HasTarget => target != null;
 
     /// <summary>Flies the cruiser to the chosen place, or founds the headquarters once it is there.</summary>
     public bool Found(Builder builder, ShipScript cruiser)
@@ -36,19 +39,10 @@ internal sealed class HeadquartersSites
         if (target is not { } place) return false;
         // The cruiser waits beside the site: standing on it, its own hull would be in the way.
         var approach = place + new Vector3(Standoff, 0, 0);
-        if (Vector3.Distance(Flat(cruiser.Position), approach) > Arrived) return Fly(cruiser, approach);
+        if (Vector3.Distance(Flat(cruiser.Position), approach) > Arrived) return fleet.Move(cruiser, approach);
         var founded = builder.FoundHeadquarters(cruiser, place);
         if (founded) target = null;
         return founded;
-    }
-
-    private bool Fly(ShipScript cruiser, Vector3 place)
-    {
-        if (!hands.TapButtonOf(cruiser) || !hands.Tap(Nav + "/PanelOrders/ButtonMove")) return false;
-        hands.Focus(place);
-        var ordered = hands.Tap(Nav + "/PanelConfirm/ButtonConfirm");
-        hands.Tap(Nav + "/ButtonCancel");
-        return ordered;
     }
 
     private Vector3? Choose(Vector3 from)

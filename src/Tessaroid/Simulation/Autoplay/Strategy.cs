@@ -9,8 +9,9 @@ namespace Tessaroid.Simulation.Autoplay;
 
 /// <summary>
 /// A sensible player's plan after the tutorial, as a list of wants in order: headquarters where ore, gas and
-/// ice are in reach, the chains towards parts, fuel and living modules, upgrades of the chain, research, a
-/// shipyard and fighters once the pirates are what is left, and trade when money is what holds the plan up.
+/// ice are in reach, the chains towards parts, fuel and living modules, upgrades of the chain, defence modules
+/// once raids come, research that pays for itself, a shipyard and fighters once the pirates are what is left,
+/// and trade: selling when money holds the plan up, buying the parts and fuel a want lacks when money is plenty.
 /// The first affordable want is done; when none is, the player waits.
 /// </summary>
 internal sealed class Strategy
@@ -31,7 +32,7 @@ internal sealed class Strategy
         ResearchTequnique.Construction, ResearchTequnique.Mining, ResearchTequnique.FighterDamage, ResearchTequnique.FighterArmor,
     ];
 
-    // While saving for a want, what costs less than this share of its money may still be done.
+    // While saving for a want, what is worth less than this share of it may still be done.
     private const float SmallShare = 0.1f;
     // Fighters take 480 s each: two shipyards halve the wait for a fleet.
     private const int Shipyards = 2;
@@ -41,6 +42,10 @@ internal sealed class Strategy
     private const int KeepForShips = 300;
     // Below this much free energy a solar module comes first: a shipyard needs 125.
     private const int SolarBelow = 150;
+    private const int MaxResearch = 6;
+    private const float CruiserParked = 10f;
+    // Within this of a headquarters or shipyard a defence module reaches the raiders gathered there.
+    private const float GuardDistance = 15f;
 
     private readonly Hands hands;
     private readonly Builder builder;
@@ -57,7 +62,7 @@ internal sealed class Strategy
         this.dialogs = dialogs;
         this.fleet = fleet;
         this.log = log;
-        sites = new HeadquartersSites(hands);
+        sites = new HeadquartersSites(hands, fleet);
         costs = GuiScript.current!.panel_build.costs;
     }
 
@@ -75,12 +80,12 @@ internal sealed class Strategy
         Want? saving = null;
         foreach (var want in wants)
         {
-            if (!CanAfford(want))
+            if (!CanAfford(want) && (saving != null || !BuyMissing(want)))
             {
                 saving ??= want;
                 continue;
             }
-            if (saving != null && want.Money > saving.Money * SmallShare) continue;
+            if (saving != null && want.Worth > saving.Worth * SmallShare) continue;
             if (want.Act())
             {
                 log.Act(hands.Played, want.Name);
@@ -99,6 +104,30 @@ internal sealed class Strategy
         return Game.money >= want.Money && store[(int)InventoryItems.Parts] >= want.Parts && store[(int)InventoryItems.Fuel] >= want.Fuel
             && store[(int)InventoryItems.Energy] - store[(int)InventoryItems.EnergyUsed] >= want.Energy;
     }
+
+    // Buys the parts and fuel a want lacks when the money covers them and the want: money is what there is
+    // plenty of once the colony earns, parts are what the chain makes slowly.
+    private bool BuyMissing(Want want)
+    {
+        var store = Game.inventory;
+        if (store[(int)InventoryItems.Energy] - store[(int)InventoryItems.EnergyUsed] < want.Energy) return false;
+        var partLots = LotsMissing(want.Parts, store[(int)InventoryItems.Parts]);
+        var fuelLots = LotsMissing(want.Fuel, store[(int)InventoryItems.Fuel]);
+        if (partLots + fuelLots == 0) return false;
+        var price = (long)partLots * GameMath.GetItemPrice_Buy(InventoryItems.Parts) + (long)fuelLots * GameMath.GetItemPrice_Buy(InventoryItems.Fuel);
+        if (Game.money < want.Money + price) return false;
+        var headquarters = hands.Find<MainStationScript>();
+        if (headquarters.Count == 0) return false;
+        foreach (var (good, lots) in new[] { (InventoryItems.Parts, partLots), (InventoryItems.Fuel, fuelLots) })
+        {
+            if (lots == 0) continue;
+            if (!dialogs.Buy(headquarters, good, lots)) return false;
+            log.Act(hands.Played, $"buy {lots * DialogMainStationInvItem.Lot} {good}");
+        }
+        return CanAfford(want);
+    }
+
+    private static int LotsMissing(int needed, int held) => needed <= held ? 0 : (needed - held + DialogMainStationInvItem.Lot - 1) / DialogMainStationInvItem.Lot;
 
     private Want Build(string name, Stations kind, Func<bool> act)
     {
@@ -123,6 +152,7 @@ internal sealed class Strategy
         {
             foreach (var want in ColonyWants(colony)) yield return want;
         }
+        foreach (var want in DefenceWants(colonies)) yield return want;
 
         if (colonies.Count + headquartersSites < Level && cruiser != null && cruiser.moveMode == ShipMoveMode.None)
         {
@@ -131,7 +161,14 @@ internal sealed class Strategy
 
         var home = colonies.FirstOrDefault();
         if (home == null) yield break;
-        foreach (var want in MilitaryWants(home)) yield return want;
+        if (cruiser != null && Fleet.KeepCruiser && cruiser.moveMode == ShipMoveMode.None && !sites.HasTarget
+            && Vector3.Distance(cruiser.Position, fleet.ParkingPlace(home.Position)) > CruiserParked)
+        {
+            yield return new Want("park the cruiser", 0, 0, 0, 0, () => fleet.Move(cruiser, fleet.ParkingPlace(home.Position)));
+        }
+        // Only a cruiser founds a headquarters: one lost to the pirates is built again at a shipyard.
+        var cruiserLost = cruiser == null && colonies.Count + headquartersSites < Level;
+        foreach (var want in MilitaryWants(home, cruiserLost)) yield return want;
     }
 
     private Want FoundHeadquarters(ShipScript cruiser)
@@ -187,7 +224,30 @@ internal sealed class Strategy
         }
     }
 
-    private IEnumerable<Want> MilitaryWants(MainStationScript home)
+    // Raids come once there is a shipyard and stay at the headquarters or shipyard they were sent to: defence
+    // modules beside each of them shoot the raiders before they gather.
+    private IEnumerable<Want> DefenceWants(List<MainStationScript> colonies)
+    {
+        var shipyards = hands.Find<HarborStationScript>();
+        if (shipyards.Count == 0 || colonies.Count == 0) yield break;
+        var defences = hands.Find<DefenseStationScript>().Select(d => d.Position)
+            .Concat(hands.Find<ConstructionSiteScript>().Where(s => s.stationType == Stations.DefenceStation).Select(s => s.Position)).ToList();
+        var guarded = colonies.Select(c => (Colony: c, c.Position)).Concat(shipyards.Select(y => (Colony: ColonyOf(y, colonies), y.Position)));
+        foreach (var (colony, position) in guarded)
+        {
+            if (defences.Count(d => Vector3.Distance(d, position) < GuardDistance) >= GuardsPerPlace) continue;
+            if (SpotFinder.Near(hands.Scene, colony, position, [position]) is not { } place) continue;
+            yield return Build("build a defence module", Stations.DefenceStation, () => builder.PlaceModule(Stations.DefenceStation, place));
+        }
+    }
+
+    // Every base sends raids of as many ships as the level: later levels need more than one module a place.
+    private int GuardsPerPlace => Math.Max(1, Level / 2);
+
+    private static MainStationScript ColonyOf(HarborStationScript shipyard, List<MainStationScript> colonies) =>
+        colonies.MinBy(c => Vector3.Distance(c.Position, shipyard.Position))!;
+
+    private IEnumerable<Want> MilitaryWants(MainStationScript home, bool cruiserLost)
     {
         var facilities = hands.Find<FacilityScript>();
         var building = hands.Find<ConstructionSiteScript>();
@@ -196,26 +256,31 @@ internal sealed class Strategy
         {
             yield return Build("build a research station", Stations.ResearchStation, () => builder.PlaceModule(Stations.ResearchStation, lab));
         }
+        var piratesLeft = Game.aim_defeatedpirates < Level;
         if (research != null && Game.current_research == ResearchTequnique.None)
         {
-            var topic = Topics.OrderBy(LevelOf).First();
-            var level = LevelOf(topic);
-            if (level < 6)
+            var topic = Topics.Where(t => LevelOf(t) < MaxResearch && PaysOff(t, piratesLeft)).OrderBy(LevelOf).Cast<ResearchTequnique?>().FirstOrDefault();
+            if (topic is { } chosen)
             {
-                yield return new Want("research " + topic, GameMath.GetResearchPrice(level), 0, 0, 0, () => dialogs.Research(research, topic));
+                yield return new Want("research " + chosen, ResearchPrice(chosen), 0, 0, 0, () => dialogs.Research(research, chosen));
             }
         }
 
-        if (Game.aim_defeatedpirates >= Level) yield break;
+        if (!piratesLeft && !cruiserLost) yield break;
         var shipyards = facilities.OfType<HarborStationScript>().ToList();
         var yardsBuilding = building.Count(s => s.stationType == Stations.HarborStation);
         // With money to spare for their fighters too, more shipyards shorten the wait for a fleet.
-        var wanted = Game.money >= RichEnough ? MaxShipyards : Shipyards;
+        var wanted = !piratesLeft ? 1 : Game.money >= RichEnough ? MaxShipyards : Shipyards;
         if (shipyards.Count + yardsBuilding < wanted && SpotFinder.Anywhere(hands.Scene, home) is { } yard)
         {
             yield return Build("build a shipyard", Stations.HarborStation, () => builder.PlaceModule(Stations.HarborStation, yard));
         }
-        if (shipyards.Count == 0 || fleet.Attacking) yield break;
+        if (cruiserLost && shipyards.All(y => !y.factory_active || y.factory_ship != Ships.Mothership)
+            && shipyards.FirstOrDefault(y => !y.factory_active) is { } cruiserYard)
+        {
+            yield return OrderCruiser(cruiserYard);
+        }
+        if (!piratesLeft || shipyards.Count == 0 || fleet.Attacking) yield break;
         var missing = fleet.FightersMissing(home.Position);
         if (missing == 0)
         {
@@ -228,28 +293,37 @@ internal sealed class Strategy
             yield return new Want("order a fighter", DialogHarbor.PRICE_FIGTER_MONEY, DialogHarbor.PRICE_FIGTER_PARTS, DialogHarbor.PRICE_FIGTER_FUEL, 0,
                 () => dialogs.OrderShip(shipyard, Ships.Fighter));
         }
-        if (fleet.Warships().Any(s => Vector3.Distance(s.Position, shipyards[0].Position) > 30f && s.moveMode == ShipMoveMode.None))
+        if (fleet.HasStragglers(shipyards[0].Position))
         {
             yield return new Want("gather the fleet", 0, 0, 0, 0, () => fleet.Gather(shipyards[0].Position));
         }
     }
 
+    // The cruiser's radioactive ore is bought with it: a reactor chain for one ship is not worth its modules.
+    private Want OrderCruiser(HarborStationScript shipyard)
+    {
+        var radioLots = LotsMissing(DialogHarbor.PRICE_MOTHERSHIP_RADIO, Game.inventory[(int)InventoryItems.Radioactive]);
+        var radioPrice = (long)radioLots * GameMath.GetItemPrice_Buy(InventoryItems.Radioactive);
+        return new Want("order a cruiser", DialogHarbor.PRICE_MOTHERSHIP_MONEY + radioPrice, DialogHarbor.PRICE_MOTHERSHIP_PARTS, 0, 0,
+            () => (radioLots == 0 || dialogs.Buy(hands.Find<MainStationScript>(), InventoryItems.Radioactive, radioLots)) && dialogs.OrderShip(shipyard, Ships.Mothership));
+    }
+
     // Sells what the store holds beyond what the wants still need, when money is what holds them up.
     private bool Sell(List<Want> wants)
     {
-        var headquarters = hands.Find<MainStationScript>().FirstOrDefault();
-        if (headquarters == null) return false;
+        var headquarters = hands.Find<MainStationScript>();
+        if (headquarters.Count == 0) return false;
         var store = Game.inventory;
         var ships = hands.Find<HarborStationScript>().Count > 0 ? KeepForShips : 0;
         var parts = wants.Sum(w => (long)w.Parts) + ships;
         var fuel = wants.Sum(w => (long)w.Fuel) + ships;
         foreach (var (good, keep) in new[] { (InventoryItems.Parts, parts), (InventoryItems.Fuel, fuel), (InventoryItems.Steel, 0L), (InventoryItems.Ore, 0L), (InventoryItems.FrozenGas, 0L) })
         {
-            var lots = (int)Math.Min(20, (store[(int)good] - keep) / 10);
+            var lots = (int)Math.Min(20, (store[(int)good] - keep) / DialogMainStationInvItem.Lot);
             if (lots <= 0) continue;
             if (dialogs.Sell(headquarters, good, lots))
             {
-                log.Act(hands.Played, $"sell {lots * 10} {good}");
+                log.Act(hands.Played, $"sell {lots * DialogMainStationInvItem.Lot} {good}");
                 return true;
             }
         }
@@ -267,6 +341,21 @@ internal sealed class Strategy
     private static bool ShouldUpgrade(StationScript station) =>
         station.conversionLevel < StationScript.MaxLevel && station.stationType is not Stations.SolarStation
         && (station.stationType != Stations.LivingStation || station.inputCargo > 0);
+
+    // A tenth more damage or armour spares about half a fighter of a fleet of ten; a tenth faster chain earns
+    // less than that. Dearer levels wait until money is plenty.
+    private static bool PaysOff(ResearchTequnique topic, bool piratesLeft)
+    {
+        long worth = topic switch
+        {
+            ResearchTequnique.FighterDamage or ResearchTequnique.FighterArmor => piratesLeft ? DialogHarbor.PRICE_FIGTER_MONEY * 3 / 4 : 0,
+            _ => DialogHarbor.PRICE_FIGTER_MONEY / 4,
+        };
+        var price = ResearchPrice(topic);
+        return price <= worth || price <= Game.money * SmallShare;
+    }
+
+    private static int ResearchPrice(ResearchTequnique topic) => GameMath.GetResearchPrice(LevelOf(topic));
 
     private static int LevelOf(ResearchTequnique topic) => topic switch
     {

@@ -1,4 +1,12 @@
+using Tessaroid.Game;
+using Tessaroid.UI;
+
 namespace Tessaroid.Simulation.Autoplay;
 
 /// <summary>Something the strategy would do next, what it costs, and how to do it through the game's controls.</summary>
-internal sealed record Want(string Name, long Money, int Parts, int Fuel, int Energy, Func<bool> Act);
+internal sealed record Want(string Name, long Money, int Parts, int Fuel, int Energy, Func<bool> Act)
+{
+    /// <summary>The money it takes with its parts and fuel bought at the trade's price.</summary>
+    public long Worth => Money + ((long)Parts * GameMath.GetItemPrice_Buy(InventoryItems.Parts)
+        + (long)Fuel * GameMath.GetItemPrice_Buy(InventoryItems.Fuel)) / DialogMainStationInvItem.Lot;
+}
