@@ -44,7 +44,8 @@ public class ColonyAllocationTests : IDisposable
             colony.Game.RecalculateEnergyAndPeople();
         }
 
-        Work();
+        // As long a warm-up as the measured stretch: every path the measured rounds take, and what it first loads, has come up once.
+        for (var i = 0; i < 200; i++) Work();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++) Work();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
