@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Game;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Colony;
 
+[Collection(AllocationCollection.Name)]
 public class ColonyAllocationTests : IDisposable
 {
     private readonly ColonyFixture colony = new();
@@ -44,8 +46,7 @@ public class ColonyAllocationTests : IDisposable
             colony.Game.RecalculateEnergyAndPeople();
         }
 
-        // As long a warm-up as the measured stretch: every path the measured rounds take, and what it first loads, has come up once.
-        for (var i = 0; i < 200; i++) Work();
+        Work();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++) Work();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tessaroid.Combat;
 using Tessaroid.Game;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Combat;
 
+[Collection(AllocationCollection.Name)]
 public class PirateAllocationTests : IDisposable
 {
     private readonly FleetFixture fleet = new();

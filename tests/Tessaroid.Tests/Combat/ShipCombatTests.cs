@@ -3,9 +3,11 @@ using Tessaroid.Combat;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Game;
 using Tessaroid.Scenes;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Combat;
 
+[Collection(AllocationCollection.Name)]
 public class ShipCombatTests : IDisposable
 {
     private readonly FleetFixture fleet = new();

@@ -1,7 +1,9 @@
 using Tessaroid.Engine.Collections;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Engine;
 
+[Collection(AllocationCollection.Name)]
 public class RecentItemsTests
 {
     [Theory]

@@ -1,8 +1,10 @@
-using Tessaroid.Engine;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Engine;
 
+[Collection(AllocationCollection.Name)]
 public class ScratchListsTests
 {
     private readonly Scene scene = new("scratch", Platform.Headless());

@@ -3,10 +3,12 @@ using Tessaroid.Engine;
 using Tessaroid.Game;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Simulation;
 
 /// <summary>Once every pool and list has seen its busiest moment, a frame of a busy colony allocates nothing.</summary>
+[Collection(AllocationCollection.Name)]
 public class FrameAllocationTests : IDisposable
 {
     private const float FrameTime = 0.02f;

@@ -2,9 +2,11 @@ using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class ColonyDialogAllocationTests : IDisposable
 {
     private readonly DialogFixture fixture = new();

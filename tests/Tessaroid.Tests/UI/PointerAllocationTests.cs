@@ -3,11 +3,13 @@ using Tessaroid.Colony;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
-using Tessaroid.UI;
 using Tessaroid.Tests.Colony;
+using Tessaroid.Tests.Harness;
+using Tessaroid.UI;
 
 namespace Tessaroid.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PointerAllocationTests : IDisposable
 {
     private readonly ColonyFixture colony = new();

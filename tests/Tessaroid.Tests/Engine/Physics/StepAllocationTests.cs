@@ -1,10 +1,12 @@
 using System.Numerics;
-using Tessaroid.Engine;
 using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Engine.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class StepAllocationTests
 {
     private sealed class ContactCounter : Behaviour

@@ -1,9 +1,11 @@
-using Tessaroid.Engine;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
+using Tessaroid.Engine;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Engine.UI;
 
+[Collection(AllocationCollection.Name)]
 public class LabelTests
 {
     private readonly Label label = new Scene("t", Platform.Headless()).CreateObject("Label").AddComponent<Label>();

@@ -2,9 +2,11 @@ using System.Numerics;
 using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.UI;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Engine.UI;
 
+[Collection(AllocationCollection.Name)]
 public class LayoutTests
 {
     public sealed record LayoutCase(

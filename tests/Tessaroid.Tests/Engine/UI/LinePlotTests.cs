@@ -1,9 +1,11 @@
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Engine;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Engine.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class LinePlotTests
 {
     private static LinePlot Plot()
