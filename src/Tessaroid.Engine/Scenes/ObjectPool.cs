@@ -42,6 +42,7 @@ internal sealed class ObjectPool(Scene scene)
         for (var i = 0; i < spawnBuffer.Count; i++)
         {
             spawnBuffer[i].SpawnedInFrame = scene.FrameCount;
+            spawnBuffer[i].UpdateResting = false;
             spawnBuffer[i].RunSpawn();
         }
         spawnBuffer.Clear();

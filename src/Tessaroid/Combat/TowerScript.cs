@@ -26,7 +26,7 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
 
     protected TowerScript(string enemyTag)
     {
-        availableTargets = new TargetList(enemyTag);
+        availableTargets = new TargetList(enemyTag) { Arrived = WakeUpdates };
     }
 
     public SceneObject? Presentation => presentation.Instance;
@@ -41,6 +41,9 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
 
     /// <summary>The health that a hit of <paramref name="damage"/> costs, by this tower's armour.</summary>
     protected abstract float HealthLoss(float damage);
+
+    /// <summary>Whether the tower's own update still restores its health.</summary>
+    protected virtual bool IsHealing => false;
 
     /// <summary>Appends the element of this tower's kind, without its attributes.</summary>
     protected abstract XmlElement AppendElement(XmlElement parent);
@@ -69,6 +72,9 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
         availableTargets.Sweep();
         var enemy = availableTargets.First;
         if (enemy != null) Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, dt);
+        // Most towers stand far from any fight: with nobody in range and nothing to heal, nothing changes until
+        // an enemy arrives or a shot hits.
+        else if (!IsHealing) RestUpdates();
     }
 
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
@@ -77,6 +83,7 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
     {
         if (IsDestroyed) return;
         health -= HealthLoss(damage);
+        WakeUpdates();
         if (health > 0f) return;
         Templates.current?.CreateExplosion(Position, ExplosionSize.Heavy);
         OnShotDown();
