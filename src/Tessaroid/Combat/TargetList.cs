@@ -25,9 +25,6 @@ public sealed class TargetList : IReadOnlyList<IDamageable>
         this.enemyTags = enemyTags;
     }
 
-    /// <summary>Told whenever an enemy arrives, so an owner that rests while the list is empty can wake.</summary>
-    public Action? Arrived { get; init; }
-
     public int Count => targets.Count;
 
     public IDamageable this[int index] => targets[index];
@@ -41,9 +38,7 @@ public sealed class TargetList : IReadOnlyList<IDamageable>
     /// <summary>A collider began to touch the sensor.</summary>
     public void Enter(SphereCollider other)
     {
-        if (!TryGetEnemy(other, out var enemy)) return;
-        targets.Add(enemy);
-        Arrived?.Invoke();
+        if (TryGetEnemy(other, out var enemy)) targets.Add(enemy);
     }
 
     /// <summary>A collider stopped touching the sensor: one occurrence of its object leaves.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Xml;
 using Tessaroid.Text;
 using Tessaroid.Engine.Audio;
+using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
@@ -26,7 +27,7 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
 
     protected TowerScript(string enemyTag)
     {
-        availableTargets = new TargetList(enemyTag) { Arrived = WakeUpdates };
+        availableTargets = new TargetList(enemyTag);
     }
 
     public SceneObject? Presentation => presentation.Instance;
@@ -76,6 +77,9 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
         // an enemy arrives or a shot hits.
         else if (!IsHealing) RestUpdates();
     }
+
+    // Whatever begins to touch the sensor may be an enemy; the next update looks.
+    protected override void OnTriggerEnter(SphereCollider other) => WakeUpdates();
 
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
 
