@@ -78,17 +78,6 @@ public abstract class Behaviour : Component
 
     internal float OverlayRest;
 
-    /// <summary>
-    /// Called from <see cref="Update"/>: it has nothing to do until <see cref="WakeUpdates"/> is called, so the
-    /// scene skips it until then, keeping its place in the order of updates.
-    /// </summary>
-    protected void RestUpdates() => UpdateResting = true;
-
-    /// <summary>Ends a rest begun by <see cref="RestUpdates"/>: the next step of play updates the behaviour again.</summary>
-    protected void WakeUpdates() => UpdateResting = false;
-
-    internal bool UpdateResting;
-
     // The scene calls the hooks through these, so subclasses in any assembly override plain protected members.
     internal void RunAwake() => Awake();
     internal void RunStart() => Start();

@@ -42,7 +42,6 @@ internal sealed class ObjectPool(Scene scene)
         for (var i = 0; i < spawnBuffer.Count; i++)
         {
             spawnBuffer[i].SpawnedInFrame = scene.FrameCount;
-            spawnBuffer[i].UpdateResting = false;
             spawnBuffer[i].RunSpawn();
         }
         spawnBuffer.Clear();

@@ -310,8 +310,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.UpdateResting && b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled)
-                b.RunUpdate(dt);
+            if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled) b.RunUpdate(dt);
         }
     }
 

@@ -32,8 +32,6 @@ public sealed class DefenseStationScript : TowerScript
 
     protected override void OnShotDown() => ColonyAlerts.StationDestroyed(Stations.DefenceStation, Position);
 
-    protected override bool IsHealing => health < 100f;
-
     protected override void Update(float dt)
     {
         health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Xml;
 using Tessaroid.Text;
 using Tessaroid.Engine.Audio;
-using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
@@ -43,9 +42,6 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
     /// <summary>The health that a hit of <paramref name="damage"/> costs, by this tower's armour.</summary>
     protected abstract float HealthLoss(float damage);
 
-    /// <summary>Whether the tower's own update still restores its health.</summary>
-    protected virtual bool IsHealing => false;
-
     /// <summary>Appends the element of this tower's kind, without its attributes.</summary>
     protected abstract XmlElement AppendElement(XmlElement parent);
 
@@ -73,13 +69,7 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
         availableTargets.Sweep();
         var enemy = availableTargets.First;
         if (enemy != null) Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, dt);
-        // Most towers stand far from any fight: with nobody in range and nothing to heal, nothing changes until
-        // an enemy arrives or a shot hits.
-        else if (!IsHealing) RestUpdates();
     }
-
-    // Whatever begins to touch the sensor may be an enemy; the next update looks.
-    protected override void OnTriggerEnter(SphereCollider other) => WakeUpdates();
 
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
 
@@ -87,7 +77,6 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
     {
         if (IsDestroyed) return;
         health -= HealthLoss(damage);
-        WakeUpdates();
         if (health > 0f) return;
         Templates.current?.CreateExplosion(Position, ExplosionSize.Heavy);
         OnShotDown();
