@@ -90,7 +90,7 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     {
         var dt = Scene.DeltaTime;
         health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);
-        updateProduction(dt, DetailedVisual.InRange(Object, PresentationDistance));
+        updateProduction(dt);
         updateTransport(dt);
     }
 
@@ -181,7 +181,7 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         TransportShuttle.UpdatePresence(transporter, Object, templates?.transportShuttle, maxDistance);
     }
 
-    private void updateProduction(float dt, bool visible)
+    private void updateProduction(float dt)
     {
         timer -= dt;
         if (timer >= 0f) return;
@@ -201,7 +201,7 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
             inputCargo = Math.Clamp(inputCargo - conversionRatio, 0, InputCapacity);
             outputCargo = Math.Clamp(outputCargo + 1, 0, capacity);
             var marker = Templates.current?.flyingText;
-            if (visible && marker != null) Scene.Spawn(marker, Position, Quaternion.Identity);
+            if (marker != null && DetailedVisual.InRange(Object, PresentationDistance)) Scene.Spawn(marker, Position, Quaternion.Identity);
         }
         timer = GameMath.GetConversionTime(stationType, conversionLevel);
     }

@@ -103,6 +103,35 @@ public class TowerTests : IDisposable
         Assert.Equal(fortification.Position, shot.Object.Position);
     }
 
+    // A fortification left alone for seconds has long stopped looking; the first enemy to arrive must still be shot at once.
+    [Theory]
+    [InlineData(Fortification.PlayerTower)]
+    [InlineData(Fortification.PirateTower)]
+    [InlineData(Fortification.PirateBase)]
+    public void AFortificationIdleForSecondsFiresInTheFirstFrameAnEnemyArrives(Fortification kind)
+    {
+        Build(kind);
+        fleet.Test.RunSeconds(3f);
+        var enemyTag = kind == Fortification.PlayerTower ? Tags.EnemyShip : Tags.Ship;
+        var intruder = fleet.AddTarget(Beside(12) with { Y = Steering.CruisingHeight }, TargetDummy.Template(enemyTag));
+
+        fleet.Test.RunFrames(2);
+        Assert.Same(intruder, Assert.Single(fleet.Projectiles()).target);
+    }
+
+    [Fact]
+    public void AnIdleFullTowerHitFromOutOfItsRangeHealsAgain()
+    {
+        var tower = (DefenseStationScript)Build(Fortification.PlayerTower).GetComponent<TowerScript>()!;
+        fleet.Test.RunSeconds(2f);
+        tower.OnProjectileHit(100_000f);
+        var hit = tower.health;
+        Assert.InRange(hit, 80f, 95f);
+
+        fleet.Test.RunSeconds(2f);
+        Assert.Equal(hit + 1f, tower.health, 3);
+    }
+
     [Fact]
     public void ATowerWithoutTargetKeepsItsTimer()
     {
