@@ -138,15 +138,10 @@ public sealed class TouchSimulator
         point = r.Center;
         var hit = ui.Raycast(point);
         if (hit == null) return Fail($"nothing at its centre {point} takes touches", out reason);
-        if (!Reaches(hit, widget))
+        var centre = point;
+        if (!Reaches(hit, widget) && !TryGetUncoveredPoint(ui, widget, r, out point))
         {
-            if (TryGetUncoveredPoint(ui, widget, r, out var uncovered))
-            {
-                point = uncovered;
-                reason = "";
-                return true;
-            }
-            return Fail($"'{hit.Path}' covers its centre {point}", out reason);
+            return Fail($"'{hit.Path}' covers its centre {centre}", out reason);
         }
         reason = "";
         return true;
