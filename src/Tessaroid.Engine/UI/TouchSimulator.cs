@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroid.Engine.Input;
+using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
 
 namespace Tessaroid.Engine.UI;
@@ -30,9 +31,9 @@ public sealed class TouchSimulator
     public bool IsIdle => running == null && pending.Count == 0;
 
     /// <summary>
-    /// Touches down at the centre of <paramref name="widget"/>'s rectangle in one frame and lifts in the next.
+    /// Touches down on <paramref name="widget"/> (see <see cref="TryGetTapPoint"/>) in one frame and lifts in the next.
     /// Throws, naming the widget's path, when the tap starts and the widget is hidden or something else
-    /// takes touches at its centre.
+    /// takes touches all over it.
     /// </summary>
     public void Tap(SceneObject widget) => pending.Enqueue(() => TapFrames(TapPoint(widget)));
 
@@ -123,7 +124,8 @@ public sealed class TouchSimulator
 
     /// <summary>
     /// Where a tap on <paramref name="widget"/> would land right now: the centre of its rectangle, if it is shown
-    /// and nothing else takes touches there. Otherwise false, with the reason.
+    /// and nothing else takes touches there; when something covers the centre, the uncovered point nearest it, as a
+    /// finger goes for the part of a button that shows beside another. Otherwise false, with the reason.
     /// </summary>
     public static bool TryGetTapPoint(SceneObject widget, out Vector2 point, out string reason)
     {
@@ -136,9 +138,37 @@ public sealed class TouchSimulator
         point = r.Center;
         var hit = ui.Raycast(point);
         if (hit == null) return Fail($"nothing at its centre {point} takes touches", out reason);
-        if (!Reaches(hit, widget)) return Fail($"'{hit.Path}' covers its centre {point}", out reason);
+        var centre = point;
+        if (!Reaches(hit, widget) && !TryGetUncoveredPoint(ui, widget, r, out point))
+        {
+            return Fail($"'{hit.Path}' covers its centre {centre}", out reason);
+        }
         reason = "";
         return true;
+    }
+
+    // A grid over the rectangle, a tenth in from its edges, where a finger still lands on the widget itself.
+    private static bool TryGetUncoveredPoint(UiSystem ui, SceneObject widget, Rect rect, out Vector2 point)
+    {
+        const int Steps = 8;
+        var from = new Vector2(rect.X + rect.Width * 0.1f, rect.Y + rect.Height * 0.1f);
+        var step = new Vector2(rect.Width * 0.8f, rect.Height * 0.8f) / Steps;
+        point = default;
+        var best = float.MaxValue;
+        for (var i = 0; i <= Steps; i++)
+        {
+            for (var j = 0; j <= Steps; j++)
+            {
+                var candidate = from + new Vector2(i * step.X, j * step.Y);
+                var distance = Vector2.DistanceSquared(candidate, rect.Center);
+                if (distance >= best) continue;
+                var hit = ui.Raycast(candidate);
+                if (hit == null || !Reaches(hit, widget)) continue;
+                best = distance;
+                point = candidate;
+            }
+        }
+        return best < float.MaxValue;
     }
 
     private static bool Fail(string why, out string reason)

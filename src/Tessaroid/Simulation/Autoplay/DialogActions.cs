@@ -46,8 +46,8 @@ internal sealed class DialogActions
     /// <summary>Buys <paramref name="lots"/> lots of 10 of <paramref name="good"/> at a headquarters' trade dialog.</summary>
     public bool Buy(IReadOnlyList<MainStationScript> headquarters, InventoryItems good, int lots) => Trade(headquarters, good, lots, "ButtonBuy") > 0;
 
-    // The change of the store's stock of the good. Every headquarters trades from the one store: when raiders
-    // crowd one's button, another's dialog serves.
+    // The change of the store's stock of the good. Every headquarters trades from the one store: when one's
+    // button cannot be touched, another's dialog serves.
     private int Trade(IReadOnlyList<MainStationScript> headquarters, InventoryItems good, int lots, string buttonName)
     {
         var store = GameScript.current!.inventory;

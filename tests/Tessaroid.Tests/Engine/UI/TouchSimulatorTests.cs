@@ -39,6 +39,27 @@ public class TouchSimulatorTests
         Assert.Contains("'Dialogs/DialogContainer' covers", error.Message);
     }
 
+    // Two floating buttons over objects that stand almost on one spot: the later one covers the earlier's
+    // centre, and a finger goes for the part that still shows.
+    [Fact]
+    public void ATapOnAButtonWhoseCentreIsCoveredLandsOnThePartThatShows()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var below = ui.AddButton(canvas, "Headquarters", Centre, new(56, 56));
+        var above = ui.AddButton(canvas, "Mine", Centre, new(56, 56));
+        above.Object.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-9, -17);
+        var pressed = new List<string>();
+        below.AddListener(() => pressed.Add("Headquarters"));
+        above.AddListener(() => pressed.Add("Mine"));
+
+        ui.Touches.Tap(below.Object);
+        ui.Touches.Tap(above.Object);
+        ui.RunUntilIdle();
+
+        Assert.Equal(["Headquarters", "Mine"], pressed);
+    }
+
     [Fact]
     public void TappingAWidgetOutsideACanvasFails()
     {
