@@ -100,8 +100,9 @@ internal sealed class WorldRenderer
             if (visual.Visible && visual.Object.ActiveInHierarchy) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
         }
         DrawPlanets();
-        dust.Draw();
         DrawGlints(pixelsPerUnit, height, (float)scene.Time);
+        // The dust lies over the rocks' glints as a veil, so far belts read as haze with a sparkle beneath.
+        dust.Draw();
         DrawBlended();
         explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, camera.Object.Right, camera.Object.Up, glowEnabled ? halos : null);
         halos.Draw(camera.Object.Right, camera.Object.Up);
@@ -148,9 +149,10 @@ internal sealed class WorldRenderer
                     DrawSolid(mesh, world, tint, accent);
                     return;
                 }
-                glints.Add((meshes.GetGlints(visual.Variant, pixels < BeltSparsePixels), world, MaxAxis(world)));
+                var far = pixels < BeltSparsePixels;
+                glints.Add((meshes.GetGlints(visual.Variant, far), world, MaxAxis(world)));
                 // Smaller belts need denser dust to read as more than a scatter of dots.
-                dust.Add(world, pixels < BeltSparsePixels ? tint * new Vector4(1f, 1f, 1f, 2.5f) : tint);
+                dust.Add(world, far ? tint * new Vector4(1f, 1f, 1f, 2.5f) : tint, coarse: far);
                 return;
             case MeshNames.Planet:
                 var kind = MeshCatalog.Normalize(name, visual.Variant);
@@ -267,5 +269,6 @@ internal sealed class WorldRenderer
         planetShader.Unload();
         glintShader.Unload();
         explosions.Unload();
+        dust.Unload();
     }
 }
