@@ -16,14 +16,22 @@ internal sealed class PlanetLayer
     private uint framebuffer;
     private Texture2D layer;
     private bool loaded;
+    private bool unavailable;
 
     /// <summary>What this frame does with <paramref name="planets"/>; on <see cref="PlanetLayerStep.Paint"/> drawing
     /// goes into the layer, cleared, until <see cref="EndPaint"/>.</summary>
     public PlanetLayerStep Begin(List<PlanetDraw> planets, in PlanetLayerView view)
     {
+        // A driver that cannot draw into a texture with depth shades the planets every frame, as before.
+        if (unavailable) return PlanetLayerStep.Shade;
         var step = plan.Next(planets, view);
         if (step != PlanetLayerStep.Paint) return step;
-        if (!loaded || layer.Width != view.Width || layer.Height != view.Height) Load(view.Width, view.Height);
+        if ((!loaded || layer.Width != view.Width || layer.Height != view.Height) && !Load(view.Width, view.Height))
+        {
+            unavailable = true;
+            plan.Forget();
+            return PlanetLayerStep.Shade;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.ClearColor(0, 0, 0, 0);
@@ -43,7 +51,7 @@ internal sealed class PlanetLayer
         foreach (var planet in plan.Painted) shader.Draw(planet.Sphere, planet.World, layer);
     }
 
-    private unsafe void Load(int width, int height)
+    private unsafe bool Load(int width, int height)
     {
         FreeTargets();
         framebuffer = Rlgl.LoadFramebuffer();
@@ -51,8 +59,10 @@ internal sealed class PlanetLayer
         layer = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(framebuffer, Rlgl.LoadTextureDepth(width, height, true), FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("The graphics driver cannot draw into a texture with depth.");
         loaded = true;
+        if (Rlgl.FramebufferComplete(framebuffer)) return true;
+        FreeTargets();
+        return false;
     }
 
     private void FreeTargets()
