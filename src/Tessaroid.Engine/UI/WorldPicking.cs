@@ -35,6 +35,8 @@ public sealed class WorldPicking
     public IPickable? Pick(Camera? camera, Vector2 screenPoint, Func<IPickable, bool>? accept = null)
     {
         if (camera == null) return null;
+        var projection = camera.Projection;
+        var nearClip = camera.NearClip;
         IPickable? best = null;
         var bestDepth = float.MaxValue;
         var bestRadius = float.MaxValue;
@@ -42,7 +44,7 @@ public sealed class WorldPicking
         {
             var candidate = pickables[i];
             if (!candidate.IsPickable || (accept != null && !accept(candidate))) continue;
-            if (!TryGetScreenDisc(camera, candidate, out var centre, out var radius, out var depth)) continue;
+            if (!TryGetScreenDisc(projection, nearClip, candidate, out var centre, out var radius, out var depth)) continue;
             if (Vector2.DistanceSquared(centre, screenPoint) > radius * radius) continue;
             var tie = MathF.Abs(depth - bestDepth) <= SameDepth;
             if (tie ? radius >= bestRadius : depth > bestDepth) continue;
@@ -54,16 +56,17 @@ public sealed class WorldPicking
     }
 
     /// <summary>Where <paramref name="pickable"/> is on the screen: the centre and radius in pixels and its depth; false behind the camera.</summary>
-    public bool TryGetScreenDisc(Camera camera, IPickable pickable, out Vector2 centre, out float radius, out float depth)
+    public bool TryGetScreenDisc(Camera camera, IPickable pickable, out Vector2 centre, out float radius, out float depth) =>
+        TryGetScreenDisc(camera.Projection, camera.NearClip, pickable, out centre, out radius, out depth);
+
+    private bool TryGetScreenDisc(in ScreenProjection projection, float nearClip, IPickable pickable, out Vector2 centre, out float radius, out float depth)
     {
-        var p = camera.WorldToScreenPoint(pickable.PickCenter);
+        var p = projection.Project(pickable.PickCenter);
         centre = new Vector2(p.X, p.Y);
         depth = p.Z;
         radius = 0f;
-        if (depth <= camera.NearClip) return false;
-        var height = camera.Scene.Platform.Screen.Height;
-        var pixelsPerUnit = height / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        radius = MathF.Max(pickable.PickRadius * pixelsPerUnit, MinimumPixels / 2f);
+        if (depth <= nearClip) return false;
+        radius = MathF.Max(pickable.PickRadius * projection.PixelsPerUnit(depth), MinimumPixels / 2f);
         return true;
     }
 }
