@@ -15,26 +15,39 @@ public sealed class WorldPicking
     private const float SameDepth = 0.5f;
 
     private readonly List<IPickable> pickables = new();
+    // Beside each thing, the camera travel until which it is passed over unseen: a far thing that stays put rests,
+    // so a pick looks at what could be under the pointer and not at the whole level's fortifications.
+    private readonly List<double> wakeTravel = new();
+    private Camera? travelCamera;
+    private Vector3 travelFrom;
+    private double cameraTravel;
 
     /// <summary>The smallest size on screen a thing is hit at, in pixels; the game sets it by its UI scale.</summary>
     public float MinimumPixels { get; set; } = 24f;
 
     public int Count => pickables.Count;
 
-    public void Add(IPickable pickable) => pickables.Add(pickable);
+    public void Add(IPickable pickable)
+    {
+        pickables.Add(pickable);
+        wakeTravel.Add(0d);
+    }
 
     // Searched from the end: a scene unloads its objects last first, so each is found at once instead of after a
     // scan past all the others (a level's 40,000 towers took seconds to unload).
     public void Remove(IPickable pickable)
     {
         var at = pickables.LastIndexOf(pickable);
-        if (at >= 0) pickables.RemoveAt(at);
+        if (at < 0) return;
+        pickables.RemoveAt(at);
+        wakeTravel.RemoveAt(at);
     }
 
     /// <summary>The nearest thing under <paramref name="screenPoint"/> (pixels from the lower left) that <paramref name="accept"/> takes, if any.</summary>
     public IPickable? Pick(Camera? camera, Vector2 screenPoint, Func<IPickable, bool>? accept = null)
     {
         if (camera == null) return null;
+        MeasureCameraTravel(camera.Scene.MainCamera);
         var projection = camera.Projection;
         var nearClip = camera.NearClip;
         IPickable? best = null;
@@ -42,8 +55,15 @@ public sealed class WorldPicking
         var bestRadius = float.MaxValue;
         for (var i = 0; i < pickables.Count; i++)
         {
+            if (wakeTravel[i] > cameraTravel) continue;
             var candidate = pickables[i];
-            if (!candidate.IsPickable || (accept != null && !accept(candidate))) continue;
+            if (!candidate.IsPickable)
+            {
+                var rest = candidate.UnpickableWhileCameraWithin;
+                if (rest > 0f) wakeTravel[i] = cameraTravel + rest;
+                continue;
+            }
+            if (accept != null && !accept(candidate)) continue;
             if (!TryGetScreenDisc(projection, nearClip, candidate, out var centre, out var radius, out var depth)) continue;
             if (Vector2.DistanceSquared(centre, screenPoint) > radius * radius) continue;
             var tie = MathF.Abs(depth - bestDepth) <= SameDepth;
@@ -53,6 +73,20 @@ public sealed class WorldPicking
             bestRadius = radius;
         }
         return best;
+    }
+
+    // The path the main camera has flown between picks, never less than its displacement; another camera wakes every thing.
+    private void MeasureCameraTravel(Camera? main)
+    {
+        if (main != travelCamera)
+        {
+            travelCamera = main;
+            for (var i = 0; i < wakeTravel.Count; i++) wakeTravel[i] = 0d;
+        }
+        if (main == null) return;
+        var position = main.Object.Position;
+        cameraTravel += Vector3.Distance(position, travelFrom);
+        travelFrom = position;
     }
 
     /// <summary>Where <paramref name="pickable"/> is on the screen: the centre and radius in pixels and its depth; false behind the camera.</summary>
