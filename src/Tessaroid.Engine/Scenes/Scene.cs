@@ -30,9 +30,7 @@ public sealed class Scene
     private int nextDrawerOrder;
     private int destroyedDrawers;
     private bool drawingOverlay;
-    private Camera? travelCamera;
-    private Vector3 travelFrom;
-    private double cameraTravel;
+    private readonly CameraTravel cameraTravel = new();
     private readonly List<Behaviour> pendingAwake = new();
     private readonly List<Component> pendingAttach = new();
     private readonly ComponentIndex index = new();
@@ -333,8 +331,12 @@ public sealed class Scene
     private void DrawOverlay()
     {
         Overlay.Clear();
-        MeasureCameraTravel();
-        WakeRestingDrawers();
+        if (cameraTravel.Measure(MainCamera))
+        {
+            while (restingDrawers.TryDequeue(out var woken, out _)) wokenDrawers.Add(woken);
+        }
+        var travel = cameraTravel.Distance;
+        WakeRestingDrawers(travel);
         drawingOverlay = true;
         var count = overlayDrawers.Count;
         var kept = 0;
@@ -348,7 +350,7 @@ public sealed class Scene
                 b.RunDrawOverlay(Overlay);
                 if (b.OverlayRest > 0f)
                 {
-                    restingDrawers.Enqueue(b, cameraTravel + b.OverlayRest);
+                    restingDrawers.Enqueue(b, travel + b.OverlayRest);
                     continue;
                 }
             }
@@ -361,26 +363,11 @@ public sealed class Scene
         drawersAddedInPass.Clear();
     }
 
-    // The path the main camera has flown, never less than its displacement; a new camera wakes every drawer.
-    private void MeasureCameraTravel()
-    {
-        var camera = MainCamera;
-        if (camera != travelCamera)
-        {
-            travelCamera = camera;
-            while (restingDrawers.TryDequeue(out var b, out _)) wokenDrawers.Add(b);
-        }
-        if (camera == null) return;
-        var position = camera.Object.Position;
-        cameraTravel += Vector3.Distance(position, travelFrom);
-        travelFrom = position;
-    }
-
-    // Drawers whose rest has run out go back among the asked ones at the place of their order.
-    private void WakeRestingDrawers()
+    // Drawers whose rest has run out, or all when the main camera changed, go back among the asked ones at the place of their order.
+    private void WakeRestingDrawers(double travel)
     {
         DropDestroyedRestingDrawers();
-        while (restingDrawers.TryPeek(out _, out var wake) && wake <= cameraTravel)
+        while (restingDrawers.TryPeek(out _, out var wake) && wake <= travel)
         {
             var b = restingDrawers.Dequeue();
             if (!b.IsDestroyed) wokenDrawers.Add(b);

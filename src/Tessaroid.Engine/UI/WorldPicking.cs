@@ -18,9 +18,7 @@ public sealed class WorldPicking
     // Beside each thing, the camera travel until which it is passed over unseen: a far thing that stays put rests,
     // so a pick looks at what could be under the pointer and not at the whole level's fortifications.
     private readonly List<double> wakeTravel = new();
-    private Camera? travelCamera;
-    private Vector3 travelFrom;
-    private double cameraTravel;
+    private readonly CameraTravel cameraTravel = new();
 
     /// <summary>The smallest size on screen a thing is hit at, in pixels; the game sets it by its UI scale.</summary>
     public float MinimumPixels { get; set; } = 24f;
@@ -47,7 +45,11 @@ public sealed class WorldPicking
     public IPickable? Pick(Camera? camera, Vector2 screenPoint, Func<IPickable, bool>? accept = null)
     {
         if (camera == null) return null;
-        MeasureCameraTravel(camera.Scene.MainCamera);
+        if (cameraTravel.Measure(camera.Scene.MainCamera))
+        {
+            for (var i = 0; i < wakeTravel.Count; i++) wakeTravel[i] = 0d;
+        }
+        var travel = cameraTravel.Distance;
         var projection = camera.Projection;
         var nearClip = camera.NearClip;
         IPickable? best = null;
@@ -55,12 +57,12 @@ public sealed class WorldPicking
         var bestRadius = float.MaxValue;
         for (var i = 0; i < pickables.Count; i++)
         {
-            if (wakeTravel[i] > cameraTravel) continue;
+            if (wakeTravel[i] > travel) continue;
             var candidate = pickables[i];
             if (!candidate.IsPickable)
             {
                 var rest = candidate.UnpickableWhileCameraWithin;
-                if (rest > 0f) wakeTravel[i] = cameraTravel + rest;
+                if (rest > 0f) wakeTravel[i] = travel + rest;
                 continue;
             }
             if (accept != null && !accept(candidate)) continue;
@@ -73,20 +75,6 @@ public sealed class WorldPicking
             bestRadius = radius;
         }
         return best;
-    }
-
-    // The path the main camera has flown between picks, never less than its displacement; another camera wakes every thing.
-    private void MeasureCameraTravel(Camera? main)
-    {
-        if (main != travelCamera)
-        {
-            travelCamera = main;
-            for (var i = 0; i < wakeTravel.Count; i++) wakeTravel[i] = 0d;
-        }
-        if (main == null) return;
-        var position = main.Object.Position;
-        cameraTravel += Vector3.Distance(position, travelFrom);
-        travelFrom = position;
     }
 
     /// <summary>Where <paramref name="pickable"/> is on the screen: the centre and radius in pixels and its depth; false behind the camera.</summary>
