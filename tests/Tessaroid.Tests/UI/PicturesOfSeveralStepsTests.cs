@@ -74,20 +74,24 @@ public sealed class PicturesOfSeveralStepsTests : IDisposable
         RestPointer(money.Center, steps, text => text == string.Format(LocalizationScript.Tooltip_Money, colony.Game.revenue));
     }
 
-    // The tower rests in the pointer's search while far; the flight to it wakes it.
-    [Fact]
-    public void AFarTowerIsFoundOnceTheCameraHasFlownToIt()
+    // Towers and modules rest in the pointer's search while far; the flight to them wakes them.
+    [Theory]
+    [InlineData("tower")]
+    [InlineData("module")]
+    public void AFarThingThatStaysPutIsFoundOnceTheCameraHasFlownToIt(string kind)
     {
-        var at = ColonyFixture.Site + new Vector3(900, 0, 0);
-        var tower = colony.Test.Scene.Instantiate(Templates.current!.enemyTower, colony.Game.Object, at, Quaternion.Identity)
-            .GetComponent<Pickable>()!;
+        var offset = new Vector3(900, 0, 0);
+        IPickable far = kind == "tower"
+            ? colony.Test.Scene.Instantiate(Templates.current!.enemyTower, colony.Game.Object, ColonyFixture.Site + offset, Quaternion.Identity)
+                .GetComponent<Pickable>()!
+            : colony.AddStation(Stations.SteelStation, offset);
         colony.Test.Platform.Input.SetPointer(OnScreen(ColonyFixture.Site));
         colony.Test.RunPictures(10, 2);
 
         colony.Test.Platform.Input.SetPointer(null);
-        colony.Test.Rig.position = at;
+        colony.Test.Rig.position = far.PickCenter;
         colony.Test.RunPictures(60, 2);
-        RestPointer(OnScreen(tower.PickCenter), 2, text => text == tower.GetTooltip());
+        RestPointer(OnScreen(far.PickCenter), 2, text => text == ((ITooltipSource)far).GetTooltip());
     }
 
     [Theory]
