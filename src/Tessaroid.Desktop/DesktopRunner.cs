@@ -166,7 +166,8 @@ public sealed class DesktopRunner
         for (var i = 0; i < steps; i++)
         {
             if (script == null) ReadInput();
-            game.RunFrame(FixedStepper.StepSeconds);
+            // Only the last step's overlay is seen: the earlier steps' input aimed at the picture shown before.
+            game.RunFrame(FixedStepper.StepSeconds, drawn: i == steps - 1);
         }
         stats?.LogicDone();
         return steps;
