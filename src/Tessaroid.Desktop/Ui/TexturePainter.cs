@@ -43,7 +43,7 @@ internal sealed class TexturePainter
     /// only those levels of the full painting, so keeping just them leaves every pixel the same at a
     /// sixteenth of the memory.
     /// </summary>
-    private static int TexelsFor(Rectangle destination)
+    internal static int TexelsFor(Rectangle destination)
     {
         var needed = MathF.Max(MathF.Abs(destination.Width), MathF.Abs(destination.Height)) * MathF.Sqrt(2f);
         var texels = FewestTexels;
