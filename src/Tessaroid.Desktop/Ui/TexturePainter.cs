@@ -54,11 +54,8 @@ internal sealed class TexturePainter
     /// <summary>The texture by name with at least <paramref name="texels"/> on a side; painting switches the render target, so call it outside 3D mode.</summary>
     private Texture2D Get(string name, int texels)
     {
-        if (painted.TryGetValue(name, out var texture))
-        {
-            if (texture.Width >= texels) return texture;
-            Raylib.UnloadTexture(texture);
-        }
+        var known = painted.TryGetValue(name, out var texture);
+        if (known && texture.Width >= texels) return texture;
         var target = Raylib.LoadRenderTexture(Texels, Texels);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
@@ -68,6 +65,8 @@ internal sealed class TexturePainter
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
         PixelSpace.Apply();
+        // Quads of the smaller texture drawn earlier in this frame went out when painting began, so it can go now.
+        if (known) Raylib.UnloadTexture(texture);
         // Kept bottom-up as the render texture holds it, so drawing flips it as before.
         texture = MippedTexture.CopyOf(target.Texture, Texels / texels);
         Raylib.UnloadRenderTexture(target);
