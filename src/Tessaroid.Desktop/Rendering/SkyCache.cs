@@ -30,7 +30,7 @@ internal sealed class SkyCache
         if (!loaded || target.Texture.Width != next.Width || target.Texture.Height != next.Height)
         {
             if (loaded) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(next.Width, next.Height);
+            target = ColorOnlyTarget(next.Width, next.Height);
             loaded = true;
         }
         view = next;
@@ -38,6 +38,28 @@ internal sealed class SkyCache
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
         return true;
+    }
+
+    /// <summary>
+    /// A render target without the depth buffer raylib would attach: the sky is painted with depth off, and at
+    /// 1080p a software renderer keeps 8 MB for each buffer of the screen's size.
+    /// </summary>
+    private static unsafe RenderTexture2D ColorOnlyTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     public void EndPaint()
