@@ -1,59 +1,77 @@
 using System.Numerics;
 using Raylib_cs;
-using Tessaroid.Desktop.Rendering.Meshes;
 
 namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
-/// The dust discs of every belt in view, sent as one batch of triangles: on the software renderer each
-/// blended draw call costs far more than its few triangles, and a far view shows forty belts.
+/// The dust discs of every belt in view, sent as one draw from one vertex buffer: immediate drawing would
+/// cost three calls a corner, and a far view of a big level shows well over a hundred belts. The corners are
+/// placed and coloured as immediate drawing would send them (<see cref="DustDiscs"/>).
 /// </summary>
 internal sealed class DustBatch
 {
-    private const int RlTriangles = 4;
+    private const int FloatType = 0x1406;
+    private const int UnsignedByteType = 0x1401;
 
-    private readonly Vector3[] corners;
-    private readonly Vector4[] colors;
-    private readonly List<(Matrix4x4 World, Vector4 Tint)> discs = new();
-
-    public DustBatch()
-    {
-        var data = BeltMeshes.Dust();
-        corners = new Vector3[data.Indices.Count];
-        colors = new Vector4[data.Indices.Count];
-        for (var i = 0; i < data.Indices.Count; i++)
-        {
-            corners[i] = data.Positions[data.Indices[i]];
-            colors[i] = data.Colors[data.Indices[i]];
-        }
-    }
+    private readonly DustDiscs discs = new();
+    private readonly DustShader shader = new();
+    private uint vertexArray;
+    private uint buffer;
+    private int capacity;
 
     public void Clear() => discs.Clear();
 
-    public void Add(Matrix4x4 world, Vector4 tint) => discs.Add((world, tint));
+    /// <param name="coarse">Whether the disc is too small on screen to show its outline.</param>
+    public void Add(Matrix4x4 world, Vector4 tint, bool coarse) => discs.Add(world, tint, coarse);
 
     /// <summary>Blends every disc without writing depth; call inside 3D mode with the world matrices set.</summary>
-    public void Draw()
+    public unsafe void Draw()
     {
         if (discs.Count == 0) return;
+        var corners = discs.Build();
+        // What immediate drawing has queued goes first, so the order on screen stays.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        Rlgl.Begin(RlTriangles);
-        foreach (var (world, tint) in discs)
-        {
-            for (var i = 0; i < corners.Length; i++)
-            {
-                var c = colors[i] * tint;
-                var p = Vector3.Transform(corners[i], world);
-                Rlgl.Color4f(c.X, c.Y, c.Z, c.W);
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
-            }
-        }
-        Rlgl.End();
-        // Ending the blend mode sends the batch while blending is still on.
+        EnsureCapacity(corners.Length);
+        Rlgl.EnableVertexArray(vertexArray);
+        fixed (DustVertex* data = corners) Rlgl.UpdateVertexBuffer(buffer, data, corners.Length * sizeof(DustVertex), 0);
+        shader.Begin(RaylibMatrix.Multiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.DrawVertexArray(0, corners.Length);
+        shader.End();
+        Rlgl.DisableVertexArray();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe void EnsureCapacity(int count)
+    {
+        if (count <= capacity) return;
+        FreeBuffer();
+        capacity = Math.Max(count, capacity * 2);
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        buffer = Rlgl.LoadVertexBuffer(null, capacity * sizeof(DustVertex), true);
+        Rlgl.SetVertexAttribute((uint)shader.PositionLocation, 3, FloatType, false, sizeof(DustVertex), 0);
+        Rlgl.EnableVertexAttribute((uint)shader.PositionLocation);
+        Rlgl.SetVertexAttribute((uint)shader.ColorLocation, 4, UnsignedByteType, true, sizeof(DustVertex), sizeof(Vector3));
+        Rlgl.EnableVertexAttribute((uint)shader.ColorLocation);
+        Rlgl.DisableVertexArray();
+    }
+
+    private void FreeBuffer()
+    {
+        if (capacity == 0) return;
+        Rlgl.UnloadVertexBuffer(buffer);
+        Rlgl.UnloadVertexArray(vertexArray);
+        capacity = 0;
+    }
+
+    public void Unload()
+    {
+        FreeBuffer();
+        shader.Unload();
     }
 }

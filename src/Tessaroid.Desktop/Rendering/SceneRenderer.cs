@@ -34,7 +34,7 @@ internal sealed class SceneRenderer
         Raylib.ClearBackground(background);
         if (eye != null)
         {
-            world.Draw(scene, eye, height);
+            world.Draw(scene, eye, width, height);
             PixelSpace.Apply();
             worldTexts.Draw(scene, eye, height);
         }

@@ -40,6 +40,7 @@ internal sealed class WorldRenderer
     private readonly ExplosionRenderer explosions = new();
     private readonly List<DrawItem> blended = new();
     private readonly List<PlanetDraw> planetDraws = new();
+    private readonly PlanetLayer planetLayer = new();
     private readonly DustBatch dust = new();
     private readonly HaloBatch halos = new();
     private bool glowEnabled;
@@ -59,7 +60,7 @@ internal sealed class WorldRenderer
         skyCache.EndPaint();
     }
 
-    public void Draw(Scene scene, Camera camera, int height)
+    public void Draw(Scene scene, Camera camera, int width, int height)
     {
         var view = camera.ViewMatrix;
         var projection = ViewProjection.Projection(camera);
@@ -99,9 +100,10 @@ internal sealed class WorldRenderer
             var visual = visuals[i];
             if (visual.Visible && visual.Object.ActiveInHierarchy) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
         }
-        DrawPlanets();
-        dust.Draw();
+        DrawPlanets(new PlanetLayerView(view, projection, fogStrength, fogTint, width, height));
         DrawGlints(pixelsPerUnit, height, (float)scene.Time);
+        // The dust lies over the rocks' glints as a veil, so far belts read as haze with a sparkle beneath.
+        dust.Draw();
         DrawBlended();
         explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, camera.Object.Right, camera.Object.Up, glowEnabled ? halos : null);
         halos.Draw(camera.Object.Right, camera.Object.Up);
@@ -148,9 +150,10 @@ internal sealed class WorldRenderer
                     DrawSolid(mesh, world, tint, accent);
                     return;
                 }
-                glints.Add((meshes.GetGlints(visual.Variant, pixels < BeltSparsePixels), world, MaxAxis(world)));
+                var far = pixels < BeltSparsePixels;
+                glints.Add((meshes.GetGlints(visual.Variant, far), world, MaxAxis(world)));
                 // Smaller belts need denser dust to read as more than a scatter of dots.
-                dust.Add(world, pixels < BeltSparsePixels ? tint * new Vector4(1f, 1f, 1f, 2.5f) : tint);
+                dust.Add(world, far ? tint * new Vector4(1f, 1f, 1f, 2.5f) : tint, coarse: far);
                 return;
             case MeshNames.Planet:
                 var kind = MeshCatalog.Normalize(name, visual.Variant);
@@ -186,13 +189,20 @@ internal sealed class WorldRenderer
         shader.Draw(mesh, world, tint, accent);
     }
 
-    // Last of the solids and nearest first: a planet can fill the screen, and the software renderer shades
-    // no pixel that a station or a nearer planet already hides.
-    private void DrawPlanets()
+    // Last of the solids and nearest first, so the software renderer shades no pixel that a nearer planet already
+    // hides; while the view holds still they are shaded once into a layer and copied from it after.
+    private void DrawPlanets(in PlanetLayerView view)
     {
         if (planetDraws.Count == 0) return;
         planetDraws.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var planet in planetDraws) planetShader.Draw(planet.Sphere, planet.World, planet.Tint, planet.Atmosphere, planet.Surface, planets.Detail);
+        var step = planetLayer.Begin(planetDraws, view);
+        if (step != PlanetLayerStep.Copy)
+        {
+            foreach (var planet in planetDraws) planetShader.Draw(planet.Sphere, planet.World, planet.Tint, planet.Atmosphere, planet.Surface, planets.Detail);
+        }
+        if (step == PlanetLayerStep.Shade) return;
+        if (step == PlanetLayerStep.Paint) planetLayer.EndPaint();
+        planetLayer.Copy();
     }
 
     private void DrawGlints(float pixelsPerUnit, int height, float seconds)
@@ -267,5 +277,7 @@ internal sealed class WorldRenderer
         planetShader.Unload();
         glintShader.Unload();
         explosions.Unload();
+        dust.Unload();
+        planetLayer.Unload();
     }
 }

@@ -43,8 +43,14 @@ internal static class BeltMeshes
         return mesh;
     }
 
-    /// <summary>A flat disc of faint dust, densest in the middle of the belt's radius.</summary>
-    public static MeshData Dust()
+    /// <summary>Segments round the dust disc of a belt near enough to show its outline.</summary>
+    public const int DustSegments = 24;
+
+    /// <summary>
+    /// A flat disc of faint dust, densest in the middle of the belt's radius, in <paramref name="segments"/>
+    /// steps round; the outer rim fades to nothing, so fewer steps change only a disc too small to show them.
+    /// </summary>
+    public static MeshData Dust(int segments = DustSegments)
     {
         var mesh = new MeshData();
         var color = new Vector3(0.52f, 0.49f, 0.46f);
@@ -52,7 +58,7 @@ internal static class BeltMeshes
         float[] alphas = [0.08f, 0.11f, 0.09f, 0.04f, 0f];
         for (var i = 0; i + 1 < radii.Length; i++)
         {
-            Shapes.Annulus(mesh, Matrix4x4.Identity, MathF.Max(radii[i], 0.01f), radii[i + 1], 24,
+            Shapes.Annulus(mesh, Matrix4x4.Identity, MathF.Max(radii[i], 0.01f), radii[i + 1], segments,
                 new Surface(new Vector4(color, alphas[i])), new Surface(new Vector4(color, alphas[i + 1])));
         }
         return mesh;

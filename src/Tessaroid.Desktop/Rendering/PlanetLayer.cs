@@ -1,0 +1,83 @@
+using Raylib_cs;
+
+namespace Tessaroid.Desktop.Rendering;
+
+/// <summary>
+/// The planets of the view as shaded pixels, kept in a texture of the screen's size. Planets never move, so while
+/// the camera holds still the layer is painted once, and each frame the spheres are drawn again with their
+/// pixels copied from it (<see cref="PlanetCopyShader"/>), where the software renderer would otherwise shade
+/// every pixel of a planet filling the screen, frame after frame. The spheres themselves still go through the
+/// depth test, so what stands in front of a planet hides it as before. <see cref="PlanetLayerPlan"/> decides.
+/// </summary>
+internal sealed class PlanetLayer
+{
+    private readonly PlanetLayerPlan plan = new();
+    private readonly PlanetCopyShader shader = new();
+    private uint framebuffer;
+    private Texture2D layer;
+    private bool loaded;
+    private bool unavailable;
+
+    /// <summary>What this frame does with <paramref name="planets"/>; on <see cref="PlanetLayerStep.Paint"/> drawing
+    /// goes into the layer, cleared, until <see cref="EndPaint"/>.</summary>
+    public PlanetLayerStep Begin(List<PlanetDraw> planets, in PlanetLayerView view)
+    {
+        // A driver that cannot draw into a texture with depth shades the planets every frame, as before.
+        if (unavailable) return PlanetLayerStep.Shade;
+        var step = plan.Next(planets, view);
+        if (step != PlanetLayerStep.Paint) return step;
+        if ((!loaded || layer.Width != view.Width || layer.Height != view.Height) && !Load(view.Width, view.Height))
+        {
+            unavailable = true;
+            plan.Forget();
+            return PlanetLayerStep.Shade;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        return step;
+    }
+
+    public void EndPaint()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>Draws the planets the layer holds, their pixels copied from it; call where they would be shaded.</summary>
+    public void Copy()
+    {
+        foreach (var planet in plan.Painted) shader.Draw(planet.Sphere, planet.World, layer);
+    }
+
+    private unsafe bool Load(int width, int height)
+    {
+        FreeTargets();
+        framebuffer = Rlgl.LoadFramebuffer();
+        var color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        layer = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, Rlgl.LoadTextureDepth(width, height, true), FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        loaded = true;
+        if (Rlgl.FramebufferComplete(framebuffer)) return true;
+        FreeTargets();
+        return false;
+    }
+
+    private void FreeTargets()
+    {
+        if (!loaded) return;
+        // Unloading the framebuffer deletes its depth buffer with it.
+        Rlgl.UnloadFramebuffer(framebuffer);
+        Rlgl.UnloadTexture(layer.Id);
+        loaded = false;
+    }
+
+    public void Unload()
+    {
+        FreeTargets();
+        plan.Forget();
+        shader.Unload();
+    }
+}
