@@ -149,6 +149,7 @@ public sealed class SceneObject
         if (activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Scene.SubtreeChanged(subtreeKinds);
         RefreshActiveInHierarchy();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
@@ -179,6 +180,8 @@ public sealed class SceneObject
             Rotation = worldRotation;
         }
         MarkMoved();
+        Scene.SubtreeChanged(subtreeKinds);
+        Scene.Physics.MarkBodiesStale(this);
         RefreshActiveInHierarchy();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
@@ -202,7 +205,9 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         components.Add(component);
-        AddKinds(ComponentKinds.AllOf(component.GetType()));
+        var kinds = ComponentKinds.AllOf(component.GetType());
+        AddKinds(kinds);
+        Scene.SubtreeChanged(kinds);
         Scene.OnComponentAdded(component);
     }
 
@@ -337,6 +342,7 @@ public sealed class SceneObject
         for (var i = children.Count - 1; i >= 0; i--) children[i].DestroyNow();
         foreach (var c in components) Scene.OnComponentDestroyed(c);
         IsDestroyed = true;
+        Scene.SubtreeChanged(subtreeKinds);
         // Searched from the end: a parent destroys its children last first, which is then the cost of one look
         // each instead of a scan past every sibling (a level's 40,000 towers took seconds to unload).
         if (Parent != null) Parent.children.RemoveAt(Parent.children.LastIndexOf(this));
