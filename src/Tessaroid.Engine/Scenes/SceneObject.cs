@@ -19,6 +19,10 @@ public sealed class SceneObject
     // World matrices are asked for far more often than objects move: kept until the transform version changes.
     private Matrix4x4 localToWorld;
     private int localToWorldVersion = -1;
+    // Moved, with the whole subtree, since anyone last read the transform version here: moving again need not
+    // bump it or walk the children, as nobody can tell the two moves apart. Reading clears it here and above.
+    private bool movedUnread;
+    private int transformVersion;
     // The kinds of component in this subtree (ComponentKinds), so searches pass over subtrees without their type.
     // Never cleared when a component or child goes: a kind too many costs a search steps, never a result.
     private ulong subtreeKinds;
@@ -57,7 +61,14 @@ public sealed class SceneObject
     internal Physics.ColliderProxy? FirstCollider { get; set; }
 
     /// <summary>Bumped whenever this object or an ancestor moves; lets caches skip unchanged transforms.</summary>
-    internal int TransformVersion { get; private set; }
+    internal int TransformVersion
+    {
+        get
+        {
+            if (movedUnread) MarkRead();
+            return transformVersion;
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
 
@@ -109,12 +120,13 @@ public sealed class SceneObject
     {
         get
         {
-            if (localToWorldVersion == TransformVersion) return localToWorld;
+            var version = TransformVersion;
+            if (localToWorldVersion == version) return localToWorld;
             var local = Matrix4x4.CreateScale(localScale)
                 * Matrix4x4.CreateFromQuaternion(localRotation)
                 * Matrix4x4.CreateTranslation(localPosition);
             localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
-            localToWorldVersion = TransformVersion;
+            localToWorldVersion = version;
             return localToWorld;
         }
     }
@@ -330,9 +342,17 @@ public sealed class SceneObject
 
     private void MarkMoved()
     {
-        TransformVersion++;
+        if (movedUnread) return;
+        transformVersion++;
+        movedUnread = true;
         if (FirstCollider != null) Scene.Physics.MarkColliders(this);
         foreach (var child in children) child.MarkMoved();
+    }
+
+    // A moved ancestor has every descendant moved too, so the flags set form a chain upward from here.
+    private void MarkRead()
+    {
+        for (var o = this; o != null && o.movedUnread; o = o.Parent) o.movedUnread = false;
     }
 
     internal void DestroyNow()
