@@ -46,7 +46,7 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     public SceneObject? radiusPlane;
     private readonly DetailedVisual presentation = new();
     private readonly DetailedVisual transporter = new();
-    // The stations of the colony, searched for a source whenever the shuttle is idle.
+    // The stations of the colony, searched for a store worth collecting while the collector is home.
     private readonly SubtreeComponents<StationScript> colonyStations = new();
     public float health = 100f;
     public int transportLevel = 1;

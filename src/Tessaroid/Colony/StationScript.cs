@@ -37,7 +37,7 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
 
     private readonly DetailedVisual presentation = new();
     private readonly DetailedVisual transporter = new();
-    // The stations of the colony, searched for a source whenever the shuttle is idle.
+    // The stations of its headquarters, searched for a source in every step its shuttle waits for input.
     private readonly SubtreeComponents<StationScript> colonyStations = new();
     public float health = 100f;
     public Stations stationType;
