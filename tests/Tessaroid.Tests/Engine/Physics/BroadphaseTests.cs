@@ -124,6 +124,56 @@ public class BroadphaseTests
         }
     }
 
+    // A destroyed collider's place in the world's lists goes to another, whose cells must then name it instead.
+    [Fact]
+    public void ContactsStayRightWhileCollidersComeAndGo()
+    {
+        var random = new GameRandom(77);
+        var world = new PhysicsScene();
+        var live = new List<SphereCollider>();
+        var made = 0;
+        void Make()
+        {
+            var name = $"Sphere{made++}";
+            var at = RandomPoint(random, 120f);
+            var obj = random.Int(0, 3) == 0
+                ? world.Moving(name, at, random.Float(0.5f, 8f), trigger: random.Int(0, 2) == 0, kinematic: true)
+                : world.Static(name, at, random.Float(0.5f, 8f), trigger: random.Int(0, 2) == 0);
+            live.Add(Collider(obj));
+        }
+        for (var i = 0; i < 120; i++) Make();
+
+        for (var round = 0; round < 12; round++)
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var gone = live[random.Int(0, live.Count)];
+                live.Remove(gone);
+                world.Scene.Destroy(gone.Object);
+            }
+            for (var i = 0; i < 10; i++) Make();
+            foreach (var c in live)
+            {
+                if (c.AttachedRigidbody != null) c.Object.Position += RandomPoint(random, 10f);
+            }
+            world.Frames(1);
+
+            foreach (var a in live)
+            {
+                var log = Log(a.Object);
+                foreach (var b in live)
+                {
+                    var expected = a != b && (a.AttachedRigidbody != null || b.AttachedRigidbody != null)
+                        && (a.IsTrigger || b.IsTrigger)
+                        && Vector3.Distance(a.WorldCenter, b.WorldCenter) <= a.Radius + b.Radius;
+                    Assert.True((expected ? 1 : 0) == log.Inside(b), $"round {round}: {a.Object.Name} and {b.Object.Name}");
+                }
+            }
+            var solid = live.First(c => !c.IsTrigger);
+            Assert.True(world.Physics.CheckSphere(solid.WorldCenter, 0.1f), $"round {round}: {solid.Object.Name} is not where it stands");
+        }
+    }
+
     public static TheoryData<int[]> LayerSets => new()
     {
         new[] { 1, 2, 3, 1, 2, 3, 1 },
