@@ -46,6 +46,9 @@ internal sealed class ColliderProxy
     /// <summary>Waiting to be looked at in the next step or query.</summary>
     public bool Marked;
 
+    /// <summary>The query that saw this proxy last, so a proxy found in several cells counts once.</summary>
+    public long QueryStamp;
+
     /// <summary>The next registered collider of the same object.</summary>
     public ColliderProxy? NextOnObject;
 

@@ -36,9 +36,7 @@ public sealed class PhysicsWorld
     private readonly List<ColliderProxy> marked = new();
     private readonly List<ColliderProxy> movers = new();
     private readonly List<ColliderProxy> liveAside = new();
-    private readonly List<int> candidates = new();
-    // By slot, beside proxies: the part of each collider the pair tests read.
-    private ColliderShape[] shapes = new ColliderShape[256];
+    private readonly List<ColliderProxy> candidates = new();
     private readonly List<long> endedContacts = new();
     private readonly List<SphereCollider> bodyColliders = new();
 
@@ -114,8 +112,6 @@ public sealed class PhysicsWorld
         var proxy = new ColliderProxy(collider, nextId++) { Slot = proxies.Count };
         proxies.Add(proxy);
         colliders.Add(collider);
-        if (proxy.Slot == shapes.Length) Array.Resize(ref shapes, shapes.Length * 2);
-        shapes[proxy.Slot] = new ColliderShape { Id = proxy.Id };
         collider.Proxy = proxy;
         Link(proxy, collider.Object);
         Mark(proxy);
@@ -177,9 +173,7 @@ public sealed class PhysicsWorld
         var moved = proxies[last];
         proxies[proxy.Slot] = moved;
         colliders[proxy.Slot] = moved.Collider;
-        shapes[proxy.Slot] = shapes[last];
         moved.Slot = proxy.Slot;
-        grid.Reslot(moved);
         proxies.RemoveAt(last);
         colliders.RemoveAt(last);
         // Its trigger contacts are dropped at the next step without an exit report.
@@ -287,12 +281,6 @@ public sealed class PhysicsWorld
         proxy.Live = collider.Enabled && collider.Object.ActiveInHierarchy;
         // Sync has read the layer; only a live collider must stand on a real one.
         if (proxy.Live && (uint)proxy.Layer >= LayerCount) throw BadLayer(collider.Object);
-        ref var shape = ref shapes[proxy.Slot];
-        shape.Center = proxy.Center;
-        shape.Radius = proxy.Radius;
-        shape.Body = proxy.Body;
-        shape.Layer = proxy.Layer;
-        shape.Live = proxy.Live;
     }
 
     // Brings a proxy's world shape, body and grid cells up to date, doing nothing for the unmoved.
@@ -345,17 +333,15 @@ public sealed class PhysicsWorld
         for (var i = 0; i < movers.Count; i++)
         {
             var mover = movers[i];
-            var id = mover.Id;
-            shapes[mover.Slot].QueryStamp = ++queryStamp;
+            mover.QueryStamp = ++queryStamp;
             candidates.Clear();
-            grid.CollectAround(mover, layerMasks[mover.Layer], queryStamp, shapes, candidates);
+            grid.CollectAround(mover, layerMasks[mover.Layer], queryStamp, candidates);
             for (var j = 0; j < candidates.Count; j++)
             {
                 var other = candidates[j];
-                ref readonly var shape = ref shapes[other];
                 // Two movers find each other from both sides; the lower id's query tests the pair.
-                if (shape.Live && shape.Body != null && shape.Id < id) continue;
-                TestPair(mover.Slot, other);
+                if (other.Live && other.Body != null && other.Id < mover.Id) continue;
+                TestPair(mover, other);
             }
         }
         for (var i = 0; i < liveAside.Count; i++)
@@ -365,24 +351,20 @@ public sealed class PhysicsWorld
             {
                 var other = proxies[j];
                 if (other == big || (other.Placement == ColliderPlacement.Aside && other.Id < big.Id)) continue;
-                TestPair(big.Slot, j);
+                TestPair(big, other);
             }
         }
     }
 
-    private void TestPair(int slotA, int slotB)
+    private void TestPair(ColliderProxy a, ColliderProxy b)
     {
-        ref readonly var a = ref shapes[slotA];
-        ref readonly var b = ref shapes[slotB];
         // Same body covers both static-static (no body at all) and parts of one body.
         if (!b.Live || a.Body == b.Body) return;
         if ((layerMasks[a.Layer] & (1u << b.Layer)) == 0) return;
         var reach = a.Radius + b.Radius;
         if (Vector3.DistanceSquared(a.Center, b.Center) > reach * reach) return;
-        var proxyA = proxies[slotA];
-        var proxyB = proxies[slotB];
-        if (proxyA.Collider.IsTrigger || proxyB.Collider.IsTrigger) Touch(proxyA, proxyB);
-        else reports.Add(ContactKind.CollisionStay, proxyA, proxyB);
+        if (a.Collider.IsTrigger || b.Collider.IsTrigger) Touch(a, b);
+        else reports.Add(ContactKind.CollisionStay, a, b);
     }
 
     private void Touch(ColliderProxy a, ColliderProxy b)
@@ -418,12 +400,12 @@ public sealed class PhysicsWorld
     {
         SyncAll();
         candidates.Clear();
-        grid.Collect(SpatialGrid.RangeOf(center, radius), (uint)layerMask, ++queryStamp, shapes, candidates);
-        for (var i = 0; i < aside.Count; i++) candidates.Add(aside[i].Slot);
+        grid.Collect(SpatialGrid.RangeOf(center, radius), (uint)layerMask, ++queryStamp, candidates);
+        candidates.AddRange(aside);
         var found = 0;
         for (var i = 0; i < candidates.Count; i++)
         {
-            var proxy = proxies[candidates[i]];
+            var proxy = candidates[i];
             var collider = proxy.Collider;
             if (collider.IsTrigger || !collider.Enabled || !collider.Object.ActiveInHierarchy) continue;
             if ((layerMask & (1 << LayerOf(collider.Object))) == 0) continue;

@@ -58,7 +58,7 @@ internal sealed class SpatialGrid
             ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(cellSlots, key, out var occupied);
             if (!occupied) slot = NewCell(key);
             var cell = slot;
-            var node = NewNode(proxy.Slot, cell);
+            var node = NewNode(proxy, cell);
             ref var first = ref firstNodes[cell * Layers + layer];
             nodes[node].Next = (cellLayers[cell] & bit) != 0 ? first : None;
             first = node;
@@ -104,17 +104,17 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Appends the slot of every collider in the range on a layer of <paramref name="layerMask"/> not yet seen by
-    /// query <paramref name="stamp"/>, each once; <paramref name="shapes"/> keeps the stamps.
+    /// Appends every proxy in the range on a layer of <paramref name="layerMask"/> not yet seen by query
+    /// <paramref name="stamp"/>, each once.
     /// </summary>
-    public void Collect(CellRange range, uint layerMask, long stamp, ColliderShape[] shapes, List<int> found)
+    public void Collect(CellRange range, uint layerMask, long stamp, List<ColliderProxy> found)
     {
         Span<int> chains = stackalloc int[Layers];
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var y = range.MinY; y <= range.MaxY; y++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            if (cellSlots.TryGetValue(Key(x, y, z), out var cell)) CollectCell(cell, layerMask, chains, stamp, shapes, found);
+            if (cellSlots.TryGetValue(Key(x, y, z), out var cell)) CollectCell(cell, layerMask, chains, stamp, found);
         }
     }
 
@@ -122,35 +122,29 @@ internal sealed class SpatialGrid
     /// As <see cref="Collect"/> over the cells a placed proxy sits in, in the same order, found through its own
     /// nodes rather than looked up: those cells exist as long as it is in them.
     /// </summary>
-    public void CollectAround(ColliderProxy proxy, uint layerMask, long stamp, ColliderShape[] shapes, List<int> found)
+    public void CollectAround(ColliderProxy proxy, uint layerMask, long stamp, List<ColliderProxy> found)
     {
         Span<int> chains = stackalloc int[Layers];
-        for (var own = proxy.FirstGridNode; own != None; own = nodes[own].NextOwn) CollectCell(nodes[own].Cell, layerMask, chains, stamp, shapes, found);
+        for (var own = proxy.FirstGridNode; own != None; own = nodes[own].NextOwn) CollectCell(nodes[own].Cell, layerMask, chains, stamp, found);
     }
 
-    /// <summary>Tells the grid that the proxy now stands at another slot of the world's lists.</summary>
-    public void Reslot(ColliderProxy proxy)
-    {
-        for (var own = proxy.FirstGridNode; own != None; own = nodes[own].NextOwn) nodes[own].Slot = proxy.Slot;
-    }
-
-    private void CollectCell(int cell, uint layerMask, Span<int> chains, long stamp, ColliderShape[] shapes, List<int> found)
+    private void CollectCell(int cell, uint layerMask, Span<int> chains, long stamp, List<ColliderProxy> found)
     {
         var layers = cellLayers[cell] & layerMask;
         if (layers == 0) return;
         var count = 0;
         for (; layers != 0; layers &= layers - 1) chains[count++] = firstNodes[cell * Layers + BitOperations.TrailingZeroCount(layers)];
-        if (count == 1) CollectChain(chains[0], stamp, shapes, found);
-        else CollectNewestFirst(chains[..count], stamp, shapes, found);
+        if (count == 1) CollectChain(chains[0], stamp, found);
+        else CollectNewestFirst(chains[..count], stamp, found);
     }
 
-    private void CollectChain(int node, long stamp, ColliderShape[] shapes, List<int> found)
+    private void CollectChain(int node, long stamp, List<ColliderProxy> found)
     {
-        for (; node != None; node = nodes[node].Next) See(nodes[node].Slot, stamp, shapes, found);
+        for (; node != None; node = nodes[node].Next) See(nodes[node].Proxy!, stamp, found);
     }
 
     // Merges the layers' chains, each newest first, into one newest first.
-    private void CollectNewestFirst(Span<int> chains, long stamp, ColliderShape[] shapes, List<int> found)
+    private void CollectNewestFirst(Span<int> chains, long stamp, List<ColliderProxy> found)
     {
         while (true)
         {
@@ -161,17 +155,16 @@ internal sealed class SpatialGrid
             }
             if (newest == None) return;
             var node = chains[newest];
-            See(nodes[node].Slot, stamp, shapes, found);
+            See(nodes[node].Proxy!, stamp, found);
             chains[newest] = nodes[node].Next;
         }
     }
 
-    private static void See(int slot, long stamp, ColliderShape[] shapes, List<int> found)
+    private static void See(ColliderProxy proxy, long stamp, List<ColliderProxy> found)
     {
-        ref var seen = ref shapes[slot].QueryStamp;
-        if (seen == stamp) return;
-        seen = stamp;
-        found.Add(slot);
+        if (proxy.QueryStamp == stamp) return;
+        proxy.QueryStamp = stamp;
+        found.Add(proxy);
     }
 
     private static int CellOf(float coordinate)
@@ -207,7 +200,7 @@ internal sealed class SpatialGrid
         return cell;
     }
 
-    private int NewNode(int slot, int cell)
+    private int NewNode(ColliderProxy proxy, int cell)
     {
         int node;
         if (freeNode != None)
@@ -220,7 +213,7 @@ internal sealed class SpatialGrid
             if (usedNodes == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
             node = usedNodes++;
         }
-        nodes[node].Slot = slot;
+        nodes[node].Proxy = proxy;
         nodes[node].Cell = cell;
         nodes[node].NextOwn = None;
         nodes[node].Placement = ++placements;
@@ -229,15 +222,14 @@ internal sealed class SpatialGrid
 
     private void FreeNode(int node)
     {
-        nodes[node].Slot = None;
+        nodes[node].Proxy = null;
         nodes[node].Next = freeNode;
         freeNode = node;
     }
 
     private struct Node
     {
-        /// <summary>The collider's slot in the world's lists.</summary>
-        public int Slot;
+        public ColliderProxy? Proxy;
         public int Next;
         public int Cell;
         /// <summary>The next node of the same proxy, in the order its cells were added.</summary>
