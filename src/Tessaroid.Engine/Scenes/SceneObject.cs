@@ -217,6 +217,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         components.Add(component);
+        if (component is Behaviour behaviour) behaviour.ObjectLive = ActiveInHierarchy;
         var kinds = ComponentKinds.AllOf(component.GetType());
         AddKinds(kinds);
         Scene.SubtreeChanged(kinds);
@@ -337,6 +338,7 @@ public sealed class SceneObject
         var active = activeSelf && (Parent == null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        TellBehaviours(active);
         foreach (var child in children) child.RefreshActiveInHierarchy();
     }
 
@@ -347,6 +349,14 @@ public sealed class SceneObject
         movedUnread = true;
         if (FirstCollider != null) Scene.Physics.MarkColliders(this);
         foreach (var child in children) child.MarkMoved();
+    }
+
+    private void TellBehaviours(bool live)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour) behaviour.ObjectLive = live;
+        }
     }
 
     // A moved ancestor has every descendant moved too, so the flags set form a chain upward from here.
@@ -362,6 +372,7 @@ public sealed class SceneObject
         for (var i = children.Count - 1; i >= 0; i--) children[i].DestroyNow();
         foreach (var c in components) Scene.OnComponentDestroyed(c);
         IsDestroyed = true;
+        TellBehaviours(false);
         Scene.SubtreeChanged(subtreeKinds);
         // Searched from the end: a parent destroys its children last first, which is then the cost of one look
         // each instead of a scan past every sibling (a level's 40,000 towers took seconds to unload).
