@@ -60,7 +60,7 @@ public sealed class SceneObject
     /// <summary>The first of the registered colliders this object carries (a chain), so moving the many objects without one costs the physics nothing.</summary>
     internal Physics.ColliderProxy? FirstCollider { get; set; }
 
-    /// <summary>Bumped whenever this object or an ancestor moves; lets caches skip unchanged transforms.</summary>
+    /// <summary>Bumped when this object or an ancestor moves (once for any moves between two reads); lets caches skip unchanged transforms.</summary>
     internal int TransformVersion
     {
         get
