@@ -97,18 +97,7 @@ public class BroadphaseTests
             foreach (var mover in movers) mover.Position += RandomPoint(random, 25f);
             world.Frames(1);
 
-            foreach (var a in all)
-            {
-                var log = Log(a.Object);
-                foreach (var b in all)
-                {
-                    var expected = a != b && (a.AttachedRigidbody != null || b.AttachedRigidbody != null)
-                        && (a.IsTrigger || b.IsTrigger)
-                        && world.Physics.GetLayerCollision(a.Layer, b.Layer)
-                        && Vector3.Distance(a.WorldCenter, b.WorldCenter) <= a.Radius + b.Radius;
-                    Assert.True((expected ? 1 : 0) == log.Inside(b), $"round {round}: {a.Object.Name} and {b.Object.Name}");
-                }
-            }
+            AssertTriggerContactsAsATestOfEveryPair(world, all, round);
 
             for (var query = 0; query < 20; query++)
             {
@@ -158,17 +147,7 @@ public class BroadphaseTests
             }
             world.Frames(1);
 
-            foreach (var a in live)
-            {
-                var log = Log(a.Object);
-                foreach (var b in live)
-                {
-                    var expected = a != b && (a.AttachedRigidbody != null || b.AttachedRigidbody != null)
-                        && (a.IsTrigger || b.IsTrigger)
-                        && Vector3.Distance(a.WorldCenter, b.WorldCenter) <= a.Radius + b.Radius;
-                    Assert.True((expected ? 1 : 0) == log.Inside(b), $"round {round}: {a.Object.Name} and {b.Object.Name}");
-                }
-            }
+            AssertTriggerContactsAsATestOfEveryPair(world, live, round);
             var solid = live.First(c => !c.IsTrigger);
             Assert.True(world.Physics.CheckSphere(solid.WorldCenter, 0.1f), $"round {round}: {solid.Object.Name} is not where it stands");
         }
@@ -207,6 +186,22 @@ public class BroadphaseTests
         sensor.Position = Vector3.Zero;
         world.Frames(1);
         return Log(sensor).Names("enter").ToList();
+    }
+
+    private static void AssertTriggerContactsAsATestOfEveryPair(PhysicsScene world, List<SphereCollider> all, int round)
+    {
+        foreach (var a in all)
+        {
+            var log = Log(a.Object);
+            foreach (var b in all)
+            {
+                var expected = a != b && (a.AttachedRigidbody != null || b.AttachedRigidbody != null)
+                    && (a.IsTrigger || b.IsTrigger)
+                    && world.Physics.GetLayerCollision(a.Layer, b.Layer)
+                    && Vector3.Distance(a.WorldCenter, b.WorldCenter) <= a.Radius + b.Radius;
+                Assert.True((expected ? 1 : 0) == log.Inside(b), $"round {round}: {a.Object.Name} and {b.Object.Name}");
+            }
+        }
     }
 
     private static Vector3 RandomPoint(GameRandom random, float extent) =>
