@@ -18,6 +18,8 @@ namespace Tessaroid.Desktop;
 public sealed class DesktopRunner
 {
     private const float FixedFrameTime = UiScript.FrameTime;
+    // The first frame builds what the behaviours' Start makes (a whole level), the second starts all of that.
+    private const int SetUpFrames = 2;
 
     private readonly DesktopOptions options;
     private readonly ILog log;
@@ -160,15 +162,20 @@ public sealed class DesktopRunner
     {
         var elapsed = fixedFrames ? FixedFrameTime : Raylib.GetFrameTime();
         var steps = stepper.Take(elapsed);
-        // A scene that has not run yet is stepped before it is drawn.
-        if (game.CurrentScene is { FrameCount: 0 }) steps = Math.Max(steps, 1);
+        // A scene sets itself up in its first frames: it is stepped before it is drawn, and the real time those
+        // frames and a change of scene take is not caught up as play (fixed frames keep their count).
+        var scene = game.CurrentScene;
+        var settingUp = scene is { FrameCount: < SetUpFrames };
+        if (settingUp) steps = Math.Max(steps, 1);
         stats?.BeginFrame();
         for (var i = 0; i < steps; i++)
         {
             if (script == null) ReadInput();
-            game.RunFrame(FixedStepper.StepSeconds);
+            // Only the last step's overlay is seen: the earlier steps' input aimed at the picture shown before.
+            game.RunFrame(FixedStepper.StepSeconds, drawn: i == steps - 1);
         }
         stats?.LogicDone();
+        if (!fixedFrames && (settingUp || game.CurrentScene != scene)) stepper.SkipNextFrameTime();
         return steps;
     }
 

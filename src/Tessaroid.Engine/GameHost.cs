@@ -44,12 +44,15 @@ public sealed class GameHost
     /// <summary>The application ends now: the running scene may keep what it must (a level saves).</summary>
     public void Quit() => CurrentScene?.NotifyQuitting();
 
-    /// <summary>One frame of <paramref name="dt"/> seconds, then a pending scene change.</summary>
-    public void RunFrame(float dt)
+    /// <summary>
+    /// One frame of <paramref name="dt"/> seconds, then a pending scene change. A window that runs several frames
+    /// for one picture passes <paramref name="drawn"/> false for all but the last (see <see cref="Scene.IsDrawnFrame"/>).
+    /// </summary>
+    public void RunFrame(float dt, bool drawn = true)
     {
         var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
         Touches.Apply();
-        scene.RunFrame(dt);
+        scene.RunFrame(dt, drawn);
         Platform.Input.EndFrame();
         if (scene.RequestedScene == null) return;
         if (HasScene(scene.RequestedScene))

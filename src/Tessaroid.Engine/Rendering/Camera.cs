@@ -29,6 +29,23 @@ public sealed class Camera : Component
 
     private Matrix4x4 view;
     private int viewVersion = -1;
+    private float tanFor = float.NaN;
+    private float tan;
+
+    /// <summary>The tangent of half the vertical field of view: the screen's half height at depth 1, in world units.</summary>
+    /// <remarks>Kept, since markers and the pointer's pick project thousands of points a frame with the same view.</remarks>
+    public float TanHalfFieldOfView
+    {
+        get
+        {
+            if (FieldOfView != tanFor)
+            {
+                tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+                tanFor = FieldOfView;
+            }
+            return tan;
+        }
+    }
 
     /// <summary>World to camera space: x right, y up, z the depth in front of the camera.</summary>
     /// <remarks>Markers ask for it once per object and frame; it changes only when the camera or its rig moves.</remarks>
@@ -45,28 +62,27 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The projection to the screen with the camera and screen as they are now.</summary>
+    public ScreenProjection Projection
+    {
+        get
+        {
+            var screen = Scene.Platform.Screen;
+            return new ScreenProjection(ViewMatrix, TanHalfFieldOfView, Aspect, screen.Width, screen.Height);
+        }
+    }
+
     /// <summary>
     /// Projects a world point to the screen: x and y in pixels from the lower left, z the depth in front of
     /// the camera in world units (negative behind it).
     /// </summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var p = Vector3.Transform(world, ViewMatrix);
-        var screen = Scene.Platform.Screen;
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var depth = p.Z;
-        // Behind the camera the point is mirrored, as projections do; callers test the depth first.
-        var z = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
-        var ndcX = p.X / (z * tan * Aspect);
-        var ndcY = p.Y / (z * tan);
-        return new Vector3((ndcX + 1) * 0.5f * screen.Width, (ndcY + 1) * 0.5f * screen.Height, depth);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => Projection.Project(world);
 
     /// <summary>The world ray through a screen point (pixels from the lower left).</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
     {
         var screen = Scene.Platform.Screen;
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tan = TanHalfFieldOfView;
         var ndcX = pixel.X / Math.Max(1, screen.Width) * 2 - 1;
         var ndcY = pixel.Y / Math.Max(1, screen.Height) * 2 - 1;
         var local = Vector3.Normalize(new Vector3(ndcX * tan * Aspect, ndcY * tan, 1));

@@ -82,6 +82,9 @@ public abstract class Behaviour : Component
 
     internal float OverlayRest;
 
+    // Where the behaviour stands among the overlay's drawers, which are asked in the order they came.
+    internal int OverlayOrder;
+
     // The scene calls the hooks through these, so subclasses in any assembly override plain protected members.
     internal void RunAwake() => Awake();
     internal void RunStart() => Start();

@@ -20,13 +20,18 @@ public sealed class Scene
     private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> pausedUpdaters = new();
     private bool updatersStale;
-    private bool drawersStale;
-    private readonly List<Behaviour> overlayDrawers = new();
-    // Beside each drawer, the camera travel at which it is asked again: kept apart so resting drawers cost no look at them.
-    private readonly List<double> overlayWakeTravel = new();
-    private Camera? travelCamera;
-    private Vector3 travelFrom;
-    private double cameraTravel;
+    // The drawers the overlay pass asks, in the order they came; those that rest wait apart, by the camera travel
+    // at which they are asked again, so a resting drawer costs the pass nothing.
+    private List<Behaviour> overlayDrawers = new();
+    private List<Behaviour> mergedDrawers = new();
+    private readonly PriorityQueue<Behaviour, double> restingDrawers = new();
+    private readonly List<Behaviour> wokenDrawers = new();
+    private readonly List<Behaviour> drawersAddedInPass = new();
+    private readonly List<(Behaviour, double)> restingKept = new();
+    private int nextDrawerOrder;
+    private int destroyedDrawers;
+    private bool drawingOverlay;
+    private readonly CameraTravel cameraTravel = new();
     private readonly List<Behaviour> pendingAwake = new();
     private readonly List<Component> pendingAttach = new();
     private readonly ComponentIndex index = new();
@@ -72,6 +77,13 @@ public sealed class Scene
     public long FrameCount { get; private set; }
 
     public const int MaxSpeed = 3;
+
+    /// <summary>
+    /// Whether the picture after this frame is shown. The window runs several frames for one picture when it draws
+    /// slower than the steps come and says which is the last: only that one makes the overlay, and what serves
+    /// only the picture (the tooltip's search) may wait for it. True unless the host says otherwise.
+    /// </summary>
+    public bool IsDrawnFrame { get; private set; } = true;
 
     /// <summary>While true no play time passes: only behaviours that run while paused are updated.</summary>
     public bool Paused { get; set; }
@@ -246,10 +258,12 @@ public sealed class Scene
 
     /// <summary>
     /// Runs one frame of <paramref name="dt"/> seconds of real time: no step of play while paused, else
-    /// <see cref="Speed"/> steps of <paramref name="dt"/> each.
+    /// <see cref="Speed"/> steps of <paramref name="dt"/> each. The overlay pass runs only in a frame that is
+    /// <paramref name="drawn"/>; the earlier frames of one picture leave the overlay of the picture shown.
     /// </summary>
-    public void RunFrame(float dt)
+    public void RunFrame(float dt, bool drawn = true)
     {
+        IsDrawnFrame = drawn;
         DeltaTime = dt;
         FrameCount++;
 
@@ -265,7 +279,7 @@ public sealed class Scene
             delayed.RunDue(Time);
             Physics.Step(dt);
         }
-        DrawOverlay();
+        if (drawn) DrawOverlay();
     }
 
     /// <summary>Destroys every object; used when the host leaves this scene.</summary>
@@ -318,50 +332,76 @@ public sealed class Scene
     private void DrawOverlay()
     {
         Overlay.Clear();
-        if (drawersStale) CompactDrawers();
-        drawersStale = false;
-        MeasureCameraTravel();
+        if (cameraTravel.Measure(MainCamera))
+        {
+            while (restingDrawers.TryDequeue(out var woken, out _)) wokenDrawers.Add(woken);
+        }
+        var travel = cameraTravel.Distance;
+        WakeRestingDrawers(travel);
+        drawingOverlay = true;
         var count = overlayDrawers.Count;
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            if (overlayWakeTravel[i] > cameraTravel) continue;
             var b = overlayDrawers[i];
+            if (b.IsDestroyed) continue;
             if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled)
             {
                 b.OverlayRest = 0f;
                 b.RunDrawOverlay(Overlay);
-                overlayWakeTravel[i] = b.OverlayRest > 0f ? cameraTravel + b.OverlayRest : 0d;
+                if (b.OverlayRest > 0f)
+                {
+                    restingDrawers.Enqueue(b, travel + b.OverlayRest);
+                    continue;
+                }
             }
+            overlayDrawers[kept++] = b;
         }
+        overlayDrawers.RemoveRange(kept, count - kept);
+        drawingOverlay = false;
+        // Drawers made during the pass came last, so they join at the end and are first asked in the next pass.
+        overlayDrawers.AddRange(drawersAddedInPass);
+        drawersAddedInPass.Clear();
     }
 
-    // The path the main camera has flown, never less than its displacement; a new camera wakes every drawer.
-    private void MeasureCameraTravel()
+    // Drawers whose rest has run out, or all when the main camera changed, go back among the asked ones at the place of their order.
+    private void WakeRestingDrawers(double travel)
     {
-        var camera = MainCamera;
-        if (camera != travelCamera)
+        DropDestroyedRestingDrawers();
+        while (restingDrawers.TryPeek(out _, out var wake) && wake <= travel)
         {
-            travelCamera = camera;
-            for (var i = 0; i < overlayWakeTravel.Count; i++) overlayWakeTravel[i] = 0d;
+            var b = restingDrawers.Dequeue();
+            if (!b.IsDestroyed) wokenDrawers.Add(b);
         }
-        if (camera == null) return;
-        var position = camera.Object.Position;
-        cameraTravel += Vector3.Distance(position, travelFrom);
-        travelFrom = position;
+        if (wokenDrawers.Count == 0) return;
+        wokenDrawers.Sort(ByDrawerOrder);
+        mergedDrawers.Clear();
+        int a = 0, w = 0;
+        while (a < overlayDrawers.Count || w < wokenDrawers.Count)
+        {
+            var takeWoken = a == overlayDrawers.Count
+                || (w < wokenDrawers.Count && wokenDrawers[w].OverlayOrder < overlayDrawers[a].OverlayOrder);
+            mergedDrawers.Add(takeWoken ? wokenDrawers[w++] : overlayDrawers[a++]);
+        }
+        (overlayDrawers, mergedDrawers) = (mergedDrawers, overlayDrawers);
+        mergedDrawers.Clear();
+        wokenDrawers.Clear();
     }
 
-    private void CompactDrawers()
+    private static readonly Comparison<Behaviour> ByDrawerOrder = static (x, y) => x.OverlayOrder.CompareTo(y.OverlayOrder);
+
+    // Destroyed drawers that rest would wait in the queue until the camera comes; once they are many, they go.
+    private void DropDestroyedRestingDrawers()
     {
-        var kept = 0;
-        for (var i = 0; i < overlayDrawers.Count; i++)
+        if (destroyedDrawers < 64 || destroyedDrawers < restingDrawers.Count / 2) return;
+        destroyedDrawers = 0;
+        foreach (var item in restingDrawers.UnorderedItems)
         {
-            if (overlayDrawers[i].IsDestroyed) continue;
-            overlayDrawers[kept] = overlayDrawers[i];
-            overlayWakeTravel[kept] = overlayWakeTravel[i];
-            kept++;
+            if (!item.Element.IsDestroyed) restingKept.Add((item.Element, item.Priority));
         }
-        overlayDrawers.RemoveRange(kept, overlayDrawers.Count - kept);
-        overlayWakeTravel.RemoveRange(kept, overlayWakeTravel.Count - kept);
+        restingDrawers.Clear();
+        restingDrawers.EnqueueRange(restingKept);
+        restingKept.Clear();
     }
 
     /// <summary>
@@ -410,8 +450,8 @@ public sealed class Scene
                 if (hooks.Update) (b.UpdatesWhilePaused ? pausedUpdaters : updaters).Add(b);
                 if (hooks.DrawOverlay)
                 {
-                    overlayDrawers.Add(b);
-                    overlayWakeTravel.Add(0d);
+                    b.OverlayOrder = nextDrawerOrder++;
+                    (drawingOverlay ? drawersAddedInPass : overlayDrawers).Add(b);
                 }
                 pendingStart.Add(b);
                 b.RunAwake();
@@ -436,7 +476,7 @@ public sealed class Scene
                 var hooks = BehaviourHooks.Of(b.GetType());
                 // Removing from the middle of long lists costs a shift per destruction; they are compacted instead.
                 updatersStale |= hooks.Update;
-                drawersStale |= hooks.DrawOverlay;
+                if (hooks.DrawOverlay) destroyedDrawers++;
             }
         }
         component.OnDetached();

@@ -12,4 +12,11 @@ public interface IPickable
 
     /// <summary>Whether it is drawn now, so the pointer can find it.</summary>
     bool IsPickable { get; }
+
+    /// <summary>
+    /// Asked right after <see cref="IsPickable"/> said false: how far the main camera may fly before it could say
+    /// true again, so the pick passes over it until then without a look. Only for a thing that stays where it is
+    /// and is hidden by nothing but its distance to the camera; 0 asks again at every pick.
+    /// </summary>
+    float UnpickableWhileCameraWithin => 0f;
 }

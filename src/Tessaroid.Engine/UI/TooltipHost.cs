@@ -31,6 +31,7 @@ public sealed class TooltipHost : Behaviour
     private float rested;
     private float sinceRefresh;
     private Rect bounds;
+    private float undrawnSeconds;
 
     /// <summary>The world thing under the pointer this frame, if no widget covers it there.</summary>
     public IPickable? Hovered { get; private set; }
@@ -42,6 +43,14 @@ public sealed class TooltipHost : Behaviour
 
     protected override void Update(float dt)
     {
+        // The search over every pickable serves only the picture: the frames before a drawn one lend it their time.
+        if (!Scene.IsDrawnFrame)
+        {
+            undrawnSeconds += dt;
+            return;
+        }
+        dt += undrawnSeconds;
+        undrawnSeconds = 0f;
         var input = Scene.Platform.Input;
         var pointer = input.Pointer;
         Hovered = null;

@@ -15,34 +15,58 @@ public sealed class WorldPicking
     private const float SameDepth = 0.5f;
 
     private readonly List<IPickable> pickables = new();
+    // Beside each thing, the camera travel until which it is passed over unseen: a far thing that stays put rests,
+    // so a pick looks at what could be under the pointer and not at the whole level's fortifications.
+    private readonly List<double> wakeTravel = new();
+    private readonly CameraTravel cameraTravel = new();
 
     /// <summary>The smallest size on screen a thing is hit at, in pixels; the game sets it by its UI scale.</summary>
     public float MinimumPixels { get; set; } = 24f;
 
     public int Count => pickables.Count;
 
-    public void Add(IPickable pickable) => pickables.Add(pickable);
+    public void Add(IPickable pickable)
+    {
+        pickables.Add(pickable);
+        wakeTravel.Add(0d);
+    }
 
     // Searched from the end: a scene unloads its objects last first, so each is found at once instead of after a
     // scan past all the others (a level's 40,000 towers took seconds to unload).
     public void Remove(IPickable pickable)
     {
         var at = pickables.LastIndexOf(pickable);
-        if (at >= 0) pickables.RemoveAt(at);
+        if (at < 0) return;
+        pickables.RemoveAt(at);
+        wakeTravel.RemoveAt(at);
     }
 
     /// <summary>The nearest thing under <paramref name="screenPoint"/> (pixels from the lower left) that <paramref name="accept"/> takes, if any.</summary>
     public IPickable? Pick(Camera? camera, Vector2 screenPoint, Func<IPickable, bool>? accept = null)
     {
         if (camera == null) return null;
+        if (cameraTravel.Measure(camera.Scene.MainCamera))
+        {
+            for (var i = 0; i < wakeTravel.Count; i++) wakeTravel[i] = 0d;
+        }
+        var travel = cameraTravel.Distance;
+        var projection = camera.Projection;
+        var nearClip = camera.NearClip;
         IPickable? best = null;
         var bestDepth = float.MaxValue;
         var bestRadius = float.MaxValue;
         for (var i = 0; i < pickables.Count; i++)
         {
+            if (wakeTravel[i] > travel) continue;
             var candidate = pickables[i];
-            if (!candidate.IsPickable || (accept != null && !accept(candidate))) continue;
-            if (!TryGetScreenDisc(camera, candidate, out var centre, out var radius, out var depth)) continue;
+            if (!candidate.IsPickable)
+            {
+                var rest = candidate.UnpickableWhileCameraWithin;
+                if (rest > 0f) wakeTravel[i] = travel + rest;
+                continue;
+            }
+            if (accept != null && !accept(candidate)) continue;
+            if (!TryGetScreenDisc(projection, nearClip, candidate, out var centre, out var radius, out var depth)) continue;
             if (Vector2.DistanceSquared(centre, screenPoint) > radius * radius) continue;
             var tie = MathF.Abs(depth - bestDepth) <= SameDepth;
             if (tie ? radius >= bestRadius : depth > bestDepth) continue;
@@ -54,16 +78,17 @@ public sealed class WorldPicking
     }
 
     /// <summary>Where <paramref name="pickable"/> is on the screen: the centre and radius in pixels and its depth; false behind the camera.</summary>
-    public bool TryGetScreenDisc(Camera camera, IPickable pickable, out Vector2 centre, out float radius, out float depth)
+    public bool TryGetScreenDisc(Camera camera, IPickable pickable, out Vector2 centre, out float radius, out float depth) =>
+        TryGetScreenDisc(camera.Projection, camera.NearClip, pickable, out centre, out radius, out depth);
+
+    private bool TryGetScreenDisc(in ScreenProjection projection, float nearClip, IPickable pickable, out Vector2 centre, out float radius, out float depth)
     {
-        var p = camera.WorldToScreenPoint(pickable.PickCenter);
+        var p = projection.Project(pickable.PickCenter);
         centre = new Vector2(p.X, p.Y);
         depth = p.Z;
         radius = 0f;
-        if (depth <= camera.NearClip) return false;
-        var height = camera.Scene.Platform.Screen.Height;
-        var pixelsPerUnit = height / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        radius = MathF.Max(pickable.PickRadius * pixelsPerUnit, MinimumPixels / 2f);
+        if (depth <= nearClip) return false;
+        radius = MathF.Max(pickable.PickRadius * projection.PixelsPerUnit(depth), MinimumPixels / 2f);
         return true;
     }
 }

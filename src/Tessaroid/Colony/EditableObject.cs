@@ -45,6 +45,11 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
 
     public bool IsPickable => Pickable.IsDrawn(Object, DrawnWithin);
 
+    /// <summary>Whether the object never moves once placed, so that while it is far the pointer's search passes over it.</summary>
+    protected virtual bool StaysPut => false;
+
+    public float UnpickableWhileCameraWithin => StaysPut ? Pickable.CameraSlack(Object, DrawnWithin) : 0f;
+
     /// <summary>Whether a click on the object does what its floating button does.</summary>
     public bool IsActionable => editingEnabled && IsPickable;
 

@@ -75,6 +75,9 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
 
     private bool HasInputForConversion => inputCargo >= conversionRatio || inputResource == InventoryItems.None;
 
+    // A module stands where it was built.
+    protected override bool StaysPut => true;
+
     protected override void Awake()
     {
         var body = Object.AddComponent<SphereCollider>();

@@ -51,7 +51,7 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
     protected override void Awake()
     {
         TargetSensor.AttachFortification(Object, availableTargets, BodyRadius);
-        Pickable.Attach(Object, BodyRadius + 1f, PresentationDistance, Tooltip);
+        Pickable.Attach(Object, BodyRadius + 1f, PresentationDistance, Tooltip, staysPut: true);
         Presenter.Attach(Object, Present);
     }
 

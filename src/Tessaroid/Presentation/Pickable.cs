@@ -14,18 +14,23 @@ public sealed class Pickable : Component, IPickable, ITooltipSource
     public float drawnWithin = 150f;
     public Func<string?>? tooltip;
 
+    /// <summary>Set for things that never move (towers): while far from the camera, the pointer's search passes over them.</summary>
+    public bool staysPut;
+
     public Vector3 PickCenter => Object.Position;
     public float PickRadius => radius;
     public bool IsPickable => IsDrawn(Object, drawnWithin);
+    public float UnpickableWhileCameraWithin => staysPut ? CameraSlack(Object, drawnWithin) : 0f;
 
     public string? GetTooltip() => tooltip?.Invoke();
 
-    public static Pickable Attach(SceneObject obj, float radius, float drawnWithin, Func<string?> tooltip)
+    public static Pickable Attach(SceneObject obj, float radius, float drawnWithin, Func<string?> tooltip, bool staysPut = false)
     {
         var pickable = obj.AddComponent<Pickable>();
         pickable.radius = radius;
         pickable.drawnWithin = drawnWithin;
         pickable.tooltip = tooltip;
+        pickable.staysPut = staysPut;
         return pickable;
     }
 
@@ -35,6 +40,19 @@ public sealed class Pickable : Component, IPickable, ITooltipSource
         var camera = obj.Scene.MainCamera;
         return camera != null && obj.ActiveInHierarchy && !obj.IsDestroyed
             && Vector3.DistanceSquared(camera.Object.Position, obj.Position) < within * within;
+    }
+
+    /// <summary>
+    /// How far the camera may fly before <paramref name="obj"/>, shown and staying where it is, could come nearer than
+    /// <paramref name="within"/>; 0 while it is near, hidden or there is no camera. A little short of the exact margin,
+    /// since the distances are rounded.
+    /// </summary>
+    public static float CameraSlack(SceneObject obj, float within)
+    {
+        var camera = obj.Scene.MainCamera;
+        if (camera == null || !obj.ActiveInHierarchy) return 0f;
+        var distance = Vector3.Distance(camera.Object.Position, obj.Position);
+        return distance > within ? (distance - within) * 0.999f : 0f;
     }
 
     protected override void OnAttached() => Scene.Ui.World.Add(this);

@@ -39,6 +39,19 @@ public class FixedStepperTests
         Assert.True(most * FixedStepper.StepSeconds <= FixedStepper.MaxCatchUpSeconds + 1e-6f, $"{most} steps in one frame");
     }
 
+    [Fact]
+    public void ASkippedFrameTimeIsNotCaughtUpAndLaterFramesCountAgain()
+    {
+        var stepper = new FixedStepper();
+        stepper.Take(0f);
+        Assert.Equal(1, stepper.Take(0.03f));
+        // Half a step is left over; the long frame of loading after it adds nothing to it.
+        stepper.SkipNextFrameTime();
+        Assert.Equal(0, stepper.Take(2f));
+        Assert.Equal(1, stepper.Take(0.01f));
+        Assert.Equal(12, stepper.Take(2f));
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]

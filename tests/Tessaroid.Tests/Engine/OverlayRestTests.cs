@@ -51,6 +51,124 @@ public class OverlayRestTests
         }
     }
 
+    /// <summary>Writes its number into a shared log at each pass and rests for its own distance.</summary>
+    private sealed class NumberedDrawer : Behaviour
+    {
+        private static readonly Texture Mark = new("mark");
+
+        public int Number;
+        public float Rest;
+        public List<int> Log = null!;
+
+        protected override void OnDrawOverlay(Overlay overlay)
+        {
+            Log.Add(Number);
+            overlay.DrawTexture(default, Mark);
+            RestOverlayUntilCameraMoves(Rest);
+        }
+    }
+
+    private List<int> AddNumberedDrawers(params float[] rests)
+    {
+        var log = new List<int>();
+        var scene = host.CurrentScene!;
+        for (var i = 0; i < rests.Length; i++)
+        {
+            var d = scene.CreateObject($"Drawer {i}").AddComponent<NumberedDrawer>();
+            (d.Number, d.Rest, d.Log) = (i, rests[i], log);
+        }
+        drawer.Enabled = false;
+        return log;
+    }
+
+    // Drawers that wake at different times are still asked in the order they came, each when its rest has run out.
+    [Fact]
+    public void DrawersWakingAtDifferentTimesAreAskedInTheOrderTheyCame()
+    {
+        var log = AddNumberedDrawers(0f, 5f, 2f, 5f, 0f);
+        (float CameraX, int[] Asked)[] passes =
+        [
+            (0f, [0, 1, 2, 3, 4]),
+            (1f, [0, 4]),
+            (2f, [0, 2, 4]),
+            (3f, [0, 4]),
+            (6f, [0, 1, 2, 3, 4]),
+            (6f, [0, 4]),
+            (12f, [0, 1, 2, 3, 4]),
+        ];
+        for (var i = 0; i < passes.Length; i++)
+        {
+            camera.Object.Position = new Vector3(passes[i].CameraX, 0, 0);
+            host.RunFrame(0.02f);
+            Assert.True(passes[i].Asked.SequenceEqual(log), $"pass {i}: asked {string.Join(",", log)}");
+            log.Clear();
+        }
+    }
+
+    // The window runs several frames for one picture; only the drawn one makes the overlay, and the flight in between counts.
+    [Fact]
+    public void OnlyADrawnFrameMakesTheOverlayAndTheFlightBeforeItWakesRestingDrawers()
+    {
+        var log = AddNumberedDrawers(0f, 10f);
+        var scene = host.CurrentScene!;
+        host.RunFrame(0.02f);
+        log.Clear();
+        var shown = scene.Overlay.Commands.Count;
+
+        camera.Object.Position = new Vector3(6, 0, 0);
+        host.RunFrame(0.02f, drawn: false);
+        Assert.False(scene.IsDrawnFrame);
+        camera.Object.Position = new Vector3(11, 0, 0);
+        host.RunFrame(0.02f, drawn: false);
+        Assert.Empty(log);
+        Assert.Equal(shown, scene.Overlay.Commands.Count);
+
+        host.RunFrame(0.02f);
+        Assert.True(scene.IsDrawnFrame);
+        Assert.Equal([0, 1], log);
+    }
+
+    // A drawer made during the pass is first asked in the next, after those before it; a destroyed one, resting or not, never again.
+    [Fact]
+    public void ADrawerMadeInThePassComesNextPassAndADestroyedOneNeverAgain()
+    {
+        var log = AddNumberedDrawers(0f, 100f, 0f);
+        var scene = host.CurrentScene!;
+        var drawers = new List<NumberedDrawer>();
+        scene.FindComponents(drawers);
+        var maker = scene.CreateObject("Maker").AddComponent<DrawerMaker>();
+        maker.Make = () =>
+        {
+            var d = scene.CreateObject("Made").AddComponent<NumberedDrawer>();
+            (d.Number, d.Log) = (9, log);
+        };
+        host.RunFrame(0.02f);
+        Assert.Equal([0, 1, 2], log);
+        log.Clear();
+        host.RunFrame(0.02f);
+        Assert.Equal([0, 2, 9], log);
+        log.Clear();
+
+        scene.Destroy(drawers[1].Object);
+        scene.Destroy(drawers[2].Object);
+        camera.Object.Position = new Vector3(200, 0, 0);
+        host.RunFrame(0.02f);
+        host.RunFrame(0.02f);
+        Assert.Equal([0, 9, 0, 9], log);
+    }
+
+    /// <summary>Makes something once, from inside its first overlay pass.</summary>
+    private sealed class DrawerMaker : Behaviour
+    {
+        public Action? Make;
+
+        protected override void OnDrawOverlay(Overlay overlay)
+        {
+            Make?.Invoke();
+            Make = null;
+        }
+    }
+
     [Fact]
     public void LosingOrChangingTheMainCameraWakesEveryRestingDrawer()
     {

@@ -83,6 +83,19 @@ public sealed class TestGame : IDisposable
         for (var i = 0; i < count; i++) Host.RunFrame(dt);
     }
 
+    /// <summary>
+    /// Runs frames as a window that draws slower than the steps come: <paramref name="steps"/> frames for each of
+    /// <paramref name="pictures"/> pictures, only the last of each drawn.
+    /// </summary>
+    public void RunPictures(int pictures, int steps)
+    {
+        StayOnTheGamesThread();
+        for (var p = 0; p < pictures; p++)
+        {
+            for (var i = 0; i < steps; i++) Host.RunFrame(FrameTime, drawn: i == steps - 1);
+        }
+    }
+
     public void RunSeconds(float seconds, float dt = FrameTime) => RunFrames((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="limitSeconds"/> of play.</summary>

@@ -85,6 +85,58 @@ public class WorldPickingTests
         Assert.Same(things[removed == 0 ? 1 : 0], ui.Scene.Ui.World.Pick(camera, Middle));
     }
 
+    /// <summary>Hidden by its distance only: tells how far the camera may fly before it could be seen, and counts the looks at it.</summary>
+    private sealed class FarThing(Vector3 centre, float rest) : IPickable
+    {
+        public bool Shown;
+        public int Looks;
+        public Vector3 PickCenter => centre;
+        public float PickRadius => 1f;
+        public bool IsPickable
+        {
+            get
+            {
+                Looks++;
+                return Shown;
+            }
+        }
+        public float UnpickableWhileCameraWithin => rest;
+    }
+
+    // The thing comes into view at once here, which it promised not to before the camera had flown 10: so the pick shows the rest.
+    [Theory]
+    [InlineData(new[] { 0f, 4f, 9f }, false, 1)]
+    [InlineData(new[] { 0f, 4f, 10.5f }, true, 2)]
+    [InlineData(new[] { 0f, 6f, 0f }, true, 2)]
+    public void AFarThingThatStaysPutIsPassedOverUntilTheCameraHasFlownItsRest(float[] cameraZ, bool foundLast, int looks)
+    {
+        var thing = new FarThing(new Vector3(0, 0, 30), rest: 10f);
+        ui.Scene.Ui.World.Add(thing);
+        var found = false;
+        foreach (var z in cameraZ)
+        {
+            camera.Object.Position = new Vector3(0, 0, z);
+            found = ui.Scene.Ui.World.Pick(camera, Middle) == thing;
+            thing.Shown = true;
+        }
+        Assert.Equal(foundLast, found);
+        Assert.Equal(looks, thing.Looks);
+    }
+
+    [Fact]
+    public void AnotherMainCameraWakesEveryRestingThing()
+    {
+        var thing = new FarThing(new Vector3(0, 0, 30), rest: 1000f);
+        ui.Scene.Ui.World.Add(thing);
+        Assert.Null(ui.Scene.Ui.World.Pick(camera, Middle));
+        thing.Shown = true;
+        Assert.Null(ui.Scene.Ui.World.Pick(camera, Middle));
+
+        ui.Scene.Destroy(camera.Object);
+        var other = ui.Scene.CreateObject("Other camera").AddComponent<Camera>();
+        Assert.Same(thing, ui.Scene.Ui.World.Pick(other, Middle));
+    }
+
     [Fact]
     public void ATouchOnADragHandlerThatDoesNotMoveIsATapAndADragIsNot()
     {
