@@ -32,6 +32,8 @@ internal sealed class ColliderProxy
     public CellRange Cells;
     /// <summary>The layer whose chains of the grid hold it: the layer it had when it was placed.</summary>
     public int GridLayer;
+    /// <summary>The first of its nodes in the grid, one per cell, chained in the order of the cells.</summary>
+    public int FirstGridNode = SpatialGrid.None;
 
     public int SyncedTransform = -1;
     public int SyncedShape = -1;

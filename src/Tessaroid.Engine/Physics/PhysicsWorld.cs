@@ -193,8 +193,11 @@ public sealed class PhysicsWorld
         MarkBodiesStale(body.Object);
     }
 
-    // Only colliders at or below a body's object can belong to it.
-    private void MarkBodiesStale(SceneObject root)
+    /// <summary>
+    /// Has the colliders at or below <paramref name="root"/> look for their body again: a body came or went there,
+    /// or the subtree has new ancestors. Only colliders at or below a body's object can belong to it.
+    /// </summary>
+    internal void MarkBodiesStale(SceneObject root)
     {
         bodyColliders.Clear();
         root.GetComponentsInChildren(bodyColliders, includeInactive: true);
@@ -287,9 +290,8 @@ public sealed class PhysicsWorld
         var obj = collider.Object;
         var transformVersion = obj.TransformVersion;
         var moved = proxy.SyncedTransform != transformVersion;
-        if (moved || proxy.BodyStale)
+        if (proxy.BodyStale)
         {
-            // Reparenting bumps the transform version too, so this also catches a new ancestor's body.
             proxy.Body = obj.GetComponentInParent<Rigidbody>();
             proxy.BodyStale = false;
         }
@@ -321,7 +323,7 @@ public sealed class PhysicsWorld
 
     private void Unplace(ColliderProxy proxy)
     {
-        if (proxy.Placement == ColliderPlacement.Grid) grid.Remove(proxy, proxy.Cells, proxy.GridLayer);
+        if (proxy.Placement == ColliderPlacement.Grid) grid.Remove(proxy, proxy.GridLayer);
         else if (proxy.Placement == ColliderPlacement.Aside) aside.Remove(proxy);
         proxy.Placement = ColliderPlacement.None;
     }
@@ -333,7 +335,7 @@ public sealed class PhysicsWorld
             var mover = movers[i];
             mover.QueryStamp = ++queryStamp;
             candidates.Clear();
-            grid.Collect(mover.Cells, layerMasks[mover.Layer], queryStamp, candidates);
+            grid.CollectAround(mover, layerMasks[mover.Layer], queryStamp, candidates);
             for (var j = 0; j < candidates.Count; j++)
             {
                 var other = candidates[j];

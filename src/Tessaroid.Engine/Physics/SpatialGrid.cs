@@ -24,11 +24,12 @@ internal sealed class SpatialGrid
     private const int CoordinateBits = 21;
     private const long CoordinateMask = (1L << CoordinateBits) - 1;
     private const int Layers = PhysicsWorld.LayerCount;
-    private const int None = -1;
+    public const int None = -1;
 
     private readonly Dictionary<long, int> cellSlots = new();
     private readonly List<int> freeCells = new();
-    // Per cell slot: the layers that have a chain there, and each layer's newest node.
+    // Per cell slot: its key, the layers that have a chain there, and each layer's newest node.
+    private long[] cellKeys = new long[64];
     private uint[] cellLayers = new uint[64];
     private int[] firstNodes = new int[64 * Layers];
     private int usedCells;
@@ -44,53 +45,62 @@ internal sealed class SpatialGrid
         CellOf(center.X - radius), 0, CellOf(center.Z - radius),
         CellOf(center.X + radius), 0, CellOf(center.Z + radius));
 
+    /// <summary>Puts the proxy into every cell of <paramref name="range"/> on <paramref name="layer"/>, keeping a chain of its nodes.</summary>
     public void Add(ColliderProxy proxy, CellRange range, int layer)
     {
         var bit = 1u << layer;
-        for (var x = range.MinX; x <= range.MaxX; x++)
-        for (var y = range.MinY; y <= range.MaxY; y++)
-        for (var z = range.MinZ; z <= range.MaxZ; z++)
-        {
-            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(cellSlots, Key(x, y, z), out var occupied);
-            if (!occupied) slot = NewCell();
-            var cell = slot;
-            var node = NewNode(proxy);
-            ref var first = ref firstNodes[cell * Layers + layer];
-            nodes[node].Next = (cellLayers[cell] & bit) != 0 ? first : None;
-            first = node;
-            cellLayers[cell] |= bit;
-        }
-    }
-
-    /// <summary>Takes the proxy out of the cells of <paramref name="range"/> it was added to on <paramref name="layer"/>.</summary>
-    public void Remove(ColliderProxy proxy, CellRange range, int layer)
-    {
-        var bit = 1u << layer;
+        var previousOwn = None;
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var y = range.MinY; y <= range.MaxY; y++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
             var key = Key(x, y, z);
-            if (!cellSlots.TryGetValue(key, out var cell) || (cellLayers[cell] & bit) == 0) continue;
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(cellSlots, key, out var occupied);
+            if (!occupied) slot = NewCell(key);
+            var cell = slot;
+            var node = NewNode(proxy, cell);
             ref var first = ref firstNodes[cell * Layers + layer];
-            var node = first;
-            var previous = None;
-            while (node != None && nodes[node].Proxy != proxy)
-            {
-                previous = node;
-                node = nodes[node].Next;
-            }
-            if (node == None) continue;
-            var next = nodes[node].Next;
-            if (previous != None) nodes[previous].Next = next;
-            else first = next;
-            FreeNode(node);
-            if (first != None) continue;
+            nodes[node].Next = (cellLayers[cell] & bit) != 0 ? first : None;
+            first = node;
+            cellLayers[cell] |= bit;
+            if (previousOwn == None) proxy.FirstGridNode = node;
+            else nodes[previousOwn].NextOwn = node;
+            previousOwn = node;
+        }
+    }
+
+    /// <summary>Takes the proxy out of the cells it was added to, on the layer it was added on.</summary>
+    public void Remove(ColliderProxy proxy, int layer)
+    {
+        var bit = 1u << layer;
+        var own = proxy.FirstGridNode;
+        proxy.FirstGridNode = None;
+        while (own != None)
+        {
+            var cell = nodes[own].Cell;
+            var nextOwn = nodes[own].NextOwn;
+            Unlink(cell, layer, own);
+            FreeNode(own);
+            own = nextOwn;
+            if (firstNodes[cell * Layers + layer] != None) continue;
             cellLayers[cell] &= ~bit;
             if (cellLayers[cell] != 0) continue;
-            cellSlots.Remove(key);
+            cellSlots.Remove(cellKeys[cell]);
             freeCells.Add(cell);
         }
+    }
+
+    private void Unlink(int cell, int layer, int node)
+    {
+        ref var first = ref firstNodes[cell * Layers + layer];
+        if (first == node)
+        {
+            first = nodes[node].Next;
+            return;
+        }
+        var previous = first;
+        while (nodes[previous].Next != node) previous = nodes[previous].Next;
+        nodes[previous].Next = nodes[node].Next;
     }
 
     /// <summary>
@@ -104,13 +114,28 @@ internal sealed class SpatialGrid
         for (var y = range.MinY; y <= range.MaxY; y++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            if (!cellSlots.TryGetValue(Key(x, y, z), out var cell)) continue;
-            var layers = cellLayers[cell] & layerMask;
-            var count = 0;
-            for (; layers != 0; layers &= layers - 1) chains[count++] = firstNodes[cell * Layers + BitOperations.TrailingZeroCount(layers)];
-            if (count == 1) CollectChain(chains[0], stamp, found);
-            else if (count > 1) CollectNewestFirst(chains[..count], stamp, found);
+            if (cellSlots.TryGetValue(Key(x, y, z), out var cell)) CollectCell(cell, layerMask, chains, stamp, found);
         }
+    }
+
+    /// <summary>
+    /// As <see cref="Collect"/> over the cells a placed proxy sits in, in the same order, found through its own
+    /// nodes rather than looked up: those cells exist as long as it is in them.
+    /// </summary>
+    public void CollectAround(ColliderProxy proxy, uint layerMask, long stamp, List<ColliderProxy> found)
+    {
+        Span<int> chains = stackalloc int[Layers];
+        for (var own = proxy.FirstGridNode; own != None; own = nodes[own].NextOwn) CollectCell(nodes[own].Cell, layerMask, chains, stamp, found);
+    }
+
+    private void CollectCell(int cell, uint layerMask, Span<int> chains, long stamp, List<ColliderProxy> found)
+    {
+        var layers = cellLayers[cell] & layerMask;
+        if (layers == 0) return;
+        var count = 0;
+        for (; layers != 0; layers &= layers - 1) chains[count++] = firstNodes[cell * Layers + BitOperations.TrailingZeroCount(layers)];
+        if (count == 1) CollectChain(chains[0], stamp, found);
+        else CollectNewestFirst(chains[..count], stamp, found);
     }
 
     private void CollectChain(int node, long stamp, List<ColliderProxy> found)
@@ -153,23 +178,29 @@ internal sealed class SpatialGrid
         | ((y + CoordinateLimit) & CoordinateMask) << CoordinateBits
         | ((z + CoordinateLimit) & CoordinateMask);
 
-    private int NewCell()
+    private int NewCell(long key)
     {
+        int cell;
         if (freeCells.Count > 0)
         {
-            var reused = freeCells[^1];
+            cell = freeCells[^1];
             freeCells.RemoveAt(freeCells.Count - 1);
-            return reused;
         }
-        if (usedCells == cellLayers.Length)
+        else
         {
-            Array.Resize(ref cellLayers, cellLayers.Length * 2);
-            Array.Resize(ref firstNodes, firstNodes.Length * 2);
+            if (usedCells == cellLayers.Length)
+            {
+                Array.Resize(ref cellLayers, cellLayers.Length * 2);
+                Array.Resize(ref cellKeys, cellKeys.Length * 2);
+                Array.Resize(ref firstNodes, firstNodes.Length * 2);
+            }
+            cell = usedCells++;
         }
-        return usedCells++;
+        cellKeys[cell] = key;
+        return cell;
     }
 
-    private int NewNode(ColliderProxy proxy)
+    private int NewNode(ColliderProxy proxy, int cell)
     {
         int node;
         if (freeNode != None)
@@ -183,6 +214,8 @@ internal sealed class SpatialGrid
             node = usedNodes++;
         }
         nodes[node].Proxy = proxy;
+        nodes[node].Cell = cell;
+        nodes[node].NextOwn = None;
         nodes[node].Placement = ++placements;
         return node;
     }
@@ -198,6 +231,9 @@ internal sealed class SpatialGrid
     {
         public ColliderProxy? Proxy;
         public int Next;
+        public int Cell;
+        /// <summary>The next node of the same proxy, in the order its cells were added.</summary>
+        public int NextOwn;
         /// <summary>When the node was added: later nodes are newer.</summary>
         public long Placement;
     }

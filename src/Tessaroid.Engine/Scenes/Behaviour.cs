@@ -31,8 +31,12 @@ public abstract class Behaviour : Component
     // A pooled object handed out again waits for the next frame like a fresh one.
     internal long SpawnedInFrame = -1;
 
+    // Whether its object is active in the hierarchy and not destroyed, kept by the object as that changes: the frame
+    // asks it of every behaviour in every step, and need not visit each object for it.
+    internal bool ObjectLive;
+
     /// <summary>True while the behaviour is enabled and its object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && Object.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => Enabled && ObjectLive;
 
     /// <summary>
     /// True for what must keep working while the game is paused (the camera, widgets, dialogs, what follows

@@ -16,6 +16,7 @@ public sealed class Scene
     private readonly List<SceneObject> roots = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBuffer = new();
+    private readonly int[] kindVersions = new int[64];
     private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> pausedUpdaters = new();
     private bool updatersStale;
@@ -402,6 +403,17 @@ public sealed class Scene
         restingDrawers.EnqueueRange(restingKept);
         restingKept.Clear();
     }
+
+    /// <summary>
+    /// Counts, per component kind, the changes that could alter what a subtree search for that kind finds:
+    /// a component added, an object joining or leaving a parent, shown or hidden, destroyed.
+    /// </summary>
+    internal void SubtreeChanged(ulong kinds)
+    {
+        for (; kinds != 0; kinds &= kinds - 1) kindVersions[BitOperations.TrailingZeroCount(kinds)]++;
+    }
+
+    internal int KindVersion(ulong kind) => kindVersions[BitOperations.TrailingZeroCount(kind)];
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);

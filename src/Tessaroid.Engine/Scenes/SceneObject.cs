@@ -19,6 +19,10 @@ public sealed class SceneObject
     // World matrices are asked for far more often than objects move: kept until the transform version changes.
     private Matrix4x4 localToWorld;
     private int localToWorldVersion = -1;
+    // Moved, with the whole subtree, since anyone last read the transform version here: moving again need not
+    // bump it or walk the children, as nobody can tell the two moves apart. Reading clears it here and above.
+    private bool movedUnread;
+    private int transformVersion;
     // The kinds of component in this subtree (ComponentKinds), so searches pass over subtrees without their type.
     // Never cleared when a component or child goes: a kind too many costs a search steps, never a result.
     private ulong subtreeKinds;
@@ -56,8 +60,15 @@ public sealed class SceneObject
     /// <summary>The first of the registered colliders this object carries (a chain), so moving the many objects without one costs the physics nothing.</summary>
     internal Physics.ColliderProxy? FirstCollider { get; set; }
 
-    /// <summary>Bumped whenever this object or an ancestor moves; lets caches skip unchanged transforms.</summary>
-    internal int TransformVersion { get; private set; }
+    /// <summary>Bumped when this object or an ancestor moves (once for any moves between two reads); lets caches skip unchanged transforms.</summary>
+    internal int TransformVersion
+    {
+        get
+        {
+            if (movedUnread) MarkRead();
+            return transformVersion;
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
 
@@ -109,12 +120,13 @@ public sealed class SceneObject
     {
         get
         {
-            if (localToWorldVersion == TransformVersion) return localToWorld;
+            var version = TransformVersion;
+            if (localToWorldVersion == version) return localToWorld;
             var local = Matrix4x4.CreateScale(localScale)
                 * Matrix4x4.CreateFromQuaternion(localRotation)
                 * Matrix4x4.CreateTranslation(localPosition);
             localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
-            localToWorldVersion = TransformVersion;
+            localToWorldVersion = version;
             return localToWorld;
         }
     }
@@ -149,6 +161,7 @@ public sealed class SceneObject
         if (activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Scene.SubtreeChanged(subtreeKinds);
         RefreshActiveInHierarchy();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
@@ -179,6 +192,8 @@ public sealed class SceneObject
             Rotation = worldRotation;
         }
         MarkMoved();
+        Scene.SubtreeChanged(subtreeKinds);
+        Scene.Physics.MarkBodiesStale(this);
         RefreshActiveInHierarchy();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
@@ -202,7 +217,10 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         components.Add(component);
-        AddKinds(ComponentKinds.AllOf(component.GetType()));
+        if (component is Behaviour behaviour) behaviour.ObjectLive = ActiveInHierarchy;
+        var kinds = ComponentKinds.AllOf(component.GetType());
+        AddKinds(kinds);
+        Scene.SubtreeChanged(kinds);
         Scene.OnComponentAdded(component);
     }
 
@@ -320,14 +338,31 @@ public sealed class SceneObject
         var active = activeSelf && (Parent == null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        TellBehaviours(active);
         foreach (var child in children) child.RefreshActiveInHierarchy();
     }
 
     private void MarkMoved()
     {
-        TransformVersion++;
+        if (movedUnread) return;
+        transformVersion++;
+        movedUnread = true;
         if (FirstCollider != null) Scene.Physics.MarkColliders(this);
         foreach (var child in children) child.MarkMoved();
+    }
+
+    private void TellBehaviours(bool live)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour) behaviour.ObjectLive = live;
+        }
+    }
+
+    // A moved ancestor has every descendant moved too, so the flags set form a chain upward from here.
+    private void MarkRead()
+    {
+        for (var o = this; o != null && o.movedUnread; o = o.Parent) o.movedUnread = false;
     }
 
     internal void DestroyNow()
@@ -337,6 +372,8 @@ public sealed class SceneObject
         for (var i = children.Count - 1; i >= 0; i--) children[i].DestroyNow();
         foreach (var c in components) Scene.OnComponentDestroyed(c);
         IsDestroyed = true;
+        TellBehaviours(false);
+        Scene.SubtreeChanged(subtreeKinds);
         // Searched from the end: a parent destroys its children last first, which is then the cost of one look
         // each instead of a scan past every sibling (a level's 40,000 towers took seconds to unload).
         if (Parent != null) Parent.children.RemoveAt(Parent.children.LastIndexOf(this));

@@ -46,6 +46,8 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     public SceneObject? radiusPlane;
     private readonly DetailedVisual presentation = new();
     private readonly DetailedVisual transporter = new();
+    // The stations of the colony, searched for a store worth collecting while the collector is home.
+    private readonly SubtreeComponents<StationScript> colonyStations = new();
     public float health = 100f;
     public int transportLevel = 1;
     private InventoryItems transportResource = InventoryItems.None;
@@ -127,12 +129,12 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     /// </summary>
     public StationScript? findSourceStation()
     {
-        using var stations = Scene.Borrow<StationScript>();
-        Object.GetComponentsInChildren(stations.Items);
+        var stations = colonyStations.Below(Object);
         StationScript? source = null;
         var best = 0;
-        foreach (var station in stations.Items)
+        for (var i = 0; i < stations.Count; i++)
         {
+            var station = stations[i];
             if (station.IsSupplier) continue;
             if (Vector3.Distance(station.Position, Position) >= CollectionRadius) continue;
             var amount = station.outputCargo;

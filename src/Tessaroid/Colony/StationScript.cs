@@ -37,6 +37,8 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
 
     private readonly DetailedVisual presentation = new();
     private readonly DetailedVisual transporter = new();
+    // The stations of its headquarters, searched for a source in every step its shuttle waits for input.
+    private readonly SubtreeComponents<StationScript> colonyStations = new();
     public float health = 100f;
     public Stations stationType;
     public InventoryItems inputResource;
@@ -155,12 +157,12 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     {
         var headquarters = Object.Parent;
         if (inputCargo > RestockBelow || headquarters == null) return null;
-        using var neighbours = Scene.Borrow<StationScript>();
-        headquarters.GetComponentsInChildren(neighbours.Items);
+        var neighbours = colonyStations.Below(headquarters);
         StationScript? source = null;
         var best = 0;
-        foreach (var station in neighbours.Items)
+        for (var i = 0; i < neighbours.Count; i++)
         {
+            var station = neighbours[i];
             if (station.outputResource != inputResource || station.outputCargo <= best) continue;
             if (Vector3.Distance(station.Position, Position) >= SearchRadius) continue;
             source = station;

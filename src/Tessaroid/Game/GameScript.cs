@@ -73,6 +73,13 @@ public sealed class GameScript : Behaviour, ITechLevels
     /// <summary>Money and stores over the last half hour of this run, for the statistics.</summary>
     public readonly StoreHistory storeHistory = new();
 
+    // What the balance of energy and people counts, searched again only when the level's buildings change.
+    private readonly SubtreeComponents<StationScript> levelStations = new();
+    private readonly SubtreeComponents<FacilityScript> levelFacilities = new();
+    private readonly SubtreeComponents<DefenseStationScript> levelTowers = new();
+    private readonly SubtreeComponents<ConstructionSiteScript> levelSites = new();
+    private readonly SubtreeComponents<MainStationScript> levelHeadquarters = new();
+
     private float autosaveTimer;
     private bool idleRevenuePending;
     private SceneObject? idleRevenueDialog;
@@ -219,46 +226,31 @@ public sealed class GameScript : Behaviour, ITechLevels
     {
         int supply = 0, population = 0, demand = 0;
 
-        using (var stations = Scene.Borrow<StationScript>())
+        var stations = levelStations.Below(Object);
+        for (var i = 0; i < stations.Count; i++)
         {
-            Object.GetComponentsInChildren(stations.Items);
-            foreach (var station in stations.Items)
+            var station = stations[i];
+            if (station.outputResource == InventoryItems.Energy)
             {
-                if (station.outputResource == InventoryItems.Energy)
-                {
-                    supply += station.outputCargo;
-                    continue;
-                }
-                demand += GetEnergyDemand(station.stationType);
-                if (station.outputResource == InventoryItems.People) population += station.outputCargo;
+                supply += station.outputCargo;
+                continue;
             }
+            demand += GetEnergyDemand(station.stationType);
+            if (station.outputResource == InventoryItems.People) population += station.outputCargo;
         }
 
-        using (var facilities = Scene.Borrow<FacilityScript>())
-        {
-            Object.GetComponentsInChildren(facilities.Items);
-            foreach (var facility in facilities.Items) demand += GetEnergyDemand(facility.stationType);
-        }
+        var facilities = levelFacilities.Below(Object);
+        for (var i = 0; i < facilities.Count; i++) demand += GetEnergyDemand(facilities[i].stationType);
 
-        using (var towers = Scene.Borrow<DefenseStationScript>())
-        {
-            Object.GetComponentsInChildren(towers.Items);
-            demand += towers.Items.Count * GetEnergyDemand(Stations.DefenceStation);
-        }
+        demand += levelTowers.Below(Object).Count * GetEnergyDemand(Stations.DefenceStation);
 
         // A site demands what its building will, except a reactor's, which demands until it supplies.
-        using (var sites = Scene.Borrow<ConstructionSiteScript>())
-        {
-            Object.GetComponentsInChildren(sites.Items);
-            foreach (var site in sites.Items) demand += GetEnergyDemand(site.stationType);
-        }
+        var sites = levelSites.Below(Object);
+        for (var i = 0; i < sites.Count; i++) demand += GetEnergyDemand(sites[i].stationType);
 
-        using (var headquarters = Scene.Borrow<MainStationScript>())
-        {
-            Object.GetComponentsInChildren(headquarters.Items);
-            supply += headquarters.Items.Count * HeadquartersEnergy;
-            population += headquarters.Items.Count * HeadquartersPeople;
-        }
+        var headquarters = levelHeadquarters.Below(Object).Count;
+        supply += headquarters * HeadquartersEnergy;
+        population += headquarters * HeadquartersPeople;
 
         inventory[(int)InventoryItems.Energy] = supply;
         inventory[(int)InventoryItems.People] = population;

@@ -69,6 +69,37 @@ public class EnergyBalanceTests : IDisposable
         Assert.Equal(600, colony.Inventory[(int)InventoryItems.People]);
     }
 
+    // The balance keeps its lists of buildings between recalculations; each change must show in the next.
+    [Theory]
+    [InlineData("module built", 100, 600, 25)]
+    [InlineData("tower built", 100, 500, 10)]
+    [InlineData("site placed", 100, 500, 25)]
+    [InlineData("headquarters built", 200, 1000, 0)]
+    [InlineData("module hidden", 100, 500, 0)]
+    [InlineData("module destroyed", 100, 500, 0)]
+    public void ABuildingChangedAfterABalanceShowsInTheNext(string change, int energy, int people, int used)
+    {
+        var living = change is "module hidden" or "module destroyed" ? colony.AddStation(Stations.LivingStation, new Vector3(-20, 0, 0)) : null;
+        if (living != null) living.outputCargo = 50;
+        Balance();
+
+        var templates = Templates.current!;
+        switch (change)
+        {
+            case "module built": colony.AddStation(Stations.LivingStation, new Vector3(20, 0, 0)).outputCargo = 100; break;
+            case "tower built": colony.AddStation(Stations.DefenceStation, new Vector3(20, 0, 0)); break;
+            case "site placed":
+                colony.Test.Scene.Instantiate(templates.constructionSite!, colony.Headquarters.Object, ColonyFixture.Site + new Vector3(20, 0, 0), Quaternion.Identity)
+                    .GetComponent<ConstructionSiteScript>()!.Setup(Stations.SteelStation);
+                break;
+            case "headquarters built": colony.AddHeadquarters(ColonyFixture.Site + new Vector3(300, 0, 0)); break;
+            case "module hidden": living!.Object.SetActive(false); break;
+            case "module destroyed": colony.Test.Scene.Destroy(living!.Object); break;
+        }
+
+        Assert.Equal((energy, people, used, people / 100), Balance());
+    }
+
     [Theory]
     [InlineData(Stations.MainStation, 0)]
     [InlineData(Stations.SolarStation, 0)]

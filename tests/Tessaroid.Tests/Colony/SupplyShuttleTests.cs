@@ -66,6 +66,37 @@ public class SupplyShuttleTests : IDisposable
         Assert.Equal(0, empty.outputCargo);
     }
 
+    // The search keeps its list of neighbours between steps; every change to the colony must reach it.
+    [Theory]
+    [InlineData("built")]
+    [InlineData("destroyed")]
+    [InlineData("hidden")]
+    [InlineData("moved to another headquarters")]
+    public void ANeighbourChangedAfterASearchIsSeenByTheNext(string change)
+    {
+        var steel = Factory(new Vector3(30, 0, 0));
+        var near = colony.AddStation(Stations.OreMiningStation, new Vector3(35, 0, 0));
+        near.outputCargo = 20;
+        Assert.Same(near, steel.findSourceStation());
+
+        StationScript? expected = null;
+        switch (change)
+        {
+            case "built":
+                expected = colony.AddStation(Stations.OreMiningStation, new Vector3(25, 0, 0));
+                expected.outputCargo = 30;
+                break;
+            case "destroyed": colony.Test.Scene.Destroy(near.Object); break;
+            case "hidden": near.Object.SetActive(false); break;
+            case "moved to another headquarters":
+                near.Object.SetParent(colony.AddHeadquarters(ColonyFixture.Site + new Vector3(0, 0, 300)).Object, worldPositionStays: true);
+                break;
+        }
+        colony.Test.RunFrames(1);
+
+        Assert.Same(expected, steel.findSourceStation());
+    }
+
     [Fact]
     public void OnlyStationsOfTheSameHeadquartersAreNeighbours()
     {

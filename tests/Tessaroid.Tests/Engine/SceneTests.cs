@@ -254,6 +254,9 @@ public class SceneTests
         var grandparent = Scene.CreateObject("Grandparent");
         var parent = Scene.CreateObject("Parent", grandparent);
         var child = Scene.CreateObject("Child", parent);
+        var log = new List<string>();
+        var before = new LifecycleProbe { Log = log };
+        child.AddComponent(before);
         var hidden = Scene.CreateObject("Hidden");
         hidden.SetActive(false);
 
@@ -268,6 +271,14 @@ public class SceneTests
         }
 
         Assert.Equal(active, child.ActiveInHierarchy);
+        // Its behaviours know it too, those it had and one it is given now.
+        Assert.Equal(active, before.IsActiveAndEnabled);
+        if (change != "destroyed")
+        {
+            var after = new LifecycleProbe { Log = log };
+            child.AddComponent(after);
+            Assert.Equal(active, after.IsActiveAndEnabled);
+        }
     }
 
     [Fact]

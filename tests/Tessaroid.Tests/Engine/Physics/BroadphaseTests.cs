@@ -97,18 +97,7 @@ public class BroadphaseTests
             foreach (var mover in movers) mover.Position += RandomPoint(random, 25f);
             world.Frames(1);
 
-            foreach (var a in all)
-            {
-                var log = Log(a.Object);
-                foreach (var b in all)
-                {
-                    var expected = a != b && (a.AttachedRigidbody != null || b.AttachedRigidbody != null)
-                        && (a.IsTrigger || b.IsTrigger)
-                        && world.Physics.GetLayerCollision(a.Layer, b.Layer)
-                        && Vector3.Distance(a.WorldCenter, b.WorldCenter) <= a.Radius + b.Radius;
-                    Assert.True((expected ? 1 : 0) == log.Inside(b), $"round {round}: {a.Object.Name} and {b.Object.Name}");
-                }
-            }
+            AssertTriggerContactsAsATestOfEveryPair(world, all, round);
 
             for (var query = 0; query < 20; query++)
             {
@@ -121,6 +110,46 @@ public class BroadphaseTests
                 world.Physics.OverlapSphere(center, radius, found, mask);
                 Assert.Equal(expected, found.Select(c => c.Object.Name).Order());
             }
+        }
+    }
+
+    // A destroyed collider's place in the world's lists goes to another, whose cells must then name it instead.
+    [Fact]
+    public void ContactsStayRightWhileCollidersComeAndGo()
+    {
+        var random = new GameRandom(77);
+        var world = new PhysicsScene();
+        var live = new List<SphereCollider>();
+        var made = 0;
+        void Make()
+        {
+            var name = $"Sphere{made++}";
+            var at = RandomPoint(random, 120f);
+            var obj = random.Int(0, 3) == 0
+                ? world.Moving(name, at, random.Float(0.5f, 8f), trigger: random.Int(0, 2) == 0, kinematic: true)
+                : world.Static(name, at, random.Float(0.5f, 8f), trigger: random.Int(0, 2) == 0);
+            live.Add(Collider(obj));
+        }
+        for (var i = 0; i < 120; i++) Make();
+
+        for (var round = 0; round < 12; round++)
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var gone = live[random.Int(0, live.Count)];
+                live.Remove(gone);
+                world.Scene.Destroy(gone.Object);
+            }
+            for (var i = 0; i < 10; i++) Make();
+            foreach (var c in live)
+            {
+                if (c.AttachedRigidbody != null) c.Object.Position += RandomPoint(random, 10f);
+            }
+            world.Frames(1);
+
+            AssertTriggerContactsAsATestOfEveryPair(world, live, round);
+            var solid = live.First(c => !c.IsTrigger);
+            Assert.True(world.Physics.CheckSphere(solid.WorldCenter, 0.1f), $"round {round}: {solid.Object.Name} is not where it stands");
         }
     }
 
@@ -157,6 +186,22 @@ public class BroadphaseTests
         sensor.Position = Vector3.Zero;
         world.Frames(1);
         return Log(sensor).Names("enter").ToList();
+    }
+
+    private static void AssertTriggerContactsAsATestOfEveryPair(PhysicsScene world, List<SphereCollider> all, int round)
+    {
+        foreach (var a in all)
+        {
+            var log = Log(a.Object);
+            foreach (var b in all)
+            {
+                var expected = a != b && (a.AttachedRigidbody != null || b.AttachedRigidbody != null)
+                    && (a.IsTrigger || b.IsTrigger)
+                    && world.Physics.GetLayerCollision(a.Layer, b.Layer)
+                    && Vector3.Distance(a.WorldCenter, b.WorldCenter) <= a.Radius + b.Radius;
+                Assert.True((expected ? 1 : 0) == log.Inside(b), $"round {round}: {a.Object.Name} and {b.Object.Name}");
+            }
+        }
     }
 
     private static Vector3 RandomPoint(GameRandom random, float extent) =>

@@ -108,6 +108,26 @@ public class SettledColliderTests
     }
 
     [Fact]
+    public void ARestingSphereMovedUnderABodyBecomesPartOfIt()
+    {
+        var world = new PhysicsScene();
+        var ring = world.Static("Ring", Vector3.Zero, 1f, trigger: true);
+        var carrier = world.Moving("Carrier", new Vector3(1.5f, 0, 0), 1f, kinematic: true);
+        var loose = world.Static("Loose", new Vector3(0.5f, 0, 0), 1f);
+        world.Frames(5);
+        Assert.Equal(0, Log(ring).Inside(Collider(loose)));
+        Assert.True(Log(carrier).Count("stay", Collider(loose)) > 0);
+
+        loose.SetParent(carrier, worldPositionStays: true);
+        Log(carrier).Entries.Clear();
+        world.Frames(2);
+
+        // It now moves with the carrier's body: the ring sees it, and the carrier no longer bumps into its own part.
+        Assert.Equal(1, Log(ring).Inside(Collider(loose)));
+        Assert.Equal(0, Log(carrier).Count("stay", Collider(loose)));
+    }
+
+    [Fact]
     public void AnOverlapQuerySeesARestingColliderWhereItWasJustMoved()
     {
         var rest = Build(new Vector3(Apart, 0, 0));
