@@ -156,7 +156,9 @@ public class PirateBaseTests : IDisposable
 
         for (var i = 0; i < 5; i++) pirateBase.SendFleetToAsteroid();
 
-        Assert.All(fleet.Test.Find<EnemyShipScript>(), ship =>
+        var ships = fleet.Test.Find<EnemyShipScript>();
+        Assert.Equal(5, ships.Count);
+        Assert.All(ships, ship =>
             Assert.InRange(Vector3.Distance(remaining.Position with { Y = 0 }, ship.target), 0f, 8f));
     }
 
