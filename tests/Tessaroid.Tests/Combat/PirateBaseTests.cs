@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 
 namespace Tessaroid.Tests.Combat;
@@ -112,13 +113,18 @@ public class PirateBaseTests : IDisposable
     }
 
     // The bases keep what they found between fleets: a colony built or lost in between must be seen.
+    private void SendAFleetThenLose(SceneObject lost)
+    {
+        pirateBase.SendFleetToColony();
+        fleet.Test.Scene.Destroy(lost);
+        foreach (var ship in fleet.Test.Find<EnemyShipScript>()) fleet.Test.Scene.Destroy(ship.Object);
+        fleet.Alerts.Clear();
+    }
+
     [Fact]
     public void AFleetAfterTheColonyMovedGoesToTheNewColony()
     {
-        var (hq, _) = ColonyWithShipyard();
-        pirateBase.SendFleetToColony();
-        fleet.Test.Scene.Destroy(hq.Object);
-        foreach (var ship in fleet.Test.Find<EnemyShipScript>()) fleet.Test.Scene.Destroy(ship.Object);
+        SendAFleetThenLose(ColonyWithShipyard().Hq.Object);
 
         var elsewhere = ColonyAt + new Vector3(0, 0, 200);
         var newHq = fleet.AddHeadquarters(elsewhere);
@@ -133,11 +139,7 @@ public class PirateBaseTests : IDisposable
     [Fact]
     public void AFleetAfterTheLastShipyardFellIsNotSent()
     {
-        var (_, shipyard) = ColonyWithShipyard();
-        pirateBase.SendFleetToColony();
-        fleet.Test.Scene.Destroy(shipyard.Object);
-        foreach (var ship in fleet.Test.Find<EnemyShipScript>()) fleet.Test.Scene.Destroy(ship.Object);
-        fleet.Alerts.Clear();
+        SendAFleetThenLose(ColonyWithShipyard().Shipyard.Object);
 
         for (var i = 0; i < 10; i++) pirateBase.SendFleetToColony();
 
