@@ -73,13 +73,12 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     /// <summary>One ship to a point beside a random resource asteroid, which it claims with a tower.</summary>
     public void SendFleetToAsteroid()
     {
-        var environment = GameScript.current?.environmentRoot;
-        if (environment == null) return;
-        using var asteroids = Scene.Borrow<MiningAsteroidScript>();
-        environment.GetComponentsInChildren(asteroids.Items);
-        if (asteroids.Items.Count == 0) return;
+        var game = GameScript.current;
+        if (game?.environmentRoot == null) return;
+        var asteroids = game.ResourceAsteroids;
+        if (asteroids.Count == 0) return;
         var random = Scene.Random;
-        var asteroid = asteroids.Items[random.Int(0, asteroids.Items.Count)].Position;
+        var asteroid = asteroids[random.Int(0, asteroids.Count)].Position;
         var u = random.InsideUnitSphere();
         var target = new Vector3(asteroid.X + ExpansionScatter * u.X, 0f, asteroid.Z + ExpansionScatter * u.Z);
         if (SendShip(target)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetExpansion, Color.Red, target);
@@ -91,16 +90,12 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     /// </summary>
     public void SendFleetToColony()
     {
-        var level = GameScript.current?.Object;
-        if (level == null) return;
-        using var shipyards = Scene.Borrow<HarborStationScript>();
-        using var headquarters = Scene.Borrow<MainStationScript>();
-        level.GetComponentsInChildren(shipyards.Items);
-        if (shipyards.Items.Count == 0) return;
+        var game = GameScript.current;
+        if (game == null) return;
+        var shipyards = game.Shipyards;
+        if (shipyards.Count == 0) return;
         var random = Scene.Random;
-        var atShipyard = random.Int(0, 10) < 4;
-        if (!atShipyard) level.GetComponentsInChildren(headquarters.Items);
-        var goal = atShipyard ? Pick(shipyards.Items, random) : Pick(headquarters.Items, random);
+        var goal = random.Int(0, 10) < 4 ? Pick(shipyards, random) : Pick(game.Headquarters, random);
         if (goal != null) SendFleet(goal.Value);
     }
 
@@ -114,7 +109,7 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
         }
     }
 
-    private static Vector3? Pick<T>(List<T> candidates, GameRandom random) where T : Component =>
+    private static Vector3? Pick<T>(IReadOnlyList<T> candidates, GameRandom random) where T : Component =>
         candidates.Count > 0 ? candidates[random.Int(0, candidates.Count)].Position : null;
 
     // A ship starts a few units out from the base, in a random direction.

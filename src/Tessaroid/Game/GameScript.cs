@@ -79,6 +79,8 @@ public sealed class GameScript : Behaviour, ITechLevels
     private readonly SubtreeComponents<DefenseStationScript> levelTowers = new();
     private readonly SubtreeComponents<ConstructionSiteScript> levelSites = new();
     private readonly SubtreeComponents<MainStationScript> levelHeadquarters = new();
+    private readonly SubtreeComponents<HarborStationScript> levelShipyards = new();
+    private readonly SubtreeComponents<MiningAsteroidScript> levelAsteroids = new();
 
     private float autosaveTimer;
     private bool idleRevenuePending;
@@ -122,6 +124,17 @@ public sealed class GameScript : Behaviour, ITechLevels
     int ITechLevels.techLevel_Construction => techLevel_Construction;
 
     public Vector3 GetHomePosition() => homePos;
+
+    // Every pirate base looks for its goals here, a hundred of them in one step of a large level: one walk serves all.
+
+    /// <summary>The level's headquarters in hierarchy order; valid until the level's buildings change.</summary>
+    public IReadOnlyList<MainStationScript> Headquarters => levelHeadquarters.Below(Object);
+
+    /// <summary>The level's shipyards in hierarchy order; valid until the level's buildings change.</summary>
+    public IReadOnlyList<HarborStationScript> Shipyards => levelShipyards.Below(Object);
+
+    /// <summary>The resource asteroids in hierarchy order; valid until the asteroids change.</summary>
+    public IReadOnlyList<MiningAsteroidScript> ResourceAsteroids => levelAsteroids.Below(environmentRoot);
 
     public Color GetLevelColor() => levelColor;
 
@@ -248,7 +261,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         var sites = levelSites.Below(Object);
         for (var i = 0; i < sites.Count; i++) demand += GetEnergyDemand(sites[i].stationType);
 
-        var headquarters = levelHeadquarters.Below(Object).Count;
+        var headquarters = Headquarters.Count;
         supply += headquarters * HeadquartersEnergy;
         population += headquarters * HeadquartersPeople;
 

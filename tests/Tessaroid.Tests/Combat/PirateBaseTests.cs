@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 
 namespace Tessaroid.Tests.Combat;
@@ -109,6 +110,58 @@ public class PirateBaseTests : IDisposable
         pirateBase.SendFleetToColony();
         Assert.Empty(fleet.Test.Find<EnemyShipScript>());
         Assert.Empty(fleet.Alerts);
+    }
+
+    // The bases keep what they found between fleets: a colony built or lost in between must be seen.
+    private void SendAFleetThenLose(SceneObject lost)
+    {
+        pirateBase.SendFleetToColony();
+        fleet.Test.Scene.Destroy(lost);
+        foreach (var ship in fleet.Test.Find<EnemyShipScript>()) fleet.Test.Scene.Destroy(ship.Object);
+        fleet.Alerts.Clear();
+    }
+
+    [Fact]
+    public void AFleetAfterTheColonyMovedGoesToTheNewColony()
+    {
+        SendAFleetThenLose(ColonyWithShipyard().Hq.Object);
+
+        var elsewhere = ColonyAt + new Vector3(0, 0, 200);
+        var newHq = fleet.AddHeadquarters(elsewhere);
+        var newShipyard = fleet.AddBuilding<HarborStationScript>(newHq, Stations.HarborStation, elsewhere + new Vector3(12, 0, 0));
+        for (var i = 0; i < 10; i++) pirateBase.SendFleetToColony();
+
+        var goals = fleet.Test.Find<EnemyShipScript>().Select(ship => ship.target).Distinct().ToList();
+        Assert.NotEmpty(goals);
+        Assert.All(goals, goal => Assert.True(goal == newHq.Position || goal == newShipyard.Position));
+    }
+
+    [Fact]
+    public void AFleetAfterTheLastShipyardFellIsNotSent()
+    {
+        SendAFleetThenLose(ColonyWithShipyard().Shipyard.Object);
+
+        for (var i = 0; i < 10; i++) pirateBase.SendFleetToColony();
+
+        Assert.Empty(fleet.Test.Find<EnemyShipScript>());
+        Assert.Empty(fleet.Alerts);
+    }
+
+    [Fact]
+    public void AnExpansionAfterAsteroidsWereMinedOutGoesBesideARemainingOne()
+    {
+        pirateBase.SendFleetToAsteroid();
+        var asteroids = fleet.Test.Find<MiningAsteroidScript>();
+        var remaining = asteroids[^1];
+        foreach (var asteroid in asteroids.SkipLast(1)) fleet.Test.Scene.Destroy(asteroid.Object);
+        foreach (var ship in fleet.Test.Find<EnemyShipScript>()) fleet.Test.Scene.Destroy(ship.Object);
+
+        for (var i = 0; i < 5; i++) pirateBase.SendFleetToAsteroid();
+
+        var ships = fleet.Test.Find<EnemyShipScript>();
+        Assert.Equal(5, ships.Count);
+        Assert.All(ships, ship =>
+            Assert.InRange(Vector3.Distance(remaining.Position with { Y = 0 }, ship.target), 0f, 8f));
     }
 
     [Fact]
