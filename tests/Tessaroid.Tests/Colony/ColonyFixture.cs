@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroid.Colony;
+using Tessaroid.Combat;
 using Tessaroid.Engine;
 using Tessaroid.Game;
 using Tessaroid.Tests.Harness;
@@ -42,6 +43,22 @@ public sealed class ColonyFixture : IDisposable
     {
         Test.Rig.Enabled = false;
         Test.Scene.MainCamera!.Object.Position = position;
+    }
+
+    /// <summary>The colony without its starting ships, seen from its site at Medium once the camera has settled there.</summary>
+    public void ViewSiteWithoutShips()
+    {
+        foreach (var ship in Test.Find<ShipScript>()) Test.Scene.Destroy(ship.Object);
+        Test.Rig.position = Site;
+        Test.Rig.zoom = ZoomLevel.Medium;
+        Test.RunSeconds(3);
+    }
+
+    /// <summary>Where <paramref name="world"/> is on the screen, in pixels from the lower left.</summary>
+    public Vector2 OnScreen(Vector3 world)
+    {
+        var p = Test.Scene.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>One frame just longer than the station's conversion time: exactly one production tick.</summary>

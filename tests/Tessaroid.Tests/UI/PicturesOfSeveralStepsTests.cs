@@ -20,21 +20,12 @@ public sealed class PicturesOfSeveralStepsTests : IDisposable
 
     public PicturesOfSeveralStepsTests()
     {
-        foreach (var ship in colony.Test.Find<ShipScript>()) colony.Test.Scene.Destroy(ship.Object);
-        colony.Test.Rig.position = ColonyFixture.Site;
-        colony.Test.Rig.zoom = ZoomLevel.Medium;
-        colony.Test.RunSeconds(3);
+        colony.ViewSiteWithoutShips();
     }
 
     public void Dispose() => colony.Dispose();
 
     private TooltipHost Tooltips => colony.Test.Scene.FindComponent<TooltipHost>()!;
-
-    private Vector2 OnScreen(Vector3 world)
-    {
-        var p = colony.Test.Scene.MainCamera!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
 
     // Pictures of 0.3 s hold the tooltip back; by 0.6 s it shows.
     private void RestPointer(Vector2 at, int steps, Func<string?, bool> shows)
@@ -60,7 +51,7 @@ public sealed class PicturesOfSeveralStepsTests : IDisposable
         colony.Test.RunPictures(1, steps);
         var start = ship.Position;
 
-        RestPointer(OnScreen(ColonyFixture.Site + new Vector3(-2, 2, -12)), steps,
+        RestPointer(colony.OnScreen(ColonyFixture.Site + new Vector3(-2, 2, -12)), steps,
             text => text?.StartsWith(LocalizationScript.GetShipName(Ships.Mothership)) == true);
         Assert.True(Vector3.Distance(start, ship.Position) > 0.5f, "the ship should be flying");
     }
@@ -85,13 +76,13 @@ public sealed class PicturesOfSeveralStepsTests : IDisposable
             ? colony.Test.Scene.Instantiate(Templates.current!.enemyTower, colony.Game.Object, ColonyFixture.Site + offset, Quaternion.Identity)
                 .GetComponent<Pickable>()!
             : colony.AddStation(Stations.SteelStation, offset);
-        colony.Test.Platform.Input.SetPointer(OnScreen(ColonyFixture.Site));
+        colony.Test.Platform.Input.SetPointer(colony.OnScreen(ColonyFixture.Site));
         colony.Test.RunPictures(10, 2);
 
         colony.Test.Platform.Input.SetPointer(null);
         colony.Test.Rig.position = far.PickCenter;
         colony.Test.RunPictures(60, 2);
-        RestPointer(OnScreen(far.PickCenter), 2, text => text == ((ITooltipSource)far).GetTooltip());
+        RestPointer(colony.OnScreen(far.PickCenter), 2, text => text == ((ITooltipSource)far).GetTooltip());
     }
 
     [Theory]

@@ -17,22 +17,13 @@ public sealed class WorldPointerTests : IDisposable
 
     public WorldPointerTests()
     {
-        foreach (var ship in colony.Test.Find<ShipScript>()) colony.Test.Scene.Destroy(ship.Object);
-        colony.Test.Rig.position = ColonyFixture.Site;
-        colony.Test.Rig.zoom = ZoomLevel.Medium;
-        colony.Test.RunSeconds(3);
+        colony.ViewSiteWithoutShips();
     }
 
     public void Dispose() => colony.Dispose();
 
     private InputState Input => colony.Test.Platform.Input;
     private GuiScript Gui => GuiScript.current!;
-
-    private Vector2 OnScreen(Vector3 world)
-    {
-        var p = colony.Test.Scene.MainCamera!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
 
     private void Click(Vector2 pixel, bool shift = false)
     {
@@ -64,7 +55,7 @@ public sealed class WorldPointerTests : IDisposable
         Assert.Null(colony.Headquarters.Button);
         var clicks = colony.Test.Audio.Played.Count;
 
-        Click(OnScreen(colony.Headquarters.Position));
+        Click(colony.OnScreen(colony.Headquarters.Position));
 
         Assert.Single(colony.Test.Find<DialogMainStation>());
         Assert.True(colony.Test.Audio.Played.Count > clicks);
@@ -76,7 +67,7 @@ public sealed class WorldPointerTests : IDisposable
         var station = colony.AddStation(Stations.SteelStation, new Vector3(25, 0, 10));
         colony.Test.RunFrames(2);
 
-        Click(OnScreen(station.Position) + new Vector2(Gui.Scene.Ui.World.MinimumPixels / 2 - 2, 0));
+        Click(colony.OnScreen(station.Position) + new Vector2(Gui.Scene.Ui.World.MinimumPixels / 2 - 2, 0));
 
         Assert.Same(station, Assert.Single(colony.Test.Find<DialogStation>()).station);
     }
@@ -88,14 +79,14 @@ public sealed class WorldPointerTests : IDisposable
             .GetComponent<MiningAsteroidScript>()!;
         asteroid.hasMine = true;
         colony.Test.RunFrames(2);
-        Click(OnScreen(asteroid.Position));
+        Click(colony.OnScreen(asteroid.Position));
         Assert.False(Gui.panel_build.Object.ActiveSelf);
 
         // The headquarters seen through the top bar: the bar takes the click.
         colony.Test.Rig.position = ColonyFixture.Site - new Vector3(0, 0, 40);
         colony.Test.RunSeconds(2);
         var bar = colony.Test.Scene.Find("Canvas/HUD/TopBar")!.GetComponent<RectTransform>()!.ScreenRect;
-        var hq = OnScreen(colony.Headquarters.Position);
+        var hq = colony.OnScreen(colony.Headquarters.Position);
         Click(new Vector2(hq.X, bar.Center.Y));
         Assert.False(Gui.hasDialog);
     }
@@ -104,7 +95,7 @@ public sealed class WorldPointerTests : IDisposable
     public void ADragOverAnObjectPansAndOpensNothing()
     {
         var start = colony.Test.Rig.position;
-        colony.Test.Drag(OnScreen(colony.Headquarters.Position), new Vector2(120, 0));
+        colony.Test.Drag(colony.OnScreen(colony.Headquarters.Position), new Vector2(120, 0));
         Assert.False(Gui.hasDialog);
         Assert.NotEqual(start, colony.Test.Rig.position);
     }
@@ -115,11 +106,11 @@ public sealed class WorldPointerTests : IDisposable
         var a = AddShip(Ships.Fighter, ColonyFixture.Site + new Vector3(-4, 2, -10));
         var b = AddShip(Ships.Fighter, ColonyFixture.Site + new Vector3(4, 2, -10));
         colony.Test.RunFrames(2);
-        Click(OnScreen(a.Position));
-        Click(OnScreen(b.Position), shift: true);
+        Click(colony.OnScreen(a.Position));
+        Click(colony.OnScreen(b.Position), shift: true);
         Assert.Equal(2, Gui.panel_nav.Selection.Count);
 
-        RightClick(OnScreen(ColonyFixture.Site + new Vector3(10, 0, 10)));
+        RightClick(colony.OnScreen(ColonyFixture.Site + new Vector3(10, 0, 10)));
         Assert.All(new[] { a, b }, s => Assert.Equal(ShipMoveMode.Moving, s.moveMode));
         var centre = (a.target + b.target) / 2;
         Assert.Equal(10f, centre.X - ColonyFixture.Site.X, 1);
@@ -127,7 +118,7 @@ public sealed class WorldPointerTests : IDisposable
 
         var pirate = colony.Test.Scene.Instantiate(Templates.current!.enemyStation!, colony.Game.Object, ColonyFixture.Site + new Vector3(-15, 0, 15), System.Numerics.Quaternion.Identity);
         colony.Test.RunFrames(2);
-        RightClick(OnScreen(pirate.Position));
+        RightClick(colony.OnScreen(pirate.Position));
         Assert.All(new[] { a, b }, s => Assert.Equal(ShipMoveMode.Attack, s.moveMode));
         Assert.Equal(pirate.Position.X, (a.target.X + b.target.X) / 2, 1);
     }
@@ -142,8 +133,8 @@ public sealed class WorldPointerTests : IDisposable
         };
         var outside = AddShip(Ships.Fighter, ColonyFixture.Site + new Vector3(30, 2, 12));
         colony.Test.RunFrames(2);
-        var low = Vector2.Min(OnScreen(ships[0].Position), OnScreen(ships[1].Position)) - new Vector2(20);
-        var high = Vector2.Max(OnScreen(ships[0].Position), OnScreen(ships[1].Position)) + new Vector2(20);
+        var low = Vector2.Min(colony.OnScreen(ships[0].Position), colony.OnScreen(ships[1].Position)) - new Vector2(20);
+        var high = Vector2.Max(colony.OnScreen(ships[0].Position), colony.OnScreen(ships[1].Position)) + new Vector2(20);
         var start = colony.Test.Rig.position;
 
         Input.SetKey(Key.LeftShift, true);
@@ -160,7 +151,7 @@ public sealed class WorldPointerTests : IDisposable
     {
         var station = colony.AddStation(Stations.SteelStation, new Vector3(12, 0, 0));
         colony.Test.RunFrames(2);
-        Input.SetPointer(OnScreen(station.Position));
+        Input.SetPointer(colony.OnScreen(station.Position));
         colony.Test.RunSeconds(0.3f);
         Assert.Null(Tooltips.Text);
 
@@ -173,7 +164,7 @@ public sealed class WorldPointerTests : IDisposable
         var rect = plate.ScreenRect;
         var screen = colony.Test.Platform.Screen;
         Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= screen.Width && rect.YMax <= screen.Height, rect.ToString());
-        Assert.False(rect.Contains(OnScreen(station.Position)));
+        Assert.False(rect.Contains(colony.OnScreen(station.Position)));
 
         Input.SetPointer(null);
         colony.Test.RunFrames(1);
