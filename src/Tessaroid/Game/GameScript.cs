@@ -126,7 +126,6 @@ public sealed class GameScript : Behaviour, ITechLevels
     public Vector3 GetHomePosition() => homePos;
 
     // Every pirate base looks for its goals here, a hundred of them in one step of a large level: one walk serves all.
-
     /// <summary>The level's headquarters in hierarchy order; valid until the level's buildings change.</summary>
     public IReadOnlyList<MainStationScript> Headquarters => levelHeadquarters.Below(Object);
 
