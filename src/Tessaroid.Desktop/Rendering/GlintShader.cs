@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
-/// Soft round dots, for far belt rocks and for the stars: each quad of a glint mesh opens round its
+/// Soft round dots, for far belt rocks and for the stars: each triangle of a glint mesh opens round its
 /// centre to face the camera, never smaller than a pixel or so, and a few of them flash now and then.
 /// </summary>
 internal sealed class GlintShader : WorldShader

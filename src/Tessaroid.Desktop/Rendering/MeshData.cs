@@ -34,15 +34,18 @@ internal sealed class MeshData
     }
 
     /// <summary>
-    /// A glint for the glint shader: a quad whose four corners all sit at <paramref name="position"/>; the
+    /// A glint for the glint shader: a triangle whose three corners all sit at <paramref name="position"/>; the
     /// texture coordinate is the corner, the second one the half size and a phase, and the colour's alpha
     /// how much it sparkles.
     /// </summary>
+    /// <remarks>
+    /// The dot is the unit circle round the centre, so the triangle just holds it: the software renderer sets
+    /// up a far view's tens of thousands of dots one triangle at a time, and a quad would take two.
+    /// </remarks>
     public void AddGlint(Vector3 position, Vector4 color, float halfSize, float phase)
     {
         var first = Positions.Count;
-        ReadOnlySpan<Vector2> corners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
-        foreach (var corner in corners)
+        foreach (var corner in GlintCorners)
         {
             Positions.Add(position);
             Normals.Add(Vector3.UnitY);
@@ -51,8 +54,12 @@ internal sealed class MeshData
             Mixes.Add(new Vector2(halfSize, phase));
         }
         AddIndices(first, first + 1, first + 2);
-        AddIndices(first, first + 2, first + 3);
     }
+
+    /// <summary>The corners of the equilateral triangle round the unit circle.</summary>
+    public static ReadOnlySpan<Vector2> GlintCorners => glintCorners;
+
+    private static readonly Vector2[] glintCorners = [new(0f, 2f), new(-1.7320508f, -1f), new(1.7320508f, -1f)];
 
     public void AddIndices(int a, int b, int c)
     {

@@ -180,13 +180,28 @@ public class MeshShapeTests
         var rocks = BeltMeshes.Layout(2).ToList();
         var full = BeltMeshes.Glints(2, 1);
         var sparse = BeltMeshes.Glints(2, 3);
-        Assert.Equal(rocks.Count * 4, full.Positions.Count);
-        Assert.Equal((rocks.Count + 2) / 3 * 4, sparse.Positions.Count);
+        Assert.Equal(rocks.Count * 3, full.Positions.Count);
+        Assert.Equal((rocks.Count + 2) / 3 * 3, sparse.Positions.Count);
         for (var i = 0; i < rocks.Count; i++)
         {
-            for (var corner = 0; corner < 4; corner++) Assert.Equal(rocks[i].Position, full.Positions[i * 4 + corner]);
+            for (var corner = 0; corner < 3; corner++) Assert.Equal(rocks[i].Position, full.Positions[i * 3 + corner]);
         }
-        Assert.Equal(2 * rocks.Count, full.TriangleCount);
+        Assert.Equal(rocks.Count, full.TriangleCount);
+    }
+
+    [Fact]
+    public void AGlintsTriangleJustHoldsTheRoundDot()
+    {
+        // The shader draws the unit circle of the corner coordinates; a corner cut off would cut the dot.
+        var corners = MeshData.GlintCorners.ToArray();
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Length];
+            var edge = Vector2.Normalize(b - a);
+            var distance = MathF.Abs(a.X * edge.Y - a.Y * edge.X);
+            Assert.InRange(distance, 1f, 1.001f);
+        }
     }
 
     private static float Difference(Raylib_cs.Color a, Raylib_cs.Color b) =>
