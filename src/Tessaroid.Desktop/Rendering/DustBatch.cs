@@ -5,13 +5,11 @@ namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
 /// The dust discs of every belt in view, sent as one draw from one vertex buffer: immediate drawing would
-/// cost three calls a corner, and a far view of a big level shows well over a hundred belts. The corners are
-/// placed and coloured as immediate drawing would send them (<see cref="DustDiscs"/>).
+/// cost three calls a corner, and a far view of a big level shows hundreds of belts.
 /// </summary>
 internal sealed class DustBatch
 {
     private const int FloatType = 0x1406;
-    private const int UnsignedByteType = 0x1401;
 
     private readonly DustDiscs discs = new();
     private readonly DustShader shader = new();
@@ -21,8 +19,7 @@ internal sealed class DustBatch
 
     public void Clear() => discs.Clear();
 
-    /// <param name="coarse">Whether the disc is too small on screen to show its outline.</param>
-    public void Add(Matrix4x4 world, Vector4 tint, bool coarse) => discs.Add(world, tint, coarse);
+    public void Add(Matrix4x4 world, Vector4 tint) => discs.Add(world, tint);
 
     /// <summary>Blends every disc without writing depth; call inside 3D mode with the world matrices set.</summary>
     public unsafe void Draw()
@@ -56,8 +53,10 @@ internal sealed class DustBatch
         buffer = Rlgl.LoadVertexBuffer(null, capacity * sizeof(DustVertex), true);
         Rlgl.SetVertexAttribute((uint)shader.PositionLocation, 3, FloatType, false, sizeof(DustVertex), 0);
         Rlgl.EnableVertexAttribute((uint)shader.PositionLocation);
-        Rlgl.SetVertexAttribute((uint)shader.ColorLocation, 4, UnsignedByteType, true, sizeof(DustVertex), sizeof(Vector3));
-        Rlgl.EnableVertexAttribute((uint)shader.ColorLocation);
+        Rlgl.SetVertexAttribute((uint)shader.TintLocation, 4, FloatType, false, sizeof(DustVertex), sizeof(Vector3));
+        Rlgl.EnableVertexAttribute((uint)shader.TintLocation);
+        Rlgl.SetVertexAttribute((uint)shader.DiscLocation, 2, FloatType, false, sizeof(DustVertex), sizeof(Vector3) + sizeof(Vector4));
+        Rlgl.EnableVertexAttribute((uint)shader.DiscLocation);
         Rlgl.DisableVertexArray();
     }
 

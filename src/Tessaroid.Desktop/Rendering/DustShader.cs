@@ -1,11 +1,14 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
+using Tessaroid.Desktop.Rendering.Meshes;
 
 namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
-/// Vertices already in the world with a colour of their own, blended as they come: the arithmetic of the
-/// library's default shader over its white texture, so a batch of them looks as immediate drawing would.
+/// The belts' dust discs from vertices already in the world: each fragment takes the dust's opacity at its
+/// distance from the disc's centre, times the belt's tint, each channel held to one as a byte colour would be.
 /// </summary>
 internal sealed class DustShader
 {
@@ -13,22 +16,15 @@ internal sealed class DustShader
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec4 color;
+        out vec4 tint;
+        out vec2 disc;
         void main()
         {
-            color = vertexColor;
+            tint = vertexColor;
+            disc = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec4 color;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = color;
         }
         """;
 
@@ -37,15 +33,18 @@ internal sealed class DustShader
 
     public DustShader()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource());
         mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
         PositionLocation = Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
-        ColorLocation = Raylib.GetShaderLocationAttrib(shader, "vertexColor");
+        TintLocation = Raylib.GetShaderLocationAttrib(shader, "vertexColor");
+        DiscLocation = Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
     }
 
     public int PositionLocation { get; }
 
-    public int ColorLocation { get; }
+    public int TintLocation { get; }
+
+    public int DiscLocation { get; }
 
     /// <param name="mvp">The model-view-projection in the library's layout (<see cref="RaylibMatrix.Multiply"/>).</param>
     public void Begin(Matrix4x4 mvp)
@@ -57,4 +56,35 @@ internal sealed class DustShader
     public void End() => Rlgl.DisableShader();
 
     public void Unload() => Raylib.UnloadShader(shader);
+
+    // The opacity's steps are written into the source, so the shader and the belts' description never part.
+    private static string FragmentSource()
+    {
+        var radii = BeltMeshes.DustRadii;
+        var alphas = BeltMeshes.DustAlphas;
+        var steps = new StringBuilder();
+        for (var i = 1; i < radii.Length; i++)
+        {
+            steps.Append($"    if (r < {Glsl(radii[i])}) return mix({Glsl(alphas[i - 1])}, {Glsl(alphas[i])}, (r - {Glsl(radii[i - 1])}) / {Glsl(radii[i] - radii[i - 1])});\n");
+        }
+        var color = BeltMeshes.DustColor;
+        return $$"""
+            #version 330
+            in vec4 tint;
+            in vec2 disc;
+            out vec4 finalColor;
+            float opacity(float r)
+            {
+            {{steps}}    return 0.0;
+            }
+            void main()
+            {
+                float alpha = opacity(length(disc) * {{Glsl(BeltMeshes.DustRadius)}});
+                vec3 dust = vec3({{Glsl(color.X)}}, {{Glsl(color.Y)}}, {{Glsl(color.Z)}});
+                finalColor = clamp(vec4(dust * tint.rgb, alpha * tint.a), 0.0, 1.0);
+            }
+            """;
+    }
+
+    private static string Glsl(float value) => value.ToString("0.0#######", CultureInfo.InvariantCulture);
 }

@@ -153,7 +153,7 @@ internal sealed class WorldRenderer
                 var far = pixels < BeltSparsePixels;
                 glints.Add((meshes.GetGlints(visual.Variant, far), world, MaxAxis(world)));
                 // Smaller belts need denser dust to read as more than a scatter of dots.
-                dust.Add(world, far ? tint * new Vector4(1f, 1f, 1f, 2.5f) : tint, coarse: far);
+                dust.Add(world, far ? tint * new Vector4(1f, 1f, 1f, 2.5f) : tint);
                 return;
             case MeshNames.Planet:
                 var kind = MeshCatalog.Normalize(name, visual.Variant);

@@ -43,26 +43,18 @@ internal static class BeltMeshes
         return mesh;
     }
 
-    /// <summary>Segments round the dust disc of a belt near enough to show its outline.</summary>
-    public const int DustSegments = 24;
+    /// <summary>The colour of a belt's faint dust.</summary>
+    public static readonly Vector3 DustColor = new(0.52f, 0.49f, 0.46f);
 
     /// <summary>
-    /// A flat disc of faint dust, densest in the middle of the belt's radius, in <paramref name="segments"/>
-    /// steps round; the outer rim fades to nothing, so fewer steps change only a disc too small to show them.
+    /// The dust's opacity over its disc, densest in the middle of the belt's radius: from the centre out, the
+    /// radii where it is given (<see cref="DustAlphas"/>); it runs straight between them and the rim is clear.
     /// </summary>
-    public static MeshData Dust(int segments = DustSegments)
-    {
-        var mesh = new MeshData();
-        var color = new Vector3(0.52f, 0.49f, 0.46f);
-        float[] radii = [0f, 40f, 90f, 115f, 130f];
-        float[] alphas = [0.08f, 0.11f, 0.09f, 0.04f, 0f];
-        for (var i = 0; i + 1 < radii.Length; i++)
-        {
-            Shapes.Annulus(mesh, Matrix4x4.Identity, MathF.Max(radii[i], 0.01f), radii[i + 1], segments,
-                new Surface(new Vector4(color, alphas[i])), new Surface(new Vector4(color, alphas[i + 1])));
-        }
-        return mesh;
-    }
+    public static ReadOnlySpan<float> DustRadii => [0f, 40f, 90f, 115f, 130f];
+
+    public static ReadOnlySpan<float> DustAlphas => [0.08f, 0.11f, 0.09f, 0.04f, 0f];
+
+    public static float DustRadius => DustRadii[^1];
 
     /// <summary>
     /// One resource asteroid of radius about 2.5, pale so its tint shows the material, with a cluster of
