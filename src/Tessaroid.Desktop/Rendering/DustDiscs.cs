@@ -10,9 +10,11 @@ namespace Tessaroid.Desktop.Rendering;
 /// </summary>
 internal sealed class DustDiscs
 {
-    public const int CornersPerDisc = 6;
+    private static readonly Vector2[] Corners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+    // The square's two triangles, as corners of it.
+    private static readonly int[] Triangles = [0, 2, 1, 0, 3, 2];
 
-    private static readonly Vector2[] Corners = [new(-1, -1), new(1, 1), new(1, -1), new(-1, -1), new(-1, 1), new(1, 1)];
+    public static int CornersPerDisc => Triangles.Length;
 
     private readonly List<(Matrix4x4 World, Vector4 Tint)> discs = new();
     private DustVertex[] vertices = [];
@@ -29,13 +31,12 @@ internal sealed class DustDiscs
         var count = discs.Count * CornersPerDisc;
         if (vertices.Length < count) vertices = new DustVertex[Math.Max(count, vertices.Length * 2)];
         var radius = BeltMeshes.DustRadius;
+        Span<Vector3> placed = stackalloc Vector3[Corners.Length];
         var at = 0;
         foreach (var (world, tint) in discs)
         {
-            foreach (var corner in Corners)
-            {
-                vertices[at++] = new DustVertex(Vector3.Transform(new Vector3(corner.X * radius, 0f, corner.Y * radius), world), tint, corner);
-            }
+            for (var i = 0; i < Corners.Length; i++) placed[i] = Vector3.Transform(new Vector3(Corners[i].X * radius, 0f, Corners[i].Y * radius), world);
+            foreach (var corner in Triangles) vertices[at++] = new DustVertex(placed[corner], tint, Corners[corner]);
         }
         return vertices.AsSpan(0, count);
     }
