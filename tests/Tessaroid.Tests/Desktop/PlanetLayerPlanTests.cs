@@ -14,6 +14,15 @@ public class PlanetLayerPlanTests
 
     private static List<PlanetDraw> Planets(params PlanetDraw[] planets) => [.. planets];
 
+    // A plan that has shaded and then painted these planets in the still view.
+    private static PlanetLayerPlan Painted(List<PlanetDraw> planets)
+    {
+        var plan = new PlanetLayerPlan();
+        plan.Next(planets, Still);
+        plan.Next(planets, Still);
+        return plan;
+    }
+
     [Fact]
     public void StillViewIsShadedThenPaintedOnceThenCopied()
     {
@@ -47,10 +56,8 @@ public class PlanetLayerPlanTests
     [MemberData(nameof(Changes))]
     public void AnyChangeOfWhatShapesThePixelsShadesAgainUntilStill(string change)
     {
-        var plan = new PlanetLayerPlan();
         var planets = Planets(Planet(0), Planet(1500));
-        plan.Next(planets, Still);
-        plan.Next(planets, Still);
+        var plan = Painted(planets);
         Assert.Equal(PlanetLayerStep.Copy, plan.Next(planets, Still));
 
         var (next, view) = After(change);
@@ -63,19 +70,15 @@ public class PlanetLayerPlanTests
     [Fact]
     public void DistanceAloneChangesNothing()
     {
-        var plan = new PlanetLayerPlan();
-        plan.Next(Planets(Planet(0)), Still);
-        plan.Next(Planets(Planet(0)), Still);
+        var plan = Painted(Planets(Planet(0)));
         Assert.Equal(PlanetLayerStep.Copy, plan.Next(Planets(Planet(0, depth: 123f)), Still));
     }
 
     [Fact]
     public void ReturningToThePaintedViewCopiesWithoutPaintingAgain()
     {
-        var plan = new PlanetLayerPlan();
         var planets = Planets(Planet(0));
-        plan.Next(planets, Still);
-        plan.Next(planets, Still);
+        var plan = Painted(planets);
         var moved = Still with { View = Matrix4x4.CreateTranslation(10, -300, 900) };
         Assert.Equal(PlanetLayerStep.Shade, plan.Next(planets, moved));
         Assert.Equal(PlanetLayerStep.Copy, plan.Next(planets, Still));
@@ -84,10 +87,8 @@ public class PlanetLayerPlanTests
     [Fact]
     public void ForgottenLayerIsPaintedAgain()
     {
-        var plan = new PlanetLayerPlan();
         var planets = Planets(Planet(0));
-        plan.Next(planets, Still);
-        plan.Next(planets, Still);
+        var plan = Painted(planets);
         plan.Forget();
         Assert.Equal(PlanetLayerStep.Paint, plan.Next(planets, Still));
     }
