@@ -224,7 +224,7 @@ public static class TessaroidCommand
         });
         sim.SetAction(parse =>
         {
-            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours, chart);
+            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, error, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours, chart);
             var log = new ConsoleLog();
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             using var hold = Hold(folder, error);
@@ -245,11 +245,13 @@ public static class TessaroidCommand
     }
 
     // A folder only when one is asked for: by default the autoplay's saves stay in memory, away from a player's own.
-    private static int RunAutoplay(ParseResult parse, TextWriter output, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
+    private static int RunAutoplay(ParseResult parse, TextWriter output, TextWriter error, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
         Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours, Option<FileInfo> chart)
     {
         var chosenDir = parse.GetValue(dataDir);
         IDataFolder folder = chosenDir != null ? new DiskDataFolder(chosenDir.FullName) : new MemoryDataFolder();
+        using var hold = folder is DiskDataFolder disk ? Hold(disk, error) : null;
+        if (folder is DiskDataFolder && hold == null) return UsageError;
         var clock = new ManualClock(new SystemClock().Now);
         var platform = Platform.Headless(new HeadlessOptions
         {
