@@ -97,6 +97,11 @@ public static class TessaroidCommand
             var scriptFile = parse.GetValue(uiScript);
             UiScript? script = null;
             if (scriptFile != null && !TryReadScript(scriptFile, error, out script)) return UsageError;
+            if (!DisplayCheck.CanOpenWindow(Environment.GetEnvironmentVariable))
+            {
+                error.WriteLine(DisplayCheck.NoDisplay);
+                return 1;
+            }
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var levelGiven = parse.GetResult(level) is { Implicit: false };
@@ -111,7 +116,9 @@ public static class TessaroidCommand
             }
             using var hold = Hold(folder, error);
             if (hold == null) return UsageError;
+            var leftover = WindowRunMarker.ReportLeftover(folder, DateTime.Now);
             using var log = DesktopLog.Open(folder, parse.GetValue(verbose));
+            if (leftover != null) log.Warning($"The last run ended in the window or graphics library without a word; what is known is in {leftover}");
             // Without a level or a scenario the game starts where a player starts: in the menu.
             var firstScene = levelGiven || chosen != null ? SceneNames.Game : SceneNames.Menu;
             var shot = parse.GetValue(screenshot);
@@ -127,6 +134,7 @@ public static class TessaroidCommand
                 FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f,
                 Verbose: parse.GetValue(verbose)) { Script = script };
             var language = Language(parse.GetValue(lang));
+            WindowRunMarker.Set(folder, DateTime.Now);
             try
             {
                 return DesktopRunner.Run(
@@ -155,6 +163,10 @@ public static class TessaroidCommand
                     ? $"error: Tessaroid stopped on an unexpected error. A report is at {report}"
                     : $"error: Tessaroid stopped on an unexpected error: {OneLine(e.Message)}");
                 return 1;
+            }
+            finally
+            {
+                WindowRunMarker.Clear(folder);
             }
         });
 
