@@ -97,11 +97,6 @@ public static class TessaroidCommand
             var scriptFile = parse.GetValue(uiScript);
             UiScript? script = null;
             if (scriptFile != null && !TryReadScript(scriptFile, error, out script)) return UsageError;
-            if (!DisplayCheck.CanOpenWindow(Environment.GetEnvironmentVariable))
-            {
-                error.WriteLine(DisplayCheck.NoDisplay);
-                return 1;
-            }
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var levelGiven = parse.GetResult(level) is { Implicit: false };
@@ -113,6 +108,12 @@ public static class TessaroidCommand
             {
                 error.WriteLine($"error: --level {levelNumber} is locked: complete level {levelNumber - 1} first (levels completed: {completed}).");
                 return UsageError;
+            }
+            // Bad arguments are told first; nothing is written before this.
+            if (!DisplayCheck.CanOpenWindow(Environment.GetEnvironmentVariable))
+            {
+                error.WriteLine(DisplayCheck.NoDisplay);
+                return 1;
             }
             using var hold = Hold(folder, error);
             if (hold == null) return UsageError;
