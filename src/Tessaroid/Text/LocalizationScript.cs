@@ -229,6 +229,26 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         "The saved game of this level could not be read, so the level starts anew.\nThe damaged copy was kept here:\n{0}",
         "Der Spielstand dieses Levels konnte nicht gelesen werden, darum beginnt das Level von vorn.\nDie beschädigte Kopie liegt hier:\n{0}");
 
+    public static string Error_SaveUnavailable_Title => Pick(
+        "Saved game cannot be opened",
+        "Spielstand lässt sich nicht öffnen");
+
+    public static string Error_SaveUnavailable => Pick(
+        "The saved game of this level cannot be opened:\n{0}\n{1}\nNothing was changed or written. Start the level again once the file can be read.",
+        "Der Spielstand dieses Levels lässt sich nicht öffnen:\n{0}\n{1}\nNichts wurde verändert oder geschrieben. Starte das Level erneut, sobald die Datei lesbar ist.");
+
+    public static string Reason_PermissionDenied => Pick(
+        "The game may not read it (permission denied).",
+        "Das Spiel darf sie nicht lesen (keine Berechtigung).");
+
+    public static string Reason_HeldByAnotherProgram => Pick(
+        "Another program holds it open.",
+        "Ein anderes Programm hält sie geöffnet.");
+
+    public static string Reason_SystemError => Pick(
+        "The system reports: {0}",
+        "Das System meldet: {0}");
+
     public static string Message_SaveFailed => Pick(
         "The game could not be saved!",
         "Das Spiel konnte nicht gespeichert werden!");
