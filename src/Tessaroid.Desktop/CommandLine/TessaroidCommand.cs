@@ -133,7 +133,7 @@ public static class TessaroidCommand
                     options,
                     platform =>
                     {
-                        var host = TessaroidGame.CreateHost(platform, levelNumber, chosen, language);
+                        var host = TessaroidGame.CreateHost(platform, levelNumber, chosen == null ? null : chosen.PlaceIn, language);
                         host.LoadScene(firstScene).Speed = parse.GetValue(speed);
                         return host;
                     },
