@@ -109,9 +109,17 @@ public static class TessaroidCommand
                 error.WriteLine($"error: --level {levelNumber} is locked: complete level {levelNumber - 1} first (levels completed: {completed}).");
                 return UsageError;
             }
+            // Bad arguments are told first; nothing is written before this.
+            if (!DisplayCheck.CanOpenWindow(Environment.GetEnvironmentVariable))
+            {
+                error.WriteLine(DisplayCheck.NoDisplay);
+                return 1;
+            }
             using var hold = Hold(folder, error);
             if (hold == null) return UsageError;
+            var leftover = WindowRunMarker.ReportLeftover(folder, DateTime.Now);
             using var log = DesktopLog.Open(folder, parse.GetValue(verbose));
+            if (leftover != null) log.Warning($"The last run ended in the window or graphics library without a word; what is known is in {leftover}");
             // Without a level or a scenario the game starts where a player starts: in the menu.
             var firstScene = levelGiven || chosen != null ? SceneNames.Game : SceneNames.Menu;
             var shot = parse.GetValue(screenshot);
@@ -127,13 +135,14 @@ public static class TessaroidCommand
                 FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f,
                 Verbose: parse.GetValue(verbose)) { Script = script };
             var language = Language(parse.GetValue(lang));
+            WindowRunMarker.Set(folder, DateTime.Now);
             try
             {
                 return DesktopRunner.Run(
                     options,
                     platform =>
                     {
-                        var host = TessaroidGame.CreateHost(platform, levelNumber, chosen, language);
+                        var host = TessaroidGame.CreateHost(platform, levelNumber, chosen == null ? null : chosen.PlaceIn, language);
                         host.LoadScene(firstScene).Speed = parse.GetValue(speed);
                         return host;
                     },
@@ -155,6 +164,10 @@ public static class TessaroidCommand
                     ? $"error: Tessaroid stopped on an unexpected error. A report is at {report}"
                     : $"error: Tessaroid stopped on an unexpected error: {OneLine(e.Message)}");
                 return 1;
+            }
+            finally
+            {
+                WindowRunMarker.Clear(folder);
             }
         });
 
@@ -224,7 +237,7 @@ public static class TessaroidCommand
         });
         sim.SetAction(parse =>
         {
-            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours, chart);
+            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, error, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours, chart);
             var log = new ConsoleLog();
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             using var hold = Hold(folder, error);
@@ -245,11 +258,13 @@ public static class TessaroidCommand
     }
 
     // A folder only when one is asked for: by default the autoplay's saves stay in memory, away from a player's own.
-    private static int RunAutoplay(ParseResult parse, TextWriter output, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
+    private static int RunAutoplay(ParseResult parse, TextWriter output, TextWriter error, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
         Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours, Option<FileInfo> chart)
     {
         var chosenDir = parse.GetValue(dataDir);
         IDataFolder folder = chosenDir != null ? new DiskDataFolder(chosenDir.FullName) : new MemoryDataFolder();
+        using var hold = folder is DiskDataFolder disk ? Hold(disk, error) : null;
+        if (folder is DiskDataFolder && hold == null) return UsageError;
         var clock = new ManualClock(new SystemClock().Now);
         var platform = Platform.Headless(new HeadlessOptions
         {

@@ -25,6 +25,8 @@ public sealed class Scene
     private List<Behaviour> overlayDrawers = new();
     private List<Behaviour> mergedDrawers = new();
     private readonly PriorityQueue<Behaviour, double> restingDrawers = new();
+    private double time;
+    private double timeCarry;
     private readonly List<Behaviour> wokenDrawers = new();
     private readonly List<Behaviour> drawersAddedInPass = new();
     private readonly List<(Behaviour, double)> restingKept = new();
@@ -69,9 +71,15 @@ public sealed class Scene
     public Sky? Sky { get; internal set; }
 
     /// <summary>Play time in seconds since the scene was built.</summary>
-    public double Time { get; private set; }
+    public double Time => time;
 
     public float DeltaTime { get; private set; }
+
+    /// <summary>
+    /// <see cref="DeltaTime"/> as the decimal it stands for (<see cref="StepLength"/>): what a clock of play time
+    /// adds each step, so that it stays exact to a step over years of play.
+    /// </summary>
+    public double PreciseDeltaTime { get; private set; }
 
     /// <summary>Frames run, one a call of <see cref="RunFrame"/> whatever the speed, also while paused.</summary>
     public long FrameCount { get; private set; }
@@ -264,6 +272,7 @@ public sealed class Scene
     public void RunFrame(float dt, bool drawn = true)
     {
         IsDrawnFrame = drawn;
+        if (FrameCount == 0 || dt != DeltaTime) PreciseDeltaTime = StepLength.Exact(dt);
         DeltaTime = dt;
         FrameCount++;
 
@@ -274,7 +283,7 @@ public sealed class Scene
         var steps = Paused ? 0 : speed;
         for (var i = 0; i < steps; i++)
         {
-            Time += dt;
+            StepLength.Add(ref time, ref timeCarry, PreciseDeltaTime);
             UpdateBehaviours(updaters, dt);
             delayed.RunDue(Time);
             Physics.Step(dt);

@@ -66,7 +66,8 @@ public sealed class GameScript : Behaviour, ITechLevels
     public int techLevel_MothershipDamage = 1;
     public ResearchTequnique current_research = ResearchTequnique.None;
     public float research_countdown;
-    public float levelTime;
+    /// <summary>Play time of the level over all its plays, in double: a float stops counting steps after a few days.</summary>
+    public double levelTime;
     public int[] inventory = new int[Enum.GetValues<InventoryItems>().Length];
     public int revenue = 1;
 
@@ -82,6 +83,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     private readonly SubtreeComponents<HarborStationScript> levelShipyards = new();
     private readonly SubtreeComponents<MiningAsteroidScript> levelAsteroids = new();
 
+    private double levelTimeCarry;
     private float autosaveTimer;
     private bool idleRevenuePending;
     private SceneObject? idleRevenueDialog;
@@ -183,7 +185,7 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     protected override void Update(float dt)
     {
-        levelTime += dt;
+        StepLength.Add(ref levelTime, ref levelTimeCarry, Scene.PreciseDeltaTime);
 
         if (current_research != ResearchTequnique.None)
         {

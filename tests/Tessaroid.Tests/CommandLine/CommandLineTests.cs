@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tessaroid.Desktop.CommandLine;
+using Tessaroid.Desktop.Services;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;

@@ -16,7 +16,7 @@ public static class SimRunner
     /// </summary>
     public static string Run(Platform platform, int level, float seconds, float dt, Scenario? scenario = null, bool save = false, SystemLanguage? language = null)
     {
-        var host = TessaroidGame.CreateHost(platform, level, scenario, language);
+        var host = TessaroidGame.CreateHost(platform, level, scenario == null ? null : scenario.PlaceIn, language);
         host.LoadScene(SceneNames.Game);
         var alerts = new List<string>();
         GuiScript.current!.AlertRaised += (text, _) => alerts.Add(text);
