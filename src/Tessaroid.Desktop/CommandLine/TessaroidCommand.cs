@@ -66,12 +66,7 @@ public static class TessaroidCommand
             if (!(value > 0f && value <= 60f)) r.AddError($"--video-seconds must be above 0 and at most 60 (got {Format(value)}).");
         });
 
-        var speed = new Option<int>("--speed") { Description = "Start the level at this game speed, 1, 2 or 3, as the speed button sets it.", DefaultValueFactory = _ => 1 };
-        speed.Validators.Add(r =>
-        {
-            if (!TryValue<int>(r, out var value)) return;
-            if (value < 1 || value > Scene.MaxSpeed) r.AddError($"--speed must be 1, 2 or 3 (got {value}).");
-        });
+        var speed = SpeedOption("Start the level at this game speed, 1, 2 or 3, as the speed button sets it.");
 
         var verbose = new Option<bool>("--verbose") { Description = "Also print the informational messages of the game and of the graphics and sound libraries." };
 
@@ -218,6 +213,7 @@ public static class TessaroidCommand
             if (!(value >= MinFrameTime && value <= MaxFrameTime)) r.AddError($"--dt must be from {Format(MinFrameTime)} to {Format(MaxFrameTime)} seconds (got {Format(value)}).");
         });
 
+        var speed = SpeedOption("Steps of play a frame, 1, 2 or 3, as the speed button sets them; the same seconds of play give the same game.");
         var scenario = ScenarioOption();
         var save = new Option<bool>("--save") { Description = "Save the level's document at the end, as leaving the level does." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the level with the built-in strategy of a sensible player; the report gains 'autoplay'." };
@@ -225,7 +221,7 @@ public static class TessaroidCommand
         var awayEvery = RangeOption("--away-every", "With --autoplay: leave the level after this many minutes of play, each time.", 0f, MaxPlaySeconds / 60f, "minutes");
         var awayHours = RangeOption("--away-hours", "With --away-every: hours on the clock of each absence.", 8f, MaxPlaySeconds / 3600f, "hours");
         var chart = new Option<FileInfo>("--chart") { Description = "With --autoplay: draw money and goals over play time into this PNG file." };
-        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save, autoplay, freeCosts, awayEvery, awayHours, chart };
+        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, speed, dataDir, lang, scenario, save, autoplay, freeCosts, awayEvery, awayHours, chart };
         sim.Validators.Add(r =>
         {
             var autoplaying = r.GetResult(autoplay) != null;
@@ -234,6 +230,7 @@ public static class TessaroidCommand
                 if (r.GetResult(option) is { Implicit: false } && !autoplaying) r.AddError($"{option.Name} needs --autoplay.");
             }
             if (autoplaying && r.GetResult(scenario) != null) r.AddError("--scenario cannot be used with --autoplay: the autoplayer starts a new game.");
+            if (autoplaying && r.GetResult(speed) is { Implicit: false }) r.AddError("--speed cannot be used with --autoplay: the autoplayer plays one step a frame.");
         });
         sim.SetAction(parse =>
         {
@@ -251,7 +248,7 @@ public static class TessaroidCommand
             });
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var language = Language(parse.GetValue(lang));
-            output.WriteLine(SimRunner.Run(platform, LevelFor(parse, level, chosen), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save), language));
+            output.WriteLine(SimRunner.Run(platform, LevelFor(parse, level, chosen), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save), language, parse.GetValue(speed)));
             return 0;
         });
         return sim;
@@ -301,6 +298,17 @@ public static class TessaroidCommand
             if (value < 1 || value > 999) r.AddError($"--level must be from 1 to 999 (got {value}).");
         });
         return level;
+    }
+
+    private static Option<int> SpeedOption(string description)
+    {
+        var speed = new Option<int>("--speed") { Description = description, DefaultValueFactory = _ => 1 };
+        speed.Validators.Add(r =>
+        {
+            if (!TryValue<int>(r, out var value)) return;
+            if (value < 1 || value > Scene.MaxSpeed) r.AddError($"--speed must be 1, 2 or 3 (got {value}).");
+        });
+        return speed;
     }
 
     private static Option<string> ScenarioOption()
