@@ -5,6 +5,7 @@ using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Scenes;
@@ -151,23 +152,23 @@ public static class DialogTemplates
         BackButton(root, menu);
     });
 
-    /// <summary>The volume slider, the advanced-graphics switch, the UI scale, the language and the way to the controls.</summary>
+    /// <summary>The effects and music sliders, the advanced-graphics switch, the UI scale, the language and the way to the controls.</summary>
     public static Template Settings() => new("DialogSettings", root =>
     {
-        StylePanel(root, new Vector2(600, 480));
+        StylePanel(root, new Vector2(600, 548));
         var settings = root.AddComponent<DialogSettings>();
         DialogTitle(root, "SETTINGS", "EINSTELLUNGEN");
-        SettingCaption(root, "VolumeCaption", 96, "Volume", "Lautstärke");
-        var sliderObject = WidgetFactory.CreateRect(root, "Slider", Vector2.One, new Vector2(-40, -100), new Vector2(280, 40));
-        settings.slider = sliderObject.AddComponent<Slider>();
-        settings.slider.AddListener(settings.OnVolumeChanged);
-        SettingCaption(root, "GraphicsCaption", 164, "Advanced graphics", "Erweiterte Grafik");
-        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -164), new Vector2(48, 48));
+        SettingCaption(root, "VolumeCaption", 96, LocalizationScript.Label_EffectsVolume, LocalizationScript.Label_EffectsVolume_DE);
+        settings.slider = SettingSlider(root, "Slider", 100, settings.OnVolumeChanged);
+        SettingCaption(root, "MusicCaption", 164, LocalizationScript.Label_MusicVolume, LocalizationScript.Label_MusicVolume_DE);
+        settings.sliderMusic = SettingSlider(root, "SliderMusic", 168, settings.OnMusicVolumeChanged);
+        SettingCaption(root, "GraphicsCaption", 232, "Advanced graphics", "Erweiterte Grafik");
+        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -232), new Vector2(48, 48));
         settings.toggle = toggleObject.AddComponent<Toggle>();
         settings.toggle.AddListener(settings.OnAdvancedGraphicsChanged);
 
-        SettingCaption(root, "UiScaleCaption", 232, "UI scale", "UI-Skalierung");
-        var stepper = WidgetFactory.CreateRect(root, "UiScale", Vector2.One, new Vector2(-40, -232), new Vector2(280, 48));
+        SettingCaption(root, "UiScaleCaption", 300, "UI scale", "UI-Skalierung");
+        var stepper = WidgetFactory.CreateRect(root, "UiScale", Vector2.One, new Vector2(-40, -300), new Vector2(280, 48));
         settings.buttonUiScaleDown = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
         settings.buttonUiScaleDown.AddListener(settings.Click_UiScaleDown);
         settings.labelUiScale = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
@@ -175,8 +176,8 @@ public static class DialogTemplates
         settings.buttonUiScaleUp = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
         settings.buttonUiScaleUp.AddListener(settings.Click_UiScaleUp);
 
-        SettingCaption(root, "LanguageCaption", 300, "Language", "Sprache");
-        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -302), new Vector2(300, 44));
+        SettingCaption(root, "LanguageCaption", 368, "Language", "Sprache");
+        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -370), new Vector2(300, 44));
         settings.languageButtons =
         [
             LanguageButton(languages, "ButtonAuto", "Auto", 0, 80, settings.Click_LanguageAuto),
@@ -241,6 +242,14 @@ public static class DialogTemplates
         var count = WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Count", 400, 0, 16, 0), "", 24, TextAlignment.Right);
         count.Bold = true;
         return count;
+    }
+
+    // A slider of the settings' right column, its top edge fromTop below the panel's.
+    private static Slider SettingSlider(SceneObject root, string name, float fromTop, Action<float> changed)
+    {
+        var slider = WidgetFactory.CreateRect(root, name, Vector2.One, new Vector2(-40, -fromTop), new Vector2(280, 40)).AddComponent<Slider>();
+        slider.AddListener(changed);
+        return slider;
     }
 
     private static void SettingCaption(SceneObject root, string name, float fromTop, string caption, string german)

@@ -41,6 +41,12 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public const string Unit_MoneyPerSecond = " $/sec";
     public const string FlyingText_Produced = "+1";
 
+    // Fixed labels of the two volumes, with their German wording.
+    public const string Label_EffectsVolume = "Sound effects";
+    public const string Label_EffectsVolume_DE = "Soundeffekte";
+    public const string Label_MusicVolume = "Music";
+    public const string Label_MusicVolume_DE = "Musik";
+
     private static bool IsGerman => language.Current == SystemLanguage.German;
 
     private static string Pick(string english, string german) => IsGerman ? german : english;
