@@ -342,6 +342,8 @@ public sealed class GameScript : Behaviour, ITechLevels
     // damaged is read first; the tutorial begins once it is closed.
     private void ShowOpeningTutorialDialog()
     {
+        // Skipped from the menu before it was due.
+        if (tutorialStep != TutorialSteps.BuildMain) return;
         if (damagedDocumentNotice is { IsDestroyed: false })
         {
             Invoke(openingTutorialDialog ??= ShowOpeningTutorialDialog, NoticeWatchInterval);

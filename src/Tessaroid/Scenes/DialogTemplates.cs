@@ -61,6 +61,9 @@ public static class DialogTemplates
         var ok = WidgetFactory.CreateTextButton(root, "ButtonOK", "", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58));
         ok.AddListener(text.Click_OK);
         text.ui_buttontext = ok.Object.GetComponentInChildren<Label>()!;
+        text.ui_cancel = WidgetFactory.CreateTextButton(root, "ButtonCancel", "", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58));
+        text.ui_cancel.AddListener(text.Click_Cancel);
+        text.ui_cancel.Object.SetActive(false);
     });
 
     /// <summary>The build menu: a grid of the twelve freely standing modules with their names and costs, and a close button.</summary>
@@ -135,6 +138,9 @@ public static class DialogTemplates
         menu.label_aims_mainstations = GoalRow(root, "GoalHeadquarters", 122, "GameMenu_GoalHeadquarters");
         menu.label_aims_pirates = GoalRow(root, "GoalPirates", 166, "GameMenu_GoalPirates");
         menu.label_aims_living = GoalRow(root, "GoalLiving", 210, "GameMenu_GoalLiving");
+        // Beside the goals' heading, while the tutorial runs.
+        menu.button_skipTutorial = WidgetFactory.CreateLocalizedButton(root, "ButtonSkipTutorial", "GameMenu_SkipTutorial", Vector2.One, new Vector2(-40, -78), new Vector2(300, 40));
+        menu.button_skipTutorial.AddListener(menu.Click_SkipTutorial);
 
         var leaveAt = new Vector2(0, -300);
         var leaveSize = new Vector2(420, 60);

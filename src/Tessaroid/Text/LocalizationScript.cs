@@ -203,6 +203,42 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Tutorial_Warning_WrongAction => Text(nameof(Tutorial_Warning_WrongAction));
 
+    /// <summary>{0}: the task of the step that runs, from <see cref="Tutorial_Task"/>.</summary>
+    public static string Tutorial_Now => Text(nameof(Tutorial_Now));
+
+    /// <summary>What the tutorial step asks the player to do, as one short line; empty once the tutorial is over.</summary>
+    public static string Tutorial_Task(TutorialSteps step) => step switch
+    {
+        TutorialSteps.BuildMain => Text("Tutorial_Task_BuildMain"),
+        TutorialSteps.BuildOreMine => Text("Tutorial_Task_BuildOreMine"),
+        TutorialSteps.BuildSteelStation => Text("Tutorial_Task_BuildSteelStation"),
+        TutorialSteps.BuildPartsFactory => Text("Tutorial_Task_BuildPartsFactory"),
+        TutorialSteps.BuildDefenseStation => Text("Tutorial_Task_BuildDefenseStation"),
+        TutorialSteps.BuildSolarStation => Text("Tutorial_Task_BuildSolarStation"),
+        TutorialSteps.BuildGasMine => Text("Tutorial_Task_BuildGasMine"),
+        TutorialSteps.BuildFuelStation => Text("Tutorial_Task_BuildFuelStation"),
+        _ => "",
+    };
+
+    /// <summary>A refused tutorial click: its own text, and on a second line what the tutorial wants now.</summary>
+    public static string Tutorial_Refusal(string refusal, TutorialSteps step)
+    {
+        var task = Tutorial_Task(step);
+        return task.Length == 0 ? refusal : refusal + "\n" + string.Format(CultureInfo.InvariantCulture, Tutorial_Now, task);
+    }
+
+    /// <summary>The step's task as a line of its own, as the goals panel shows it.</summary>
+    public static string Tutorial_TaskLine(TutorialSteps step)
+    {
+        var task = Tutorial_Task(step);
+        return task.Length == 0 ? task : char.ToUpper(task[0], CultureInfo.InvariantCulture) + task[1..];
+    }
+
+    public static string Tutorial_SkipQuestion => Text(nameof(Tutorial_SkipQuestion));
+
+    public static string Button_Skip => Text(nameof(Button_Skip));
+    public static string Button_Cancel => Text(nameof(Button_Cancel));
+
     public static string Info_VideoAds => Text(nameof(Info_VideoAds));
 
     public static string Error_VideoAds_Unavailable => Text(nameof(Error_VideoAds_Unavailable));
