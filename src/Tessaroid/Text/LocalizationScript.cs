@@ -247,6 +247,16 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Error_SaveUnreadable => Text(nameof(Error_SaveUnreadable));
 
+    public static string Error_SaveUnavailable_Title => Text(nameof(Error_SaveUnavailable_Title));
+
+    public static string Error_SaveUnavailable => Text(nameof(Error_SaveUnavailable));
+
+    public static string Reason_PermissionDenied => Text(nameof(Reason_PermissionDenied));
+
+    public static string Reason_HeldByAnotherProgram => Text(nameof(Reason_HeldByAnotherProgram));
+
+    public static string Reason_SystemError => Text(nameof(Reason_SystemError));
+
     public static string Message_SaveFailed => Text(nameof(Message_SaveFailed));
 
     public static string Message_RestartFailed => Text(nameof(Message_RestartFailed));
