@@ -71,6 +71,8 @@ public static class SimReport
             json.WriteString("zoom", (rig?.zoom ?? ZoomLevel.Near).ToString());
             json.WriteEndObject();
 
+            WriteMinimap(json, scene);
+
             json.WriteStartArray("alerts");
             foreach (var alert in alerts) json.WriteStringValue(alert);
             json.WriteEndArray();
@@ -112,6 +114,29 @@ public static class SimReport
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    // Its rectangle in pixels from the top left, as a screenshot counts them, so a script can aim at it.
+    private static void WriteMinimap(Utf8JsonWriter json, Scene scene)
+    {
+        var minimap = GuiScript.current?.panel_minimap;
+        json.WriteStartObject("minimap");
+        json.WriteBoolean("open", minimap is { Object.ActiveInHierarchy: true });
+        var rect = minimap?.Object.GetComponent<RectTransform>()?.ScreenRect ?? default;
+        json.WriteStartArray("rect");
+        json.WriteNumberValue(rect.X);
+        json.WriteNumberValue(scene.Platform.Screen.Height - rect.YMax);
+        json.WriteNumberValue(rect.Width);
+        json.WriteNumberValue(rect.Height);
+        json.WriteEndArray();
+        var world = minimap?.map.World ?? default;
+        json.WriteStartArray("world");
+        json.WriteNumberValue(world.X);
+        json.WriteNumberValue(world.Y);
+        json.WriteNumberValue(world.XMax);
+        json.WriteNumberValue(world.YMax);
+        json.WriteEndArray();
+        json.WriteEndObject();
     }
 
     internal static void WriteVector(Utf8JsonWriter json, string name, Vector3 v)
