@@ -19,7 +19,7 @@ public class LevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = TessaroidGame.CreateHost(Platform.Headless(), Level, StarterColony.Scenario);
+        host = TessaroidGame.CreateHost(Platform.Headless(), Level, StarterColony.Scenario.PlaceIn);
         host.LoadScene(SceneNames.Game);
         for (var i = 0; i < 200; i++) host.RunFrame(0.02f);
     }

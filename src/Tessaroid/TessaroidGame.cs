@@ -1,9 +1,9 @@
 using Tessaroid.Engine;
+using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Scenes;
-using Tessaroid.Simulation;
 using Tessaroid.Text;
 
 namespace Tessaroid;
@@ -13,22 +13,23 @@ public static class TessaroidGame
 {
     /// <summary>
     /// A host with the game's scenes registered; <paramref name="level"/> is the level the game scene plays,
-    /// and a <paramref name="scenario"/>, if given, is placed once when its level starts. A
-    /// <paramref name="language"/> asked for on the command line wins over the stored language setting.
+    /// and <paramref name="prepareFirstLevel"/>, if given, adds to the first game scene built (a prepared
+    /// situation for tests and benchmarks). A <paramref name="language"/> asked for on the command line wins over
+    /// the stored language setting.
     /// </summary>
-    public static GameHost CreateHost(Platform platform, int level, Scenario? scenario = null, SystemLanguage? language = null)
+    public static GameHost CreateHost(Platform platform, int level, Action<Scene>? prepareFirstLevel = null, SystemLanguage? language = null)
     {
         LocalizationScript.language = new GameLanguage(platform.Language.Current, new StoredSettings(platform.Preferences).Language, language);
         GameScript.level = level;
         var host = new GameHost(platform);
-        var pending = scenario;
+        var pending = prepareFirstLevel;
         host.RegisterScene(SceneNames.Menu, MenuSceneBuilder.Build);
         host.RegisterScene(SceneNames.Game, scene =>
         {
             GameSceneBuilder.Build(scene);
             if (pending == null) return;
-            // Only the first start of the game scene gets the scenario; a restart is an ordinary level.
-            scene.CreateObject("Scenario").AddComponent<ScenarioScript>().scenario = pending;
+            // Only the first start of the game scene is prepared; a restart is an ordinary level.
+            pending(scene);
             pending = null;
         });
         return host;

@@ -45,7 +45,7 @@ public class StressFrameBenchmarks
 
     private static GameHost Start(Scenario scenario, int level)
     {
-        var host = TessaroidGame.CreateHost(Platform.Headless(), level, scenario);
+        var host = TessaroidGame.CreateHost(Platform.Headless(), level, scenario.PlaceIn);
         host.LoadScene(SceneNames.Game);
         for (var i = 0; i < WarmUpFrames; i++) host.RunFrame(FrameTime);
         return host;

@@ -57,6 +57,8 @@ public static class TessaroidCommand
             if (!TryValue<string>(r, out var value)) return;
             if (ParseSize(value) == null) r.AddError($"--window-size must be WIDTHxHEIGHT from 320x240 to 7680x4320 (got {value}).");
         });
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen this time, whatever the window was when it last closed." };
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window this time, whatever the window was when it last closed." };
         var frameStats = new Option<FileInfo>("--frame-stats") { Description = "Time every frame and write the figures to this JSON file on exit; with --after-seconds the window closes after that much play." };
         var noVideo = new Option<bool>("--no-video") { Description = "Play without the rewarded video: doubling and finishing at once are not offered." };
         var videoSeconds = DecimalOption("--video-seconds", "How long the rewarded video runs.", LocalRewardedVideo.DefaultSeconds);
@@ -66,19 +68,14 @@ public static class TessaroidCommand
             if (!(value > 0f && value <= 60f)) r.AddError($"--video-seconds must be above 0 and at most 60 (got {Format(value)}).");
         });
 
-        var speed = new Option<int>("--speed") { Description = "Start the level at this game speed, 1, 2 or 3, as the speed button sets it.", DefaultValueFactory = _ => 1 };
-        speed.Validators.Add(r =>
-        {
-            if (!TryValue<int>(r, out var value)) return;
-            if (value < 1 || value > Scene.MaxSpeed) r.AddError($"--speed must be 1, 2 or 3 (got {value}).");
-        });
+        var speed = SpeedOption("Start the level at this game speed, 1, 2 or 3, as the speed button sets it.");
 
         var verbose = new Option<bool>("--verbose") { Description = "Also print the informational messages of the game and of the graphics and sound libraries." };
 
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, speed, verbose,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, fullscreen, windowed, speed, verbose,
         };
         foreach (var option in root.Options)
         {
@@ -86,6 +83,7 @@ public static class TessaroidCommand
         }
         root.Validators.Add(r =>
         {
+            if (r.GetResult(fullscreen) != null && r.GetResult(windowed) != null) r.AddError("--fullscreen cannot be used with --windowed: choose one.");
             if (r.GetResult(uiScript) != null && r.GetResult(screenshot) != null) r.AddError("--screenshot cannot be used with --ui-script: use the script's screenshot step.");
             if (r.GetResult(speed) is { Implicit: false } && r.GetResult(level) is null or { Implicit: true } && r.GetResult(scenario) == null)
             {
@@ -109,9 +107,17 @@ public static class TessaroidCommand
                 error.WriteLine($"error: --level {levelNumber} is locked: complete level {levelNumber - 1} first (levels completed: {completed}).");
                 return UsageError;
             }
+            // Bad arguments are told first; nothing is written before this.
+            if (!DisplayCheck.CanOpenWindow(Environment.GetEnvironmentVariable))
+            {
+                error.WriteLine(DisplayCheck.NoDisplay);
+                return 1;
+            }
             using var hold = Hold(folder, error);
             if (hold == null) return UsageError;
+            var leftover = WindowRunMarker.ReportLeftover(folder, DateTime.Now);
             using var log = DesktopLog.Open(folder, parse.GetValue(verbose));
+            if (leftover != null) log.Warning($"The last run ended in the window or graphics library without a word; what is known is in {leftover}");
             // Without a level or a scenario the game starts where a player starts: in the menu.
             var firstScene = levelGiven || chosen != null ? SceneNames.Game : SceneNames.Menu;
             var shot = parse.GetValue(screenshot);
@@ -125,15 +131,18 @@ public static class TessaroidCommand
                 VideoSeconds: parse.GetValue(videoSeconds),
                 FrameStatsPath: parse.GetValue(frameStats)?.FullName,
                 FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f,
-                Verbose: parse.GetValue(verbose)) { Script = script };
+                Verbose: parse.GetValue(verbose),
+                SizeGiven: parse.GetResult(windowSize) != null,
+                Fullscreen: parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null) { Script = script };
             var language = Language(parse.GetValue(lang));
+            WindowRunMarker.Set(folder, DateTime.Now);
             try
             {
                 return DesktopRunner.Run(
                     options,
                     platform =>
                     {
-                        var host = TessaroidGame.CreateHost(platform, levelNumber, chosen, language);
+                        var host = TessaroidGame.CreateHost(platform, levelNumber, chosen == null ? null : chosen.PlaceIn, language);
                         host.LoadScene(firstScene).Speed = parse.GetValue(speed);
                         return host;
                     },
@@ -155,6 +164,10 @@ public static class TessaroidCommand
                     ? $"error: Tessaroid stopped on an unexpected error. A report is at {report}"
                     : $"error: Tessaroid stopped on an unexpected error: {OneLine(e.Message)}");
                 return 1;
+            }
+            finally
+            {
+                WindowRunMarker.Clear(folder);
             }
         });
 
@@ -205,6 +218,7 @@ public static class TessaroidCommand
             if (!(value >= MinFrameTime && value <= MaxFrameTime)) r.AddError($"--dt must be from {Format(MinFrameTime)} to {Format(MaxFrameTime)} seconds (got {Format(value)}).");
         });
 
+        var speed = SpeedOption("Steps of play a frame, 1, 2 or 3, as the speed button sets them; the same seconds of play give the same game.");
         var scenario = ScenarioOption();
         var save = new Option<bool>("--save") { Description = "Save the level's document at the end, as leaving the level does." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the level with the built-in strategy of a sensible player; the report gains 'autoplay'." };
@@ -212,7 +226,7 @@ public static class TessaroidCommand
         var awayEvery = RangeOption("--away-every", "With --autoplay: leave the level after this many minutes of play, each time.", 0f, MaxPlaySeconds / 60f, "minutes");
         var awayHours = RangeOption("--away-hours", "With --away-every: hours on the clock of each absence.", 8f, MaxPlaySeconds / 3600f, "hours");
         var chart = new Option<FileInfo>("--chart") { Description = "With --autoplay: draw money and goals over play time into this PNG file." };
-        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, dataDir, lang, scenario, save, autoplay, freeCosts, awayEvery, awayHours, chart };
+        var sim = new Command("sim", "Play a level headless and print a JSON report.") { level, seconds, dt, speed, dataDir, lang, scenario, save, autoplay, freeCosts, awayEvery, awayHours, chart };
         sim.Validators.Add(r =>
         {
             var autoplaying = r.GetResult(autoplay) != null;
@@ -221,10 +235,11 @@ public static class TessaroidCommand
                 if (r.GetResult(option) is { Implicit: false } && !autoplaying) r.AddError($"{option.Name} needs --autoplay.");
             }
             if (autoplaying && r.GetResult(scenario) != null) r.AddError("--scenario cannot be used with --autoplay: the autoplayer starts a new game.");
+            if (autoplaying && r.GetResult(speed) is { Implicit: false }) r.AddError("--speed cannot be used with --autoplay: the autoplayer plays one step a frame.");
         });
         sim.SetAction(parse =>
         {
-            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours, chart);
+            if (parse.GetValue(autoplay)) return RunAutoplay(parse, output, error, level, seconds, dt, dataDir, lang, freeCosts, awayEvery, awayHours, chart);
             var log = new ConsoleLog();
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             using var hold = Hold(folder, error);
@@ -238,18 +253,20 @@ public static class TessaroidCommand
             });
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var language = Language(parse.GetValue(lang));
-            output.WriteLine(SimRunner.Run(platform, LevelFor(parse, level, chosen), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save), language));
+            output.WriteLine(SimRunner.Run(platform, LevelFor(parse, level, chosen), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save), language, parse.GetValue(speed)));
             return 0;
         });
         return sim;
     }
 
     // A folder only when one is asked for: by default the autoplay's saves stay in memory, away from a player's own.
-    private static int RunAutoplay(ParseResult parse, TextWriter output, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
+    private static int RunAutoplay(ParseResult parse, TextWriter output, TextWriter error, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
         Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours, Option<FileInfo> chart)
     {
         var chosenDir = parse.GetValue(dataDir);
         IDataFolder folder = chosenDir != null ? new DiskDataFolder(chosenDir.FullName) : new MemoryDataFolder();
+        using var hold = folder is DiskDataFolder disk ? Hold(disk, error) : null;
+        if (folder is DiskDataFolder && hold == null) return UsageError;
         var clock = new ManualClock(new SystemClock().Now);
         var platform = Platform.Headless(new HeadlessOptions
         {
@@ -286,6 +303,17 @@ public static class TessaroidCommand
             if (value < 1 || value > 999) r.AddError($"--level must be from 1 to 999 (got {value}).");
         });
         return level;
+    }
+
+    private static Option<int> SpeedOption(string description)
+    {
+        var speed = new Option<int>("--speed") { Description = description, DefaultValueFactory = _ => 1 };
+        speed.Validators.Add(r =>
+        {
+            if (!TryValue<int>(r, out var value)) return;
+            if (value < 1 || value > Scene.MaxSpeed) r.AddError($"--speed must be 1, 2 or 3 (got {value}).");
+        });
+        return speed;
     }
 
     private static Option<string> ScenarioOption()

@@ -9,14 +9,17 @@ namespace Tessaroid.Desktop.Services;
 public static class CrashReport
 {
     /// <summary>Writes the report and returns its path, or null when not even that could be written.</summary>
-    public static string? Write(DiskDataFolder folder, Exception exception, DateTime now)
+    public static string? Write(DiskDataFolder folder, Exception exception, DateTime now) => Write(folder, exception.ToString(), now);
+
+    /// <summary>A report of what is known where no exception was caught, such as a run that ended in native code.</summary>
+    public static string? Write(DiskDataFolder folder, string details, DateTime now)
     {
         var text = new StringBuilder()
             .Append("Tessaroid ").AppendLine(GameVersion.Current)
             .Append("Time: ").AppendLine(now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture))
             .Append("System: ").AppendLine(System.Runtime.InteropServices.RuntimeInformation.OSDescription)
             .AppendLine()
-            .AppendLine(exception.ToString())
+            .AppendLine(details)
             .ToString();
         var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var n = 0; n < 100; n++)

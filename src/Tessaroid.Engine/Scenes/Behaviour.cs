@@ -5,7 +5,7 @@ namespace Tessaroid.Engine.Scenes;
 
 /// <summary>
 /// A component with per-frame logic. The scene calls <see cref="Awake"/> when the object is created,
-/// <see cref="Start"/> before its first <see cref="Update"/> (which comes in the next frame), and the
+/// <see cref="Start"/> before its first <see cref="Update"/> (which comes in the next step), and the
 /// physics and overlay hooks as their events arrive. Only behaviours that override a hook cost time for it.
 /// </summary>
 public abstract class Behaviour : Component
@@ -28,8 +28,8 @@ public abstract class Behaviour : Component
     // Set while the behaviour could not start for being inactive; activation queues it again.
     internal bool WaitingToStart;
 
-    // A pooled object handed out again waits for the next frame like a fresh one.
-    internal long SpawnedInFrame = -1;
+    // A pooled object handed out again waits for the next step like a fresh one.
+    internal long SpawnedInPass = -1;
 
     // Whether its object is active in the hierarchy and not destroyed, kept by the object as that changes: the frame
     // asks it of every behaviour in every step, and need not visit each object for it.

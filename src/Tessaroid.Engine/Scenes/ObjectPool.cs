@@ -41,7 +41,7 @@ internal sealed class ObjectPool(Scene scene)
         obj.GetComponentsInChildren(spawnBuffer);
         for (var i = 0; i < spawnBuffer.Count; i++)
         {
-            spawnBuffer[i].SpawnedInFrame = scene.FrameCount;
+            spawnBuffer[i].SpawnedInPass = scene.Pass;
             spawnBuffer[i].RunSpawn();
         }
         spawnBuffer.Clear();

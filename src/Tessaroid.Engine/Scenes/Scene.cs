@@ -8,8 +8,8 @@ namespace Tessaroid.Engine.Scenes;
 /// <summary>
 /// Owns the object tree of one scene and runs its frame: start the behaviours created before this frame,
 /// route input to the widgets, update the behaviours that run while paused, then for each step of play
-/// update every other active behaviour, run due delayed steps and destroys and step physics with its
-/// contact reports; last the overlay pass. The game sets <see cref="Paused"/> and <see cref="Speed"/>.
+/// start what the step before created, update every other active behaviour, run due delayed steps and
+/// destroys and step physics with its contact reports; last the overlay pass. The game sets <see cref="Paused"/> and <see cref="Speed"/>.
 /// </summary>
 public sealed class Scene
 {
@@ -25,6 +25,8 @@ public sealed class Scene
     private List<Behaviour> overlayDrawers = new();
     private List<Behaviour> mergedDrawers = new();
     private readonly PriorityQueue<Behaviour, double> restingDrawers = new();
+    private double time;
+    private double timeCarry;
     private readonly List<Behaviour> wokenDrawers = new();
     private readonly List<Behaviour> drawersAddedInPass = new();
     private readonly List<(Behaviour, double)> restingKept = new();
@@ -69,14 +71,26 @@ public sealed class Scene
     public Sky? Sky { get; internal set; }
 
     /// <summary>Play time in seconds since the scene was built.</summary>
-    public double Time { get; private set; }
+    public double Time => time;
 
     public float DeltaTime { get; private set; }
+
+    /// <summary>
+    /// <see cref="DeltaTime"/> as the decimal it stands for (<see cref="StepLength"/>): what a clock of play time
+    /// adds each step, so that it stays exact to a step over years of play.
+    /// </summary>
+    public double PreciseDeltaTime { get; private set; }
 
     /// <summary>Frames run, one a call of <see cref="RunFrame"/> whatever the speed, also while paused.</summary>
     public long FrameCount { get; private set; }
 
     public const int MaxSpeed = 3;
+
+    /// <summary>
+    /// Counts the update passes: the one of the behaviours that run while paused, once a frame, and one a step of
+    /// play. A pooled object handed out again first updates in the pass after the one it was handed out in.
+    /// </summary>
+    internal long Pass { get; private set; }
 
     /// <summary>
     /// Whether the picture after this frame is shown. The window runs several frames for one picture when it draws
@@ -119,7 +133,7 @@ public sealed class Scene
     /// <summary>
     /// Builds a fresh copy of <paramref name="template"/> below <paramref name="parent"/> at a world
     /// position and rotation. Every component's creation step runs before this returns; its first
-    /// <c>Update</c> comes in the next frame.
+    /// <c>Update</c> comes in the next step of play.
     /// </summary>
     public SceneObject Instantiate(Template template, SceneObject? parent, Vector3 position, Quaternion rotation) =>
         Instantiate(template, parent, position, rotation, worldSpace: true);
@@ -148,7 +162,7 @@ public sealed class Scene
     /// Hands out a root copy of <paramref name="template"/> at a world position and rotation for a short life
     /// (a shot, a flash, a floating text): one given back by <see cref="Release(SceneObject)"/> if there is one,
     /// else a fresh one. Either way its behaviours hear <c>OnSpawn</c>, a reused one after <c>OnEnable</c>, and
-    /// first update in the next frame, so the objects a battle makes by the hundred cost no allocation once the
+    /// first update in the next step, so the objects a battle makes by the hundred cost no allocation once the
     /// busiest moment has been seen.
     /// </summary>
     public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation) =>
@@ -264,6 +278,7 @@ public sealed class Scene
     public void RunFrame(float dt, bool drawn = true)
     {
         IsDrawnFrame = drawn;
+        if (FrameCount == 0 || dt != DeltaTime) PreciseDeltaTime = StepLength.Exact(dt);
         DeltaTime = dt;
         FrameCount++;
 
@@ -274,7 +289,14 @@ public sealed class Scene
         var steps = Paused ? 0 : speed;
         for (var i = 0; i < steps; i++)
         {
-            Time += dt;
+            // A step is the unit of play: what the step before created starts now, so how many steps a frame
+            // runs never changes the game.
+            if (i > 0)
+            {
+                StartPending();
+                Compact();
+            }
+            StepLength.Add(ref time, ref timeCarry, PreciseDeltaTime);
             UpdateBehaviours(updaters, dt);
             delayed.RunDue(Time);
             Physics.Step(dt);
@@ -321,11 +343,12 @@ public sealed class Scene
 
     private void UpdateBehaviours(List<Behaviour> list, float dt)
     {
+        Pass++;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled) b.RunUpdate(dt);
+            if (b.Started && b.SpawnedInPass != Pass && b.IsActiveAndEnabled) b.RunUpdate(dt);
         }
     }
 
@@ -345,7 +368,7 @@ public sealed class Scene
         {
             var b = overlayDrawers[i];
             if (b.IsDestroyed) continue;
-            if (b.Started && b.SpawnedInFrame != FrameCount && b.IsActiveAndEnabled)
+            if (b.Started && b.SpawnedInPass != Pass && b.IsActiveAndEnabled)
             {
                 b.OverlayRest = 0f;
                 b.RunDrawOverlay(Overlay);

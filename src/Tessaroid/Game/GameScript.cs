@@ -51,7 +51,10 @@ public sealed class GameScript : Behaviour, ITechLevels
     public SceneObject environmentRoot = null!;
     public TutorialScript tutorial = null!;
     public TutorialSteps tutorialStep = TutorialSteps.None;
-    public long money = 1000;
+    /// <summary>The level's money, goods and revenue; every cost is paid there.</summary>
+    public LevelStore Store { get; } = new();
+
+    public long money { get => Store.money; set => Store.money = value; }
     public int aim_mainstations;
     public int aim_defeatedpirates;
     public int aim_livingstations;
@@ -66,9 +69,10 @@ public sealed class GameScript : Behaviour, ITechLevels
     public int techLevel_MothershipDamage = 1;
     public ResearchTequnique current_research = ResearchTequnique.None;
     public float research_countdown;
-    public float levelTime;
-    public int[] inventory = new int[Enum.GetValues<InventoryItems>().Length];
-    public int revenue = 1;
+    /// <summary>Play time of the level over all its plays, in double: a float stops counting steps after a few days.</summary>
+    public double levelTime;
+    public int[] inventory => Store.inventory;
+    public int revenue { get => Store.revenue; set => Store.revenue = value; }
 
     /// <summary>Money and stores over the last half hour of this run, for the statistics.</summary>
     public readonly StoreHistory storeHistory = new();
@@ -82,6 +86,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     private readonly SubtreeComponents<HarborStationScript> levelShipyards = new();
     private readonly SubtreeComponents<MiningAsteroidScript> levelAsteroids = new();
 
+    private double levelTimeCarry;
     private float autosaveTimer;
     private bool idleRevenuePending;
     private SceneObject? idleRevenueDialog;
@@ -97,8 +102,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     /// <summary>When the level was last left; the time away earns the idle revenue.</summary>
     public DateTime LastSession { get; internal set; } = DateTime.MinValue;
 
-    // Counts up to the next second's revenue; stored so a resumed level pays at the same moment.
-    internal float RevenueTimer { get; set; }
+    internal float RevenueTimer { get => Store.RevenueTimer; set => Store.RevenueTimer = value; }
 
     /// <summary>What the time away earned, when this play resumed a saved level with a usable time stamp.</summary>
     public IdleRevenue? OfferedIdleRevenue { get; private set; }
@@ -183,7 +187,7 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     protected override void Update(float dt)
     {
-        levelTime += dt;
+        StepLength.Add(ref levelTime, ref levelTimeCarry, Scene.PreciseDeltaTime);
 
         if (current_research != ResearchTequnique.None)
         {
@@ -198,12 +202,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             }
         }
 
-        RevenueTimer += dt;
-        if (RevenueTimer > 1.0f)
-        {
-            RevenueTimer = 0f;
-            Earn(revenue);
-        }
+        Store.Update(dt);
 
         if (Scene.Random.Int(0, 20) == 10) RecalculateEnergyAndPeople();
         storeHistory.Update(dt, money, inventory);
@@ -220,9 +219,6 @@ public sealed class GameScript : Behaviour, ITechLevels
         if (idleRevenueDialog is { IsDestroyed: false }) GuiScript.current?.CloseDialog();
         Save();
     }
-
-    /// <summary>Adds <paramref name="amount"/> to the money; a fortune near the 64-bit limit stays there instead of turning negative.</summary>
-    public void Earn(long amount) => money = amount > 0 && money > long.MaxValue - amount ? long.MaxValue : money + amount;
 
     /// <summary>Builds the level's environment from its number; returns the home position.</summary>
     public Vector3 generateEnvironment()
@@ -264,11 +260,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         supply += headquarters * HeadquartersEnergy;
         population += headquarters * HeadquartersPeople;
 
-        inventory[(int)InventoryItems.Energy] = supply;
-        inventory[(int)InventoryItems.People] = population;
-        // Demand beyond the supply is not shown anywhere: the free energy never goes negative.
-        inventory[(int)InventoryItems.EnergyUsed] = Math.Min(demand, supply);
-        revenue = population / 100;
+        Store.SetBalance(supply, population, demand);
     }
 
     /// <summary>
@@ -392,16 +384,13 @@ public sealed class GameScript : Behaviour, ITechLevels
     private void ResetLevelState()
     {
         tutorialStep = TutorialSteps.None;
-        money = 1000;
+        Store.Reset();
         aim_mainstations = aim_defeatedpirates = aim_livingstations = 0;
         techLevel_Mining = techLevel_Farming = techLevel_Construction = techLevel_StationArmor = techLevel_DefenseTowerDamage = 1;
         techLevel_FighterArmor = techLevel_FighterDamage = techLevel_MothershipArmor = techLevel_MothershipDamage = 1;
         current_research = ResearchTequnique.None;
         research_countdown = 0;
         levelTime = 0;
-        RevenueTimer = 0;
-        revenue = 1;
-        Array.Clear(inventory);
         LastSession = DateTime.MinValue;
         Loaded = false;
     }
@@ -447,9 +436,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     private void StartNewGame()
     {
         var templates = Templates.current!;
-        money = 150000;
-        inventory[(int)InventoryItems.Parts] = 250;
-        inventory[(int)InventoryItems.Fuel] = 200;
+        Store.StartNewGame();
         tutorialStep = level < 2 ? TutorialSteps.BuildMain : TutorialSteps.None;
 
         Scene.Instantiate(templates.ships[(int)Ships.Mothership], Object, homePos + new Vector3(12, 0, 10), Quaternion.Identity);

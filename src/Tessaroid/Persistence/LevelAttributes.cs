@@ -69,7 +69,7 @@ public static class LevelAttributes
         game.techLevel_MothershipDamage = ReadTechLevel(root, "techLevel_MothershipDamage");
         game.current_research = XmlValues.GetEnum(root, "current_research", ResearchTequnique.None);
         game.research_countdown = XmlValues.GetFloat(root, "research_countdown");
-        game.levelTime = XmlValues.GetFloat(root, "levelTime");
+        game.levelTime = XmlValues.GetDouble(root, "levelTime");
         game.RevenueTimer = XmlValues.GetFloat(root, "revenueTimer", 0f, 1f);
         game.revenue = XmlValues.GetInt(root, "revenue", 0, int.MaxValue);
         var inventory = game.inventory;

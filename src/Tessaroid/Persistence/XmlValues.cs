@@ -32,6 +32,10 @@ public static class XmlValues
     public static void Set(XmlElement element, string name, int value) => element.SetAttribute(name, value.ToString(Invariant));
     public static void Set(XmlElement element, string name, long value) => element.SetAttribute(name, value.ToString(Invariant));
     public static void Set(XmlElement element, string name, float value) => element.SetAttribute(name, Format(value));
+
+    /// <summary>A clock summed over many plays, in the shortest text that reads back to the same double.</summary>
+    public static void Set(XmlElement element, string name, double value) =>
+        element.SetAttribute(name, (double.IsNaN(value) ? 0 : Math.Clamp(value, float.MinValue, float.MaxValue)).ToString(Invariant));
     public static void Set(XmlElement element, string name, bool value) => element.SetAttribute(name, value ? "True" : "False");
     public static void Set(XmlElement element, string name, Vector3 value) => element.SetAttribute(name, Format(value));
     public static void Set<T>(XmlElement element, string name, T value) where T : struct, Enum => Set(element, name, Convert.ToInt32(value, Invariant));
@@ -48,6 +52,12 @@ public static class XmlValues
 
     public static float GetFloat(XmlElement element, string name) =>
         TryParseFloat(Required(element, name), out var v) ? v : throw Malformed(element, name, "a finite decimal");
+
+    /// <summary>A decimal kept in double precision; like every decimal of the document, within the 32-bit range.</summary>
+    public static double GetDouble(XmlElement element, string name) =>
+        double.TryParse(Required(element, name), NumberStyles.Float, Invariant, out var v) && Math.Abs(v) <= float.MaxValue
+            ? v
+            : throw Malformed(element, name, "a finite decimal");
 
     /// <summary>A decimal held within <paramref name="min"/> to <paramref name="max"/>, the range the game keeps the field in.</summary>
     public static float GetFloat(XmlElement element, string name, float min, float max) => Math.Clamp(GetFloat(element, name), min, max);

@@ -32,7 +32,7 @@ public sealed class AlertLog
     public AlertEntry this[int index] => entries[entries.Count - 1 - index];
 
     /// <summary>Keeps an alert, unless it repeats the newest entry.</summary>
-    public void Add(string text, Color color, float time, Vector3? place)
+    public void Add(string text, Color color, double time, Vector3? place)
     {
         if (Count > 0 && IsRepeat(this[0], text, time, place)) return;
         entries.Add(new AlertEntry(text, color, time, place));
@@ -43,7 +43,7 @@ public sealed class AlertLog
     public void MarkSeen() => Unseen = 0;
 
     /// <summary>True when the same text about the same place was kept less than <paramref name="seconds"/> before <paramref name="now"/>.</summary>
-    public bool HasRecent(string text, Vector3 place, float now, float seconds)
+    public bool HasRecent(string text, Vector3 place, double now, float seconds)
     {
         for (var i = 0; i < Count; i++)
         {
@@ -56,7 +56,7 @@ public sealed class AlertLog
 
     // A fleet's ships announce themselves one after the other, and the stations of a colony come under
     // attack together: one line on the HUD, so one entry here.
-    private static bool IsRepeat(AlertEntry newest, string text, float time, Vector3? place) =>
+    private static bool IsRepeat(AlertEntry newest, string text, double time, Vector3? place) =>
         newest.Text == text && time - newest.Time < RepeatSeconds
         && (place is { } at ? newest.Place is { } was && Vector3.Distance(at, was) < SamePlaceDistance : newest.Place == null);
 }

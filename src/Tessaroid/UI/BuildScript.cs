@@ -92,24 +92,23 @@ public sealed class BuildScript : Behaviour
     {
         var game = GameScript.current;
         var site = Templates.current?.constructionSite;
-        if (game == null || site == null || !CanAfford(game)) return;
+        if (game == null || site == null) return;
 
         if (stationType == Stations.MainStation)
         {
+            if (!Pay(game)) return;
             Sounds.current?.audio_click_success.Play();
             PutUpSite(site, game.Object, FocusPoint());
-            Pay(game);
             Hide();
             if (ShouldAskForRating(game)) GuiScript.current?.ShowRateApp();
             return;
         }
 
         var headquarters = MainStationScript.current;
-        if (headquarters is not { IsDestroyed: false }) return;
+        if (headquarters is not { IsDestroyed: false } || !Pay(game)) return;
         Sounds.current?.audio_click_default.Play();
         var placed = PutUpSite(site, headquarters.Object, asteroid?.Position ?? FocusPoint());
         asteroid?.Claim(placed);
-        Pay(game);
         headquarters.RecalculateEnergyAndPeople();
         // The goal counts living modules when they are placed, not when they are finished.
         if (stationType == Stations.LivingStation) game.aim_livingstations++;
@@ -227,7 +226,7 @@ public sealed class BuildScript : Behaviour
         label_money.Color = game.money < cost_money ? Lacking : Available;
         label_parts.Color = inventory[(int)InventoryItems.Parts] < cost_parts ? Lacking : Available;
         label_fuel.Color = inventory[(int)InventoryItems.Fuel] < cost_fuel ? Lacking : Available;
-        label_energy.Color = FreeEnergy(game) < cost_energy ? Lacking : Available;
+        label_energy.Color = game.Store.FreeEnergy < cost_energy ? Lacking : Available;
     }
 
     /// <summary>The placement rules in their order; the first that fires gives the message. A missing source only warns.</summary>
@@ -298,24 +297,12 @@ public sealed class BuildScript : Behaviour
         return input;
     }
 
-    private bool CanAfford(GameScript game)
-    {
-        var inventory = game.inventory;
-        return game.money >= cost_money
-            && inventory[(int)InventoryItems.Parts] >= cost_parts
-            && inventory[(int)InventoryItems.Fuel] >= cost_fuel
-            && FreeEnergy(game) >= cost_energy;
-    }
+    // The energy is needed free but not paid.
+    private Cost Price => Cost.Of(cost_money, cost_parts, cost_fuel);
 
-    private static int FreeEnergy(GameScript game) =>
-        game.inventory[(int)InventoryItems.Energy] - game.inventory[(int)InventoryItems.EnergyUsed];
+    private bool CanAfford(GameScript game) => game.Store.CanAfford(Price) && game.Store.FreeEnergy >= cost_energy;
 
-    private void Pay(GameScript game)
-    {
-        game.money -= cost_money;
-        game.inventory[(int)InventoryItems.Parts] -= cost_parts;
-        game.inventory[(int)InventoryItems.Fuel] -= cost_fuel;
-    }
+    private bool Pay(GameScript game) => game.Store.FreeEnergy >= cost_energy && game.Store.TryPay(Price);
 
     private SceneObject PutUpSite(Template site, SceneObject parent, Vector3 position)
     {

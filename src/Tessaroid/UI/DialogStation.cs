@@ -135,9 +135,7 @@ public sealed class DialogStation : DialogBase
                 LocalizationScript.Button_OK, null);
             return;
         }
-        var price = GameMath.GetPriceNextLevel(station!.stationType, level);
-        if (game.money < price || level >= MaxLevel) return;
-        game.money -= price;
+        if (level >= MaxLevel || !game.Store.TryPay(new Cost(GameMath.GetPriceNextLevel(station!.stationType, level)))) return;
         level++;
         Sounds.current?.audio_click_success.Play();
     }

@@ -152,7 +152,7 @@ public sealed class GuiScript : Behaviour
     /// <summary>An alert about a place: its entry in the log takes the view there.</summary>
     public void ShowAlert(string text, Color color, Vector3? place)
     {
-        alertLog.Add(text, color, GameScript.current?.levelTime ?? 0f, place);
+        alertLog.Add(text, color, GameScript.current?.levelTime ?? 0, place);
         alertColor = color;
         alertTimer = AlertDuration;
         text_alert.Text = text;
@@ -165,7 +165,7 @@ public sealed class GuiScript : Behaviour
     /// <summary>An alert about a place, unless the same one about the same place came less than 10 seconds ago.</summary>
     public void ShowAlertOnce(string text, Color color, Vector3 place)
     {
-        if (alertLog.HasRecent(text, place, GameScript.current?.levelTime ?? 0f, RepeatAlertSeconds)) return;
+        if (alertLog.HasRecent(text, place, GameScript.current?.levelTime ?? 0, RepeatAlertSeconds)) return;
         ShowAlert(text, color, place);
     }
 

@@ -6,7 +6,7 @@ namespace Tessaroid.UI;
 public static class PlayTimeText
 {
     /// <summary>A moment of play as minutes and seconds, with the hours in front once there are any: "7:05", "1:02:03".</summary>
-    public static string Clock(float seconds)
+    public static string Clock(double seconds)
     {
         var total = (long)Math.Max(0, seconds);
         var hours = total / 3600;

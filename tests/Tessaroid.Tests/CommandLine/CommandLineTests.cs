@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tessaroid.Desktop.CommandLine;
+using Tessaroid.Desktop.Services;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
@@ -91,6 +92,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--bogus", "sim", "--bogus")]
     [InlineData("--window-size", "--window-size", "big")]
     [InlineData("--window-size", "--window-size", "100x100")]
+    [InlineData("--windowed", "--fullscreen", "--windowed")]
     [InlineData("--speed", "--speed", "4", "--scenario", "stress")]
     [InlineData("--speed", "--speed", "0", "--level", "1")]
     [InlineData("--speed", "--speed", "2")]
@@ -98,6 +100,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--chart", "sim", "--chart", "course.png")]
     [InlineData("--away-every", "sim", "--autoplay", "--away-every", "-1")]
     [InlineData("--autoplay", "sim", "--autoplay", "--scenario", "fleet")]
+    [InlineData("--speed", "sim", "--speed", "4")]
+    [InlineData("--speed", "sim", "--autoplay", "--speed", "2")]
     public void BadArgumentsGiveOneLineNamingItAndWriteNothing(string named, params string[] args)
     {
         var (code, output, error) = Run([.. args, "--data-dir", dataDir]);
@@ -213,6 +217,21 @@ public class CommandLineTests : IDisposable
         using var b = JsonDocument.Parse(second.Output);
         Assert.Equal(a.RootElement.GetProperty("objects").GetRawText(), b.RootElement.GetProperty("objects").GetRawText());
         Assert.Equal(a.RootElement.GetProperty("homePos").GetRawText(), b.RootElement.GetProperty("homePos").GetRawText());
+    }
+
+    [Theory]
+    [InlineData("2.02")]
+    [InlineData("2.04")]
+    public void SimAtSpeedThreePlaysTheSameSecondsAsAtOne(string seconds)
+    {
+        var one = Run("sim", "--scenario", "siege", "--seconds", seconds, "--data-dir", dataDir);
+        var three = Run("sim", "--scenario", "siege", "--seconds", seconds, "--speed", "3", "--data-dir", dataDir);
+
+        Assert.Equal(0, three.Code);
+        using var report = JsonDocument.Parse(three.Output);
+        Assert.Equal(3, report.RootElement.GetProperty("speed").GetInt32());
+        // Steps that fill no frame of three are played too, so even these seconds end alike.
+        Assert.Equal(one.Output.Replace("\"speed\": 1", "\"speed\": 3"), three.Output);
     }
 
     [Fact]

@@ -65,6 +65,43 @@ public class PlayClockTests
         Assert.Equal(paused ? 0 : 1, scheduled);
     }
 
+    // Makes one counter in its first step of play, fresh or handed out again from the pool.
+    private sealed class Maker : Behaviour
+    {
+        public Template? Made;
+        public bool Pooled;
+        public Counter? Child;
+
+        protected override void Update(float dt)
+        {
+            if (Child != null) return;
+            var obj = Pooled ? Scene.Spawn(Made!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity) : Scene.Instantiate(Made!);
+            Child = obj.GetComponent<Counter>();
+        }
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void WhatAStepCreatesTakesPartFromTheNextStepAtEverySpeed(int speed, bool pooled)
+    {
+        var made = new Template("Made", root => root.AddComponent<Counter>());
+        if (pooled) Scene.Release(Scene.Spawn(made, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity));
+        host.RunFrame(0.02f);
+        Scene.Speed = speed;
+        var maker = Scene.CreateObject("Maker").AddComponent<Maker>();
+        maker.Made = made;
+        maker.Pooled = pooled;
+
+        host.RunFrame(0.02f);
+        host.RunFrame(0.02f);
+
+        // Made in the first step of the two frames, it plays every step after it.
+        Assert.Equal(2 * speed - 1, maker.Child!.Updates);
+    }
+
     [Fact]
     public void PhysicsRestsWhilePaused()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessaroid.Combat;
 using Tessaroid.Engine;
@@ -166,5 +167,25 @@ public class GameScriptTests
         var before = test.Game.levelTime;
         test.RunFrames(50);
         Assert.Equal(before + 1f, test.Game.levelTime, 3);
+    }
+
+    [Theory]
+    [InlineData("30000")]
+    [InlineData("400000")]
+    [InlineData("3e7")]
+    public void PlayTimeOfALongLevelCountsEveryStepAndComesBackExactly(string stored)
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteTextAtomic("world_02.xml", TestDocument.Level().Set("levelTime", stored).With(""));
+        var start = double.Parse(stored, CultureInfo.InvariantCulture) + TestGame.FrameTime;
+        using (var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder }))
+        {
+            Assert.Equal(start, test.Game.levelTime, 6);
+            test.RunFrames(5000);
+            Assert.Equal(start + 100, test.Game.levelTime, 6);
+            test.Game.Save();
+        }
+        using var again = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder });
+        Assert.Equal(start + 100 + TestGame.FrameTime, again.Game.levelTime, 6);
     }
 }

@@ -19,7 +19,7 @@ public class LevelDocumentTests
     /// <summary>A starter colony on level 2 that ran a while, saved into <paramref name="folder"/>.</summary>
     private static string SaveStarterColony(MemoryDataFolder folder, Action<GameScript>? change = null)
     {
-        var host = TessaroidGame.CreateHost(Platform.Headless(new HeadlessOptions { DataFolder = folder, Clock = new ManualClock(SaveTime) }), 2, StarterColony.Scenario);
+        var host = TessaroidGame.CreateHost(Platform.Headless(new HeadlessOptions { DataFolder = folder, Clock = new ManualClock(SaveTime) }), 2, StarterColony.Scenario.PlaceIn);
         host.LoadScene(Tessaroid.Scenes.SceneNames.Game);
         for (var i = 0; i < 500; i++) host.RunFrame(0.05f);
         change?.Invoke(GameScript.current!);

@@ -37,7 +37,7 @@ public static class LevelInvariants
         }
         Require(game.revenue >= 0, $"revenue {game.revenue}");
         Require(Enum.IsDefined(game.current_research) && Enum.IsDefined(game.tutorialStep), "research topic or tutorial step outside its enumeration");
-        Require(float.IsFinite(game.research_countdown) && float.IsFinite(game.levelTime), $"research countdown {game.research_countdown}, level time {game.levelTime}");
+        Require(float.IsFinite(game.research_countdown) && double.IsFinite(game.levelTime), $"research countdown {game.research_countdown}, level time {game.levelTime}");
 
         if (DragPanel.current is { } rig)
         {

@@ -43,7 +43,7 @@ public static class SavedDocuments
     {
         var folder = new MemoryDataFolder();
         var platform = Platform.Headless(new HeadlessOptions { DataFolder = folder, Clock = new ManualClock(SaveTime) });
-        var host = TessaroidGame.CreateHost(platform, level, scenario);
+        var host = TessaroidGame.CreateHost(platform, level, scenario.PlaceIn);
         host.LoadScene(SceneNames.Game);
         try
         {

@@ -44,7 +44,7 @@ public class SoakTests : IDisposable
     [Trait("Category", "Soak")]
     public void TheStressColonyRunsForTwoHoursWithBoundedObjectsStoresAndMemory()
     {
-        var host = TessaroidGame.CreateHost(Platform.Headless(), StressLevel, StressColony.Scenario);
+        var host = TessaroidGame.CreateHost(Platform.Headless(), StressLevel, StressColony.Scenario.PlaceIn);
         host.LoadScene(SceneNames.Game);
         var frames = (int)(PlayMinutes * 60 / FrameTime);
         var warmUp = frames / 3;

@@ -25,7 +25,7 @@ public class FrameAllocationTests : IDisposable
     [Fact]
     public void TheStressColonyAtWorkAllocatesNothingPerFrame()
     {
-        var host = TessaroidGame.CreateHost(Platform.Headless(), 10, StressColony.Scenario);
+        var host = TessaroidGame.CreateHost(Platform.Headless(), 10, StressColony.Scenario.PlaceIn);
         host.LoadScene(SceneNames.Game);
         host.RunFrame(FrameTime);
         // The pirates' fleets and the towers they put up are new objects by design; the rest is the colony at work.

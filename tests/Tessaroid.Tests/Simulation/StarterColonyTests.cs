@@ -56,7 +56,7 @@ public class StarterColonyTests : IDisposable
     [Fact]
     public void MinesStandOnTheirAsteroids()
     {
-        var host = TessaroidGame.CreateHost(Platform.Headless(), 2, StarterColony.Scenario);
+        var host = TessaroidGame.CreateHost(Platform.Headless(), 2, StarterColony.Scenario.PlaceIn);
         host.LoadScene(SceneNames.Game);
         host.RunFrame(0.02f);
 

@@ -30,14 +30,22 @@ internal sealed class ObjectEntries
 
     private void Write(SceneObject obj)
     {
+        if (!(WriteColony(obj) || WriteShip(obj) || WritePirates(obj) || WriteWorld(obj))) return;
+        json.WriteEndObject();
+        count++;
+    }
+
+    private bool WriteColony(SceneObject obj)
+    {
         if (obj.TryGetComponent<MainStationScript>(out var hq))
         {
             headquarters[hq] = count;
             Begin("MainStation", obj);
             json.WriteNumber("health", hq.health);
             json.WriteNumber("transportLevel", hq.transportLevel);
+            return true;
         }
-        else if (obj.TryGetComponent<StationScript>(out var station))
+        if (obj.TryGetComponent<StationScript>(out var station))
         {
             Begin("Station", obj);
             json.WriteString("stationType", station.stationType.ToString());
@@ -46,7 +54,6 @@ internal sealed class ObjectEntries
             json.WriteNumber("inputCargo", station.inputCargo);
             json.WriteNumber("outputCargo", station.outputCargo);
             json.WriteNumber("transportLevel", station.transportLevel);
-            WriteHeadquarters(obj);
         }
         else if (obj.TryGetComponent<FacilityScript>(out var facility))
         {
@@ -59,37 +66,41 @@ internal sealed class ObjectEntries
                 json.WriteBoolean("factory_active", shipyard.factory_active);
                 json.WriteNumber("factory_countdown", shipyard.factory_countdown);
             }
-            WriteHeadquarters(obj);
         }
         else if (obj.TryGetComponent<DefenseStationScript>(out var defence))
         {
             Begin("Station", obj);
             json.WriteString("stationType", nameof(Stations.DefenceStation));
             json.WriteNumber("health", defence.health);
-            WriteHeadquarters(obj);
         }
         else if (obj.TryGetComponent<ConstructionSiteScript>(out var site))
         {
             Begin("ConstructionSite", obj);
             json.WriteString("stationType", site.stationType.ToString());
             json.WriteNumber("countdown", site.Countdown);
-            WriteHeadquarters(obj);
         }
-        else if (obj.TryGetComponent<MiningAsteroidScript>(out var asteroid))
+        else
         {
-            Begin("MiningAsteroid", obj);
-            json.WriteString("resource", asteroid.resource.ToString());
-            json.WriteBoolean("hasMine", asteroid.hasMine);
+            return false;
         }
-        else if (obj.TryGetComponent<ShipScript>(out var ship))
-        {
-            Begin("Ship", obj);
-            json.WriteString("shipType", ship.shipType.ToString());
-            json.WriteNumber("health", ship.health);
-            json.WriteString("moveMode", ship.moveMode.ToString());
-            SimReport.WriteVector(json, "target", ship.target);
-        }
-        else if (obj.TryGetComponent<EnemyStationScript>(out var pirateBase))
+        WriteHeadquarters(obj);
+        return true;
+    }
+
+    private bool WriteShip(SceneObject obj)
+    {
+        if (!obj.TryGetComponent<ShipScript>(out var ship)) return false;
+        Begin("Ship", obj);
+        json.WriteString("shipType", ship.shipType.ToString());
+        json.WriteNumber("health", ship.health);
+        json.WriteString("moveMode", ship.moveMode.ToString());
+        json.WriteVector("target", ship.target);
+        return true;
+    }
+
+    private bool WritePirates(SceneObject obj)
+    {
+        if (obj.TryGetComponent<EnemyStationScript>(out var pirateBase))
         {
             Begin("EnemyStation", obj);
             json.WriteNumber("health", pirateBase.Health);
@@ -105,7 +116,22 @@ internal sealed class ObjectEntries
             Begin("EnemyShip", obj);
             json.WriteNumber("health", pirateShip.health);
             json.WriteString("moveMode", pirateShip.moveMode.ToString());
-            SimReport.WriteVector(json, "target", pirateShip.target);
+            json.WriteVector("target", pirateShip.target);
+        }
+        else
+        {
+            return false;
+        }
+        return true;
+    }
+
+    private bool WriteWorld(SceneObject obj)
+    {
+        if (obj.TryGetComponent<MiningAsteroidScript>(out var asteroid))
+        {
+            Begin("MiningAsteroid", obj);
+            json.WriteString("resource", asteroid.resource.ToString());
+            json.WriteBoolean("hasMine", asteroid.hasMine);
         }
         else if (obj.Name == WorldTemplateNames.Planet)
         {
@@ -118,10 +144,9 @@ internal sealed class ObjectEntries
         }
         else
         {
-            return;
+            return false;
         }
-        json.WriteEndObject();
-        count++;
+        return true;
     }
 
     /// <summary>The index of the headquarters above <paramref name="obj"/>, or null when it stands outside a colony.</summary>
@@ -136,6 +161,6 @@ internal sealed class ObjectEntries
     {
         json.WriteStartObject();
         json.WriteString("kind", kind);
-        SimReport.WriteVector(json, "position", obj.Position);
+        json.WriteVector("position", obj.Position);
     }
 }

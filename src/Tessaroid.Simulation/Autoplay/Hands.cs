@@ -31,13 +31,19 @@ internal sealed class Hands
     {
         this.host = host;
         this.dt = dt;
+        step = StepLength.Exact(dt);
         this.limit = limit;
         this.clock = clock;
         this.log = log;
     }
 
+    // Summed in double: hours of float steps would fall minutes behind the game's own clock.
+    private readonly double step;
+    private double played;
+    private double playedCarry;
+
     /// <summary>Seconds of play since the autoplay began, over every visit of the level.</summary>
-    public float Played { get; private set; }
+    public float Played => (float)played;
 
     public Scene Scene => host.CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
 
@@ -45,9 +51,9 @@ internal sealed class Hands
 
     public void RunFrame()
     {
-        if (Played >= limit) throw new PlayTimeOver();
+        if (played >= limit) throw new PlayTimeOver();
         host.RunFrame(dt);
-        Played += dt;
+        StepLength.Add(ref played, ref playedCarry, step);
         clock.Advance(TimeSpan.FromSeconds(dt));
         log.Sample(Played);
     }

@@ -11,22 +11,32 @@ namespace Tessaroid.Simulation;
 public static class SimRunner
 {
     /// <summary>
-    /// Runs the level for <paramref name="seconds"/>; with <paramref name="save"/> the level's document is written
-    /// at the end, as leaving the level does. A <paramref name="language"/> wins over the stored setting.
+    /// Runs the level for <paramref name="seconds"/> of play, <paramref name="speed"/> steps a frame as the speed
+    /// button sets it; with <paramref name="save"/> the level's document is written at the end, as leaving the level
+    /// does. A <paramref name="language"/> wins over the stored setting.
     /// </summary>
-    public static string Run(Platform platform, int level, float seconds, float dt, Scenario? scenario = null, bool save = false, SystemLanguage? language = null)
+    public static string Run(Platform platform, int level, float seconds, float dt, Scenario? scenario = null, bool save = false, SystemLanguage? language = null, int speed = 1)
     {
-        var host = TessaroidGame.CreateHost(platform, level, scenario, language);
-        host.LoadScene(SceneNames.Game);
+        var host = TessaroidGame.CreateHost(platform, level, scenario == null ? null : scenario.PlaceIn, language);
+        var scene = host.LoadScene(SceneNames.Game);
         var alerts = new List<string>();
         GuiScript.current!.AlertRaised += (text, _) => alerts.Add(text);
 
-        // Count frames rather than summing floats, so long runs end on the frame they should.
-        var frames = (long)Math.Ceiling(seconds / dt - 1e-6);
-        for (long i = 0; i < frames; i++) host.RunFrame(dt);
+        // Count steps rather than summing floats, so long runs end on the step they should.
+        var steps = (long)Math.Ceiling(seconds / dt - 1e-6);
+        scene.Speed = speed;
+        for (long i = 0; i < steps / scene.Speed; i++) host.RunFrame(dt);
+        // The steps that fill no frame at this speed come one a frame, so every speed plays the same seconds.
+        var rest = (int)(steps % scene.Speed);
+        if (rest > 0)
+        {
+            scene.Speed = 1;
+            for (var i = 0; i < rest; i++) host.RunFrame(dt);
+            scene.Speed = speed;
+        }
         // The level starts in its first frame; with no time to play, a frame of none starts it, so the report
         // shows the world as generated.
-        if (frames <= 0) host.RunFrame(0f);
+        if (steps <= 0) host.RunFrame(0f);
 
         var game = GameScript.current!;
         if (save) game.Save();

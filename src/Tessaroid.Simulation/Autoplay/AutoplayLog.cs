@@ -84,23 +84,34 @@ public sealed class AutoplayLog
     public void Write(Utf8JsonWriter json)
     {
         json.WriteStartObject("autoplay");
-        if (GoalsMetAt is { } met) json.WriteNumber("goalsMetAt", MathF.Round(met, 1));
+        if (GoalsMetAt is { } met) json.WriteSeconds("goalsMetAt", met);
         else json.WriteNull("goalsMetAt");
-        json.WriteNumber("longestWait", MathF.Round(LongestWait, 1));
-        json.WriteNumber("longestWaitEndedAt", MathF.Round(LongestWaitEndedAt, 1));
+        json.WriteSeconds("longestWait", LongestWait);
+        json.WriteSeconds("longestWaitEndedAt", LongestWaitEndedAt);
         json.WriteStartObject("failed");
         foreach (var (what, count) in failures) json.WriteNumber(what, count);
         json.WriteEndObject();
-        json.WriteNumber("lastFailure", MathF.Round(lastFailure, 1));
+        json.WriteSeconds("lastFailure", lastFailure);
+        WriteActions(json);
+        WriteSamples(json);
+        json.WriteEndObject();
+    }
+
+    private void WriteActions(Utf8JsonWriter json)
+    {
         json.WriteStartArray("actions");
         foreach (var action in actions)
         {
             json.WriteStartObject();
-            json.WriteNumber("time", MathF.Round(action.At, 1));
+            json.WriteSeconds("time", action.At);
             json.WriteString("what", action.What);
             json.WriteEndObject();
         }
         json.WriteEndArray();
+    }
+
+    private void WriteSamples(Utf8JsonWriter json)
+    {
         json.WriteStartArray("samples");
         foreach (var s in samples)
         {
@@ -110,12 +121,9 @@ public sealed class AutoplayLog
             json.WriteNumber("parts", s.Parts);
             json.WriteNumber("fuel", s.Fuel);
             json.WriteNumber("people", s.People);
-            json.WriteNumber("aim_mainstations", s.Headquarters);
-            json.WriteNumber("aim_defeatedpirates", s.Pirates);
-            json.WriteNumber("aim_livingstations", s.Living);
+            json.WriteGoalCounts(s.Headquarters, s.Pirates, s.Living);
             json.WriteEndObject();
         }
         json.WriteEndArray();
-        json.WriteEndObject();
     }
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+using System.Text.Json;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
+using Tessaroid.Game;
+using Tessaroid.Presentation;
+using Tessaroid.Scenes;
+using Tessaroid.Simulation.Autoplay;
+using Tessaroid.UI;
+
+namespace Tessaroid.Simulation;
+
+/// <summary>
+/// The JSON report of a headless run: the level's state, the open dialog by its class, the idle revenue a
+/// resumed level offered, and every level object in hierarchy order.
+/// </summary>
+public static class SimReport
+{
+    public static string Write(Scene scene, bool loaded, IReadOnlyList<string> alerts, string? dialog, AutoplayLog? autoplay = null)
+    {
+        var game = GameScript.current ?? throw new InvalidOperationException("The scene has no running level.");
+        return ReportJson.Write(json =>
+        {
+            WriteLevel(json, game, loaded);
+            WriteResearch(json, game);
+            WriteStore(json, game);
+            WriteGoals(json, game);
+            WriteWorld(json, game);
+            WriteScreen(json, scene, alerts, dialog);
+            WriteIdleRevenue(json, game);
+            autoplay?.Write(json);
+            WriteObjects(json, scene, game);
+        });
+    }
+
+    private static void WriteLevel(Utf8JsonWriter json, GameScript game, bool loaded)
+    {
+        json.WriteNumber("level", GameScript.level);
+        json.WriteBoolean("loaded", loaded);
+        json.WriteNumber("levelTime", game.levelTime);
+        json.WriteNumber("money", game.money);
+        json.WriteNumber("revenue", game.revenue);
+        json.WriteString("tutorialStep", game.tutorialStep.ToString());
+    }
+
+    private static void WriteResearch(Utf8JsonWriter json, GameScript game)
+    {
+        json.WriteString("current_research", game.current_research.ToString());
+        json.WriteNumber("research_countdown", game.research_countdown);
+        json.WriteNumber("techLevel_Mining", game.techLevel_Mining);
+        json.WriteNumber("techLevel_Farming", game.techLevel_Farming);
+        json.WriteNumber("techLevel_Construction", game.techLevel_Construction);
+        json.WriteNumber("techLevel_StationArmor", game.techLevel_StationArmor);
+        json.WriteNumber("techLevel_DefenseTowerDamage", game.techLevel_DefenseTowerDamage);
+        json.WriteNumber("techLevel_FighterArmor", game.techLevel_FighterArmor);
+        json.WriteNumber("techLevel_FighterDamage", game.techLevel_FighterDamage);
+        json.WriteNumber("techLevel_MothershipArmor", game.techLevel_MothershipArmor);
+        json.WriteNumber("techLevel_MothershipDamage", game.techLevel_MothershipDamage);
+    }
+
+    private static void WriteStore(Utf8JsonWriter json, GameScript game)
+    {
+        json.WriteStartObject("inventory");
+        for (var item = InventoryItems.Ore; item <= InventoryItems.EnergyUsed; item++)
+        {
+            json.WriteNumber(item.ToString(), game.inventory[(int)item]);
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteGoals(Utf8JsonWriter json, GameScript game)
+    {
+        json.WriteStartObject("goals");
+        json.WriteGoalCounts(game.aim_mainstations, game.aim_defeatedpirates, game.aim_livingstations);
+        json.WriteBoolean("complete", game.IsLevelComplete);
+        json.WriteEndObject();
+    }
+
+    private static void WriteWorld(Utf8JsonWriter json, GameScript game)
+    {
+        json.WriteVector("homePos", game.GetHomePosition());
+        var color = game.GetLevelColor();
+        json.WriteStartArray("levelColor");
+        json.WriteNumberValue(color.R);
+        json.WriteNumberValue(color.G);
+        json.WriteNumberValue(color.B);
+        json.WriteNumberValue(color.A);
+        json.WriteEndArray();
+
+        json.WriteStartObject("camera");
+        var rig = DragPanel.current;
+        json.WriteVector("position", rig?.position ?? Vector3.Zero);
+        json.WriteString("zoom", (rig?.zoom ?? ZoomLevel.Near).ToString());
+        json.WriteEndObject();
+    }
+
+    /// <summary>What the player sees besides the world: alerts, the open dialog, the clock's state, the selection and the tooltip.</summary>
+    private static void WriteScreen(Utf8JsonWriter json, Scene scene, IReadOnlyList<string> alerts, string? dialog)
+    {
+        json.WriteStartArray("alerts");
+        foreach (var alert in alerts) json.WriteStringValue(alert);
+        json.WriteEndArray();
+
+        json.WriteStringOrNull("dialog", dialog);
+
+        json.WriteBoolean("paused", scene.Paused);
+        json.WriteNumber("speed", scene.Speed);
+        var nav = GuiScript.current?.panel_nav;
+        json.WriteNumber("selectedShips", nav is { Object.ActiveSelf: true } ? nav.Selection.Count : 0);
+        json.WriteStringOrNull("tooltip", scene.FindComponent<TooltipHost>()?.Text);
+    }
+
+    private static void WriteIdleRevenue(Utf8JsonWriter json, GameScript game)
+    {
+        if (game.OfferedIdleRevenue is not { } idle)
+        {
+            json.WriteNull("idleRevenue");
+            return;
+        }
+        json.WriteStartObject("idleRevenue");
+        json.WriteNumber("money", idle.Money);
+        json.WriteNumber("parts", idle.Parts);
+        json.WriteNumber("fuel", idle.Fuel);
+        json.WriteNumber("awaySeconds", idle.AwaySeconds);
+        json.WriteEndObject();
+    }
+
+    private static void WriteObjects(Utf8JsonWriter json, Scene scene, GameScript game)
+    {
+        json.WriteStartArray("objects");
+        var entries = new ObjectEntries(json);
+        foreach (var root in scene.Roots)
+        {
+            if (root == game.environmentRoot || root == game.Object) entries.WriteTree(root);
+        }
+        json.WriteEndArray();
+    }
+}

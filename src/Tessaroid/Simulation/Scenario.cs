@@ -1,9 +1,0 @@
-using Tessaroid.Game;
-
-namespace Tessaroid.Simulation;
-
-/// <summary>
-/// A prepared situation for tests, screenshots and benchmarks, placed through the game's own templates once the level has started;
-/// <paramref name="Level"/> is the level it is made for, played where no level is asked for.
-/// </summary>
-public sealed record Scenario(string Name, string Description, Action<GameScript> Apply, int? Level = null);
