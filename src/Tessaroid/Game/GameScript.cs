@@ -113,6 +113,9 @@ public sealed class GameScript : Behaviour, ITechLevels
     // Set when a document could not be read and could not be moved aside either: it must never be overwritten.
     private bool documentLocked;
 
+    // Set when the system would not let the document be opened: the level is not played at all.
+    private bool documentUnavailable;
+
     private SceneObject? damagedDocumentNotice;
     private Action? openingTutorialDialog;
 
@@ -177,7 +180,7 @@ public sealed class GameScript : Behaviour, ITechLevels
                 Invoke(ShowIdleRevenue, IdleRevenueDelay);
             }
         }
-        else
+        else if (!documentUnavailable)
         {
             StartNewGame();
         }
@@ -273,13 +276,13 @@ public sealed class GameScript : Behaviour, ITechLevels
     public void Save()
     {
         var platform = Scene.Platform;
+        autosaveTimer = 0f;
         if (documentLocked)
         {
             platform.Log.Warning($"Not saving: {platform.DataFolder.PathOf(DocumentName)} could not be read and is kept as it is.");
             return;
         }
         LastSession = platform.Clock.Now;
-        autosaveTimer = 0f;
         var text = LevelDocument.Write(this);
         try
         {
@@ -294,7 +297,10 @@ public sealed class GameScript : Behaviour, ITechLevels
         ScheduleReminders();
     }
 
-    /// <summary>Reads a document into this level; throws <see cref="SaveFormatException"/> when it cannot be read.</summary>
+    /// <summary>
+    /// Reads a document into this level; throws <see cref="SaveFormatException"/> when it cannot be read, and
+    /// <see cref="DocumentUnavailableException"/> when the system would not let it be opened.
+    /// </summary>
     public void Load(string filename)
     {
         string text;
@@ -302,9 +308,14 @@ public sealed class GameScript : Behaviour, ITechLevels
         {
             text = Scene.Platform.DataFolder.ReadText(filename);
         }
+        catch (UnreadableFileException e)
+        {
+            // Something else stands in the save's place (a link, a device, a folder): it is kept aside.
+            throw new SaveFormatException($"The file could not be read: {e.Message}", e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SaveFormatException($"The file could not be read: {e.Message}", e);
+            throw new DocumentUnavailableException(e.Message, e);
         }
         LevelDocument.Read(this, LevelDocument.Parse(text));
         Loaded = true;
@@ -342,6 +353,8 @@ public sealed class GameScript : Behaviour, ITechLevels
     // damaged is read first; the tutorial begins once it is closed.
     private void ShowOpeningTutorialDialog()
     {
+        // Skipped from the menu before it was due.
+        if (tutorialStep != TutorialSteps.BuildMain) return;
         if (damagedDocumentNotice is { IsDestroyed: false })
         {
             Invoke(openingTutorialDialog ??= ShowOpeningTutorialDialog, NoticeWatchInterval);
@@ -363,6 +376,15 @@ public sealed class GameScript : Behaviour, ITechLevels
         {
             Load(DocumentName);
             return true;
+        }
+        catch (DocumentUnavailableException e)
+        {
+            // Not damage: the level does not start, and nothing is written until it is played again.
+            documentLocked = documentUnavailable = true;
+            var path = platform.DataFolder.PathOf(DocumentName);
+            platform.Log.Warning($"The saved level {path} cannot be opened ({e.Message}); the level does not start and nothing is written.");
+            UnavailableDocumentNotice.Show(Scene, path, e);
+            return false;
         }
         catch (SaveFormatException e)
         {
