@@ -227,9 +227,7 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
         }
         else if (TransportShuttle.ArriveOrMove(ref transportPosition, Position, speed, dt))
         {
-            var inventory = GameScript.current!.inventory;
-            var slot = (int)transportResource;
-            inventory[slot] = Math.Clamp(inventory[slot] + transportCargo, 0, MAX_CARGO);
+            GameScript.current!.Store.Stock(transportResource, transportCargo);
             transportActive = false;
         }
     }

@@ -237,10 +237,7 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         else if (transportTargetMainStation != null)
         {
             if (!TransportShuttle.ArriveOrMove(ref transportPosition, transportTargetMainStation.Position, speed, dt)) return;
-            var inventory = GameScript.current!.inventory;
-            var slot = (int)inputResource;
-            transportCargo = Math.Min(inventory[slot], LoadPerTrip);
-            inventory[slot] = Math.Max(0, inventory[slot] - transportCargo);
+            transportCargo = GameScript.current!.Store.Withdraw(inputResource, LoadPerTrip);
             transportTargetStation = null;
             transportTargetMainStation = null;
         }

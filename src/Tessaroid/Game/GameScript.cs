@@ -51,7 +51,10 @@ public sealed class GameScript : Behaviour, ITechLevels
     public SceneObject environmentRoot = null!;
     public TutorialScript tutorial = null!;
     public TutorialSteps tutorialStep = TutorialSteps.None;
-    public long money = 1000;
+    /// <summary>The level's money, goods and revenue; every cost is paid there.</summary>
+    public LevelStore Store { get; } = new();
+
+    public long money { get => Store.money; set => Store.money = value; }
     public int aim_mainstations;
     public int aim_defeatedpirates;
     public int aim_livingstations;
@@ -68,8 +71,8 @@ public sealed class GameScript : Behaviour, ITechLevels
     public float research_countdown;
     /// <summary>Play time of the level over all its plays, in double: a float stops counting steps after a few days.</summary>
     public double levelTime;
-    public int[] inventory = new int[Enum.GetValues<InventoryItems>().Length];
-    public int revenue = 1;
+    public int[] inventory => Store.inventory;
+    public int revenue { get => Store.revenue; set => Store.revenue = value; }
 
     /// <summary>Money and stores over the last half hour of this run, for the statistics.</summary>
     public readonly StoreHistory storeHistory = new();
@@ -99,8 +102,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     /// <summary>When the level was last left; the time away earns the idle revenue.</summary>
     public DateTime LastSession { get; internal set; } = DateTime.MinValue;
 
-    // Counts up to the next second's revenue; stored so a resumed level pays at the same moment.
-    internal float RevenueTimer { get; set; }
+    internal float RevenueTimer { get => Store.RevenueTimer; set => Store.RevenueTimer = value; }
 
     /// <summary>What the time away earned, when this play resumed a saved level with a usable time stamp.</summary>
     public IdleRevenue? OfferedIdleRevenue { get; private set; }
@@ -110,6 +112,9 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     // Set when a document could not be read and could not be moved aside either: it must never be overwritten.
     private bool documentLocked;
+
+    // Set when the system would not let the document be opened: the level is not played at all.
+    private bool documentUnavailable;
 
     private SceneObject? damagedDocumentNotice;
     private Action? openingTutorialDialog;
@@ -175,7 +180,7 @@ public sealed class GameScript : Behaviour, ITechLevels
                 Invoke(ShowIdleRevenue, IdleRevenueDelay);
             }
         }
-        else
+        else if (!documentUnavailable)
         {
             StartNewGame();
         }
@@ -200,12 +205,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             }
         }
 
-        RevenueTimer += dt;
-        if (RevenueTimer > 1.0f)
-        {
-            RevenueTimer = 0f;
-            Earn(revenue);
-        }
+        Store.Update(dt);
 
         if (Scene.Random.Int(0, 20) == 10) RecalculateEnergyAndPeople();
         storeHistory.Update(dt, money, inventory);
@@ -222,9 +222,6 @@ public sealed class GameScript : Behaviour, ITechLevels
         if (idleRevenueDialog is { IsDestroyed: false }) GuiScript.current?.CloseDialog();
         Save();
     }
-
-    /// <summary>Adds <paramref name="amount"/> to the money; a fortune near the 64-bit limit stays there instead of turning negative.</summary>
-    public void Earn(long amount) => money = amount > 0 && money > long.MaxValue - amount ? long.MaxValue : money + amount;
 
     /// <summary>Builds the level's environment from its number; returns the home position.</summary>
     public Vector3 generateEnvironment()
@@ -266,11 +263,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         supply += headquarters * HeadquartersEnergy;
         population += headquarters * HeadquartersPeople;
 
-        inventory[(int)InventoryItems.Energy] = supply;
-        inventory[(int)InventoryItems.People] = population;
-        // Demand beyond the supply is not shown anywhere: the free energy never goes negative.
-        inventory[(int)InventoryItems.EnergyUsed] = Math.Min(demand, supply);
-        revenue = population / 100;
+        Store.SetBalance(supply, population, demand);
     }
 
     /// <summary>
@@ -283,13 +276,13 @@ public sealed class GameScript : Behaviour, ITechLevels
     public void Save()
     {
         var platform = Scene.Platform;
+        autosaveTimer = 0f;
         if (documentLocked)
         {
             platform.Log.Warning($"Not saving: {platform.DataFolder.PathOf(DocumentName)} could not be read and is kept as it is.");
             return;
         }
         LastSession = platform.Clock.Now;
-        autosaveTimer = 0f;
         var text = LevelDocument.Write(this);
         try
         {
@@ -304,7 +297,10 @@ public sealed class GameScript : Behaviour, ITechLevels
         ScheduleReminders();
     }
 
-    /// <summary>Reads a document into this level; throws <see cref="SaveFormatException"/> when it cannot be read.</summary>
+    /// <summary>
+    /// Reads a document into this level; throws <see cref="SaveFormatException"/> when it cannot be read, and
+    /// <see cref="DocumentUnavailableException"/> when the system would not let it be opened.
+    /// </summary>
     public void Load(string filename)
     {
         string text;
@@ -312,9 +308,14 @@ public sealed class GameScript : Behaviour, ITechLevels
         {
             text = Scene.Platform.DataFolder.ReadText(filename);
         }
+        catch (UnreadableFileException e)
+        {
+            // Something else stands in the save's place (a link, a device, a folder): it is kept aside.
+            throw new SaveFormatException($"The file could not be read: {e.Message}", e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SaveFormatException($"The file could not be read: {e.Message}", e);
+            throw new DocumentUnavailableException(e.Message, e);
         }
         LevelDocument.Read(this, LevelDocument.Parse(text));
         Loaded = true;
@@ -352,6 +353,8 @@ public sealed class GameScript : Behaviour, ITechLevels
     // damaged is read first; the tutorial begins once it is closed.
     private void ShowOpeningTutorialDialog()
     {
+        // Skipped from the menu before it was due.
+        if (tutorialStep != TutorialSteps.BuildMain) return;
         if (damagedDocumentNotice is { IsDestroyed: false })
         {
             Invoke(openingTutorialDialog ??= ShowOpeningTutorialDialog, NoticeWatchInterval);
@@ -374,6 +377,15 @@ public sealed class GameScript : Behaviour, ITechLevels
             Load(DocumentName);
             return true;
         }
+        catch (DocumentUnavailableException e)
+        {
+            // Not damage: the level does not start, and nothing is written until it is played again.
+            documentLocked = documentUnavailable = true;
+            var path = platform.DataFolder.PathOf(DocumentName);
+            platform.Log.Warning($"The saved level {path} cannot be opened ({e.Message}); the level does not start and nothing is written.");
+            UnavailableDocumentNotice.Show(Scene, path, e);
+            return false;
+        }
         catch (SaveFormatException e)
         {
             foreach (var child in Object.Children.ToArray()) Scene.Destroy(child);
@@ -394,16 +406,13 @@ public sealed class GameScript : Behaviour, ITechLevels
     private void ResetLevelState()
     {
         tutorialStep = TutorialSteps.None;
-        money = 1000;
+        Store.Reset();
         aim_mainstations = aim_defeatedpirates = aim_livingstations = 0;
         techLevel_Mining = techLevel_Farming = techLevel_Construction = techLevel_StationArmor = techLevel_DefenseTowerDamage = 1;
         techLevel_FighterArmor = techLevel_FighterDamage = techLevel_MothershipArmor = techLevel_MothershipDamage = 1;
         current_research = ResearchTequnique.None;
         research_countdown = 0;
         levelTime = 0;
-        RevenueTimer = 0;
-        revenue = 1;
-        Array.Clear(inventory);
         LastSession = DateTime.MinValue;
         Loaded = false;
     }
@@ -449,9 +458,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     private void StartNewGame()
     {
         var templates = Templates.current!;
-        money = 150000;
-        inventory[(int)InventoryItems.Parts] = 250;
-        inventory[(int)InventoryItems.Fuel] = 200;
+        Store.StartNewGame();
         tutorialStep = level < 2 ? TutorialSteps.BuildMain : TutorialSteps.None;
 
         Scene.Instantiate(templates.ships[(int)Ships.Mothership], Object, homePos + new Vector3(12, 0, 10), Quaternion.Identity);

@@ -91,12 +91,8 @@ public sealed class DialogHarbor : DialogBase
     {
         var game = GameScript.current;
         if (!HasStation || game == null) return;
-        var inventory = game.inventory;
-        if (game.money < money || inventory[(int)InventoryItems.Parts] < parts || inventory[(int)good] < goodAmount) return;
+        if (!game.Store.TryPay(new Cost(money, InventoryItems.Parts, parts, good, goodAmount))) return;
         station!.PlaceOrder(kind);
-        game.money -= money;
-        inventory[(int)InventoryItems.Parts] -= parts;
-        inventory[(int)good] -= goodAmount;
         game.Save();
     }
 }

@@ -105,10 +105,9 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
         var game = GameScript.current;
         if (game != null)
         {
-            game.money = Credited(game.money, idle_money);
-            var inventory = game.inventory;
-            inventory[(int)InventoryItems.Parts] = Stocked(inventory[(int)InventoryItems.Parts], idle_parts);
-            inventory[(int)InventoryItems.Fuel] = Stocked(inventory[(int)InventoryItems.Fuel], idle_fuel);
+            game.Store.Earn(idle_money);
+            game.Store.Stock(InventoryItems.Parts, idle_parts);
+            game.Store.Stock(InventoryItems.Fuel, idle_fuel);
             // Kept at once: the next start must not offer the same time away again.
             game.Save();
         }
@@ -117,15 +116,6 @@ public sealed class DialogIdleRevenue : DialogBase, IRewardedVideoListener
 
     // Twice a gain, held at the ends of its range rather than wrapping round.
     internal static int Doubled(int gain) => (int)Math.Clamp(2L * gain, int.MinValue, int.MaxValue);
-
-    // Money saturates instead of wrapping: a gain never turns a fortune into a debt.
-    internal static long Credited(long money, int gain) =>
-        gain > 0 && money > long.MaxValue - gain ? long.MaxValue
-        : gain < 0 && money < long.MinValue - gain ? long.MinValue
-        : money + gain;
-
-    // A good of the store stays within 0..MAX_CARGO; the excess is lost, as with every delivery.
-    internal static int Stocked(int stock, int gain) => (int)Math.Clamp((long)stock + gain, 0, MainStationScript.MAX_CARGO);
 
     private static void ShowNumber(Label label, ref long shown, long value)
     {

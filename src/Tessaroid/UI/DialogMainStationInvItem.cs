@@ -39,19 +39,17 @@ public sealed class DialogMainStationInvItem : Behaviour
     public void Click_Sell()
     {
         var game = GameScript.current;
-        if (game == null || game.inventory[(int)itemType] < Lot) return;
-        game.inventory[(int)itemType] -= Lot;
-        game.Earn(GameMath.GetItemPrice_Sell(itemType));
+        if (game == null || !game.Store.TryPay(Cost.Goods(itemType, Lot))) return;
+        game.Store.Earn(GameMath.GetItemPrice_Sell(itemType));
         Sounds.current?.audio_click_default.Play();
     }
 
     public void Click_Buy()
     {
         var game = GameScript.current;
-        var price = GameMath.GetItemPrice_Buy(itemType);
-        if (game == null || game.inventory[(int)itemType] > BuyLimit || game.money < price) return;
-        game.inventory[(int)itemType] += Lot;
-        game.money -= price;
+        if (game == null || game.inventory[(int)itemType] > BuyLimit) return;
+        if (!game.Store.TryPay(new Cost(GameMath.GetItemPrice_Buy(itemType)))) return;
+        game.Store.Stock(itemType, Lot);
         Sounds.current?.audio_click_default.Play();
     }
 

@@ -60,10 +60,8 @@ public sealed class DialogResearchButton : Behaviour
         var game = GameScript.current;
         if (game == null || game.current_research != ResearchTequnique.None) return;
         var level = getLevel();
-        var price = GameMath.GetResearchPrice(level);
-        if (game.money < price) return;
+        if (!game.Store.TryPay(new Cost(GameMath.GetResearchPrice(level)))) return;
         game.research_countdown = level * SecondsPerLevel;
-        game.money -= price;
         game.current_research = research;
         game.Save();
     }

@@ -131,13 +131,12 @@ public sealed class DialogStation : DialogBase
         if (game.tutorialStep != TutorialSteps.None)
         {
             // Replaces this dialog, which so goes without its closing step.
-            GuiScript.current?.ShowTextDialog(LocalizationScript.Tutorial_Title, LocalizationScript.Tutorial_Warning_CompleteTutorialFirst,
+            GuiScript.current?.ShowTextDialog(LocalizationScript.Tutorial_Title,
+                LocalizationScript.Tutorial_Refusal(LocalizationScript.Tutorial_Warning_CompleteTutorialFirst, game.tutorialStep),
                 LocalizationScript.Button_OK, null);
             return;
         }
-        var price = GameMath.GetPriceNextLevel(station!.stationType, level);
-        if (game.money < price || level >= MaxLevel) return;
-        game.money -= price;
+        if (level >= MaxLevel || !game.Store.TryPay(new Cost(GameMath.GetPriceNextLevel(station!.stationType, level)))) return;
         level++;
         Sounds.current?.audio_click_success.Play();
     }

@@ -265,13 +265,4 @@ public sealed class IdleRevenueDialogTests : IDisposable
     {
         Assert.Equal(doubled, DialogIdleRevenue.Doubled(gain));
     }
-
-    [Theory]
-    [InlineData(100L, 50, 150L)]
-    [InlineData(long.MaxValue - 5, 1000, long.MaxValue)]
-    [InlineData(long.MinValue + 5, -1000, long.MinValue)]
-    public void CreditedMoneySaturates(long money, int gain, long expected)
-    {
-        Assert.Equal(expected, DialogIdleRevenue.Credited(money, gain));
-    }
 }
