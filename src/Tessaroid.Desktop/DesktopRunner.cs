@@ -34,19 +34,21 @@ public sealed class DesktopRunner
     private readonly FixedStepper stepper = new();
     // The film plays over whichever scene runs when it is asked for; the host comes after the platform.
     private GameHost? host;
+    // Only a window the player uses is remembered.
+    private RememberedWindow? window;
     private UiScriptPlayer? script;
     private FrameStats? stats;
     private int framesToScreenshot;
     // Frames without a step keep their wheel turns for the next step.
     private float wheel;
 
-    private DesktopRunner(DesktopOptions options, bool fixedFrames, IDataFolder folder, ISystemLanguage language, ILog log)
+    private DesktopRunner(DesktopOptions options, bool fixedFrames, IDataFolder folder, IPreferenceStore preferences, ISystemLanguage language, ILog log)
     {
         this.options = options;
         this.fixedFrames = fixedFrames;
         this.log = log;
         audio = new RaylibAudioDevice(log, options.Verbose);
-        platform = BuildPlatform(folder, language);
+        platform = BuildPlatform(folder, preferences, language);
         text = new TextRenderer(FontLoader.Load(log));
         renderer = new SceneRenderer(text);
         DesktopReminders.ForThisMachine(log).ShowDue(platform.Notifications, platform.Clock.Now);
@@ -58,8 +60,13 @@ public sealed class DesktopRunner
         var fixedFrames = options.ScreenshotPath != null || options.Script != null;
         // Frame statistics measure what the machine can draw, so they run without the frame cap, as fixed frames do.
         var capped = !fixedFrames && options.FrameStatsPath == null;
+        var preferences = new JsonPreferenceStore(folder, log);
         if (!OpenWindow(options, capped, log)) return 1;
-        return new DesktopRunner(options, fixedFrames, folder, language, log).RunFrames(createHost);
+        var runner = new DesktopRunner(options, fixedFrames, folder, preferences, language, log);
+        // Measured and scripted runs open as asked and leave the stored place alone, so they come out the same.
+        if (capped) runner.window = RememberedWindow.Place(options.SizeGiven ? null : WindowPlacement.Read(preferences), options.Fullscreen);
+        else if (options.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
+        return runner.RunFrames(createHost);
     }
 
     private static bool OpenWindow(DesktopOptions options, bool capped, ILog log)
@@ -82,7 +89,7 @@ public sealed class DesktopRunner
         return true;
     }
 
-    private Platform BuildPlatform(IDataFolder folder, ISystemLanguage language)
+    private Platform BuildPlatform(IDataFolder folder, IPreferenceStore preferences, ISystemLanguage language)
     {
         IRewardedVideoService video = options.Video
             ? new LocalRewardedVideo(() => host?.CurrentScene, options.VideoSeconds)
@@ -90,7 +97,7 @@ public sealed class DesktopRunner
         return new Platform
         {
             DataFolder = folder,
-            Preferences = new JsonPreferenceStore(folder, log),
+            Preferences = preferences,
             Clock = new SystemClock(),
             Language = language,
             RewardedVideo = video,
@@ -147,8 +154,15 @@ public sealed class DesktopRunner
 
     private void ReadWindowKeys()
     {
-        if (KeyboardKeys.FullscreenPressed()) Raylib.ToggleBorderlessWindowed();
+        window?.Follow();
+        if (KeyboardKeys.FullscreenPressed()) ToggleFullscreen();
         wheel += Raylib.GetMouseWheelMove();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (window != null) window.ToggleFullscreen();
+        else Raylib.ToggleBorderlessWindowed();
     }
 
     // A script is the only input while it runs: the real mouse over the window must not change the run.
@@ -215,6 +229,7 @@ public sealed class DesktopRunner
     private void Close()
     {
         stats?.Write(log);
+        window?.Store(platform.Preferences);
         platform.Preferences.Flush();
         renderer.Unload();
         audio.Dispose();

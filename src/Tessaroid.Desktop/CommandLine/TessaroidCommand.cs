@@ -57,6 +57,8 @@ public static class TessaroidCommand
             if (!TryValue<string>(r, out var value)) return;
             if (ParseSize(value) == null) r.AddError($"--window-size must be WIDTHxHEIGHT from 320x240 to 7680x4320 (got {value}).");
         });
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen this time, whatever the window was when it last closed." };
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window this time, whatever the window was when it last closed." };
         var frameStats = new Option<FileInfo>("--frame-stats") { Description = "Time every frame and write the figures to this JSON file on exit; with --after-seconds the window closes after that much play." };
         var noVideo = new Option<bool>("--no-video") { Description = "Play without the rewarded video: doubling and finishing at once are not offered." };
         var videoSeconds = DecimalOption("--video-seconds", "How long the rewarded video runs.", LocalRewardedVideo.DefaultSeconds);
@@ -73,7 +75,7 @@ public static class TessaroidCommand
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, speed, verbose,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, fullscreen, windowed, speed, verbose,
         };
         foreach (var option in root.Options)
         {
@@ -81,6 +83,7 @@ public static class TessaroidCommand
         }
         root.Validators.Add(r =>
         {
+            if (r.GetResult(fullscreen) != null && r.GetResult(windowed) != null) r.AddError("--fullscreen cannot be used with --windowed: choose one.");
             if (r.GetResult(uiScript) != null && r.GetResult(screenshot) != null) r.AddError("--screenshot cannot be used with --ui-script: use the script's screenshot step.");
             if (r.GetResult(speed) is { Implicit: false } && r.GetResult(level) is null or { Implicit: true } && r.GetResult(scenario) == null)
             {
@@ -128,7 +131,9 @@ public static class TessaroidCommand
                 VideoSeconds: parse.GetValue(videoSeconds),
                 FrameStatsPath: parse.GetValue(frameStats)?.FullName,
                 FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f,
-                Verbose: parse.GetValue(verbose)) { Script = script };
+                Verbose: parse.GetValue(verbose),
+                SizeGiven: parse.GetResult(windowSize) != null,
+                Fullscreen: parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null) { Script = script };
             var language = Language(parse.GetValue(lang));
             WindowRunMarker.Set(folder, DateTime.Now);
             try

@@ -17,6 +17,8 @@ internal sealed class WidgetRenderer
     private const float LineSpacing = 1.08f;
     /// <summary>The corner radius of the plain "panel" texture, in canvas units.</summary>
     private const float PanelRadius = 12f;
+    /// <summary>A button that takes no press, and what it holds, is drawn this faint.</summary>
+    private const float DisabledAlpha = 0.35f;
 
     private static readonly Raylib_cs.Color TrackColor = new(20, 28, 40, 200);
     private static readonly Raylib_cs.Color FillColor = new(90, 170, 255, 255);
@@ -50,29 +52,34 @@ internal sealed class WidgetRenderer
             var r = ToRaylib(element.ScreenRect);
             var rotation = rect?.RotationZ ?? 0f;
             var scale = rect?.ScreenScale.Y ?? 1f;
+            var fade = IsDisabledButton(obj) ? DisabledAlpha : 1f;
             var components = obj.Components;
             for (var c = 0; c < components.Count; c++)
             {
                 switch (components[c])
                 {
-                    case Image image: DrawImage(image, r, rotation, scale); break;
+                    case Image image: DrawImage(image, r, rotation, scale, fade); break;
                     case Slider slider: DrawSlider(slider, r, scale); break;
                     case Toggle toggle: DrawToggle(toggle, r, scale); break;
                     case LinePlot plot: plots.Draw(plot, r, scale); break;
                 }
             }
             var label = obj.GetComponent<Label>();
-            if (label != null) DrawLabel(label, r, scale);
+            if (label != null) DrawLabel(label, r, scale, fade);
         }
         if (++frames % 300 == 0) ForgetGoneLabels();
     }
 
+    // A button's caption and icon sit on children of the button's object.
+    private static bool IsDisabledButton(SceneObject obj) =>
+        obj.GetComponent<Button>() is { Interactable: false } || obj.Parent?.GetComponent<Button>() is { Interactable: false };
+
     private Rectangle ToRaylib(Rect r) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
 
-    private void DrawImage(Image image, Rectangle r, float rotation, float scale)
+    private void DrawImage(Image image, Rectangle r, float rotation, float scale, float fade)
     {
         if (image.Color.A <= 0f || r.Width <= 0 || r.Height <= 0) return;
-        var color = Colors.ToRaylib(image.Color);
+        var color = Colors.ToRaylib(image.Color.WithAlpha(image.Color.A * fade));
         var name = image.Texture?.Name;
         if (name != null && name != TexturePainter.PanelName)
         {
@@ -109,7 +116,7 @@ internal sealed class WidgetRenderer
         if (toggle.IsOn) textures.Draw("check", new Rectangle(box.X + side * 0.15f, box.Y + side * 0.15f, side * 0.7f, side * 0.7f), KnobColor);
     }
 
-    private void DrawLabel(Label label, Rectangle r, float scale)
+    private void DrawLabel(Label label, Rectangle r, float scale, float fade)
     {
         if (label.Characters.IsEmpty || label.Color.A <= 0f) return;
         var size = label.FontSize * scale;
@@ -117,7 +124,7 @@ internal sealed class WidgetRenderer
         var lines = Wrap(label, r.Width, size);
         var lineHeight = size * LineSpacing;
         var top = r.Y + (r.Height - lines.Count * lineHeight) / 2 + (lineHeight - size) / 2;
-        var color = Colors.ToRaylib(label.Color);
+        var color = Colors.ToRaylib(label.Color.WithAlpha(label.Color.A * fade));
         for (var i = 0; i < lines.Count; i++)
         {
             var span = label.Characters.Slice(lines[i].Start, lines[i].Length);

@@ -154,7 +154,7 @@ public sealed class GameScript : Behaviour, ITechLevels
         {
             if (LastSession.Year > 2000) OfferedIdleRevenue = idleRevenueOffer.OfferTimeAway(this, platform.Clock.Now);
         }
-        else
+        else if (!saves.DocumentUnavailable)
         {
             StartNewGame();
         }
@@ -197,7 +197,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     /// <summary>Writes the level's document atomically, then moves the reminders.</summary>
     public void Save() => saves.Save();
 
-    /// <summary>Reads a document into this level; throws <see cref="SaveFormatException"/> when it cannot be read.</summary>
+    /// <summary>Reads a document into this level; throws as <see cref="LevelSaves.Load"/> does when it cannot be read or opened.</summary>
     public void Load(string filename)
     {
         saves.Load(filename);

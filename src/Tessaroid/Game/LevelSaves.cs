@@ -22,6 +22,9 @@ internal sealed class LevelSaves
     // Set when a document could not be read and could not be moved aside either: it must never be overwritten.
     private bool documentLocked;
 
+    /// <summary>Set when the system would not let the document be opened: the level is not played at all.</summary>
+    public bool DocumentUnavailable { get; private set; }
+
     public LevelSaves(GameScript game)
     {
         this.game = game;
@@ -38,13 +41,13 @@ internal sealed class LevelSaves
     {
         var platform = game.Scene.Platform;
         var name = game.DocumentName;
+        autosaveTimer = 0f;
         if (documentLocked)
         {
             platform.Log.Warning($"Not saving: {platform.DataFolder.PathOf(name)} could not be read and is kept as it is.");
             return;
         }
         game.LastSession = platform.Clock.Now;
-        autosaveTimer = 0f;
         var text = LevelDocument.Write(game);
         try
         {
@@ -59,7 +62,10 @@ internal sealed class LevelSaves
         Reminders.Schedule(platform);
     }
 
-    /// <summary>Reads a document into the level; throws <see cref="SaveFormatException"/> when it cannot be read.</summary>
+    /// <summary>
+    /// Reads a document into the level; throws <see cref="SaveFormatException"/> when it cannot be read, and
+    /// <see cref="DocumentUnavailableException"/> when the system would not let it be opened.
+    /// </summary>
     public void Load(string filename)
     {
         string text;
@@ -67,9 +73,14 @@ internal sealed class LevelSaves
         {
             text = game.Scene.Platform.DataFolder.ReadText(filename);
         }
+        catch (UnreadableFileException e)
+        {
+            // Something else stands in the save's place (a link, a device, a folder): it is kept aside.
+            throw new SaveFormatException($"The file could not be read: {e.Message}", e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SaveFormatException($"The file could not be read: {e.Message}", e);
+            throw new DocumentUnavailableException(e.Message, e);
         }
         LevelDocument.Read(game, LevelDocument.Parse(text));
     }
@@ -97,6 +108,15 @@ internal sealed class LevelSaves
         {
             game.Load(name);
             return true;
+        }
+        catch (DocumentUnavailableException e)
+        {
+            // Not damage: the level does not start, and nothing is written until it is played again.
+            documentLocked = DocumentUnavailable = true;
+            var path = platform.DataFolder.PathOf(name);
+            platform.Log.Warning($"The saved level {path} cannot be opened ({e.Message}); the level does not start and nothing is written.");
+            UnavailableDocumentNotice.Show(game.Scene, path, e);
+            return false;
         }
         catch (SaveFormatException e)
         {

@@ -39,6 +39,8 @@ internal sealed class TutorialDialogs
     // The first step needs no announcing sound: the level has only just begun.
     private void ShowOpening()
     {
+        // Skipped from the menu before it was due.
+        if (game.tutorialStep != TutorialSteps.BuildMain) return;
         if (notice is { IsDestroyed: false })
         {
             game.Scene.Schedule(NoticeWatchInterval, opening!, game.Object);

@@ -57,6 +57,14 @@ public sealed class TutorialScript : Behaviour
         for (var i = 0; i < markers.Length; i++) markers[i].SetActive((int)step == i + 1);
     }
 
+    /// <summary>Ends the tutorial at once, as its last construction does; the level is saved so it stays over.</summary>
+    public void End(GameScript game)
+    {
+        game.tutorialStep = TutorialSteps.None;
+        ShowStep(TutorialSteps.None);
+        game.Save();
+    }
+
     /// <summary>The marker, text and step that follow <paramref name="step"/>; after the last construction the tutorial ends.</summary>
     public (SceneObject Marker, string Message, TutorialSteps NextStep) StepAfter(TutorialSteps step) => step switch
     {

@@ -54,6 +54,7 @@ public static class BuildPanelBuilder
 
         var execute = WidgetFactory.CreateTextButton(panel, "ButtonBuild", "Build", new Vector2(1, 1), new Vector2(-Margin, -22), new Vector2(ButtonWidth, 60), "Bauen");
         execute.AddListener(build.ExecuteBuild);
+        build.button_execute = execute;
         var cancel = WidgetFactory.CreateTextButton(panel, "ButtonCancel", "Cancel", new Vector2(1, 0), new Vector2(-Margin, 20), new Vector2(ButtonWidth, 50), "Abbrechen");
         cancel.AddListener(build.Click_Cancel);
 

@@ -59,6 +59,9 @@ public static class DialogTemplates
         var ok = WidgetFactory.CreateTextButton(root, "ButtonOK", "", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58));
         ok.AddListener(text.Click_OK);
         text.ui_buttontext = ok.Object.GetComponentInChildren<Label>()!;
+        text.ui_cancel = WidgetFactory.CreateTextButton(root, "ButtonCancel", "", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58));
+        text.ui_cancel.AddListener(text.Click_Cancel);
+        text.ui_cancel.Object.SetActive(false);
     });
 
     /// <summary>The build menu: a grid of the twelve freely standing modules with their names and costs, and a close button.</summary>
@@ -133,6 +136,9 @@ public static class DialogTemplates
         menu.label_aims_mainstations = GoalRow(root, "GoalHeadquarters", 122, "Headquarters completed", "Fertige Hauptquartiere");
         menu.label_aims_pirates = GoalRow(root, "GoalPirates", 166, "Pirate bases destroyed", "Zerstörte Piratenbasen");
         menu.label_aims_living = GoalRow(root, "GoalLiving", 210, "Living modules placed", "Platzierte Wohnungs-Module");
+        // Beside the goals' heading, while the tutorial runs.
+        menu.button_skipTutorial = WidgetFactory.CreateTextButton(root, "ButtonSkipTutorial", "SKIP TUTORIAL", Vector2.One, new Vector2(-40, -78), new Vector2(300, 40), "EINFÜHRUNG ÜBERSPRINGEN");
+        menu.button_skipTutorial.AddListener(menu.Click_SkipTutorial);
 
         var leaveAt = new Vector2(0, -300);
         var leaveSize = new Vector2(420, 60);

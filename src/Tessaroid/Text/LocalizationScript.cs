@@ -213,6 +213,44 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         "You're on another task right now.",
         "Du hast gerade einen anderen Auftrag.");
 
+    /// <summary>{0}: the task of the step that runs, from <see cref="Tutorial_Task"/>.</summary>
+    public static string Tutorial_Now => Pick("Now: {0}", "Jetzt: {0}");
+
+    /// <summary>What the tutorial step asks the player to do, as one short line; empty once the tutorial is over.</summary>
+    public static string Tutorial_Task(TutorialSteps step) => step switch
+    {
+        TutorialSteps.BuildMain => Pick("found the headquarters with the cruiser at the marker", "gründe mit dem Kreuzer das Hauptquartier an der Markierung"),
+        TutorialSteps.BuildOreMine => Pick("build an ore mine on the marked asteroid", "baue eine Erz-Mine auf dem markierten Asteroiden"),
+        TutorialSteps.BuildSteelStation => Pick("build a steel factory at the marker", "baue eine Stahl-Fabrik an der Markierung"),
+        TutorialSteps.BuildPartsFactory => Pick("build a components factory at the marker", "baue eine Bauteil-Fabrik an der Markierung"),
+        TutorialSteps.BuildDefenseStation => Pick("build a defence module at the marker", "baue ein Abwehr-Modul an der Markierung"),
+        TutorialSteps.BuildSolarStation => Pick("build a solar module at the marker", "baue ein Solar-Modul an der Markierung"),
+        TutorialSteps.BuildGasMine => Pick("build a gas mine on the marked asteroid", "baue eine Gas-Mine auf dem markierten Asteroiden"),
+        TutorialSteps.BuildFuelStation => Pick("build a fuel refinery at the marker", "baue eine Treibstoff-Raffinerie an der Markierung"),
+        _ => "",
+    };
+
+    /// <summary>A refused tutorial click: its own text, and on a second line what the tutorial wants now.</summary>
+    public static string Tutorial_Refusal(string refusal, TutorialSteps step)
+    {
+        var task = Tutorial_Task(step);
+        return task.Length == 0 ? refusal : refusal + "\n" + string.Format(CultureInfo.InvariantCulture, Tutorial_Now, task);
+    }
+
+    /// <summary>The step's task as a line of its own, as the goals panel shows it.</summary>
+    public static string Tutorial_TaskLine(TutorialSteps step)
+    {
+        var task = Tutorial_Task(step);
+        return task.Length == 0 ? task : char.ToUpper(task[0], CultureInfo.InvariantCulture) + task[1..];
+    }
+
+    public static string Tutorial_SkipQuestion => Pick(
+        "Skip the rest of the tutorial? Constructions take their full time from then on, and every building is open to you.",
+        "Den Rest der Einführung überspringen? Bauten dauern danach ihre volle Zeit, und alle Gebäude stehen dir offen.");
+
+    public static string Button_Skip => Pick("SKIP", "ÜBERSPRINGEN");
+    public static string Button_Cancel => Pick("CANCEL", "ABBRECHEN");
+
     public static string Info_VideoAds => Pick(
         "By clicking on the video icon, you can complete the building process immediately after a short video ad is displayed.\n\nThanks to you for supporting our development! ☺",
         "Durch Klick auf das Video-Symbol kannst du den Bauvorgang sofort nach Anzeige eines kurzen Werbe-Clips abschließen.\n\nVielen Dank, dass du uns bei der Entwicklung unterstützt! ☺");
@@ -228,6 +266,26 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Error_SaveUnreadable => Pick(
         "The saved game of this level could not be read, so the level starts anew.\nThe damaged copy was kept here:\n{0}",
         "Der Spielstand dieses Levels konnte nicht gelesen werden, darum beginnt das Level von vorn.\nDie beschädigte Kopie liegt hier:\n{0}");
+
+    public static string Error_SaveUnavailable_Title => Pick(
+        "Saved game cannot be opened",
+        "Spielstand lässt sich nicht öffnen");
+
+    public static string Error_SaveUnavailable => Pick(
+        "The saved game of this level cannot be opened:\n{0}\n{1}\nNothing was changed or written. Start the level again once the file can be read.",
+        "Der Spielstand dieses Levels lässt sich nicht öffnen:\n{0}\n{1}\nNichts wurde verändert oder geschrieben. Starte das Level erneut, sobald die Datei lesbar ist.");
+
+    public static string Reason_PermissionDenied => Pick(
+        "The game may not read it (permission denied).",
+        "Das Spiel darf sie nicht lesen (keine Berechtigung).");
+
+    public static string Reason_HeldByAnotherProgram => Pick(
+        "Another program holds it open.",
+        "Ein anderes Programm hält sie geöffnet.");
+
+    public static string Reason_SystemError => Pick(
+        "The system reports: {0}",
+        "Das System meldet: {0}");
 
     public static string Message_SaveFailed => Pick(
         "The game could not be saved!",

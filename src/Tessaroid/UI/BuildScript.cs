@@ -23,6 +23,8 @@ public sealed class BuildScript : Behaviour
 {
     private const float MothershipReach = 15f;
     private const float SpacingRadius = 3f;
+    // Where the view steps to beside the cruiser when a headquarters placement starts on top of it.
+    private const float AsideFromCruiser = 9f;
     // A module's shuttle fetches its input from no further than this.
     private const float SourceRange = 15f;
     // The ring shows how far the headquarters will reach: its influence sphere.
@@ -44,6 +46,9 @@ public sealed class BuildScript : Behaviour
     /// <summary>The icon of the good whose source is missing, beside the message.</summary>
     public Image image_missing = null!;
     public Label label_station = null!;
+
+    /// <summary>The Build button: it takes a press only while the preview is green.</summary>
+    public Button button_execute = null!;
     private int cost_money;
     private int cost_parts;
     private int cost_fuel;
@@ -79,6 +84,13 @@ public sealed class BuildScript : Behaviour
     {
         mothership = mShip;
         Show(type, null, headquartersRing: true);
+        var game = GameScript.current;
+        var rig = DragPanel.current;
+        if (game == null || rig == null) return;
+        // The tutorial's headquarters goes on its marker: the view goes there too, so the preview is in sight.
+        if (IsTutorialHeadquarters(game)) rig.FadeTo(game.tutorial.marker_main.Position, rig.zoom);
+        // The view usually rests on the cruiser itself, where nothing can be built: it steps aside to a free place.
+        else if (Scene.Physics.CheckSphere(FocusPoint(), SpacingRadius) && FreePlaceBeside(mShip.Position) is { } free) rig.FadeTo(free, rig.zoom);
     }
 
     /// <summary>The Build button: puts up the site if every cost is met, and saves the level either way.</summary>
@@ -92,13 +104,14 @@ public sealed class BuildScript : Behaviour
     {
         var game = GameScript.current;
         var site = Templates.current?.constructionSite;
-        if (game == null || site == null) return;
+        // A red preview never builds: what it warns of would cost the player the whole price.
+        if (game == null || site == null || !IsValidPlace(game, Place(game), FocusPoint(), out _)) return;
 
         if (stationType == Stations.MainStation)
         {
             if (!Pay(game)) return;
             Sounds.current?.audio_click_success.Play();
-            PutUpSite(site, game.Object, FocusPoint());
+            PutUpSite(site, game.Object, Place(game));
             Hide();
             if (ShouldAskForRating(game)) GuiScript.current?.ShowRateApp();
             return;
@@ -107,7 +120,7 @@ public sealed class BuildScript : Behaviour
         var headquarters = MainStationScript.current;
         if (headquarters is not { IsDestroyed: false } || !Pay(game)) return;
         Sounds.current?.audio_click_default.Play();
-        var placed = PutUpSite(site, headquarters.Object, asteroid?.Position ?? FocusPoint());
+        var placed = PutUpSite(site, headquarters.Object, Place(game));
         asteroid?.Claim(placed);
         headquarters.RecalculateEnergyAndPeople();
         // The goal counts living modules when they are placed, not when they are finished.
@@ -130,9 +143,10 @@ public sealed class BuildScript : Behaviour
 
         ShowAffordability(game);
         var focus = FocusPoint();
-        var place = asteroid?.Position ?? focus;
+        var place = Place(game);
         var valid = IsValidPlace(game, place, focus, out var message);
         label_message.Text = message;
+        button_execute.Interactable = valid;
         var missing = message == LocalizationScript.Build_NoSource;
         ShowMissingSource(missing);
         if (stationView != null)
@@ -234,13 +248,12 @@ public sealed class BuildScript : Behaviour
     {
         if (stationType == Stations.MainStation)
         {
-            // Only money decides the look of a headquarters; the Build button still asks for everything.
             if (mothership is not { IsDestroyed: false } || Vector3.Distance(place, mothership.Position) > MothershipReach)
             {
                 message = LocalizationScript.Build_TooFarAway;
                 return false;
             }
-            if (game.money < cost_money)
+            if (!CanAfford(game))
             {
                 message = LocalizationScript.Build_NotEnoughResources;
                 return false;
@@ -316,6 +329,32 @@ public sealed class BuildScript : Behaviour
         GameScript.level is 1 or 2
         && game.aim_mainstations == 1
         && Scene.Platform.Preferences.GetInt(StoredSettings.DidRate, 0) == 0;
+
+    /// <summary>
+    /// Where the station would stand: on its asteroid, at the focus point, or, for the tutorial's headquarters,
+    /// on its marker, which every later step of the tutorial is laid out around.
+    /// </summary>
+    private Vector3 Place(GameScript game)
+    {
+        if (asteroid != null) return asteroid.Position;
+        if (IsTutorialHeadquarters(game)) return game.tutorial.marker_main.Position;
+        return FocusPoint();
+    }
+
+    // The first of eight places round the cruiser, well inside its reach, that the spacing rule leaves free.
+    private Vector3? FreePlaceBeside(Vector3 cruiser)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4;
+            var place = new Vector3(cruiser.X + MathF.Cos(angle) * AsideFromCruiser, 0, cruiser.Z + MathF.Sin(angle) * AsideFromCruiser);
+            if (!Scene.Physics.CheckSphere(place, SpacingRadius)) return place;
+        }
+        return null;
+    }
+
+    private bool IsTutorialHeadquarters(GameScript game) =>
+        stationType == Stations.MainStation && game.tutorialStep == TutorialSteps.BuildMain && game.tutorial != null;
 
     private static Vector3 FocusPoint() => DragPanel.current?.cameraSlot.Position ?? Vector3.Zero;
 

@@ -29,7 +29,8 @@ public sealed class DialogBuildings : DialogBase
         if (!IsAllowedDuring(step, stationType))
         {
             // The text dialog takes the menu's place.
-            gui.ShowTextDialog(LocalizationScript.Tutorial_Title, LocalizationScript.Tutorial_Warning_WrongAction, LocalizationScript.Button_OK, null);
+            gui.ShowTextDialog(LocalizationScript.Tutorial_Title, LocalizationScript.Tutorial_Refusal(LocalizationScript.Tutorial_Warning_WrongAction, step),
+                LocalizationScript.Button_OK, null);
             return;
         }
         Close();

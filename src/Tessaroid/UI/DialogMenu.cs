@@ -36,6 +36,9 @@ public sealed class DialogMenu : DialogBase
     public Button button_finish = null!;
     public Button button_quit = null!;
 
+    /// <summary>Offers to skip the rest of the tutorial; shown only while it runs.</summary>
+    public Button button_skipTutorial = null!;
+
     // What the goal labels show, so their texts are composed only when a count changes.
     private long shownMainstations = long.MinValue;
     private long shownPirates = long.MinValue;
@@ -52,6 +55,22 @@ public sealed class DialogMenu : DialogBase
         var met = game.IsLevelComplete;
         button_finish.Object.SetActive(met);
         button_quit.Object.SetActive(!met);
+        button_skipTutorial.Object.SetActive(game.tutorialStep != TutorialSteps.None);
+    }
+
+    /// <summary>Asks first; a yes leaves the level as the tutorial's last construction would.</summary>
+    public void Click_SkipTutorial()
+    {
+        Sounds.current?.audio_click_default.Play();
+        GuiScript.current?.ShowQuestionDialog(LocalizationScript.Tutorial_Title, LocalizationScript.Tutorial_SkipQuestion,
+            LocalizationScript.Button_Skip, LocalizationScript.Button_Cancel, SkipTutorial);
+    }
+
+    private static void SkipTutorial()
+    {
+        var game = GameScript.current;
+        if (game == null || game.tutorialStep == TutorialSteps.None) return;
+        game.tutorial.End(game);
     }
 
     public void Click_FinishLevel()

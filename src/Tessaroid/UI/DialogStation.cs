@@ -131,7 +131,8 @@ public sealed class DialogStation : DialogBase
         if (game.tutorialStep != TutorialSteps.None)
         {
             // Replaces this dialog, which so goes without its closing step.
-            GuiScript.current?.ShowTextDialog(LocalizationScript.Tutorial_Title, LocalizationScript.Tutorial_Warning_CompleteTutorialFirst,
+            GuiScript.current?.ShowTextDialog(LocalizationScript.Tutorial_Title,
+                LocalizationScript.Tutorial_Refusal(LocalizationScript.Tutorial_Warning_CompleteTutorialFirst, game.tutorialStep),
                 LocalizationScript.Button_OK, null);
             return;
         }

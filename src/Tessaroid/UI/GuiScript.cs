@@ -143,6 +143,15 @@ public sealed class GuiScript : Behaviour
         return dialog;
     }
 
+    /// <summary>Asks a question: <paramref name="confirmHandler"/> runs only after the confirm button, the cancel button only closes.</summary>
+    public SceneObject? ShowQuestionDialog(string title, string message, string confirmButtonText, string cancelButtonText, Action confirmHandler)
+    {
+        var dialog = ShowTextDialog(title, message, confirmButtonText, confirmHandler);
+        var text = dialog?.GetComponent<DialogText>();
+        if (text != null) text.cancelText = cancelButtonText;
+        return dialog;
+    }
+
     /// <summary>Shows <paramref name="text"/> on the alert line for 8 seconds, fading over the last 3.</summary>
     public void ShowAlert(string text, Color color) => ShowAlert(text, color, null);
 

@@ -92,6 +92,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--bogus", "sim", "--bogus")]
     [InlineData("--window-size", "--window-size", "big")]
     [InlineData("--window-size", "--window-size", "100x100")]
+    [InlineData("--windowed", "--fullscreen", "--windowed")]
     [InlineData("--speed", "--speed", "4", "--scenario", "stress")]
     [InlineData("--speed", "--speed", "0", "--level", "1")]
     [InlineData("--speed", "--speed", "2")]

@@ -37,6 +37,7 @@ public static class FirstColonyScript
             "tap Canvas/HUD/PanelNav/PanelConfirm/ButtonConfirm",
             "wait 15        # the flight",
             "tap Canvas/HUD/PanelNav/PanelOrders/ButtonBuild",
+            "wait 1.5       # the view steps aside from the cruiser",
             "tap Canvas/HUD/PanelBuild/ButtonBuild",
             "wait 12        # the headquarters' construction",
             $"focus {At(ore.Position)}",

@@ -58,6 +58,8 @@ public class FirstMovesJourneyTests : IDisposable
         // Found the headquarters: the cruiser's Build order, then the build panel's Build button.
         test.Tap("Canvas/HUD/PanelNav/PanelOrders/ButtonBuild");
         Assert.True(test.Scene.Find("Canvas/HUD/PanelBuild")!.ActiveSelf);
+        // The view steps aside from the cruiser, whose body leaves no room under it.
+        test.RunSeconds(1.5f);
         var money = test.Game.money;
         test.Tap("Canvas/HUD/PanelBuild/ButtonBuild");
         Assert.True(test.Game.money < money);

@@ -51,7 +51,8 @@ public class LevelTwoJourneyTests : IDisposable
         nav.Click_Confirm();
     }
 
-    private void FoundHeadquarters(ShipScript cruiser, Vector3 place)
+    /// <summary>Founds a headquarters beside <paramref name="place"/>, where the view steps aside from the cruiser; returns where it stands.</summary>
+    private Vector3 FoundHeadquarters(ShipScript cruiser, Vector3 place)
     {
         var before = test.Find<MainStationScript>().Count;
         Order([cruiser], ShipMoveMode.Moving, place);
@@ -59,9 +60,12 @@ public class LevelTwoJourneyTests : IDisposable
 
         Gui.panel_nav.Click_Build();
         Assert.True(Gui.panel_build.Object.ActiveSelf);
+        // The view steps aside from the cruiser, whose body leaves no room under it.
+        test.RunSeconds(1.5f);
         Gui.panel_build.ExecuteBuild();
         Gui.panel_nav.Click_Cancel();
         test.RunUntil(() => test.Find<MainStationScript>().Count == before + 1, 700);
+        return test.Find<MainStationScript>().Last().Position;
     }
 
     private void PlaceLivingModule(Vector3 place)
@@ -97,8 +101,8 @@ public class LevelTwoJourneyTests : IDisposable
         var first = home + new Vector3(-30, 0, -40);
         var second = first + new Vector3(-200, 0, 0);
 
-        FoundHeadquarters(cruiser, first);
-        FoundHeadquarters(cruiser, second);
+        first = FoundHeadquarters(cruiser, first);
+        second = FoundHeadquarters(cruiser, second);
         Assert.Equal(2, test.Game.aim_mainstations);
         test.Game.RecalculateEnergyAndPeople();
 

@@ -102,12 +102,60 @@ public class TutorialJourneyTests : IDisposable
         ConfirmDialog(LocalizationScript.Tutorial_BuildMain);
         AssertFocusOn(Tutorial.marker_main);
         Assert.Equal(ZoomLevel.Near, test.Rig.zoom);
-        TapButtonOf(Assert.Single(test.Find<ShipScript>()));
+        FoundHeadquarters();
+        AssertFocusOn(Tutorial.marker_main);
+        PlayFromTheOreMineToTheEnd();
+    }
+
+    public static TheoryData<float, float> PlacesInTheCruisersReach()
+    {
+        // A grid over the disc the cruiser may found a headquarters in, its rim included.
+        var places = new TheoryData<float, float>();
+        for (var x = -15f; x <= 15f; x += 7.5f)
+        {
+            for (var z = -15f; z <= 15f; z += 7.5f)
+            {
+                if (x * x + z * z <= 15f * 15f) places.Add(x, z);
+            }
+        }
+        return places;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlacesInTheCruisersReach))]
+    public void WhereverTheHeadquartersIsFoundedEveryLaterStepCanBeDone(float x, float z)
+    {
+        ConfirmDialog(LocalizationScript.Tutorial_BuildMain);
+
+        FoundHeadquarters(dragTo: new Vector3(x, 0, z));
+
+        // However the view stood, the headquarters stands where the rest of the tutorial is laid out.
+        var site = test.Find<MainStationScript>().Single();
+        Assert.True(Vector3.Distance(site.Position, Tutorial.marker_main.Position) < 0.01f);
+        PlayFromTheOreMineToTheEnd();
+    }
+
+    /// <summary>The cruiser's Build order, and the panel's Build button after the view was dragged to <paramref name="dragTo"/> from the cruiser.</summary>
+    private void FoundHeadquarters(Vector3? dragTo = null)
+    {
+        var cruiser = Assert.Single(test.Find<ShipScript>());
+        TapButtonOf(cruiser);
         test.Tap("Canvas/HUD/PanelNav/PanelOrders/ButtonBuild");
+        // The view glides to the marker, where the preview waits.
+        test.RunSeconds(1.5f);
+        if (dragTo is { } offset)
+        {
+            test.Rig.position = cruiser.Position with { Y = 0 } + offset;
+            test.RunFrames(2);
+        }
         ConfirmPlacement(Stations.MainStation);
         test.RunUntil(() => test.Game.tutorialStep == TutorialSteps.BuildOreMine, 6);
         Assert.Single(test.Find<MainStationScript>());
         AssertOnlyMarkerShown(Tutorial.marker_oreMine);
+    }
+
+    private void PlayFromTheOreMineToTheEnd()
+    {
 
         // The ore mine, from the marked asteroid's own button.
         ConfirmDialog(LocalizationScript.Tutorial_OreMine);

@@ -41,6 +41,10 @@ public sealed class LocalizationTests : IDisposable
         nameof(LocalizationScript.Tutorial_Complete),
         nameof(LocalizationScript.Tutorial_Warning_CompleteTutorialFirst),
         nameof(LocalizationScript.Tutorial_Warning_WrongAction),
+        nameof(LocalizationScript.Tutorial_Now),
+        nameof(LocalizationScript.Tutorial_SkipQuestion),
+        nameof(LocalizationScript.Button_Skip),
+        nameof(LocalizationScript.Button_Cancel),
         nameof(LocalizationScript.Info_VideoAds),
         nameof(LocalizationScript.Error_VideoAds_Unavailable),
         nameof(LocalizationScript.Message_EnemyFleetToColony),
@@ -86,6 +90,33 @@ public sealed class LocalizationTests : IDisposable
         Assert.False(string.IsNullOrEmpty(english));
         Assert.False(string.IsNullOrEmpty(german));
         Assert.NotEqual(english, german);
+    }
+
+    [Fact]
+    public void EveryTutorialStepHasATaskInEachLanguageAndTheEndHasNone()
+    {
+        var steps = Enum.GetValues<TutorialSteps>().Where(s => s != TutorialSteps.None).ToList();
+        foreach (var language in new[] { SystemLanguage.English, SystemLanguage.German })
+        {
+            device.Current = language;
+            var tasks = steps.Select(LocalizationScript.Tutorial_Task).ToList();
+            Assert.All(tasks, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+            Assert.Equal(tasks.Count, tasks.Distinct().Count());
+            Assert.Equal("", LocalizationScript.Tutorial_Task(TutorialSteps.None));
+            Assert.Equal("", LocalizationScript.Tutorial_TaskLine(TutorialSteps.None));
+        }
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "You're on another task right now.\nNow: build a gas mine on the marked asteroid", "Build a gas mine on the marked asteroid")]
+    [InlineData(SystemLanguage.German, "Du hast gerade einen anderen Auftrag.\nJetzt: baue eine Gas-Mine auf dem markierten Asteroiden", "Baue eine Gas-Mine auf dem markierten Asteroiden")]
+    public void ARefusalNamesTheTaskOnASecondLineAndThePanelShowsItAsALine(SystemLanguage language, string refusal, string line)
+    {
+        device.Current = language;
+        Assert.Equal(refusal, LocalizationScript.Tutorial_Refusal(LocalizationScript.Tutorial_Warning_WrongAction, TutorialSteps.BuildGasMine));
+        Assert.Equal(line, LocalizationScript.Tutorial_TaskLine(TutorialSteps.BuildGasMine));
+        // Once the tutorial is over a refusal has nothing to add.
+        Assert.Equal("x", LocalizationScript.Tutorial_Refusal("x", TutorialSteps.None));
     }
 
     [Fact]

@@ -113,7 +113,10 @@ public sealed class BuildMenuTests : IDisposable
         }
         var warning = Assert.Single(build.Test.Find<DialogText>());
         Assert.Equal("TUTORIAL", warning.title);
-        Assert.Equal("You're on another task right now.", warning.text);
+        // The refusal's own text, and what the step asks for on a line of its own.
+        var lines = warning.text.Split('\n');
+        Assert.Equal("You're on another task right now.", lines[0]);
+        Assert.Equal("Now: " + LocalizationScript.Tutorial_Task(step), Assert.Single(lines[1..]));
         Assert.Equal("OK", warning.buttonText);
         Assert.Null(warning.clickHandler);
         Assert.Empty(build.Test.Find<DialogBuildings>());

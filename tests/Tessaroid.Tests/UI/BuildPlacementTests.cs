@@ -246,10 +246,10 @@ public sealed class BuildPlacementTests : IDisposable
     }
 
     [Theory]
-    [InlineData("money", false)]
-    [InlineData("parts", true)]
-    [InlineData("fuel", true)]
-    public void AHeadquartersPreviewTestsOnlyTheMoney(string lacking, bool green)
+    [InlineData("money")]
+    [InlineData("parts")]
+    [InlineData("fuel")]
+    public void AHeadquartersPreviewTestsEveryCost(string lacking)
     {
         build.HoldBalance(0, 0);
         var cost = build.CostOf(Stations.MainStation);
@@ -267,7 +267,26 @@ public sealed class BuildPlacementTests : IDisposable
         Panel.ShowBuildMain(Stations.MainStation, cruiser);
         build.Test.RunFrames(1);
 
-        AssertLook(green ? "" : LocalizationScript.Build_NotEnoughResources, green);
+        AssertLook(LocalizationScript.Build_NotEnoughResources, valid: false);
+        Assert.False(Panel.button_execute.Interactable);
+    }
+
+    [Fact]
+    public void AHeadquartersPlacementStartedOnTheCruiserTakesTheViewToAFreePlaceBesideIt()
+    {
+        var cruiser = build.Mothership;
+        var at = new Vector3(900, 0, 900);
+        cruiser.Object.Position = at;
+        build.Focus(at);
+
+        Panel.ShowBuildMain(Stations.MainStation, cruiser);
+        build.Test.RunFrames(1);
+        AssertLook(LocalizationScript.Build_TooClose, valid: false);
+        build.Test.RunSeconds(1.5f);
+
+        AssertLook("", valid: true);
+        Assert.True(Panel.button_execute.Interactable);
+        Assert.InRange(Vector3.Distance(build.Test.Rig.cameraSlot.Position, at), 5f, 15f);
     }
 
     [Fact]

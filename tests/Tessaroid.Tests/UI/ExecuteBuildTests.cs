@@ -103,17 +103,30 @@ public sealed class ExecuteBuildTests : IDisposable
         Assert.True(Panel.Object.ActiveSelf);
     }
 
-    [Fact]
-    public void ARedPreviewForSpacingDoesNotStopTheBuildButton()
+    [Theory]
+    [InlineData(Stations.SolarStation, "too close")]
+    [InlineData(Stations.MainStation, "too close")]
+    [InlineData(Stations.MainStation, "too far")]
+    public void ARedPreviewNeverBuildsAndItsButtonTakesNoPress(Stations kind, string fault)
     {
-        build.Focus(build.Headquarters.Position + new Vector3(4, 0, 0));
-        Panel.ShowBuild(Stations.SolarStation);
-        build.Test.RunFrames(1);
+        var cruiser = build.Mothership;
+        var focus = build.Headquarters.Position + new Vector3(4, 0, 0);
+        cruiser.Object.Position = focus + new Vector3(fault == "too far" ? 16 : 10, 0, 0);
+        build.Focus(focus);
+        if (kind == Stations.MainStation) Panel.ShowBuildMain(kind, cruiser);
+        else Panel.ShowBuild(kind);
+        build.Test.RunSeconds(1.5f);
+        // The player goes back to where the preview turns red.
+        build.Focus(focus);
         Assert.Equal(Panel.materialRed, build.PreviewTints()[0]);
+        Assert.False(Panel.button_execute.Interactable);
+        var before = Store();
 
         Panel.ExecuteBuild();
 
-        Assert.Single(build.Sites());
+        Assert.Empty(build.Sites());
+        Assert.Equal(before, Store());
+        Assert.True(Panel.Object.ActiveSelf);
     }
 
     [Fact]
@@ -190,7 +203,7 @@ public sealed class ExecuteBuildTests : IDisposable
         Templates.current!.dialog_rateapp = RecordingDialog.Template("DialogRateApp");
         var focus = new Vector3(900, 0, 900);
         var cruiser = build.Mothership;
-        cruiser.Object.Position = focus;
+        cruiser.Object.Position = focus + new Vector3(10, 0, 0);
         build.Focus(focus);
         Panel.ShowBuildMain(Stations.MainStation, cruiser);
 

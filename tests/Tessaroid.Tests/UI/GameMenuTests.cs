@@ -116,6 +116,41 @@ public sealed class GameMenuTests : IDisposable
         Assert.Equal(expected, MenuScript.levelsCompleted);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void TheSkipButtonShowsOnlyWhileTheTutorialRuns(int level, bool shown)
+    {
+        StartLevel(level, levelsCompleted: level - 1);
+        OpenMenu(0, 0, 0);
+        Assert.Equal(shown, Dialog.button_skipTutorial.Object.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SkippingTheTutorialAsksFirstAndAYesEndsItAsItsLastStepWould(bool confirm)
+    {
+        StartLevel(1);
+        // The opening dialog comes 4 seconds in; the player opens the menu before.
+        OpenMenu(0, 0, 0);
+        Test.Tap(Menu + "ButtonSkipTutorial");
+        var question = Assert.Single(Test.Find<DialogText>());
+        Assert.Equal("SKIP", question.ui_buttontext.Text);
+        Assert.True(question.ui_cancel.Object.ActiveInHierarchy);
+        Assert.Equal(TutorialSteps.BuildMain, Test.Game.tutorialStep);
+
+        Test.Tap(Frame + "DialogText/" + (confirm ? "ButtonOK" : "ButtonCancel"));
+        Test.RunSeconds(6);
+
+        Assert.Equal(confirm ? TutorialSteps.None : TutorialSteps.BuildMain, Test.Game.tutorialStep);
+        Assert.Equal(!confirm, Test.Game.tutorial.Object.ActiveSelf);
+        if (!confirm) return;
+        // Over for good: the opening dialog that was still due stays away, and the level remembers.
+        Assert.Empty(Test.Find<DialogText>());
+        Assert.Contains("tutorialStep=\"0\"", folder.ReadText(GameScript.DocumentNameFor(1)));
+    }
+
     [Fact]
     public void LeavingSavesTheColonyWithoutMarkingTheLevelCompleted()
     {

@@ -155,7 +155,7 @@ public sealed class StationDialogTests : IDisposable
 
         var warning = fixture.Dialog<DialogText>();
         Assert.Equal("TUTORIAL", warning.title);
-        Assert.Equal("You have to complete the tutorial first", warning.text);
+        Assert.Equal("You have to complete the tutorial first\nNow: build a solar module at the marker", warning.text);
         Assert.Equal("OK", warning.buttonText);
         Assert.Null(warning.clickHandler);
         Assert.Empty(fixture.Test.Find<DialogStation>());
