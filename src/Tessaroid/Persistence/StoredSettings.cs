@@ -18,6 +18,7 @@ public sealed class StoredSettings
     public const string UiScaleKey = "ui_scale";
     public const string LanguageKey = "language";
     public const string KeyBindingPrefix = "keys_";
+    public const string MinimapKey = "minimap";
 
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 2f;
@@ -93,6 +94,13 @@ public sealed class StoredSettings
 
     /// <summary>The entry of an action's keys, e.g. keys_PanLeft.</summary>
     public static string KeyBindingKey(KeyAction action) => KeyBindingPrefix + action;
+
+    /// <summary>Whether the minimap is open; closed until the player opens it.</summary>
+    public bool MinimapOpen
+    {
+        get => store.GetInt(MinimapKey, 0) > 0;
+        set => Write(() => store.SetInt(MinimapKey, value ? 1 : 0));
+    }
 
     public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));
 

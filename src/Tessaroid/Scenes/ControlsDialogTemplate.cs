@@ -19,9 +19,9 @@ public static class ControlsDialogTemplate
     private const float CaptionWidth = 250;
     private const float KeyWidth = 150;
     private const float KeyGap = 8;
-    private const float ActionTop = 100;
-    private const float ActionPitch = 36;
-    private const float FixedPitch = 28;
+    private const float ActionTop = 94;
+    private const float ActionPitch = 34;
+    private const float FixedPitch = 26;
 
     private static readonly int RowsPerColumn = (KeyBindings.ActionCount + Columns - 1) / Columns;
 
@@ -58,7 +58,7 @@ public static class ControlsDialogTemplate
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var index = buttons.Count;
-                var button = DialogWidgets.PlainButton(root, $"Key{action}{slot + 1}", left + CaptionWidth + 12 + slot * (KeyWidth + KeyGap), y + 3, KeyWidth, ActionPitch - 6);
+                var button = DialogWidgets.PlainButton(root, $"Key{action}{slot + 1}", left + CaptionWidth + 12 + slot * (KeyWidth + KeyGap), y + 2, KeyWidth, ActionPitch - 4);
                 button.AddListener(() => dialog.Click_Key(index));
                 var label = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(button.Object, "Text", 4), "", 19);
                 label.Bold = true;
@@ -80,9 +80,9 @@ public static class ControlsDialogTemplate
         }
 
         var bottom = new Vector2(0.5f, 0);
-        WidgetFactory.CreateTextButton(root, "ButtonReset", "RESET TO DEFAULTS", bottom, new Vector2(-150, 18), new Vector2(280, 50), "STANDARDTASTEN")
+        WidgetFactory.CreateTextButton(root, "ButtonReset", "RESET TO DEFAULTS", bottom, new Vector2(-150, 12), new Vector2(280, 46), "STANDARDTASTEN")
             .AddListener(dialog.Click_Reset);
-        WidgetFactory.CreateTextButton(root, "ButtonBack", "BACK", bottom, new Vector2(150, 18), new Vector2(220, 50), "ZURÜCK")
+        WidgetFactory.CreateTextButton(root, "ButtonBack", "BACK", bottom, new Vector2(150, 12), new Vector2(220, 46), "ZURÜCK")
             .AddListener(dialog.Click_Back);
     });
 
@@ -107,6 +107,7 @@ public static class ControlsDialogTemplate
         KeyAction.NextHeadquarters => ("Next headquarters", "Nächstes Hauptquartier"),
         KeyAction.AlertLog => ("Alert log", "Meldungen"),
         KeyAction.Statistics => ("Statistics", "Statistik"),
+        KeyAction.Minimap => ("Minimap", "Minikarte"),
         KeyAction.Pause => ("Pause", "Pause"),
         KeyAction.SpeedNormal => ("Speed ×1", "Tempo ×1"),
         KeyAction.SpeedDouble => ("Speed ×2", "Tempo ×2"),

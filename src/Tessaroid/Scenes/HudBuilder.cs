@@ -23,6 +23,9 @@ public static class HudBuilder
     private const float DialogMargin = 40f;
     private const float SideButtonGap = 8f;
     private const float BadgeSize = 24f;
+    // Between the camera controls on the right and the saved mark in the corner, clear of the build panel.
+    private const float MinimapSize = 176f;
+    private const float MinimapBottom = 60f;
 
     private static readonly Color BadgeColor = new(0.86f, 0.16f, 0.14f, 1f);
 
@@ -41,6 +44,7 @@ public static class HudBuilder
 
         BuildLogButtons(hud, gui);
         gui.panel_saved = BuildSavedMark(hud);
+        gui.panel_minimap = BuildMinimap(hud);
 
         gui.button_build = WidgetFactory.CreateIconButton(hud, "ButtonBuild", "build", new Vector2(0.5f, 0), new Vector2(0, 24), BuildButtonSize);
         gui.button_build.Object.AddComponent<ButtonClickSound>();
@@ -154,6 +158,23 @@ public static class HudBuilder
         var statistics = WidgetFactory.CreateIconButton(hud, "ButtonStatistics", "statistics", Vector2.One, new Vector2(-8, top - MenuButtonSize - SideButtonGap), MenuButtonSize);
         statistics.Object.AddComponent<ButtonClickSound>();
         statistics.AddListener(gui.Click_Statistics);
+
+        var minimap = WidgetFactory.CreateIconButton(hud, "ButtonMinimap", "minimap", Vector2.One, new Vector2(-8, top - 2 * (MenuButtonSize + SideButtonGap)), MenuButtonSize);
+        minimap.Object.AddComponent<ButtonClickSound>();
+        minimap.AddListener(gui.Click_Minimap);
+    }
+
+    private static MinimapScript BuildMinimap(SceneObject hud)
+    {
+        var panel = WidgetFactory.CreateRect(hud, "PanelMinimap", new Vector2(1, 0), new Vector2(-12, MinimapBottom), new Vector2(MinimapSize, MinimapSize));
+        // Clear, yet it takes the touches that fall on it, so a click there moves the view rather than picking the world below.
+        WidgetFactory.AddImage(panel, Color.Clear);
+        var map = panel.AddComponent<MapView>();
+        map.World = MinimapScript.LevelArea;
+        var script = panel.AddComponent<MinimapScript>();
+        script.map = map;
+        panel.SetActive(false);
+        return script;
     }
 
     // The bottom right corner holds nothing else: the fleet panel is bottom left, the build button in the middle.
