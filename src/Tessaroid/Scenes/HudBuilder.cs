@@ -5,6 +5,7 @@ using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Scenes;
@@ -74,7 +75,7 @@ public static class HudBuilder
 
         var levelBox = WidgetFactory.CreateRect(bar, "Level", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(LevelBoxWidth - 8, BarHeight - 12));
         WidgetFactory.AddImage(levelBox, PillColor, cornerRadius: 10).RaycastTarget = false;
-        var caption = WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "Caption", 10, 0, 54, 0), "LEVEL", 15, TextAlignment.Left, WidgetFactory.AccentColor);
+        var caption = WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "Caption", 10, 0, 54, 0), "", 15, TextAlignment.Left, WidgetFactory.AccentColor), "Caption_Level");
         caption.Bold = true;
         gui.text_level = WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "TextLevel", 62, 0, 8, 0), "", 28, TextAlignment.Center);
         gui.text_level.Bold = true;
@@ -130,9 +131,9 @@ public static class HudBuilder
     {
         var banner = WidgetFactory.CreatePanel(hud, "PausedBanner", new Vector2(0.5f, 1), new Vector2(0, -(BarHeight + 64)), new Vector2(320, 64));
         banner.GetComponent<Image>()!.RaycastTarget = false;
-        var text = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(banner, "Text", 6), "PAUSED", 34, color: WidgetFactory.AccentColor);
+        var text = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(banner, "Text", 6), "", 34, color: WidgetFactory.AccentColor);
         text.Bold = true;
-        WidgetFactory.Localize(text, "PAUSE");
+        WidgetFactory.Localize(text, nameof(LocalizationScript.Label_Paused));
         gui.panel_paused = banner;
         banner.SetActive(false);
 
@@ -184,8 +185,8 @@ public static class HudBuilder
         WidgetFactory.AddImage(mark, WidgetFactory.PanelColor, cornerRadius: 10).RaycastTarget = false;
         var glyph = WidgetFactory.CreateRect(mark, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(24, 24));
         WidgetFactory.AddImage(glyph, WidgetFactory.AccentColor, new Texture("check")).RaycastTarget = false;
-        var text = WidgetFactory.AddLabel(WidgetFactory.CreateInset(mark, "Text", 42, 0, 10, 0), "Saved", 19, TextAlignment.Left);
-        WidgetFactory.Localize(text, "Gespeichert");
+        var text = WidgetFactory.AddLabel(WidgetFactory.CreateInset(mark, "Text", 42, 0, 10, 0), "", 19, TextAlignment.Left);
+        WidgetFactory.Localize(text, "Hud_Saved");
         mark.SetActive(false);
         return mark;
     }
@@ -194,12 +195,12 @@ public static class HudBuilder
     {
         var panel = WidgetFactory.CreatePanel(hud, "PanelLevelComplete", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(540, 260));
         panel.AddComponent<UIPanelPop>();
-        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Title", 44, 24, 24, 30), "LEVEL COMPLETE!", 32, color: WidgetFactory.AccentColor);
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Title", 44, 24, 24, 30), "", 32, color: WidgetFactory.AccentColor);
         title.Bold = true;
-        WidgetFactory.Localize(title, "LEVEL ABGESCHLOSSEN!");
-        var message = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Message", 60, 32, 32, 84), "Every goal of this level is reached.", 22);
-        WidgetFactory.Localize(message, "Alle Ziele dieses Levels sind erreicht.");
-        var button = WidgetFactory.CreateTextButton(panel, "ButtonContinue", "Continue", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(240, 60), "Weiter");
+        WidgetFactory.Localize(title, "LevelComplete_Title");
+        var message = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Message", 60, 32, 32, 84), "", 22);
+        WidgetFactory.Localize(message, "LevelComplete_Message");
+        var button = WidgetFactory.CreateLocalizedButton(panel, "ButtonContinue", "LevelComplete_Continue", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(240, 60));
         button.Object.AddComponent<ButtonClickSound>().effect = ClickSounds.Success;
         button.AddListener(gui.Click_LevelComplte);
         panel.SetActive(false);
