@@ -127,7 +127,7 @@ public class GameScriptTests
     public void EachTopicRaisesItsOwnField(ResearchTequnique topic, string field)
     {
         using var test = TestGame.Started(level: 2);
-        test.Game.RaiseTechLevel(topic);
+        Research.Raise(test.Game, topic);
 
         foreach (var f in typeof(GameScript).GetFields().Where(f => f.Name.StartsWith("techLevel_")))
         {
