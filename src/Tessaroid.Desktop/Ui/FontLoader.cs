@@ -39,7 +39,12 @@ internal static class FontLoader
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 0x180; c++) list.Add(c);
         for (var c = 0x218; c < 0x21C; c++) list.Add(c);
-        for (var c = 0x400; c < 0x500; c++) list.Add(c);
+        // Cyrillic without its combining marks (U+0483 to U+0489), which no text stands alone in and whose
+        // glyphs are larger than the font's size.
+        for (var c = 0x400; c < 0x500; c++)
+        {
+            if (c is < 0x483 or > 0x489) list.Add(c);
+        }
         list.AddRange([0x263A, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026,
             0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2717, 0x2605, 0x221E, 0x2264, 0x2265, 0x1E9E, 0x2212]);
         return list.ToArray();
