@@ -127,6 +127,13 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Tooltip_AsteroidMined => Pick("Asteroid with {0}\nA mine stands on it", "Asteroid mit {0}\nEine Mine steht darauf");
 
     public static string Tooltip_Money => Pick("Money\nIncome: {0} $/sec", "Geld\nEinkommen: {0} $/Sek.");
+    public static string Tooltip_Pause => Pick("Pause the game", "Spiel anhalten");
+    public static string Tooltip_Resume => Pick("Resume the game", "Spiel fortsetzen");
+
+    /// <summary>The speed button's tooltip at <paramref name="speed"/>.</summary>
+    public static string Tooltip_Speed(int speed) => string.Format(CultureInfo.InvariantCulture,
+        Pick("Game speed: ×{0}\nClick for the next speed", "Spieltempo: ×{0}\nKlicken für das nächste Tempo"), speed);
+
     public static string Tooltip_Energy => Pick("Energy: used / produced", "Energie: verbraucht / erzeugt");
 
     public static string Name_PirateBase => Pick("Pirate base", "Piratenbasis");
