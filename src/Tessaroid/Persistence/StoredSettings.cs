@@ -18,6 +18,7 @@ public sealed class StoredSettings
     public const string UiScaleKey = "ui_scale";
     public const string LanguageKey = "language";
     public const string KeyBindingPrefix = "keys_";
+    public const string GoalsCollapsedKey = "goals_collapsed";
 
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 2f;
@@ -34,6 +35,13 @@ public sealed class StoredSettings
     {
         get => Math.Clamp(store.GetFloat(SoundVolume, 1f), 0f, 1f);
         set => Write(() => store.SetFloat(SoundVolume, Math.Clamp(value, 0f, 1f)));
+    }
+
+    /// <summary>Whether the player folded the HUD's goals panel away; it stays so in every level.</summary>
+    public bool GoalsCollapsed
+    {
+        get => store.GetInt(GoalsCollapsedKey, 0) > 0;
+        set => Write(() => store.SetInt(GoalsCollapsedKey, value ? 1 : 0));
     }
 
     /// <summary>Any positive stored value counts as on; switching on stores 100.</summary>

@@ -56,6 +56,7 @@ public static class HudBuilder
         alert.SetActive(false);
 
         BuildPlayClock(hud, gui);
+        gui.panel_goals = GoalsPanelBuilder.Build(hud, BarHeight + SideButtonGap);
 
         gui.panel_build = BuildPanelBuilder.Build(hud);
         gui.panel_nav = NavPanelBuilder.Build(hud);

@@ -220,6 +220,26 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         "You're on another task right now.",
         "Du hast gerade einen anderen Auftrag.");
 
+    public static string Label_Goals => Pick("GOALS", "ZIELE");
+    public static string Goal_Headquarters => Pick("Headquarters completed", "Fertige Hauptquartiere");
+    public static string Goal_PirateBases => Pick("Pirate bases destroyed", "Zerstörte Piratenbasen");
+    public static string Goal_LivingModules => Pick("Living modules placed", "Platzierte Wohnungs-Module");
+
+    public static string Hint_FirstHeadquarters => Pick(
+        "Your cruiser waits near the start (click here to fly there). Found a headquarters where its ring covers ore, gas and ice.",
+        "Dein Kreuzer wartet nahe dem Start (hier klicken, um hinzufliegen). Gründe ein Hauptquartier, dessen Ring Erz, Gas und Eis erreicht.");
+
+    public static string Tooltip_GoalsToggle => Pick("Show or hide the goals", "Ziele zeigen oder verbergen");
+
+    /// <summary>The goods a headquarters' reach would miss, named in a sentence: "No ore or ice in reach".</summary>
+    public static string Build_NotInReach(IReadOnlyList<InventoryItems> missing)
+    {
+        var names = missing.Select(item => IsGerman ? GetItemName(item) : GetItemName(item).ToLowerInvariant()).ToList();
+        var or = Pick(" or ", " oder ");
+        var list = names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + or + names[^1];
+        return string.Format(CultureInfo.InvariantCulture, Pick("No {0} in reach", "Kein {0} in Reichweite"), list);
+    }
+
     /// <summary>{0}: the task of the step that runs, from <see cref="Tutorial_Task"/>.</summary>
     public static string Tutorial_Now => Pick("Now: {0}", "Jetzt: {0}");
 

@@ -52,6 +52,7 @@ public sealed class GuiScript : Behaviour
     public Button button_pause = null!;
     public BuildScript panel_build = null!;
     public NavScript panel_nav = null!;
+    public GoalsPanel panel_goals = null!;
     public float alertTimer;
     public Color alertColor;
     public Label text_unseen_alerts = null!;
