@@ -37,3 +37,4 @@ run alerts.txt --scenario siege --level 3
 run explosion.txt --scenario starter-colony --level 2
 run explosion-medium.txt --scenario siege --level 3
 run statistics.txt --scenario starter-colony --level 2
+run minimap.txt --scenario stress --level 10

@@ -182,12 +182,18 @@ public sealed class DesktopRunner
         var settingUp = scene is { FrameCount: < SetUpFrames };
         if (settingUp) steps = Math.Max(steps, 1);
         stats?.BeginFrame();
+        // The picture stands between the last two steps by the time left over, so motion keeps the clock's pace.
+        if (scene != null) scene.DrawFraction = stepper.Fraction;
         for (var i = 0; i < steps; i++)
         {
             if (script == null) ReadInput();
             // Only the last step's overlay is seen: the earlier steps' input aimed at the picture shown before.
             game.RunFrame(FixedStepper.StepSeconds, drawn: i == steps - 1);
         }
+        var shown = game.CurrentScene;
+        if (shown != scene && shown != null) shown.DrawFraction = stepper.Fraction;
+        // A picture between steps still moves its markers and floating buttons with what they follow.
+        else if (steps == 0) shown?.Redraw();
         stats?.LogicDone();
         if (!fixedFrames && (settingUp || game.CurrentScene != scene)) stepper.SkipNextFrameTime();
         return steps;

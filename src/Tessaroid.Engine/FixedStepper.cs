@@ -26,6 +26,12 @@ public sealed class FixedStepper
     /// </summary>
     public void SkipNextFrameTime() => skipNext = true;
 
+    /// <summary>
+    /// How far the real time stands past the last step taken, as a share of a step: the picture shows the game that
+    /// far between its last two steps, so motion on the screen keeps the pace of the clock at any frame rate.
+    /// </summary>
+    public float Fraction => (float)Math.Clamp(pending / StepSeconds, 0.0, 1.0);
+
     /// <summary>Adds the real seconds since the last frame and returns how many steps are due now.</summary>
     public int Take(float elapsedSeconds)
     {

@@ -32,6 +32,13 @@ public static class ReportJson
         json.WriteEndArray();
     }
 
+    public static void WriteNumbers(this Utf8JsonWriter json, string name, params ReadOnlySpan<float> values)
+    {
+        json.WriteStartArray(name);
+        foreach (var v in values) json.WriteNumberValue(v);
+        json.WriteEndArray();
+    }
+
     /// <summary>A time of play to a tenth of a second: finer would only show the float's noise.</summary>
     public static void WriteSeconds(this Utf8JsonWriter json, string name, float seconds) => json.WriteNumber(name, MathF.Round(seconds, 1));
 

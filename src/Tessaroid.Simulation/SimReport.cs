@@ -29,6 +29,7 @@ public static class SimReport
             WriteObjectives(json, game);
             WriteWorld(json, game);
             WriteScreen(json, scene, alerts, dialog);
+            WriteMinimap(json, scene);
             WriteIdleRevenue(json, game);
             autoplay?.Write(json);
             WriteObjects(json, scene, game);
@@ -100,12 +101,7 @@ public static class SimReport
     {
         json.WriteVector("homePos", game.GetHomePosition());
         var color = game.GetLevelColor();
-        json.WriteStartArray("levelColor");
-        json.WriteNumberValue(color.R);
-        json.WriteNumberValue(color.G);
-        json.WriteNumberValue(color.B);
-        json.WriteNumberValue(color.A);
-        json.WriteEndArray();
+        json.WriteNumbers("levelColor", color.R, color.G, color.B, color.A);
 
         json.WriteStartObject("camera");
         var rig = DragPanel.current;
@@ -128,6 +124,19 @@ public static class SimReport
         var nav = GuiScript.current?.panel_nav;
         json.WriteNumber("selectedShips", nav is { Object.ActiveSelf: true } ? nav.Selection.Count : 0);
         json.WriteStringOrNull("tooltip", scene.FindComponent<TooltipHost>()?.Text);
+    }
+
+    // Its rectangle in pixels from the top left, as a screenshot counts them, so a script can aim at it.
+    private static void WriteMinimap(Utf8JsonWriter json, Scene scene)
+    {
+        var minimap = GuiScript.current?.panel_minimap;
+        json.WriteStartObject("minimap");
+        json.WriteBoolean("open", minimap is { Object.ActiveInHierarchy: true });
+        var rect = minimap?.Object.GetComponent<RectTransform>()?.ScreenRect ?? default;
+        json.WriteNumbers("rect", rect.X, scene.Platform.Screen.Height - rect.YMax, rect.Width, rect.Height);
+        var world = minimap?.map.World ?? default;
+        json.WriteNumbers("world", world.X, world.Y, world.XMax, world.YMax);
+        json.WriteEndObject();
     }
 
     private static void WriteIdleRevenue(Utf8JsonWriter json, GameScript game)

@@ -47,5 +47,6 @@ internal sealed class SceneRenderer
     {
         world.Unload();
         textures.Unload();
+        widgets.Unload();
     }
 }

@@ -41,6 +41,7 @@ internal static class Icons
         ["play"] = () => Polygon([new(38, 22), new(106, 64), new(38, 106)], White),
         ["statistics"] = Statistics,
         ["locate"] = Locate,
+        ["minimap"] = Minimap,
         ["warning"] = Warning,
         [TexturePainter.PanelName] = () => Raylib.DrawRectangleRounded(new Rectangle(2, 2, S - 4, S - 4), 0.3f, 12, White),
     };
@@ -123,6 +124,16 @@ internal static class Icons
             Raylib.DrawLineEx(line[i], line[i + 1], 11, White);
             Raylib.DrawCircleV(line[i + 1], 5.5f, White);
         }
+    }
+
+    /// <summary>A framed map with a few places on it and the view's outline.</summary>
+    private static void Minimap()
+    {
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(14, 14, 100, 100), 0.2f, 8, 9, White);
+        Raylib.DrawCircleV(new Vector2(44, 44), 9, White);
+        Raylib.DrawRectangleRec(new Rectangle(76, 70, 16, 16), White);
+        Raylib.DrawPoly(new Vector2(42, 86), 3, 11, -90, White);
+        Raylib.DrawRectangleLinesEx(new Rectangle(60, 32, 34, 24), 5, White);
     }
 
     /// <summary>A map pin: the alert concerns a place the view can go to.</summary>

@@ -27,6 +27,7 @@ internal sealed class WidgetRenderer
     private readonly TextRenderer text;
     private readonly TexturePainter textures;
     private readonly PlotRenderer plots;
+    private readonly MapRenderer maps = new();
     private readonly Dictionary<Label, WrappedText> wrapped = new();
     private readonly List<Label> goneLabels = new();
     private int frames;
@@ -62,6 +63,7 @@ internal sealed class WidgetRenderer
                     case Slider slider: DrawSlider(slider, r, scale); break;
                     case Toggle toggle: DrawToggle(toggle, r, scale); break;
                     case LinePlot plot: plots.Draw(plot, r, scale); break;
+                    case MapView map: maps.Draw(map, r, scale); break;
                 }
             }
             var label = obj.GetComponent<Label>();
@@ -69,6 +71,8 @@ internal sealed class WidgetRenderer
         }
         if (++frames % 300 == 0) ForgetGoneLabels();
     }
+
+    public void Unload() => maps.Unload();
 
     // A button's caption and icon sit on children of the button's object.
     private static bool IsDisabledButton(SceneObject obj) =>

@@ -48,11 +48,12 @@ public sealed class DiskDataFolder : IDataFolder
         return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "Tessaroid");
     }
 
-    /// <summary>True for any entry but a folder, links included: a link at a file's name is there, only unreadable.</summary>
+    /// <summary>True for any entry, links and folders included: something at a file's name is there, only unreadable.</summary>
     public bool Exists(string name)
     {
-        var info = new FileInfo(PathOf(name));
-        return info.Exists || info.LinkTarget != null;
+        var path = PathOf(name);
+        var info = new FileInfo(path);
+        return info.Exists || info.LinkTarget != null || Directory.Exists(path);
     }
 
     public string ReadText(string name) => SafeFile.ReadText(PathOf(name), MaxFileBytes);
@@ -97,7 +98,20 @@ public sealed class DiskDataFolder : IDataFolder
         if (Exists(name)) File.Delete(path);
     }
 
-    public void Move(string from, string to) => File.Move(PathOf(from), PathOf(to), overwrite: false);
+    public void Move(string from, string to)
+    {
+        var source = PathOf(from);
+        // A folder at a file's name is moved aside as a whole; a link is renamed, never followed.
+        if (new FileInfo(source).LinkTarget == null && Directory.Exists(source))
+        {
+            if (Exists(to)) throw new IOException($"'{PathOf(to)}' exists.");
+            Directory.Move(source, PathOf(to));
+        }
+        else
+        {
+            File.Move(source, PathOf(to), overwrite: false);
+        }
+    }
 
     public string PathOf(string name)
     {

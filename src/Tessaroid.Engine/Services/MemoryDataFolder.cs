@@ -14,10 +14,16 @@ public sealed class MemoryDataFolder : IDataFolder
     /// <summary>When set, renames fail, as in a folder the player may read but not change.</summary>
     public bool FailMoves { get; set; }
 
+    /// <summary>When set, every read throws it, as a file the system will not let the game open.</summary>
+    public Exception? ReadFailure { get; set; }
+
     public bool Exists(string name) => files.ContainsKey(name);
 
-    public string ReadText(string name) =>
-        files.TryGetValue(name, out var text) ? text : throw new FileNotFoundException($"No file '{name}'.", name);
+    public string ReadText(string name)
+    {
+        if (ReadFailure != null) throw ReadFailure;
+        return files.TryGetValue(name, out var text) ? text : throw new FileNotFoundException($"No file '{name}'.", name);
+    }
 
     public void WriteTextAtomic(string name, string content)
     {

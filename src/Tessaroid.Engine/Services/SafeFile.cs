@@ -13,6 +13,7 @@ public static class SafeFile
     {
         var info = new FileInfo(path);
         if (info.LinkTarget != null) throw new UnreadableFileException($"'{path}' is a link, not a regular file.");
+        if (Directory.Exists(path)) throw new UnreadableFileException($"'{path}' is a folder, not a file.");
         if (!info.Exists) throw new FileNotFoundException($"Could not find file '{path}'.", path);
         if (info.Length > maxBytes) throw new UnreadableFileException($"'{path}' is larger than {maxBytes / (1024 * 1024)} MB.");
         if (info.Length == 0) throw new UnreadableFileException($"'{path}' is empty or not a regular file.");

@@ -96,7 +96,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     protected override void OnCollisionStay(SphereCollider other) => Steering.SlideOff(Object, rb, other);
 
     protected override void OnDrawOverlay(Overlay overlay) =>
-        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_Enemy, MarkerHeightDivisor, ShipScript.FighterMarkerPixels, Color.White);
+        ScreenMarker.Draw(Scene, overlay, Object.DrawnPosition, Templates.current?.marker_Enemy, MarkerHeightDivisor, ShipScript.FighterMarkerPixels, Color.White);
 
     // The colony hears of every station the ship comes upon, also while the alert still shows.
     private void SensorEntered(SphereCollider other)

@@ -101,7 +101,7 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     protected override void OnCollisionStay(SphereCollider other) => Steering.SlideOff(Object, rb, other);
 
     protected override void OnDrawOverlay(Overlay overlay) =>
-        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_MainStation, MarkerHeightDivisor,
+        ScreenMarker.Draw(Scene, overlay, Object.DrawnPosition, Templates.current?.marker_MainStation, MarkerHeightDivisor,
             shipType == Ships.Mothership ? CruiserMarkerPixels : FighterMarkerPixels, WidgetFactory.AccentColor);
 
     private void ActOnGoal(Vector3 goal, IDamageable? enemy)

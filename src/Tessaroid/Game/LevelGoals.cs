@@ -33,8 +33,8 @@ public static class LevelGoals
 
     public static string Text(int goal) => goal switch
     {
-        Headquarters => LocalizationScript.Goal_Headquarters,
-        PirateBases => LocalizationScript.Goal_PirateBases,
-        _ => LocalizationScript.Goal_LivingModules,
+        Headquarters => LocalizationScript.GameMenu_GoalHeadquarters,
+        PirateBases => LocalizationScript.GameMenu_GoalPirates,
+        _ => LocalizationScript.GameMenu_GoalLiving,
     };
 }

@@ -12,8 +12,6 @@ namespace Tessaroid.Game;
 /// </summary>
 public sealed record StationKind(
     Stations Kind,
-    string English,
-    string German,
     BuildCost Cost,
     InventoryItems Input,
     InventoryItems Output,

@@ -1,3 +1,4 @@
+using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Services;
 using Tessaroid.Presentation;
 using Tessaroid.Text;
@@ -11,6 +12,7 @@ namespace Tessaroid.Persistence;
 public sealed class StoredSettings
 {
     public const string SoundVolume = "sound_volume";
+    public const string MusicVolumeKey = "music_volume";
     public const string AdvancedGraphics = "advanced_graphics";
     public const string LevelsCompleted = "levelsCompleted";
     public const string DidRate = "didrate";
@@ -18,6 +20,7 @@ public sealed class StoredSettings
     public const string UiScaleKey = "ui_scale";
     public const string LanguageKey = "language";
     public const string KeyBindingPrefix = "keys_";
+    public const string MinimapKey = "minimap";
     public const string GoalsCollapsedKey = "goals_collapsed";
 
     public const float MinUiScale = 0.75f;
@@ -31,10 +34,25 @@ public sealed class StoredSettings
         this.store = store;
     }
 
-    public float Volume
+    /// <summary>The volume of everything but the music, under the key that once held the one volume of all sound.</summary>
+    public float EffectsVolume
     {
         get => Math.Clamp(store.GetFloat(SoundVolume, 1f), 0f, 1f);
         set => Write(() => store.SetFloat(SoundVolume, Math.Clamp(value, 0f, 1f)));
+    }
+
+    /// <summary>Until the player sets it, the music follows the effects: a game made quiet stays quiet.</summary>
+    public float MusicVolume
+    {
+        get => Math.Clamp(store.HasKey(MusicVolumeKey) ? store.GetFloat(MusicVolumeKey, 1f) : EffectsVolume, 0f, 1f);
+        set => Write(() => store.SetFloat(MusicVolumeKey, Math.Clamp(value, 0f, 1f)));
+    }
+
+    /// <summary>Sets both volumes of <paramref name="audio"/> as stored.</summary>
+    public void ApplyVolumes(IAudioDevice audio)
+    {
+        audio.EffectsVolume = EffectsVolume;
+        audio.MusicVolume = MusicVolume;
     }
 
     /// <summary>Whether the player folded the HUD's goals panel away; it stays so in every level.</summary>
@@ -101,6 +119,13 @@ public sealed class StoredSettings
 
     /// <summary>The entry of an action's keys, e.g. keys_PanLeft.</summary>
     public static string KeyBindingKey(KeyAction action) => KeyBindingPrefix + action;
+
+    /// <summary>Whether the minimap is open; closed until the player opens it.</summary>
+    public bool MinimapOpen
+    {
+        get => store.GetInt(MinimapKey, 0) > 0;
+        set => Write(() => store.SetInt(MinimapKey, value ? 1 : 0));
+    }
 
     public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));
 

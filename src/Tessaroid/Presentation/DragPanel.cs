@@ -113,6 +113,19 @@ public sealed class DragPanel : Behaviour, IDragHandler, ITapHandler
         var k = 2f * distance / Math.Max(1, Scene.Platform.Screen.Height);
         position.X -= delta.X * k;
         position.Z -= delta.Y * k;
+        HoldInShell();
+    }
+
+    /// <summary>Puts the focus point at <paramref name="place"/> (at height 0) at once, ending a glide; held in the shell round the origin as a drag is.</summary>
+    public void JumpTo(Vector3 place)
+    {
+        fadeTimer = -1f;
+        position = new Vector3(place.X, 0, place.Z);
+        HoldInShell();
+    }
+
+    private void HoldInShell()
+    {
         var length = position.Length();
         if (length < 999f) position = ScaledTo(position, 1000f);
         else if (length > 5001f) position = ScaledTo(position, 5000f);
@@ -154,6 +167,9 @@ public sealed class DragPanel : Behaviour, IDragHandler, ITapHandler
     {
         position = GameScript.current?.GetHomePosition() ?? Vector3.Zero;
         cameraSlot.Position = position;
+        // A jump, not a flight: the next picture shows the view there at once.
+        cameraSlot.Teleport();
+        cameraMain.Teleport();
         zoom = ZoomLevel.Near;
         distance = 150f;
         angle = 60f;

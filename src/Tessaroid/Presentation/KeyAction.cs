@@ -15,6 +15,7 @@ public enum KeyAction
     NextHeadquarters,
     AlertLog,
     Statistics,
+    Minimap,
     Pause,
     SpeedNormal,
     SpeedDouble,

@@ -57,6 +57,7 @@ public sealed class KeyBindings
         KeyAction.NextHeadquarters => (Key.Tab, null),
         KeyAction.AlertLog => (Key.L, null),
         KeyAction.Statistics => (Key.G, null),
+        KeyAction.Minimap => (Key.M, null),
         KeyAction.Pause => (Key.Space, null),
         KeyAction.SpeedNormal => (Key.One, null),
         KeyAction.SpeedDouble => (Key.Two, null),

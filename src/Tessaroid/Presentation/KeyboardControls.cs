@@ -12,7 +12,7 @@ namespace Tessaroid.Presentation;
 /// <summary>
 /// The keyboard on top of the mouse, by the player's <see cref="Bindings"/>: by default arrows and WASD pan, + and -
 /// step the zoom, Home goes back home, B opens the build menu where its button shows, C selects the next ship,
-/// Tab looks at the next headquarters, L opens the alert log and G the statistics; Space pauses and 1, 2, 3 set the speed, also over a dialog. Esc backs
+/// Tab looks at the next headquarters, L opens the alert log, G the statistics and M the minimap; Space pauses and 1, 2, 3 set the speed, also over a dialog. Esc backs
 /// out of whatever is open or else opens the game menu. The other keys act on the view only while no dialog
 /// covers it, as touches do. While a key is being chosen for an action, the next key pressed goes there and
 /// does nothing else.
@@ -86,6 +86,11 @@ public sealed class KeyboardControls : Behaviour
             Sounds.current?.audio_click_default.Play();
             gui.Click_Statistics();
             return;
+        }
+        if (keys.WasPressed(input, KeyAction.Minimap))
+        {
+            Sounds.current?.audio_click_default.Play();
+            gui.Click_Minimap();
         }
         if (keys.WasPressed(input, KeyAction.Home)) rig.ResetZoomAndPos();
         if (keys.WasPressed(input, KeyAction.ZoomIn)) Zoom(rig.ZoomIn);

@@ -19,46 +19,35 @@ public static class ControlsDialogTemplate
     private const float CaptionWidth = 250;
     private const float KeyWidth = 150;
     private const float KeyGap = 8;
-    private const float ActionTop = 100;
-    private const float ActionPitch = 36;
-    private const float FixedPitch = 28;
+    private const float ActionTop = 94;
+    private const float ActionPitch = 34;
+    private const float FixedPitch = 26;
 
     private static readonly int RowsPerColumn = (KeyBindings.ActionCount + Columns - 1) / Columns;
 
-    // What keys and the mouse do that cannot be changed, after the rebindable actions.
-    private static readonly (string Name, (string English, string German) Caption, (string English, string German) Keys)[] FixedRows =
-    [
-        ("BackOut", ("Close, cancel, game menu", "Schließen, Abbruch, Menü"), ("Esc", "Esc")),
-        ("Fullscreen", ("Fullscreen", "Vollbild"), ("F11, Alt+Enter", "F11, Alt+Eingabe")),
-        ("MousePan", ("Pan", "Verschieben"), ("drag with the left button", "mit links ziehen")),
-        ("MouseZoom", ("Zoom", "Zoomen"), ("wheel, buttons on the right", "Mausrad, Knöpfe rechts")),
-        ("MouseOpen", ("Open or select", "Öffnen oder auswählen"), ("left click on it", "Linksklick darauf")),
-        ("MouseOrder", ("Send ships, or attack", "Schiffe senden, angreifen"), ("right click", "Rechtsklick")),
-        ("MouseAdd", ("Add or drop a ship", "Schiff dazu oder heraus"), ("Shift + left click", "Umschalt + Linksklick")),
-        ("MouseBox", ("Select ships in a box", "Schiffe im Rahmen wählen"), ("Shift + left drag", "Umschalt + links ziehen")),
-        ("MouseHover", ("What is this?", "Was ist das?"), ("rest the mouse on it", "Maus darauf ruhen lassen")),
-    ];
+    // What keys and the mouse do that cannot be changed, after the rebindable actions; each row's caption is
+    // the text "Controls_" + name, its keys "Controls_" + name + "Keys".
+    private static readonly string[] FixedRows =
+        ["BackOut", "Fullscreen", "MousePan", "MouseZoom", "MouseOpen", "MouseOrder", "MouseAdd", "MouseBox", "MouseHover"];
 
     public static Template Build() => new("DialogControls", root =>
     {
         DialogTemplates.StylePanel(root, new Vector2(Width, Height));
         var dialog = root.AddComponent<DialogControls>();
-        WidgetFactory.Localize(DialogWidgets.Title(root, "CONTROLS"), "STEUERUNG");
-        DialogWidgets.Text(root, "Hint", DialogWidgets.Margin, 66, Width - 2 * DialogWidgets.Margin, 26,
-            "Click a key to change it, then press the new key; Esc cancels.", 18, color: DialogWidgets.DimTextColor,
-            german: "Klicke eine Taste an und drücke dann die neue; Esc bricht ab.");
+        WidgetFactory.Localize(DialogWidgets.Title(root), "Controls_Title");
+        DialogWidgets.LocalizedText(root, "Hint", DialogWidgets.Margin, 66, Width - 2 * DialogWidgets.Margin, 26,
+            "Controls_Hint", 18, color: DialogWidgets.DimTextColor);
 
         var buttons = new List<Button>();
         var labels = new List<Label>();
         foreach (var action in Enum.GetValues<KeyAction>())
         {
             var (left, y) = Cell((int)action, ActionTop, ActionPitch);
-            var (english, german) = ActionName(action);
-            Caption(root, "Action" + action, left, y, ActionPitch, english, german);
+            Caption(root, "Action" + action, left, y, ActionPitch, "Controls_Action_" + action);
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var index = buttons.Count;
-                var button = DialogWidgets.PlainButton(root, $"Key{action}{slot + 1}", left + CaptionWidth + 12 + slot * (KeyWidth + KeyGap), y + 3, KeyWidth, ActionPitch - 6);
+                var button = DialogWidgets.PlainButton(root, $"Key{action}{slot + 1}", left + CaptionWidth + 12 + slot * (KeyWidth + KeyGap), y + 2, KeyWidth, ActionPitch - 4);
                 button.AddListener(() => dialog.Click_Key(index));
                 var label = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(button.Object, "Text", 4), "", 19);
                 label.Bold = true;
@@ -72,17 +61,17 @@ public static class ControlsDialogTemplate
         var fixedTop = ActionTop + RowsPerColumn * ActionPitch + 10;
         for (var i = 0; i < FixedRows.Length; i++)
         {
-            var (name, caption, keys) = FixedRows[i];
+            var name = FixedRows[i];
             var (left, y) = Cell(i, fixedTop, FixedPitch, (FixedRows.Length + Columns - 1) / Columns);
-            Caption(root, name, left, y, FixedPitch, caption.English, caption.German, 18);
-            DialogWidgets.Text(root, name + "Keys", left + CaptionWidth + 12, y, 2 * KeyWidth + KeyGap, FixedPitch, keys.English, 18,
-                color: DialogWidgets.DimTextColor, german: keys.German);
+            Caption(root, name, left, y, FixedPitch, "Controls_" + name, 18);
+            DialogWidgets.LocalizedText(root, name + "Keys", left + CaptionWidth + 12, y, 2 * KeyWidth + KeyGap, FixedPitch, "Controls_" + name + "Keys", 18,
+                color: DialogWidgets.DimTextColor);
         }
 
         var bottom = new Vector2(0.5f, 0);
-        WidgetFactory.CreateTextButton(root, "ButtonReset", "RESET TO DEFAULTS", bottom, new Vector2(-150, 18), new Vector2(280, 50), "STANDARDTASTEN")
+        WidgetFactory.CreateLocalizedButton(root, "ButtonReset", "Controls_Reset", bottom, new Vector2(-150, 12), new Vector2(280, 46))
             .AddListener(dialog.Click_Reset);
-        WidgetFactory.CreateTextButton(root, "ButtonBack", "BACK", bottom, new Vector2(150, 18), new Vector2(220, 50), "ZURÜCK")
+        WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", bottom, new Vector2(150, 12), new Vector2(220, 46))
             .AddListener(dialog.Click_Back);
     });
 
@@ -93,27 +82,6 @@ public static class ControlsDialogTemplate
         return (DialogWidgets.Margin + index / perColumn * ColumnWidth, top + index % perColumn * pitch);
     }
 
-    private static (string English, string German) ActionName(KeyAction action) => action switch
-    {
-        KeyAction.PanLeft => ("Pan left", "Ansicht nach links"),
-        KeyAction.PanRight => ("Pan right", "Ansicht nach rechts"),
-        KeyAction.PanUp => ("Pan up", "Ansicht nach oben"),
-        KeyAction.PanDown => ("Pan down", "Ansicht nach unten"),
-        KeyAction.ZoomIn => ("Zoom in", "Hineinzoomen"),
-        KeyAction.ZoomOut => ("Zoom out", "Herauszoomen"),
-        KeyAction.Home => ("Back to home", "Zur Startposition"),
-        KeyAction.BuildMenu => ("Build menu", "Baumenü"),
-        KeyAction.NextShip => ("Next ship", "Nächstes Schiff"),
-        KeyAction.NextHeadquarters => ("Next headquarters", "Nächstes Hauptquartier"),
-        KeyAction.AlertLog => ("Alert log", "Meldungen"),
-        KeyAction.Statistics => ("Statistics", "Statistik"),
-        KeyAction.Pause => ("Pause", "Pause"),
-        KeyAction.SpeedNormal => ("Speed ×1", "Tempo ×1"),
-        KeyAction.SpeedDouble => ("Speed ×2", "Tempo ×2"),
-        KeyAction.SpeedTriple => ("Speed ×3", "Tempo ×3"),
-        _ => (action.ToString(), action.ToString()),
-    };
-
-    private static void Caption(SceneObject root, string name, float left, float y, float height, string english, string german, int size = 20) =>
-        DialogWidgets.Text(root, name, left, y, CaptionWidth, height, english, size, TextAlignment.Left, german: german);
+    private static void Caption(SceneObject root, string name, float left, float y, float height, string key, int size = 20) =>
+        DialogWidgets.LocalizedText(root, name, left, y, CaptionWidth, height, key, size, TextAlignment.Left);
 }

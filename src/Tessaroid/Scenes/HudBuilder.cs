@@ -25,6 +25,9 @@ public static class HudBuilder
     private const float SideButtonGap = 8f;
     private const float BadgeSize = 24f;
     private const float SpeedButtonWidth = 76f;
+    // Between the camera controls on the right and the saved mark in the corner, clear of the build panel.
+    private const float MinimapSize = 176f;
+    private const float MinimapBottom = 60f;
 
     private static readonly Color BadgeColor = new(0.86f, 0.16f, 0.14f, 1f);
 
@@ -43,6 +46,7 @@ public static class HudBuilder
 
         BuildLogButtons(hud, gui);
         gui.panel_saved = BuildSavedMark(hud);
+        gui.panel_minimap = BuildMinimap(hud);
 
         gui.button_build = WidgetFactory.CreateIconButton(hud, "ButtonBuild", "build", new Vector2(0.5f, 0), new Vector2(0, 24), BuildButtonSize);
         gui.button_build.Object.AddComponent<ButtonClickSound>();
@@ -74,7 +78,7 @@ public static class HudBuilder
 
         var levelBox = WidgetFactory.CreateRect(bar, "Level", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(LevelBoxWidth - 8, BarHeight - 12));
         WidgetFactory.AddImage(levelBox, PillColor, cornerRadius: 10).RaycastTarget = false;
-        var caption = WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "Caption", 10, 0, 54, 0), "LEVEL", 15, TextAlignment.Left, WidgetFactory.AccentColor);
+        var caption = WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "Caption", 10, 0, 54, 0), "", 15, TextAlignment.Left, WidgetFactory.AccentColor), "Caption_Level");
         caption.Bold = true;
         gui.text_level = WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "TextLevel", 62, 0, 8, 0), "", 28, TextAlignment.Center);
         gui.text_level.Bold = true;
@@ -131,9 +135,9 @@ public static class HudBuilder
     {
         var banner = WidgetFactory.CreatePanel(hud, "PausedBanner", new Vector2(0.5f, 1), new Vector2(0, -(BarHeight + 64)), new Vector2(320, 64));
         banner.GetComponent<Image>()!.RaycastTarget = false;
-        var text = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(banner, "Text", 6), "PAUSED", 34, color: WidgetFactory.AccentColor);
+        var text = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(banner, "Text", 6), "", 34, color: WidgetFactory.AccentColor);
         text.Bold = true;
-        WidgetFactory.Localize(text, "PAUSE");
+        WidgetFactory.Localize(text, nameof(LocalizationScript.Label_Paused));
         gui.panel_paused = banner;
         banner.SetActive(false);
 
@@ -165,6 +169,23 @@ public static class HudBuilder
         var statistics = WidgetFactory.CreateIconButton(hud, "ButtonStatistics", "statistics", Vector2.One, new Vector2(-8, top - MenuButtonSize - SideButtonGap), MenuButtonSize);
         statistics.Object.AddComponent<ButtonClickSound>();
         statistics.AddListener(gui.Click_Statistics);
+
+        var minimap = WidgetFactory.CreateIconButton(hud, "ButtonMinimap", "minimap", Vector2.One, new Vector2(-8, top - 2 * (MenuButtonSize + SideButtonGap)), MenuButtonSize);
+        minimap.Object.AddComponent<ButtonClickSound>();
+        minimap.AddListener(gui.Click_Minimap);
+    }
+
+    private static MinimapScript BuildMinimap(SceneObject hud)
+    {
+        var panel = WidgetFactory.CreateRect(hud, "PanelMinimap", new Vector2(1, 0), new Vector2(-12, MinimapBottom), new Vector2(MinimapSize, MinimapSize));
+        // Clear, yet it takes the touches that fall on it, so a click there moves the view rather than picking the world below.
+        WidgetFactory.AddImage(panel, Color.Clear);
+        var map = panel.AddComponent<MapView>();
+        map.World = MinimapScript.LevelArea;
+        var script = panel.AddComponent<MinimapScript>();
+        script.map = map;
+        panel.SetActive(false);
+        return script;
     }
 
     // The bottom right corner holds nothing else: the fleet panel is bottom left, the build button in the middle.
@@ -174,8 +195,8 @@ public static class HudBuilder
         WidgetFactory.AddImage(mark, WidgetFactory.PanelColor, cornerRadius: 10).RaycastTarget = false;
         var glyph = WidgetFactory.CreateRect(mark, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(24, 24));
         WidgetFactory.AddImage(glyph, WidgetFactory.AccentColor, new Texture("check")).RaycastTarget = false;
-        var text = WidgetFactory.AddLabel(WidgetFactory.CreateInset(mark, "Text", 42, 0, 10, 0), "Saved", 19, TextAlignment.Left);
-        WidgetFactory.Localize(text, "Gespeichert");
+        var text = WidgetFactory.AddLabel(WidgetFactory.CreateInset(mark, "Text", 42, 0, 10, 0), "", 19, TextAlignment.Left);
+        WidgetFactory.Localize(text, "Hud_Saved");
         mark.SetActive(false);
         return mark;
     }
@@ -184,12 +205,12 @@ public static class HudBuilder
     {
         var panel = WidgetFactory.CreatePanel(hud, "PanelLevelComplete", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(540, 260));
         panel.AddComponent<UIPanelPop>();
-        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Title", 44, 24, 24, 30), "LEVEL COMPLETE!", 32, color: WidgetFactory.AccentColor);
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Title", 44, 24, 24, 30), "", 32, color: WidgetFactory.AccentColor);
         title.Bold = true;
-        WidgetFactory.Localize(title, "LEVEL ABGESCHLOSSEN!");
-        var message = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Message", 60, 32, 32, 84), "Every goal of this level is reached.", 22);
-        WidgetFactory.Localize(message, "Alle Ziele dieses Levels sind erreicht.");
-        var button = WidgetFactory.CreateTextButton(panel, "ButtonContinue", "Continue", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(240, 60), "Weiter");
+        WidgetFactory.Localize(title, "LevelComplete_Title");
+        var message = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Message", 60, 32, 32, 84), "", 22);
+        WidgetFactory.Localize(message, "LevelComplete_Message");
+        var button = WidgetFactory.CreateLocalizedButton(panel, "ButtonContinue", "LevelComplete_Continue", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(240, 60));
         button.Object.AddComponent<ButtonClickSound>().effect = ClickSounds.Success;
         button.AddListener(gui.Click_LevelComplte);
         panel.SetActive(false);

@@ -101,7 +101,7 @@ public sealed class GoalsPanel : Behaviour
 
     private void ShowTexts()
     {
-        label_title.Text = LocalizationScript.Label_Goals;
+        label_title.Text = LocalizationScript.GameMenu_Goals;
         for (var i = 0; i < LevelGoals.Count; i++) labels_goal[i].Text = LevelGoals.Text(i);
         label_hint.Text = LocalizationScript.Hint_FirstHeadquarters;
         shownStep = (TutorialSteps)(-1);

@@ -6,6 +6,7 @@ using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
 using Tessaroid.Presentation;
 using Tessaroid.Scenes;
 using Tessaroid.Text;
@@ -57,6 +58,7 @@ public sealed class GuiScript : Behaviour
     public Color alertColor;
     public Label text_unseen_alerts = null!;
     public SceneObject panel_saved = null!;
+    public MinimapScript panel_minimap = null!;
     public float savedTimer;
 
     /// <summary>Every alert of this run, newest first, for the alert log.</summary>
@@ -85,6 +87,7 @@ public sealed class GuiScript : Behaviour
     {
         current = this;
         text_level.Text = GameScript.level.ToString(CultureInfo.InvariantCulture);
+        panel_minimap.Object.SetActive(new StoredSettings(Scene.Platform.Preferences).MinimapOpen);
     }
 
     protected override bool RunsWhilePaused => true;
@@ -205,6 +208,14 @@ public sealed class GuiScript : Behaviour
     public void Click_AlertLog() => OpenDialog(Templates.current?.dialog_alertlog);
 
     public void Click_Statistics() => OpenDialog(Templates.current?.dialog_statistics);
+
+    /// <summary>Opens or closes the minimap; the choice is kept for the next level and the next run.</summary>
+    public void Click_Minimap()
+    {
+        var open = !panel_minimap.Object.ActiveSelf;
+        panel_minimap.Object.SetActive(open);
+        new StoredSettings(Scene.Platform.Preferences).MinimapOpen = open;
+    }
 
     /// <summary>The level-complete panel's button: records the level, saves, hides the HUD and returns to the menu.</summary>
     public void Click_LevelComplte()

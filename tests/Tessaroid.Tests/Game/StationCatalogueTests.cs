@@ -28,8 +28,6 @@ public class StationCatalogueTests
     public void EveryRowIsComplete(Stations kind)
     {
         var row = StationCatalogue.Of(kind);
-        Assert.False(string.IsNullOrWhiteSpace(row.English));
-        Assert.False(string.IsNullOrWhiteSpace(row.German));
         Assert.NotNull(row.Cost);
         Assert.True(Enum.IsDefined(row.Input) && Enum.IsDefined(row.Output), "goods outside the enumeration");
         Assert.True(row.EnergyDemand >= 0);

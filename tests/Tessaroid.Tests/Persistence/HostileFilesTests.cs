@@ -56,6 +56,7 @@ public class HostileFilesTests : IDisposable
         { "a link to a device", (path, _) => File.CreateSymbolicLink(path, "/dev/zero") },
         { "a pipe", (path, _) => MakeFifo(path) },
         { "an empty file", (path, _) => File.WriteAllText(path, "") },
+        { "a folder", (path, _) => Directory.CreateDirectory(path) },
         { "a file larger than any save", (path, _) => { using var s = File.Create(path); s.SetLength(DiskDataFolder.MaxFileBytes + 1L); } },
     };
 
@@ -73,7 +74,7 @@ public class HostileFilesTests : IDisposable
             test.Game.Save();
         }
 
-        Assert.True(File.Exists(PathOf(Document + ".broken")) || new FileInfo(PathOf(Document + ".broken")).LinkTarget != null, why);
+        Assert.True(Path.Exists(PathOf(Document + ".broken")) || new FileInfo(PathOf(Document + ".broken")).LinkTarget != null, why);
         Assert.Null(new FileInfo(PathOf(Document)).LinkTarget);
         Assert.Contains("<Level", File.ReadAllText(PathOf(Document)));
         if (File.Exists(outside + ".doc")) Assert.Equal(BrokenDocumentTests.Valid, File.ReadAllText(outside + ".doc"));

@@ -128,8 +128,8 @@ public sealed class LanguageSettingTests : IDisposable
     public void ALabelTheGameHasRewrittenKeepsItsText()
     {
         var scene = new Scene("Labels", Platform.Headless());
-        var fixedText = Label(scene, "Fixed", "Close", "Schließen");
-        var rewritten = Label(scene, "Rewritten", "Close", "Schließen");
+        var fixedText = Label(scene, "Fixed", "Button_Close");
+        var rewritten = Label(scene, "Rewritten", "Button_Close");
         rewritten.Text = "3 ships";
 
         LocalizationScript.language = new FixedLanguage(SystemLanguage.German);
@@ -139,12 +139,11 @@ public sealed class LanguageSettingTests : IDisposable
         Assert.Equal("3 ships", rewritten.Text);
     }
 
-    private static Label Label(Scene scene, string name, string english, string german)
+    private static Label Label(Scene scene, string name, string key)
     {
         var obj = scene.CreateObject(name);
         var label = obj.AddComponent<Label>();
-        label.Text = english;
-        obj.AddComponent(new LocalizationScript { DE = german });
+        obj.AddComponent(new LocalizationScript { TextKey = key });
         return label;
     }
 }
