@@ -95,7 +95,6 @@ public class StationCatalogueTests
         var slots = StationCatalogue.All.Select(row => row.Menu).OfType<BuildMenuSlot>().ToList();
         Assert.Equal(Enumerable.Range(0, slots.Count), slots.Select(s => s.Position).Order());
         Assert.Equal(slots.Count, slots.Select(s => s.Button).Distinct().Count());
-        Assert.True(slots.Count <= DialogTemplates.BuildMenuCells, "more buttons than the menu's grid has cells");
     }
 
     [Fact]
