@@ -181,23 +181,23 @@ public static class DialogTemplates
         BackButton(root, menu);
     });
 
-    /// <summary>The volume slider, the advanced-graphics switch, the UI scale, the language and the way to the controls.</summary>
+    /// <summary>The effects and music sliders, the advanced-graphics switch, the UI scale, the language and the way to the controls.</summary>
     public static Template Settings() => new("DialogSettings", root =>
     {
-        StylePanel(root, new Vector2(600, 480));
+        StylePanel(root, new Vector2(600, 548));
         var settings = root.AddComponent<DialogSettings>();
         DialogTitle(root, "Settings_Title");
         SettingCaption(root, "VolumeCaption", 96, "Settings_Volume");
-        var sliderObject = WidgetFactory.CreateRect(root, "Slider", Vector2.One, new Vector2(-40, -100), new Vector2(280, 40));
-        settings.slider = sliderObject.AddComponent<Slider>();
-        settings.slider.AddListener(settings.OnVolumeChanged);
-        SettingCaption(root, "GraphicsCaption", 164, "Settings_Graphics");
-        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -164), new Vector2(48, 48));
+        settings.slider = SettingSlider(root, "Slider", 100, settings.OnVolumeChanged);
+        SettingCaption(root, "MusicCaption", 164, "Settings_Music");
+        settings.sliderMusic = SettingSlider(root, "SliderMusic", 168, settings.OnMusicVolumeChanged);
+        SettingCaption(root, "GraphicsCaption", 232, "Settings_Graphics");
+        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -232), new Vector2(48, 48));
         settings.toggle = toggleObject.AddComponent<Toggle>();
         settings.toggle.AddListener(settings.OnAdvancedGraphicsChanged);
 
-        SettingCaption(root, "UiScaleCaption", 232, "Settings_UiScale");
-        var stepper = WidgetFactory.CreateRect(root, "UiScale", Vector2.One, new Vector2(-40, -232), new Vector2(280, 48));
+        SettingCaption(root, "UiScaleCaption", 300, "Settings_UiScale");
+        var stepper = WidgetFactory.CreateRect(root, "UiScale", Vector2.One, new Vector2(-40, -300), new Vector2(280, 48));
         settings.buttonUiScaleDown = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
         settings.buttonUiScaleDown.AddListener(settings.Click_UiScaleDown);
         settings.labelUiScale = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
@@ -205,8 +205,8 @@ public static class DialogTemplates
         settings.buttonUiScaleUp = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
         settings.buttonUiScaleUp.AddListener(settings.Click_UiScaleUp);
 
-        SettingCaption(root, "LanguageCaption", 300, "Settings_Language");
-        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -302), new Vector2(300, 44));
+        SettingCaption(root, "LanguageCaption", 368, "Settings_Language");
+        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -370), new Vector2(300, 44));
         settings.languageButtons =
         [
             LanguageButton(languages, "ButtonAuto", 0, 80, settings.Click_LanguageAuto),
@@ -273,6 +273,14 @@ public static class DialogTemplates
         var count = WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Count", 400, 0, 16, 0), "", 24, TextAlignment.Right);
         count.Bold = true;
         return count;
+    }
+
+    // A slider of the settings' right column, its top edge fromTop below the panel's.
+    private static Slider SettingSlider(SceneObject root, string name, float fromTop, Action<float> changed)
+    {
+        var slider = WidgetFactory.CreateRect(root, name, Vector2.One, new Vector2(-40, -fromTop), new Vector2(280, 40)).AddComponent<Slider>();
+        slider.AddListener(changed);
+        return slider;
     }
 
     private static void SettingCaption(SceneObject root, string name, float fromTop, string captionKey)
