@@ -218,11 +218,16 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void ThePromotionOpensTheConfiguredStorePage()
+    public void ThePromotionOpensItsPageAndWithoutOneIsNotShown()
     {
         Start();
+        var promotion = Test.Scene.Find("Canvas/ButtonMoreGames")!.GetComponent<VelmoraAdScript>()!;
+        Assert.Equal(Configuration.PromotedAppLink != null, promotion.Object.ActiveSelf);
+
+        promotion.Object.SetActive(true);
+        promotion.link = "https://velmora.test/games";
         Test.Tap("Canvas/ButtonMoreGames");
-        Assert.Equal([Configuration.PromotedAppLink], links.Opened);
+        Assert.Equal(["https://velmora.test/games"], links.Opened);
     }
 
     [Fact]
