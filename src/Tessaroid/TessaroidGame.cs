@@ -19,7 +19,7 @@ public static class TessaroidGame
     /// </summary>
     public static GameHost CreateHost(Platform platform, int level, Action<Scene>? prepareFirstLevel = null, SystemLanguage? language = null)
     {
-        LocalizationScript.language = new GameLanguage(platform.Language.Current, new StoredSettings(platform.Preferences).Language, language);
+        LocalizationScript.language = new GameLanguage(platform.Language.Code, new StoredSettings(platform.Preferences).Language, language);
         GameScript.level = level;
         var host = new GameHost(platform);
         var pending = prepareFirstLevel;
