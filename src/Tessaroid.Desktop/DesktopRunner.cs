@@ -39,6 +39,7 @@ public sealed class DesktopRunner
     private UiScriptPlayer? script;
     private FrameStats? stats;
     private int framesToScreenshot;
+    private bool statsLost;
     // Frames without a step keep their wheel turns for the next step.
     private float wheel;
 
@@ -112,20 +113,27 @@ public sealed class DesktopRunner
 
     private int RunFrames(Func<Platform, GameHost> createHost)
     {
+        int exitCode;
         try
         {
-            var game = StartHost(createHost);
-            using var signals = new QuitSignals();
-            while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signals.Received)
-            {
-                if (RunFrame(game) is { } exitCode) return exitCode;
-            }
-            return Leave(game);
+            exitCode = PlayUntilTheEnd(StartHost(createHost));
         }
         finally
         {
             Close();
         }
+        // Statistics asked for and not written are a failed run, as a screenshot not written is.
+        return exitCode == 0 && statsLost ? 1 : exitCode;
+    }
+
+    private int PlayUntilTheEnd(GameHost game)
+    {
+        using var signals = new QuitSignals();
+        while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signals.Received)
+        {
+            if (RunFrame(game) is { } exitCode) return exitCode;
+        }
+        return Leave(game);
     }
 
     private GameHost StartHost(Func<Platform, GameHost> createHost)
@@ -234,7 +242,7 @@ public sealed class DesktopRunner
 
     private void Close()
     {
-        stats?.Write(log);
+        statsLost = stats?.Write(log) == false;
         window?.Store(platform.Preferences);
         platform.Preferences.Flush();
         renderer.Unload();
