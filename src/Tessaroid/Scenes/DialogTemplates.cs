@@ -159,10 +159,10 @@ public static class DialogTemplates
         BackButton(root, menu);
     });
 
-    /// <summary>The volume slider, the advanced-graphics switch, the UI scale, the language and the way to the controls.</summary>
+    /// <summary>The volume slider, the advanced-graphics switch, the UI scale, the language, the frame limit and the way to the controls.</summary>
     public static Template Settings() => new("DialogSettings", root =>
     {
-        StylePanel(root, new Vector2(600, 480));
+        StylePanel(root, new Vector2(600, 548));
         var settings = root.AddComponent<DialogSettings>();
         DialogTitle(root, "Settings_Title");
         SettingCaption(root, "VolumeCaption", 96, "Settings_Volume");
@@ -175,13 +175,8 @@ public static class DialogTemplates
         settings.toggle.AddListener(settings.OnAdvancedGraphicsChanged);
 
         SettingCaption(root, "UiScaleCaption", 232, "Settings_UiScale");
-        var stepper = WidgetFactory.CreateRect(root, "UiScale", Vector2.One, new Vector2(-40, -232), new Vector2(280, 48));
-        settings.buttonUiScaleDown = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
-        settings.buttonUiScaleDown.AddListener(settings.Click_UiScaleDown);
-        settings.labelUiScale = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
-        settings.labelUiScale.Bold = true;
-        settings.buttonUiScaleUp = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
-        settings.buttonUiScaleUp.AddListener(settings.Click_UiScaleUp);
+        (settings.buttonUiScaleDown, settings.labelUiScale, settings.buttonUiScaleUp) =
+            SettingStepper(root, "UiScale", 232, settings.Click_UiScaleDown, settings.Click_UiScaleUp);
 
         SettingCaption(root, "LanguageCaption", 300, "Settings_Language");
         var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -302), new Vector2(300, 44));
@@ -192,12 +187,29 @@ public static class DialogTemplates
             LanguageButton(languages, "ButtonDeutsch", 194, 106, settings.Click_LanguageGerman, TextCatalogues.German),
         ];
 
+        SettingCaption(root, "FrameLimitCaption", 368, "Settings_FrameLimit");
+        (settings.buttonFrameLimitDown, settings.labelFrameLimit, settings.buttonFrameLimitUp) =
+            SettingStepper(root, "FrameLimit", 368, settings.Click_FrameLimitDown, settings.Click_FrameLimitUp);
+
         var bottom = new Vector2(0.5f, 0);
         var controls = WidgetFactory.CreateLocalizedButton(root, "ButtonControls", "Settings_Controls", bottom, new Vector2(-122, 26), new Vector2(220, 58));
         controls.AddListener(settings.Click_Controls);
         var back = WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", bottom, new Vector2(122, 26), new Vector2(220, 58));
         back.AddListener(settings.Close);
     });
+
+    // A value between a smaller and a larger button, on the row of its caption.
+    private static (Button Down, Label Value, Button Up) SettingStepper(SceneObject root, string name, float y, Action down, Action up)
+    {
+        var stepper = WidgetFactory.CreateRect(root, name, Vector2.One, new Vector2(-40, -y), new Vector2(280, 48));
+        var smaller = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        smaller.AddListener(down);
+        var value = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
+        value.Bold = true;
+        var larger = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        larger.AddListener(up);
+        return (smaller, value, larger);
+    }
 
     // One choice of the language row, x from the row's left edge: a language named in its own language, or
     // (without one) the system's, named in the language of the moment.
