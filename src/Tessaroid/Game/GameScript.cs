@@ -136,7 +136,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     {
         var platform = Scene.Platform;
         var settings = new StoredSettings(platform.Preferences);
-        platform.Audio.MasterVolume = settings.Volume;
+        settings.ApplyVolumes(platform.Audio);
         var cameraSettings = Scene.MainCamera?.Object.GetComponent<CameraSettings>();
         if (cameraSettings != null) cameraSettings.highQualityEffectsEnabled = settings.AdvancedGraphicsOn;
         platform.Application.KeepScreenAwake = true;

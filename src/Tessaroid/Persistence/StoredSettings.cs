@@ -1,3 +1,4 @@
+using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Services;
 using Tessaroid.Presentation;
 using Tessaroid.Text;
@@ -11,6 +12,7 @@ namespace Tessaroid.Persistence;
 public sealed class StoredSettings
 {
     public const string SoundVolume = "sound_volume";
+    public const string MusicVolumeKey = "music_volume";
     public const string AdvancedGraphics = "advanced_graphics";
     public const string LevelsCompleted = "levelsCompleted";
     public const string DidRate = "didrate";
@@ -32,10 +34,25 @@ public sealed class StoredSettings
         this.store = store;
     }
 
-    public float Volume
+    /// <summary>The volume of everything but the music, under the key that once held the one volume of all sound.</summary>
+    public float EffectsVolume
     {
         get => Math.Clamp(store.GetFloat(SoundVolume, 1f), 0f, 1f);
         set => Write(() => store.SetFloat(SoundVolume, Math.Clamp(value, 0f, 1f)));
+    }
+
+    /// <summary>Until the player sets it, the music follows the effects: a game made quiet stays quiet.</summary>
+    public float MusicVolume
+    {
+        get => Math.Clamp(store.HasKey(MusicVolumeKey) ? store.GetFloat(MusicVolumeKey, 1f) : EffectsVolume, 0f, 1f);
+        set => Write(() => store.SetFloat(MusicVolumeKey, Math.Clamp(value, 0f, 1f)));
+    }
+
+    /// <summary>Sets both volumes of <paramref name="audio"/> as stored.</summary>
+    public void ApplyVolumes(IAudioDevice audio)
+    {
+        audio.EffectsVolume = EffectsVolume;
+        audio.MusicVolume = MusicVolume;
     }
 
     /// <summary>Any positive stored value counts as on; switching on stores 100.</summary>

@@ -159,27 +159,28 @@ public static class DialogTemplates
         BackButton(root, menu);
     });
 
-    /// <summary>The volume slider, the advanced-graphics switch, the UI scale, the language, the frame limit and the way to the controls.</summary>
+    /// <summary>The effects and music sliders, the advanced-graphics switch, the UI scale, the language, the frame limit and the way to the controls.</summary>
     public static Template Settings() => new("DialogSettings", root =>
     {
         StylePanel(root, new Vector2(600, 548));
         var settings = root.AddComponent<DialogSettings>();
         DialogTitle(root, "Settings_Title");
-        SettingCaption(root, "VolumeCaption", 96, "Settings_Volume");
-        var sliderObject = WidgetFactory.CreateRect(root, "Slider", Vector2.One, new Vector2(-40, -100), new Vector2(280, 40));
-        settings.slider = sliderObject.AddComponent<Slider>();
-        settings.slider.AddListener(settings.OnVolumeChanged);
-        SettingCaption(root, "GraphicsCaption", 164, "Settings_Graphics");
-        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -164), new Vector2(48, 48));
+        // Six rows 64 pixels apart fit above the bottom buttons of a panel that fits 1280×720.
+        SettingCaption(root, "VolumeCaption", 92, "Settings_Volume");
+        settings.slider = SettingSlider(root, "Slider", 96, settings.OnVolumeChanged);
+        SettingCaption(root, "MusicCaption", 156, "Settings_Music");
+        settings.sliderMusic = SettingSlider(root, "SliderMusic", 160, settings.OnMusicVolumeChanged);
+        SettingCaption(root, "GraphicsCaption", 220, "Settings_Graphics");
+        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -220), new Vector2(48, 48));
         settings.toggle = toggleObject.AddComponent<Toggle>();
         settings.toggle.AddListener(settings.OnAdvancedGraphicsChanged);
 
-        SettingCaption(root, "UiScaleCaption", 232, "Settings_UiScale");
+        SettingCaption(root, "UiScaleCaption", 284, "Settings_UiScale");
         (settings.buttonUiScaleDown, settings.labelUiScale, settings.buttonUiScaleUp) =
-            SettingStepper(root, "UiScale", 232, settings.Click_UiScaleDown, settings.Click_UiScaleUp);
+            SettingStepper(root, "UiScale", 284, settings.Click_UiScaleDown, settings.Click_UiScaleUp);
 
-        SettingCaption(root, "LanguageCaption", 300, "Settings_Language");
-        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -302), new Vector2(300, 44));
+        SettingCaption(root, "LanguageCaption", 348, "Settings_Language");
+        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -350), new Vector2(300, 44));
         settings.languageButtons =
         [
             LanguageButton(languages, "ButtonAuto", 0, 80, settings.Click_LanguageAuto),
@@ -187,9 +188,9 @@ public static class DialogTemplates
             LanguageButton(languages, "ButtonDeutsch", 194, 106, settings.Click_LanguageGerman, TextCatalogues.German),
         ];
 
-        SettingCaption(root, "FrameLimitCaption", 368, "Settings_FrameLimit");
+        SettingCaption(root, "FrameLimitCaption", 412, "Settings_FrameLimit");
         (settings.buttonFrameLimitDown, settings.labelFrameLimit, settings.buttonFrameLimitUp) =
-            SettingStepper(root, "FrameLimit", 368, settings.Click_FrameLimitDown, settings.Click_FrameLimitUp);
+            SettingStepper(root, "FrameLimit", 412, settings.Click_FrameLimitDown, settings.Click_FrameLimitUp);
 
         var bottom = new Vector2(0.5f, 0);
         var controls = WidgetFactory.CreateLocalizedButton(root, "ButtonControls", "Settings_Controls", bottom, new Vector2(-122, 26), new Vector2(220, 58));
@@ -263,6 +264,14 @@ public static class DialogTemplates
         var count = WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Count", 400, 0, 16, 0), "", 24, TextAlignment.Right);
         count.Bold = true;
         return count;
+    }
+
+    // A slider of the settings' right column, its top edge fromTop below the panel's.
+    private static Slider SettingSlider(SceneObject root, string name, float fromTop, Action<float> changed)
+    {
+        var slider = WidgetFactory.CreateRect(root, name, Vector2.One, new Vector2(-40, -fromTop), new Vector2(280, 40)).AddComponent<Slider>();
+        slider.AddListener(changed);
+        return slider;
     }
 
     private static void SettingCaption(SceneObject root, string name, float fromTop, string captionKey)

@@ -18,10 +18,14 @@ public sealed class DialogMenu : DialogBase
     public static readonly Color GoalOpenColor = new(1, 0, 0, 1);
     public static readonly Color GoalMetColor = new(0, 1, 0, 1);
 
-    public static readonly string CreditsText =
+    /// <summary>The credits, with the addresses the game's buttons lead to where the build names them.</summary>
+    public static string CreditsText =>
         "DEVEOPED BY:\n" +
         Configuration.Credits_Developer + "\n" +
-        "Tessaroid " + GameVersion.Current + " \u2022 " + Configuration.Credits_Site + "\n" +
+        "Tessaroid " + GameVersion.Current + (Configuration.Website is { } site ? " \u2022 " + site : "") + "\n" +
+        LinkLine("Credits_StoreLink", Configuration.StoreLink) +
+        LinkLine("Credits_SupportMail", Configuration.SupportMailLink) +
+        LinkLine("Credits_MoreGames", Configuration.PromotedAppLink) +
         "MUSIC:\n" +
         Configuration.Credits_Music1 + "\n" +
         Configuration.Credits_Music2 + "\n" +
@@ -29,6 +33,14 @@ public sealed class DialogMenu : DialogBase
         Configuration.Credits_Icons + "\n" +
         "SPECIAL THANKS TO:\n" +
         Configuration.Credits_Thanks + "\n";
+
+    // A button's own address; one that leads to the game's page is said once, on the line above.
+    private static string LinkLine(string key, string? link) =>
+        link == null || link == Configuration.Website ? "" : string.Format(CultureInfo.InvariantCulture, LocalizationScript.Text(key), link) + "\n";
+
+    /// <summary>The credits in a text dialog, where the player also finds the game's addresses.</summary>
+    public static void ShowCredits() =>
+        GuiScript.current?.ShowTextDialog(LocalizationScript.Title_Credits, CreditsText, LocalizationScript.Button_OK, null);
 
     public Label label_aims_mainstations = null!;
     public Label label_aims_pirates = null!;
@@ -99,7 +111,7 @@ public sealed class DialogMenu : DialogBase
     public void Click_Credits()
     {
         Sounds.current?.audio_click_default.Play();
-        GuiScript.current?.ShowTextDialog(LocalizationScript.Title_Credits, CreditsText, LocalizationScript.Button_OK, null);
+        ShowCredits();
     }
 
     /// <summary>Starts the level again as a new game: its document is deleted and nothing is saved before.</summary>

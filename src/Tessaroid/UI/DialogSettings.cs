@@ -11,14 +11,16 @@ using Tessaroid.Text;
 namespace Tessaroid.UI;
 
 /// <summary>
-/// The master volume, the advanced graphics, the UI scale, the language and the frame limit, each stored and applied
-/// as soon as the player changes it, and the way to the list of controls.
+/// The effects and music volumes, the advanced graphics, the UI scale, the language and the frame limit, each stored
+/// and applied as soon as the player changes it, and the way to the list of controls.
 /// </summary>
 public sealed class DialogSettings : DialogBase
 {
     public static readonly Color ChosenColor = new(0.2f, 0.46f, 0.72f, 1f);
 
+    /// <summary>The effects volume: everything but the music.</summary>
     public Slider slider = null!;
+    public Slider sliderMusic = null!;
     public Toggle toggle = null!;
     public Label labelUiScale = null!;
     public Button buttonUiScaleDown = null!;
@@ -38,7 +40,8 @@ public sealed class DialogSettings : DialogBase
     public override void OnStart()
     {
         var settings = Settings;
-        slider.SetValueWithoutNotify(settings.Volume);
+        slider.SetValueWithoutNotify(settings.EffectsVolume);
+        sliderMusic.SetValueWithoutNotify(settings.MusicVolume);
         toggle.SetIsOnWithoutNotify(settings.AdvancedGraphicsOn);
         ShowUiScale(Scaler?.Chosen ?? settings.UiScale(Scene.Platform.Screen.DpiScale));
         ShowLanguage(LocalizationScript.language is GameLanguage game ? game.Choice : settings.Language);
@@ -47,8 +50,14 @@ public sealed class DialogSettings : DialogBase
 
     public void OnVolumeChanged(float value)
     {
-        Scene.Platform.Audio.MasterVolume = value;
-        Settings.Volume = value;
+        Scene.Platform.Audio.EffectsVolume = value;
+        Settings.EffectsVolume = value;
+    }
+
+    public void OnMusicVolumeChanged(float value)
+    {
+        Scene.Platform.Audio.MusicVolume = value;
+        Settings.MusicVolume = value;
     }
 
     /// <summary>Fog and post effects follow at once; the next level start applies the stored value again.</summary>

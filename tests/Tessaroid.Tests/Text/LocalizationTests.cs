@@ -169,8 +169,8 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SystemLanguage.German, "Lautstärke")]
-    [InlineData(SystemLanguage.English, "Volume")]
+    [InlineData(SystemLanguage.German, "Soundeffekte")]
+    [InlineData(SystemLanguage.English, "Sound effects")]
     public void SceneLabelTakesItsWordingWhenCreated(SystemLanguage language, string expected)
     {
         device.Current = language;

@@ -78,15 +78,18 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.Equal(on, Test.Scene.MainCamera!.Object.GetComponent<PostEffect>()!.Enabled);
     }
 
-    [Fact]
-    public void TheVolumeSliderSetsAndStoresTheMasterVolume()
+    [Theory]
+    [InlineData("Slider", StoredSettings.SoundVolume, true)]
+    [InlineData("SliderMusic", StoredSettings.MusicVolumeKey, false)]
+    public void EachVolumeSliderSetsAndStoresItsOwnVolumeOnly(string slider, string key, bool effects)
     {
         Open(1f, 0);
 
-        Test.Tap(Settings + "Slider");
+        Test.Tap(Settings + slider);
 
-        Assert.Equal(0.5f, Test.Audio.MasterVolume, 3);
-        Assert.Equal(0.5f, OnDisk.GetFloat(StoredSettings.SoundVolume), 3);
+        Assert.Equal(effects ? 0.5f : 1f, Test.Audio.EffectsVolume, 3);
+        Assert.Equal(effects ? 1f : 0.5f, Test.Audio.MusicVolume, 3);
+        Assert.Equal(0.5f, OnDisk.GetFloat(key), 3);
     }
 
     [Fact]
