@@ -162,7 +162,7 @@ public static class DialogTemplates
     /// <summary>The effects and music sliders, the advanced-graphics switch, the UI scale, the language, the frame limit and the way to the controls.</summary>
     public static Template Settings() => new("DialogSettings", root =>
     {
-        StylePanel(root, new Vector2(600, 548));
+        StylePanel(root, new Vector2(600, 580));
         var settings = root.AddComponent<DialogSettings>();
         DialogTitle(root, "Settings_Title");
         // Six rows 64 pixels apart fit above the bottom buttons of a panel that fits 1280×720.
