@@ -43,6 +43,7 @@ public sealed class DesktopRunner
     // The real time the frame's steps were taken for.
     private float elapsed;
     private int framesToScreenshot;
+    private bool statsLost;
     // Frames without a step keep their wheel turns for the next step.
     private float wheel;
 
@@ -113,20 +114,27 @@ public sealed class DesktopRunner
 
     private int RunFrames(Func<Platform, GameHost> createHost)
     {
+        int exitCode;
         try
         {
-            var game = StartHost(createHost);
-            using var signals = new QuitSignals();
-            while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signals.Received)
-            {
-                if (RunFrame(game) is { } exitCode) return exitCode;
-            }
-            return Leave(game);
+            exitCode = PlayUntilTheEnd(StartHost(createHost));
         }
         finally
         {
             Close();
         }
+        // Statistics asked for and not written are a failed run, as a screenshot not written is.
+        return exitCode == 0 && statsLost ? 1 : exitCode;
+    }
+
+    private int PlayUntilTheEnd(GameHost game)
+    {
+        using var signals = new QuitSignals();
+        while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signals.Received)
+        {
+            if (RunFrame(game) is { } exitCode) return exitCode;
+        }
+        return Leave(game);
     }
 
     private GameHost StartHost(Func<Platform, GameHost> createHost)
@@ -247,7 +255,7 @@ public sealed class DesktopRunner
 
     private void Close()
     {
-        stats?.Write(log);
+        statsLost = stats?.Write(log) == false;
         window?.Store(platform.Preferences);
         platform.Preferences.Flush();
         renderer.Unload();

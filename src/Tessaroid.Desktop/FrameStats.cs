@@ -61,7 +61,8 @@ public sealed class FrameStats
         return playSeconds > 0 && played >= playSeconds;
     }
 
-    public void Write(ILog log)
+    /// <summary>Writes the figures; false, with a warning, when they could not be written.</summary>
+    public bool Write(ILog log)
     {
         try
         {
@@ -82,10 +83,12 @@ public sealed class FrameStats
             json.WriteNumber("first_frame_ms", Math.Round(firstFrameMs, 1));
             using (var process = Process.GetCurrentProcess()) json.WriteNumber("peak_working_set_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
             json.WriteEndObject();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Could not write the frame statistics '{path}': {e.Message}");
+            return false;
         }
     }
 

@@ -20,7 +20,7 @@ public static class TessaroidGame
     public static GameHost CreateHost(Platform platform, int level, Action<Scene>? prepareFirstLevel = null, SystemLanguage? language = null)
     {
         var settings = new StoredSettings(platform.Preferences);
-        LocalizationScript.language = new GameLanguage(platform.Language.Current, settings.Language, language);
+        LocalizationScript.language = new GameLanguage(platform.Language.Code, settings.Language, language);
         platform.Screen.FrameLimit = settings.FrameLimit;
         GameScript.level = level;
         var host = new GameHost(platform);

@@ -101,6 +101,8 @@ public static class TessaroidCommand
             var scriptFile = parse.GetValue(uiScript);
             UiScript? script = null;
             if (scriptFile != null && !TryReadScript(scriptFile, error, out script)) return UsageError;
+            if (!CanWrite(error, "--screenshot", parse.GetValue(screenshot)) || !CanWrite(error, "--frame-stats", parse.GetValue(frameStats))) return UsageError;
+            if (script != null && !CanWriteOutputs(script, scriptFile!, error)) return UsageError;
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var levelGiven = parse.GetResult(level) is { Implicit: false };
@@ -270,6 +272,7 @@ public static class TessaroidCommand
     private static int RunAutoplay(ParseResult parse, TextWriter output, TextWriter error, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
         Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours, Option<FileInfo> chart)
     {
+        if (!CanWrite(error, "--chart", parse.GetValue(chart))) return UsageError;
         var chosenDir = parse.GetValue(dataDir);
         IDataFolder folder = chosenDir != null ? new DiskDataFolder(chosenDir.FullName) : new MemoryDataFolder();
         using var hold = folder is DiskDataFolder disk ? Hold(disk, error) : null;
@@ -287,7 +290,7 @@ public static class TessaroidCommand
         output.WriteLine(run.Report);
         if (parse.GetValue(chart) is { } file && !AutoplayChart.Write(run.Log, parse.GetValue(level), file.FullName))
         {
-            Console.Error.WriteLine($"error: --chart: cannot write '{file.FullName}'.");
+            error.WriteLine($"error: --chart: cannot write '{file.FullName}'.");
             return 1;
         }
         return 0;
@@ -392,6 +395,26 @@ public static class TessaroidCommand
         }
         folder.RemoveLeftoverTemporaries();
         return hold;
+    }
+
+    /// <summary>True when the file an option names can be written; else one line naming the option, and false.</summary>
+    private static bool CanWrite(TextWriter error, string option, FileInfo? file)
+    {
+        if (file == null || OutputFile.Problem(file.FullName) is not { } problem) return true;
+        error.WriteLine($"error: {option}: cannot write '{file.FullName}': {problem.TrimEnd('.')}.");
+        return false;
+    }
+
+    // Every file a script writes, checked with the script, so a bad one ends the run before the window opens.
+    private static bool CanWriteOutputs(UiScript script, FileInfo file, TextWriter error)
+    {
+        foreach (var step in script.Steps)
+        {
+            if (step.Kind is not (UiStepKind.Screenshot or UiStepKind.Report) || OutputFile.Problem(step.Text) is not { } problem) continue;
+            error.WriteLine($"error: --ui-script {file.Name}: line {step.Line}: cannot write '{Path.GetFullPath(step.Text)}': {problem.TrimEnd('.')}.");
+            return false;
+        }
+        return true;
     }
 
     // Validators also run for a value that did not convert; the parser has reported that one already.

@@ -38,10 +38,8 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     // What this component put up last, so a text the game wrote into the label since is left alone.
     private string shown = "";
 
-    private static bool IsGerman => language.Current == SystemLanguage.German;
-
-    /// <summary>The catalogue of the language of the moment.</summary>
-    public static TextCatalogue Catalogue => IsGerman ? TextCatalogues.German : TextCatalogues.English;
+    /// <summary>The catalogue of the language of the moment; English for a language the game has no texts in.</summary>
+    public static TextCatalogue Catalogue => TextCatalogues.Find(language.Code) ?? TextCatalogues.English;
 
     /// <summary>The text under <paramref name="key"/> in the language of the moment, else in English, else the key itself.</summary>
     public static string Text(string key) =>
@@ -99,7 +97,12 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Controls_NoKey => Text(nameof(Controls_NoKey));
     public static string Controls_PressAKey => Text(nameof(Controls_PressAKey));
     /// <summary>How numbers read in the chosen language (a decimal comma in German).</summary>
-    public static CultureInfo Culture => IsGerman ? CultureInfo.GetCultureInfo("de-DE") : CultureInfo.InvariantCulture;
+    public static CultureInfo Culture => Catalogue.Language switch
+    {
+        "en" => CultureInfo.InvariantCulture,
+        "de" => CultureInfo.GetCultureInfo("de-DE"),
+        var code => CultureOf(code),
+    };
 
     public static string Label_Paused => Text(nameof(Label_Paused));
 
@@ -325,6 +328,19 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string GetStationName(Stations type) =>
         Text((uint)type < (uint)StationKeys.Length ? StationKeys[(int)type] : "Station_Unknown");
+
+    // A translation's numbers in its culture's notation, where the system knows the culture.
+    private static CultureInfo CultureOf(string code)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(code);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
 
     /// <summary>Puts up every fixed text of the scene, shown or hidden, in the language of the moment.</summary>
     public static void RelocalizeScene(Scene scene)
