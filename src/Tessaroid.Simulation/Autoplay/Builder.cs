@@ -65,8 +65,8 @@ internal sealed class Builder
         var panel = Panel;
         if (!panel.Object.ActiveSelf || panel.StationType != kind) return false;
         hands.WaitUntil(() => panel.label_message.Text != LocalizationScript.Build_NotEnoughResources, CostsPatience);
-        var message = panel.label_message.Text;
-        if (message != "" && message != LocalizationScript.Build_NoSource)
+        // A warning (no source, a good out of reach) leaves the button on; a red preview turns it off.
+        if (!panel.button_execute.Interactable)
         {
             hands.Tap(PanelBuild + "/ButtonCancel");
             return false;

@@ -22,6 +22,7 @@ public sealed class StoredSettings
     public const string KeyBindingPrefix = "keys_";
     public const string MinimapKey = "minimap";
     public const string FrameLimitKey = "frame_limit";
+    public const string GoalsCollapsedKey = "goals_collapsed";
 
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 2f;
@@ -53,6 +54,13 @@ public sealed class StoredSettings
     {
         audio.EffectsVolume = EffectsVolume;
         audio.MusicVolume = MusicVolume;
+    }
+
+    /// <summary>Whether the player folded the HUD's goals panel away; it stays so in every level.</summary>
+    public bool GoalsCollapsed
+    {
+        get => store.GetInt(GoalsCollapsedKey, 0) > 0;
+        set => Write(() => store.SetInt(GoalsCollapsedKey, value ? 1 : 0));
     }
 
     /// <summary>Any positive stored value counts as on; switching on stores 100.</summary>
