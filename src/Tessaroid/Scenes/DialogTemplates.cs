@@ -181,32 +181,28 @@ public static class DialogTemplates
         BackButton(root, menu);
     });
 
-    /// <summary>The effects and music sliders, the advanced-graphics switch, the UI scale, the language and the way to the controls.</summary>
+    /// <summary>The effects and music sliders, the advanced-graphics switch, the UI scale, the language, the frame limit and the way to the controls.</summary>
     public static Template Settings() => new("DialogSettings", root =>
     {
-        StylePanel(root, new Vector2(600, 548));
+        StylePanel(root, new Vector2(600, 580));
         var settings = root.AddComponent<DialogSettings>();
         DialogTitle(root, "Settings_Title");
-        SettingCaption(root, "VolumeCaption", 96, "Settings_Volume");
-        settings.slider = SettingSlider(root, "Slider", 100, settings.OnVolumeChanged);
-        SettingCaption(root, "MusicCaption", 164, "Settings_Music");
-        settings.sliderMusic = SettingSlider(root, "SliderMusic", 168, settings.OnMusicVolumeChanged);
-        SettingCaption(root, "GraphicsCaption", 232, "Settings_Graphics");
-        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -232), new Vector2(48, 48));
+        // Six rows 64 pixels apart fit above the bottom buttons of a panel that fits 1280×720.
+        SettingCaption(root, "VolumeCaption", 92, "Settings_Volume");
+        settings.slider = SettingSlider(root, "Slider", 96, settings.OnVolumeChanged);
+        SettingCaption(root, "MusicCaption", 156, "Settings_Music");
+        settings.sliderMusic = SettingSlider(root, "SliderMusic", 160, settings.OnMusicVolumeChanged);
+        SettingCaption(root, "GraphicsCaption", 220, "Settings_Graphics");
+        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -220), new Vector2(48, 48));
         settings.toggle = toggleObject.AddComponent<Toggle>();
         settings.toggle.AddListener(settings.OnAdvancedGraphicsChanged);
 
-        SettingCaption(root, "UiScaleCaption", 300, "Settings_UiScale");
-        var stepper = WidgetFactory.CreateRect(root, "UiScale", Vector2.One, new Vector2(-40, -300), new Vector2(280, 48));
-        settings.buttonUiScaleDown = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
-        settings.buttonUiScaleDown.AddListener(settings.Click_UiScaleDown);
-        settings.labelUiScale = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
-        settings.labelUiScale.Bold = true;
-        settings.buttonUiScaleUp = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
-        settings.buttonUiScaleUp.AddListener(settings.Click_UiScaleUp);
+        SettingCaption(root, "UiScaleCaption", 284, "Settings_UiScale");
+        (settings.buttonUiScaleDown, settings.labelUiScale, settings.buttonUiScaleUp) =
+            SettingStepper(root, "UiScale", 284, settings.Click_UiScaleDown, settings.Click_UiScaleUp);
 
-        SettingCaption(root, "LanguageCaption", 368, "Settings_Language");
-        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -370), new Vector2(300, 44));
+        SettingCaption(root, "LanguageCaption", 348, "Settings_Language");
+        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -350), new Vector2(300, 44));
         settings.languageButtons =
         [
             LanguageButton(languages, "ButtonAuto", 0, 80, settings.Click_LanguageAuto),
@@ -214,12 +210,29 @@ public static class DialogTemplates
             LanguageButton(languages, "ButtonDeutsch", 194, 106, settings.Click_LanguageGerman, TextCatalogues.German),
         ];
 
+        SettingCaption(root, "FrameLimitCaption", 412, "Settings_FrameLimit");
+        (settings.buttonFrameLimitDown, settings.labelFrameLimit, settings.buttonFrameLimitUp) =
+            SettingStepper(root, "FrameLimit", 412, settings.Click_FrameLimitDown, settings.Click_FrameLimitUp);
+
         var bottom = new Vector2(0.5f, 0);
         var controls = WidgetFactory.CreateLocalizedButton(root, "ButtonControls", "Settings_Controls", bottom, new Vector2(-122, 26), new Vector2(220, 58));
         controls.AddListener(settings.Click_Controls);
         var back = WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", bottom, new Vector2(122, 26), new Vector2(220, 58));
         back.AddListener(settings.Close);
     });
+
+    // A value between a smaller and a larger button, on the row of its caption.
+    private static (Button Down, Label Value, Button Up) SettingStepper(SceneObject root, string name, float y, Action down, Action up)
+    {
+        var stepper = WidgetFactory.CreateRect(root, name, Vector2.One, new Vector2(-40, -y), new Vector2(280, 48));
+        var smaller = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        smaller.AddListener(down);
+        var value = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
+        value.Bold = true;
+        var larger = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        larger.AddListener(up);
+        return (smaller, value, larger);
+    }
 
     // One choice of the language row, x from the row's left edge: a language named in its own language, or
     // (without one) the system's, named in the language of the moment.
