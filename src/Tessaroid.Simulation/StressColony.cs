@@ -38,13 +38,16 @@ public static class StressColony
     private const float PiratesOutOf = 0.35f;
     private const float PirateScatter = 25f;
 
-    // One station of each kind that is not a mine, repeated to fill the grid; towers twice per round.
+    // One station of each kind that makes something off the asteroids, repeated to fill the grid, and towers
+    // twice per round; the shipyard and the research station stand once in each colony, the mines on asteroids.
     private static readonly Stations[] Production =
     [
-        Stations.SteelStation, Stations.PartsStation, Stations.WaterStation, Stations.PlantStation, Stations.FoodStation,
-        Stations.FuelStation, Stations.SolarStation, Stations.PowerPlantStation, Stations.LivingStation,
-        Stations.DefenceStation, Stations.DefenceStation,
+        ..KindsOf(StationRole.Production, StationRole.Energy, StationRole.Living),
+        ..KindsOf(StationRole.Defence), ..KindsOf(StationRole.Defence),
     ];
+
+    private static IEnumerable<Stations> KindsOf(params StationRole[] roles) =>
+        StationCatalogue.All.Where(k => roles.Contains(k.Role)).Select(k => k.Kind);
 
     public static Scenario Create(int colonies, ZoomLevel zoom, string? name = null) => new(
         name ?? $"stress-{colonies}",

@@ -60,10 +60,9 @@ public sealed class DialogMenu : DialogBase
     {
         var game = GameScript.current;
         if (game == null) return;
-        var level = GameScript.level;
-        ShowGoal(label_aims_mainstations, ref shownMainstations, game.aim_mainstations, level);
-        ShowGoal(label_aims_pirates, ref shownPirates, game.aim_defeatedpirates, GameScript.PirateBasesToDefeat);
-        ShowGoal(label_aims_living, ref shownLiving, game.aim_livingstations, 3 * level);
+        ShowGoal(label_aims_mainstations, ref shownMainstations, game, LevelGoals.Headquarters);
+        ShowGoal(label_aims_pirates, ref shownPirates, game, LevelGoals.PirateBases);
+        ShowGoal(label_aims_living, ref shownLiving, game, LevelGoals.LivingModules);
         var met = game.IsLevelComplete;
         button_finish.Object.SetActive(met);
         button_quit.Object.SetActive(!met);
@@ -139,8 +138,10 @@ public sealed class DialogMenu : DialogBase
         Scene.LoadScene(nextScene);
     }
 
-    private static void ShowGoal(Label label, ref long shown, int count, int target)
+    private static void ShowGoal(Label label, ref long shown, GameScript game, int goal)
     {
+        var count = LevelGoals.Done(game, goal);
+        var target = LevelGoals.Total(goal);
         label.Color = count < target ? GoalOpenColor : GoalMetColor;
         var key = ((long)count << 32) | (uint)target;
         if (key == shown) return;

@@ -107,6 +107,32 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.False(CameraSettings.highQualityEffectsEnabled);
     }
 
+    // Stored before, button pressed, times, the limit after, its label in English and German, the buttons still open.
+    [Theory]
+    [InlineData(null, "ButtonLarger", 1, 30, "30 FPS", "30 FPS", true, true)]
+    [InlineData(60, "ButtonLarger", 2, 144, "144 FPS", "144 FPS", true, true)]
+    [InlineData(144, "ButtonLarger", 3, FrameLimit.Unlimited, "Unlimited", "Unbegrenzt", true, false)]
+    [InlineData(120, "ButtonSmaller", 5, FrameLimit.Monitor, "Monitor", "Monitor", false, true)]
+    [InlineData(45, "ButtonLarger", 1, 30, "30 FPS", "30 FPS", true, true)]
+    public void TheFrameLimitStepsThroughItsChoicesAndTheWindowFollowsAtOnce(int? stored, string button, int presses, int limit, string english, string german, bool down, bool up)
+    {
+        if (stored is { } value) store.SetInt(StoredSettings.FrameLimitKey, value);
+        foreach (var language in new[] { SystemLanguage.English, SystemLanguage.German })
+        {
+            test?.Dispose();
+            var dialog = Open(1f, 0, language);
+            for (var i = 0; i < presses; i++) Test.Tap(Settings + "FrameLimit/" + button);
+
+            Assert.Equal(limit, Test.Platform.Screen.FrameLimit);
+            Assert.Equal(limit, new StoredSettings(OnDisk).FrameLimit);
+            Assert.Equal(language == SystemLanguage.German ? german : english, dialog.labelFrameLimit.Text);
+            Assert.Equal(down, dialog.buttonFrameLimitDown.Interactable);
+            Assert.Equal(up, dialog.buttonFrameLimitUp.Interactable);
+            store.SetInt(StoredSettings.FrameLimitKey, stored ?? FrameLimit.Monitor);
+            store.Flush();
+        }
+    }
+
     [Fact]
     public void TheControlsButtonOpensTheControlsPageAndItsBackLeadsBack()
     {
