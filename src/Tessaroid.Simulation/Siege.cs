@@ -40,7 +40,7 @@ public static class Siege
         var level = game.Object;
         foreach (var child in level.Children.ToArray())
         {
-            if (child.GetComponent<EnemyStationScript>() != null || child.GetComponent<EnemyDefenseStationScript>() != null) level.Scene.Destroy(child);
+            if (child.GetComponent<EnemyStationScript>() != null || child.GetComponent<EnemyDefenseStationScript>() != null) PirateForce.Remove(game, child);
         }
 
         var home = game.GetHomePosition();
@@ -55,6 +55,7 @@ public static class Siege
 
         var basePosition = hq.Position + toPirates * BaseDistance;
         Place(level, templates.enemyStation, basePosition).GetComponent<EnemyStationScript>()!.spawnTimer = SpawnTimer;
+        new WorldGenerator(game.Scene.Random, templates, game.environmentRoot).CreateBelt(basePosition);
         for (var i = 0; i < GameScript.level; i++)
         {
             var angle = MathF.Tau * i / GameScript.level;
