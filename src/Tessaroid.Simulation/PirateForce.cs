@@ -4,6 +4,7 @@ using Tessaroid.Engine;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Scenes;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -20,10 +21,7 @@ public static class PirateForce
     {
         var level = game.Object;
         var scene = level.Scene;
-        foreach (var child in level.Children.ToArray())
-        {
-            if (child.GetComponent<EnemyStationScript>() != null || child.GetComponent<EnemyDefenseStationScript>() != null) Remove(game, child);
-        }
+        RemoveAll(game);
 
         var templates = Templates.current!;
         var random = scene.Random;
@@ -32,15 +30,24 @@ public static class PirateForce
         for (var b = 0; b < bases; b++)
         {
             var centre = Direction(random) * random.Int(MinDistance, MaxDistance);
-            StressColony.Place(level, templates.enemyStation, centre);
+            Place(level, templates.enemyStation, centre);
             generator.CreateBelt(centre);
             for (var t = 0; t < towersPerBase; t++)
             {
-                StressColony.Place(level, templates.enemyTower, centre + Direction(random) * random.Int(TowerMinDistance, TowerMaxDistance));
+                Place(level, templates.enemyTower, centre + Direction(random) * random.Int(TowerMinDistance, TowerMaxDistance));
             }
             placed.Add(centre);
         }
         return placed;
+    }
+
+    /// <summary>Takes every pirate base and tower out of the level, with the bases' fields.</summary>
+    public static void RemoveAll(GameScript game)
+    {
+        foreach (var child in game.Object.Children.ToArray())
+        {
+            if (child.GetComponent<EnemyStationScript>() != null || child.GetComponent<EnemyDefenseStationScript>() != null) Remove(game, child);
+        }
     }
 
     /// <summary>

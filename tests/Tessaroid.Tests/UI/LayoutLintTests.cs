@@ -14,19 +14,18 @@ namespace Tessaroid.Tests.UI;
 
 /// <summary>
 /// Every dialog, the HUD's panels and the main menu, filled with their longest texts and largest numbers, in
-/// both languages, on the two screens the game is made for, at the smallest and the largest UI scale: each
+/// every language the game carries a catalogue for, on the two screens the game is made for, at the smallest and the largest UI scale: each
 /// text fits its label as the window draws it (<see cref="LayoutChecks"/>).
 /// </summary>
 public sealed class LayoutLintTests
 {
-    private static readonly SystemLanguage[] Languages = [SystemLanguage.English, SystemLanguage.German];
     private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1920, 1080)];
     private static readonly float[] UiScales = [StoredSettings.MinUiScale, StoredSettings.MaxUiScale];
 
-    public static TheoryData<SystemLanguage, int, int, float> Configurations()
+    public static TheoryData<string, int, int, float> Configurations()
     {
-        var data = new TheoryData<SystemLanguage, int, int, float>();
-        foreach (var language in Languages)
+        var data = new TheoryData<string, int, int, float>();
+        foreach (var language in TextCatalogues.All.Select(c => c.Language))
             foreach (var (width, height) in Screens)
                 foreach (var scale in UiScales) data.Add(language, width, height, scale);
         return data;
@@ -34,7 +33,7 @@ public sealed class LayoutLintTests
 
     [Theory]
     [MemberData(nameof(Configurations))]
-    public void EveryTextOfTheGameSceneFits(SystemLanguage language, int width, int height, float uiScale)
+    public void EveryTextOfTheGameSceneFits(string language, int width, int height, float uiScale)
     {
         using var fixture = new DialogFixture(Options(language, width, height, uiScale));
         var faults = new List<string>();
@@ -110,20 +109,20 @@ public sealed class LayoutLintTests
 
     [Theory]
     [MemberData(nameof(Configurations))]
-    public void EveryTextOfTheMainMenuFits(SystemLanguage language, int width, int height, float uiScale)
+    public void EveryTextOfTheMainMenuFits(string language, int width, int height, float uiScale)
     {
         using var menu = TestGame.Menu(Options(language, width, height, uiScale));
         menu.RunFrames(2);
         LayoutChecks.TextsFit(menu.Scene.Find("Canvas")!);
     }
 
-    private static HeadlessOptions Options(SystemLanguage language, int width, int height, float uiScale)
+    private static HeadlessOptions Options(string language, int width, int height, float uiScale)
     {
         var folder = new MemoryDataFolder();
         var store = new JsonPreferenceStore(folder, new MemoryLog());
         store.SetFloat(StoredSettings.UiScaleKey, uiScale);
         store.Flush();
-        return new HeadlessOptions { DataFolder = folder, Language = new FixedLanguage(language), ScreenWidth = width, ScreenHeight = height };
+        return new HeadlessOptions { DataFolder = folder, Language = new SystemLanguageCode(language), ScreenWidth = width, ScreenHeight = height };
     }
 
     private static (string Title, string Message)[] TextDialogs() =>
