@@ -3,7 +3,7 @@ using Tessaroid.Colony;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
-using Tessaroid.Presentation;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -102,12 +102,7 @@ public static class StressColony
         game.current_research = ResearchTequnique.Mining;
         game.research_countdown = float.MaxValue;
 
-        var rig = DragPanel.current;
-        if (rig != null)
-        {
-            rig.position = home;
-            rig.zoom = zoom;
-        }
+        ViewAt(home, zoom);
     }
 
     // Ring k around home holds RingColonies * k headquarters (home itself takes the first place of the first ring),
@@ -151,24 +146,23 @@ public static class StressColony
 
     private static Vector3 BuildColony(GameScript game, Templates templates, Vector3 site, List<MiningAsteroidScript> asteroids)
     {
-        var hq = Place(game.Object, templates.stations[(int)Stations.MainStation]!, site);
-        game.aim_mainstations++;
+        var hq = Headquarters(game, site);
         var placed = 0;
         foreach (var asteroid in asteroids)
         {
             if (asteroid.hasMine || Vector3.Distance(asteroid.Position, site) > MineReach || placed >= StationsPerColony) continue;
-            var mine = Place(hq, templates.stations[(int)asteroid.GetMineKind()]!, asteroid.Position);
+            var mine = Place(hq, asteroid.GetMineKind(), asteroid.Position);
             mine.GetComponent<StationScript>()!.outputCargo = 50;
             asteroid.Claim(mine);
             placed++;
         }
 
-        Place(hq, templates.stations[(int)Stations.HarborStation]!, GridPoint(site, 1)).GetComponent<HarborStationScript>()!.PlaceOrder(Ships.Fighter);
-        Place(hq, templates.stations[(int)Stations.ResearchStation]!, GridPoint(site, 2));
+        Place(hq, Stations.HarborStation, GridPoint(site, 1)).GetComponent<HarborStationScript>()!.PlaceOrder(Ships.Fighter);
+        Place(hq, Stations.ResearchStation, GridPoint(site, 2));
         placed += 2;
         for (var cell = 3; placed < StationsPerColony; cell++, placed++)
         {
-            var station = Place(hq, templates.stations[(int)Production[cell % Production.Length]]!, GridPoint(site, cell)).GetComponent<StationScript>();
+            var station = Place(hq, Production[cell % Production.Length], GridPoint(site, cell)).GetComponent<StationScript>();
             // Full stores start the shuttles at once, towards the headquarters and the next links of the chains.
             if (station != null) station.outputCargo = 50;
         }
@@ -199,7 +193,4 @@ public static class StressColony
             ship.target = goal;
         }
     }
-
-    internal static SceneObject Place(SceneObject parent, Template template, Vector3 position) =>
-        parent.Scene.Instantiate(template, parent, position, Quaternion.Identity);
 }

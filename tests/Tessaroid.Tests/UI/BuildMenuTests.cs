@@ -6,12 +6,13 @@ using Tessaroid.Presentation;
 using Tessaroid.Scenes;
 using Tessaroid.Text;
 using Tessaroid.UI;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.UI;
 
 public sealed class BuildMenuTests : IDisposable
 {
-    private const string MenuPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogBuildings";
+    private const string MenuPath = DialogPaths.Frame + "DialogBuildings";
     private const string GridPath = MenuPath + "/Grid/";
 
     private readonly BuildFixture build = new();

@@ -13,7 +13,7 @@ namespace Tessaroid.Tests.UI;
 /// <summary>A colony whose buildings' dialogs are opened and touched as a player would.</summary>
 public sealed class DialogFixture : IDisposable
 {
-    private const string Frame = "Canvas/HUD/DialogContainer/DialogContentFrame/";
+    private const string Frame = DialogPaths.Frame;
 
     public DialogFixture(HeadlessOptions? options = null)
     {
