@@ -143,6 +143,21 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Tooltip_Money => Text(nameof(Tooltip_Money));
     public static string Tooltip_Energy => Text(nameof(Tooltip_Energy));
+    /// <summary>{0}: the free energy a kind needs.</summary>
+    public static string Tooltip_EnergyNeeded => Text(nameof(Tooltip_EnergyNeeded));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Tooltip_BuildTime => Text(nameof(Tooltip_BuildTime));
+
+    /// <summary>{0}: money, {1}: components, {2}: fuel.</summary>
+    public static string Tooltip_Cost => Text(nameof(Tooltip_Cost));
+
+    /// <summary>{0}: the tutorial's task, <see cref="Tutorial_Task"/>.</summary>
+    public static string Tooltip_TutorialFirst => Text(nameof(Tooltip_TutorialFirst));
+    public static string Tooltip_LacksMoney => Text(nameof(Tooltip_LacksMoney));
+    public static string Tooltip_LacksParts => Text(nameof(Tooltip_LacksParts));
+    public static string Tooltip_LacksFuel => Text(nameof(Tooltip_LacksFuel));
+    public static string Tooltip_LacksEnergy => Text(nameof(Tooltip_LacksEnergy));
     public static string Tooltip_Pause => Text(nameof(Tooltip_Pause));
     public static string Tooltip_Resume => Text(nameof(Tooltip_Resume));
 
