@@ -69,13 +69,19 @@ public static class TessaroidCommand
         });
 
         var speed = SpeedOption("Start the level at this game speed, 1, 2 or 3, as the speed button sets it.");
+        var fpsLimit = new Option<string>("--fps-limit") { Description = $"Draw at most this many frames a second ({FrameLimit.MinFramesPerSecond} to {FrameLimit.MaxFramesPerSecond}), or 'monitor' (its refresh, with vsync) or 'unlimited', this time, whatever the settings say." };
+        fpsLimit.Validators.Add(r =>
+        {
+            if (!TryValue<string>(r, out var value)) return;
+            if (ParseFrameLimit(value) == null) r.AddError($"--fps-limit must be monitor, unlimited or a number from {FrameLimit.MinFramesPerSecond} to {FrameLimit.MaxFramesPerSecond} (got {value}).");
+        });
 
         var verbose = new Option<bool>("--verbose") { Description = "Also print the informational messages of the game and of the graphics and sound libraries." };
 
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, fullscreen, windowed, speed, verbose,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, fullscreen, windowed, speed, fpsLimit, verbose,
         };
         foreach (var option in root.Options)
         {
@@ -135,7 +141,8 @@ public static class TessaroidCommand
                 FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f,
                 Verbose: parse.GetValue(verbose),
                 SizeGiven: parse.GetResult(windowSize) != null,
-                Fullscreen: parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null) { Script = script };
+                Fullscreen: parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
+                FpsLimit: parse.GetValue(fpsLimit) is { } limit ? ParseFrameLimit(limit) : null) { Script = script };
             var language = Language(parse.GetValue(lang));
             WindowRunMarker.Set(folder, DateTime.Now);
             try
@@ -411,6 +418,15 @@ public static class TessaroidCommand
     }
 
     // Validators also run for a value that did not convert; the parser has reported that one already.
+    /// <summary>A frame limit as <see cref="FrameLimit"/> holds it, or null for anything but monitor, unlimited or a rate in range.</summary>
+    private static int? ParseFrameLimit(string text)
+    {
+        if (text == "monitor") return FrameLimit.Monitor;
+        if (text == "unlimited") return FrameLimit.Unlimited;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var rate)) return null;
+        return rate is >= FrameLimit.MinFramesPerSecond and <= FrameLimit.MaxFramesPerSecond ? rate : null;
+    }
+
     private static bool TryValue<T>(OptionResult result, out T value)
     {
         try

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Input;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Scenes;
@@ -370,6 +371,14 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
             ? string.Format(CultureInfo.InvariantCulture, Text("Format_AwayDaysHours"), hours / 24, hours % 24)
             : string.Format(CultureInfo.InvariantCulture, Text("Format_AwayHoursMinutes"), hours, minutes % 60);
     }
+
+    /// <summary>A choice of the frame limit as the settings show it: the monitor, unlimited, or "{0} FPS" with its rate.</summary>
+    public static string GetFrameLimitName(int limit) => limit switch
+    {
+        FrameLimit.Monitor => Text("Settings_FrameLimitMonitor"),
+        FrameLimit.Unlimited => Text("Settings_FrameLimitUnlimited"),
+        _ => string.Format(CultureInfo.InvariantCulture, Text("Settings_FrameLimitRate"), limit),
+    };
 
     /// <summary>Money and the goods of the store by name, as the statistics list them.</summary>
     public static string GetResourceName(InventoryItems item) => item == InventoryItems.None ? Text("Resource_Money") : GetItemName(item);

@@ -107,6 +107,10 @@ public class CommandLineTests : IDisposable
     [InlineData("--away-every", "sim", "--autoplay", "--away-every", "-1")]
     [InlineData("--autoplay", "sim", "--autoplay", "--scenario", "fleet")]
     [InlineData("--speed", "sim", "--speed", "4")]
+    [InlineData("--fps-limit", "--fps-limit", "5")]
+    [InlineData("--fps-limit", "--fps-limit", "2000")]
+    [InlineData("--fps-limit", "--fps-limit", "fast")]
+    [InlineData("--fps-limit", "--fps-limit", "-60")]
     [InlineData("--speed", "sim", "--autoplay", "--speed", "2")]
     public void BadArgumentsGiveOneLineNamingItAndWriteNothing(string named, params string[] args)
     {
