@@ -21,6 +21,8 @@ public sealed class StoredSettings
     public const string LanguageKey = "language";
     public const string KeyBindingPrefix = "keys_";
     public const string MinimapKey = "minimap";
+    public const string FrameLimitKey = "frame_limit";
+    public const string GoalsCollapsedKey = "goals_collapsed";
 
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 2f;
@@ -52,6 +54,13 @@ public sealed class StoredSettings
     {
         audio.EffectsVolume = EffectsVolume;
         audio.MusicVolume = MusicVolume;
+    }
+
+    /// <summary>Whether the player folded the HUD's goals panel away; it stays so in every level.</summary>
+    public bool GoalsCollapsed
+    {
+        get => store.GetInt(GoalsCollapsedKey, 0) > 0;
+        set => Write(() => store.SetInt(GoalsCollapsedKey, value ? 1 : 0));
     }
 
     /// <summary>Any positive stored value counts as on; switching on stores 100.</summary>
@@ -117,6 +126,17 @@ public sealed class StoredSettings
     {
         get => store.GetInt(MinimapKey, 0) > 0;
         set => Write(() => store.SetInt(MinimapKey, value ? 1 : 0));
+    }
+
+    /// <summary>How often the window draws (<see cref="Engine.FrameLimit"/>): with the monitor until the player chooses; anything else in the file counts as that too.</summary>
+    public int FrameLimit
+    {
+        get
+        {
+            var stored = store.GetInt(FrameLimitKey, Engine.FrameLimit.Monitor);
+            return Engine.FrameLimit.IndexOf(stored) >= 0 ? stored : Engine.FrameLimit.Monitor;
+        }
+        set => Write(() => store.SetInt(FrameLimitKey, Engine.FrameLimit.IndexOf(value) >= 0 ? value : Engine.FrameLimit.Monitor));
     }
 
     public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Input;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Scenes;
@@ -37,10 +38,8 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     // What this component put up last, so a text the game wrote into the label since is left alone.
     private string shown = "";
 
-    private static bool IsGerman => language.Current == SystemLanguage.German;
-
-    /// <summary>The catalogue of the language of the moment.</summary>
-    public static TextCatalogue Catalogue => IsGerman ? TextCatalogues.German : TextCatalogues.English;
+    /// <summary>The catalogue of the language of the moment; English for a language the game has no texts in.</summary>
+    public static TextCatalogue Catalogue => TextCatalogues.Find(language.Code) ?? TextCatalogues.English;
 
     /// <summary>The text under <paramref name="key"/> in the language of the moment, else in English, else the key itself.</summary>
     public static string Text(string key) =>
@@ -98,7 +97,12 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Controls_NoKey => Text(nameof(Controls_NoKey));
     public static string Controls_PressAKey => Text(nameof(Controls_PressAKey));
     /// <summary>How numbers read in the chosen language (a decimal comma in German).</summary>
-    public static CultureInfo Culture => IsGerman ? CultureInfo.GetCultureInfo("de-DE") : CultureInfo.InvariantCulture;
+    public static CultureInfo Culture => Catalogue.Language switch
+    {
+        "en" => CultureInfo.InvariantCulture,
+        "de" => CultureInfo.GetCultureInfo("de-DE"),
+        var code => CultureOf(code),
+    };
 
     public static string Label_Paused => Text(nameof(Label_Paused));
 
@@ -140,6 +144,11 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Tooltip_Money => Text(nameof(Tooltip_Money));
     public static string Tooltip_Energy => Text(nameof(Tooltip_Energy));
+    public static string Tooltip_Pause => Text(nameof(Tooltip_Pause));
+    public static string Tooltip_Resume => Text(nameof(Tooltip_Resume));
+
+    /// <summary>The speed button's tooltip; {0}: the speed of play, 1 to 3.</summary>
+    public static string Tooltip_Speed(int speed) => string.Format(CultureInfo.InvariantCulture, Text(nameof(Tooltip_Speed)), speed);
 
     public static string Name_PirateBase => Text(nameof(Name_PirateBase));
     public static string Name_PirateTower => Text(nameof(Name_PirateTower));
@@ -202,6 +211,25 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Tutorial_Warning_CompleteTutorialFirst => Text(nameof(Tutorial_Warning_CompleteTutorialFirst));
 
     public static string Tutorial_Warning_WrongAction => Text(nameof(Tutorial_Warning_WrongAction));
+
+    // The goals as the game menu names them.
+    public static string GameMenu_Goals => Text(nameof(GameMenu_Goals));
+    public static string GameMenu_GoalHeadquarters => Text(nameof(GameMenu_GoalHeadquarters));
+    public static string GameMenu_GoalPirates => Text(nameof(GameMenu_GoalPirates));
+    public static string GameMenu_GoalLiving => Text(nameof(GameMenu_GoalLiving));
+    public static string Hint_FirstHeadquarters => Text(nameof(Hint_FirstHeadquarters));
+    public static string Tooltip_GoalsToggle => Text(nameof(Tooltip_GoalsToggle));
+
+    /// <summary>
+    /// The goods a headquarters' reach would miss, in a sentence: "No ore or ice in reach". Build_NotInReach's {0}
+    /// is the list of goods, by their names of Build_ReachGood_* and joined by ", " and Build_ReachOr.
+    /// </summary>
+    public static string Build_NotInReach(IReadOnlyList<InventoryItems> missing)
+    {
+        var names = missing.Select(item => Text("Build_ReachGood_" + item)).ToList();
+        var list = names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + Text("Build_ReachOr") + names[^1];
+        return string.Format(CultureInfo.InvariantCulture, Text(nameof(Build_NotInReach)), list);
+    }
 
     /// <summary>{0}: the task of the step that runs, from <see cref="Tutorial_Task"/>.</summary>
     public static string Tutorial_Now => Text(nameof(Tutorial_Now));
@@ -311,11 +339,32 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
             : string.Format(CultureInfo.InvariantCulture, Text("Format_AwayHoursMinutes"), hours, minutes % 60);
     }
 
+    /// <summary>A choice of the frame limit as the settings show it: the monitor, unlimited, or "{0} FPS" with its rate.</summary>
+    public static string GetFrameLimitName(int limit) => limit switch
+    {
+        FrameLimit.Monitor => Text("Settings_FrameLimitMonitor"),
+        FrameLimit.Unlimited => Text("Settings_FrameLimitUnlimited"),
+        _ => string.Format(CultureInfo.InvariantCulture, Text("Settings_FrameLimitRate"), limit),
+    };
+
     /// <summary>Money and the goods of the store by name, as the statistics list them.</summary>
     public static string GetResourceName(InventoryItems item) => item == InventoryItems.None ? Text("Resource_Money") : GetItemName(item);
 
     public static string GetStationName(Stations type) =>
         Text((uint)type < (uint)StationKeys.Length ? StationKeys[(int)type] : "Station_Unknown");
+
+    // A translation's numbers in its culture's notation, where the system knows the culture.
+    private static CultureInfo CultureOf(string code)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(code);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
 
     /// <summary>Puts up every fixed text of the scene, shown or hidden, in the language of the moment.</summary>
     public static void RelocalizeScene(Scene scene)

@@ -20,18 +20,18 @@ public sealed class DialogMenu : DialogBase
 
     /// <summary>The credits, with the addresses the game's buttons lead to where the build names them.</summary>
     public static string CreditsText =>
-        "DEVEOPED BY:\n" +
+        LocalizationScript.Text("Credits_DevelopedBy") + "\n" +
         Configuration.Credits_Developer + "\n" +
         "Tessaroid " + GameVersion.Current + (Configuration.Website is { } site ? " \u2022 " + site : "") + "\n" +
         LinkLine("Credits_StoreLink", Configuration.StoreLink) +
         LinkLine("Credits_SupportMail", Configuration.SupportMailLink) +
         LinkLine("Credits_MoreGames", Configuration.PromotedAppLink) +
-        "MUSIC:\n" +
+        LocalizationScript.Text("Credits_Music") + "\n" +
         Configuration.Credits_Music1 + "\n" +
         Configuration.Credits_Music2 + "\n" +
-        "ICONS:\n" +
+        LocalizationScript.Text("Credits_Icons") + "\n" +
         Configuration.Credits_Icons + "\n" +
-        "SPECIAL THANKS TO:\n" +
+        LocalizationScript.Text("Credits_SpecialThanks") + "\n" +
         Configuration.Credits_Thanks + "\n";
 
     // A button's own address; one that leads to the game's page is said once, on the line above.
@@ -60,10 +60,9 @@ public sealed class DialogMenu : DialogBase
     {
         var game = GameScript.current;
         if (game == null) return;
-        var level = GameScript.level;
-        ShowGoal(label_aims_mainstations, ref shownMainstations, game.aim_mainstations, level);
-        ShowGoal(label_aims_pirates, ref shownPirates, game.aim_defeatedpirates, GameScript.PirateBasesToDefeat);
-        ShowGoal(label_aims_living, ref shownLiving, game.aim_livingstations, 3 * level);
+        ShowGoal(label_aims_mainstations, ref shownMainstations, game, LevelGoals.Headquarters);
+        ShowGoal(label_aims_pirates, ref shownPirates, game, LevelGoals.PirateBases);
+        ShowGoal(label_aims_living, ref shownLiving, game, LevelGoals.LivingModules);
         var met = game.IsLevelComplete;
         button_finish.Object.SetActive(met);
         button_quit.Object.SetActive(!met);
@@ -139,8 +138,10 @@ public sealed class DialogMenu : DialogBase
         Scene.LoadScene(nextScene);
     }
 
-    private static void ShowGoal(Label label, ref long shown, int count, int target)
+    private static void ShowGoal(Label label, ref long shown, GameScript game, int goal)
     {
+        var count = LevelGoals.Done(game, goal);
+        var target = LevelGoals.Total(goal);
         label.Color = count < target ? GoalOpenColor : GoalMetColor;
         var key = ((long)count << 32) | (uint)target;
         if (key == shown) return;

@@ -76,7 +76,7 @@ public sealed class TextCatalogueLintTests : IDisposable
     [MemberData(nameof(Languages))]
     public void EveryComposedTextFindsItsKey(string language)
     {
-        LocalizationScript.language = new FixedLanguage(language == "de" ? SystemLanguage.German : SystemLanguage.English);
+        LocalizationScript.language = new SystemLanguageCode(language);
         var texts = new List<string>();
         texts.AddRange(Enum.GetValues<InventoryItems>().Select(LocalizationScript.GetItemName));
         texts.Add(LocalizationScript.GetResourceName(InventoryItems.None));
