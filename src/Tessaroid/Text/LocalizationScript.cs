@@ -144,6 +144,39 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Tooltip_Money => Text(nameof(Tooltip_Money));
     public static string Tooltip_Energy => Text(nameof(Tooltip_Energy));
+    /// <summary>{0}: the free energy a kind needs.</summary>
+    public static string Tooltip_EnergyNeeded => Text(nameof(Tooltip_EnergyNeeded));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Tooltip_BuildTime => Text(nameof(Tooltip_BuildTime));
+
+    /// <summary>{0}: money, {1}: components, {2}: fuel.</summary>
+    public static string Tooltip_Cost => Text(nameof(Tooltip_Cost));
+
+    /// <summary>{0}: the tutorial's task, <see cref="Tutorial_Task"/>.</summary>
+    public static string Tooltip_TutorialFirst => Text(nameof(Tooltip_TutorialFirst));
+    public static string Tooltip_LacksMoney => Text(nameof(Tooltip_LacksMoney));
+    public static string Tooltip_LacksParts => Text(nameof(Tooltip_LacksParts));
+    public static string Tooltip_LacksFuel => Text(nameof(Tooltip_LacksFuel));
+    public static string Tooltip_LacksEnergy => Text(nameof(Tooltip_LacksEnergy));
+    /// <summary>{0}: the selection's damage per second, {1}: the damage that destroys the target.</summary>
+    public static string Forecast_Fire => Text(nameof(Forecast_Fire));
+
+    /// <summary>{0}: the damage per second of the target and the guns around it.</summary>
+    public static string Forecast_Defence => Text(nameof(Forecast_Defence));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Forecast_DestroyedIn => Text(nameof(Forecast_DestroyedIn));
+    public static string Forecast_NotDestroyed => Text(nameof(Forecast_NotDestroyed));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Forecast_Lasts => Text(nameof(Forecast_Lasts));
+    public static string Forecast_Win => Text(nameof(Forecast_Win));
+    public static string Forecast_Close => Text(nameof(Forecast_Close));
+    public static string Forecast_Loss => Text(nameof(Forecast_Loss));
+    public static string Forecast_QuestionTitle => Text(nameof(Forecast_QuestionTitle));
+    public static string Forecast_Question => Text(nameof(Forecast_Question));
+    public static string Button_Attack => Text(nameof(Button_Attack));
     public static string Tooltip_Pause => Text(nameof(Tooltip_Pause));
     public static string Tooltip_Resume => Text(nameof(Tooltip_Resume));
 
