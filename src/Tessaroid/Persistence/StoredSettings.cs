@@ -19,6 +19,7 @@ public sealed class StoredSettings
     public const string LanguageKey = "language";
     public const string KeyBindingPrefix = "keys_";
     public const string MinimapKey = "minimap";
+    public const string PadButtonPrefix = "pad_";
 
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 2f;
@@ -82,14 +83,22 @@ public sealed class StoredSettings
         get
         {
             var bindings = new KeyBindings();
-            foreach (var action in Enum.GetValues<KeyAction>()) bindings.Apply(action, store.GetString(KeyBindingKey(action), ""));
+            foreach (var action in Enum.GetValues<KeyAction>())
+            {
+                bindings.Apply(action, store.GetString(KeyBindingKey(action), ""));
+                bindings.ApplyButton(action, store.HasKey(PadButtonKey(action)) ? store.GetString(PadButtonKey(action), "") : null);
+            }
             return bindings;
         }
     }
 
     public void StoreKeyBindings(KeyBindings bindings) => Write(() =>
     {
-        foreach (var action in Enum.GetValues<KeyAction>()) store.SetString(KeyBindingKey(action), bindings.Format(action));
+        foreach (var action in Enum.GetValues<KeyAction>())
+        {
+            store.SetString(KeyBindingKey(action), bindings.Format(action));
+            store.SetString(PadButtonKey(action), bindings.FormatButton(action));
+        }
     });
 
     /// <summary>The entry of an action's keys, e.g. keys_PanLeft.</summary>
@@ -101,6 +110,9 @@ public sealed class StoredSettings
         get => store.GetInt(MinimapKey, 0) > 0;
         set => Write(() => store.SetInt(MinimapKey, value ? 1 : 0));
     }
+
+    /// <summary>The entry of an action's pad button, e.g. pad_BuildMenu.</summary>
+    public static string PadButtonKey(KeyAction action) => PadButtonPrefix + action;
 
     public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));
 

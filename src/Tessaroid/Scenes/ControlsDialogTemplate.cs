@@ -112,6 +112,7 @@ public static class ControlsDialogTemplate
         KeyAction.SpeedNormal => ("Speed ×1", "Tempo ×1"),
         KeyAction.SpeedDouble => ("Speed ×2", "Tempo ×2"),
         KeyAction.SpeedTriple => ("Speed ×3", "Tempo ×3"),
+        KeyAction.SpeedCycle => ("Next speed", "Nächstes Tempo"),
         _ => (action.ToString(), action.ToString()),
     };
 

@@ -87,6 +87,8 @@ public sealed class GuiScript : Behaviour
 
     protected override void Update(float dt)
     {
+        // The pad's D-pad moves within the open dialog, or else over the HUD.
+        Scene.Ui.Pad.FocusScope = hasDialog ? dialogContentFrame : Object;
         RefreshResources();
         RefreshPlayClock();
         RefreshAlert(dt);
