@@ -81,11 +81,19 @@ public sealed class PadCursor
         }
     }
 
-    // The nearest control that lies that way, a control straight ahead before one off to the side.
+    // The nearest row that way first, then the nearest within it: a control within the wedge of that direction
+    // (no more than twice as far aside as ahead) before one further aside.
     private void Move(Vector2 direction, Vector2 screen)
     {
         var from = Focused != null ? CenterOf(Focused) : screen / 2;
         Gather(from, float.MaxValue, anyScope: false);
+        var best = Nearest(from, direction, inWedge: true) ?? Nearest(from, direction, inWedge: false);
+        candidates.Clear();
+        if (best != null) Focused = best;
+    }
+
+    private Component? Nearest(Vector2 from, Vector2 direction, bool inWedge)
+    {
         Component? best = null;
         var bestScore = float.MaxValue;
         foreach (var candidate in candidates)
@@ -95,13 +103,13 @@ public sealed class PadCursor
             var along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
             var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2f * across;
+            if (inWedge && across > 2f * along) continue;
+            var score = along + 0.5f * across;
             if (score >= bestScore) continue;
             bestScore = score;
             best = candidate;
         }
-        candidates.Clear();
-        if (best != null) Focused = best;
+        return best;
     }
 
     private Vector2 Snapped(Vector2 home, float reach)
