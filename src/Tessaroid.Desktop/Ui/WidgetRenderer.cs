@@ -87,6 +87,7 @@ internal sealed class WidgetRenderer
             Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 24f * scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height))), 8, 3f * scale, FocusColor);
             return;
         }
+        if (!pad.TouchesWithoutFocus) return;
         var at = new Vector2(pad.Position.X, screenHeight - pad.Position.Y);
         var radius = MathF.Max(10f, screenHeight / 48f);
         Raylib.DrawRing(at, radius - 3f, radius, 0f, 360f, 32, FocusColor);

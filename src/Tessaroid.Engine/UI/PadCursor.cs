@@ -34,6 +34,12 @@ public sealed class PadCursor
     /// <summary>Where the D-pad looks for controls; the game sets it to the open dialog or the HUD. None: every canvas.</summary>
     public SceneObject? FocusScope { get; set; }
 
+    /// <summary>
+    /// Whether the cursor, with nothing focused, snaps to a control near the middle and A touches there. Over a
+    /// dialog the game turns it off, so that only a control the D-pad chose, with its ring round it, is pressed.
+    /// </summary>
+    public bool TouchesWithoutFocus { get; set; } = true;
+
     /// <summary>The control the D-pad chose, while it is live.</summary>
     public Component? Focused { get; private set; }
 
@@ -52,7 +58,7 @@ public sealed class PadCursor
         Visible = input.PadWasLast;
         if (Focused != null && (!UiSystem.IsLive(Focused) || !InScope(Focused.Object))) Focused = null;
         if (Visible) Navigate(input, screen);
-        Position = Focused != null ? CenterOf(Focused) : Visible ? Snapped(screen / 2, SnapReach * scale) : screen / 2;
+        Position = Focused != null ? CenterOf(Focused) : Visible && TouchesWithoutFocus ? Snapped(screen / 2, SnapReach * scale) : screen / 2;
         input.PadPointer = Visible ? Position : null;
         Touch(input);
     }
@@ -163,7 +169,7 @@ public sealed class PadCursor
     // and right, not by a touch that would drag its knob to where the cursor is.
     private void Touch(InputState input)
     {
-        var down = input.IsPadButtonDown(PadButton.A) && Focused is not Slider;
+        var down = input.IsPadButtonDown(PadButton.A) && Focused is not Slider && (Focused != null || TouchesWithoutFocus);
         if (!down && !touching) return;
         var phase = !touching ? TouchPhase.Began : down ? TouchPhase.Stationary : TouchPhase.Ended;
         touch[0] = new Touch(TouchId, Position, Vector2.Zero, phase);

@@ -25,18 +25,19 @@ public static class ControlsDialogTemplate
 
     private static readonly int RowsPerColumn = (KeyBindings.ActionCount + Columns - 1) / Columns;
 
-    // What keys and the mouse do that cannot be changed, after the rebindable actions.
-    private static readonly (string Name, (string English, string German) Caption, (string English, string German) Keys)[] FixedRows =
+    // What keys, the mouse and the pad do that cannot be changed, after the rebindable actions; the page writes
+    // their keys for the keyboard or the pad.
+    private static readonly (string Name, (string English, string German) Caption)[] FixedRows =
     [
-        ("BackOut", ("Close, cancel, game menu", "Schließen, Abbruch, Menü"), ("Esc", "Esc")),
-        ("Fullscreen", ("Fullscreen", "Vollbild"), ("F11, Alt+Enter", "F11, Alt+Eingabe")),
-        ("MousePan", ("Pan", "Verschieben"), ("drag with the left button", "mit links ziehen")),
-        ("MouseZoom", ("Zoom", "Zoomen"), ("wheel, buttons on the right", "Mausrad, Knöpfe rechts")),
-        ("MouseOpen", ("Open or select", "Öffnen oder auswählen"), ("left click on it", "Linksklick darauf")),
-        ("MouseOrder", ("Send ships, or attack", "Schiffe senden, angreifen"), ("right click", "Rechtsklick")),
-        ("MouseAdd", ("Add or drop a ship", "Schiff dazu oder heraus"), ("Shift + left click", "Umschalt + Linksklick")),
-        ("MouseBox", ("Select ships in a box", "Schiffe im Rahmen wählen"), ("Shift + left drag", "Umschalt + links ziehen")),
-        ("MouseHover", ("What is this?", "Was ist das?"), ("rest the mouse on it", "Maus darauf ruhen lassen")),
+        ("BackOut", ("Close, cancel, game menu", "Schließen, Abbruch, Menü")),
+        ("Fullscreen", ("Fullscreen", "Vollbild")),
+        ("MousePan", ("Pan", "Verschieben")),
+        ("MouseZoom", ("Zoom", "Zoomen")),
+        ("MouseOpen", ("Open or select", "Öffnen oder auswählen")),
+        ("MouseOrder", ("Send ships, or attack", "Schiffe senden, angreifen")),
+        ("MouseAdd", ("Add or drop a ship", "Schiff dazu oder heraus")),
+        ("MouseBox", ("Select ships in a box", "Schiffe im Rahmen wählen")),
+        ("MouseHover", ("What is this?", "Was ist das?")),
     ];
 
     public static Template Build() => new("DialogControls", root =>
@@ -44,9 +45,7 @@ public static class ControlsDialogTemplate
         DialogTemplates.StylePanel(root, new Vector2(Width, Height));
         var dialog = root.AddComponent<DialogControls>();
         WidgetFactory.Localize(DialogWidgets.Title(root, "CONTROLS"), "STEUERUNG");
-        DialogWidgets.Text(root, "Hint", DialogWidgets.Margin, 66, Width - 2 * DialogWidgets.Margin, 26,
-            "Click a key to change it, then press the new key; Esc cancels.", 18, color: DialogWidgets.DimTextColor,
-            german: "Klicke eine Taste an und drücke dann die neue; Esc bricht ab.");
+        dialog.hint = DialogWidgets.Text(root, "Hint", DialogWidgets.Margin, 66, Width - 2 * DialogWidgets.Margin, 26, "", 18, color: DialogWidgets.DimTextColor);
 
         var buttons = new List<Button>();
         var labels = new List<Label>();
@@ -70,14 +69,17 @@ public static class ControlsDialogTemplate
         dialog.keyLabels = labels.ToArray();
 
         var fixedTop = ActionTop + RowsPerColumn * ActionPitch + 10;
+        var fixedKeys = new List<Label>();
         for (var i = 0; i < FixedRows.Length; i++)
         {
-            var (name, caption, keys) = FixedRows[i];
+            var (name, caption) = FixedRows[i];
             var (left, y) = Cell(i, fixedTop, FixedPitch, (FixedRows.Length + Columns - 1) / Columns);
             Caption(root, name, left, y, FixedPitch, caption.English, caption.German, 18);
-            DialogWidgets.Text(root, name + "Keys", left + CaptionWidth + 12, y, 2 * KeyWidth + KeyGap, FixedPitch, keys.English, 18,
-                color: DialogWidgets.DimTextColor, german: keys.German);
+            fixedKeys.Add(DialogWidgets.Text(root, name + "Keys", left + CaptionWidth + 12, y, 2 * KeyWidth + KeyGap, FixedPitch, "", 18,
+                color: DialogWidgets.DimTextColor));
         }
+        dialog.fixedRows = FixedRows.Select(r => r.Name).ToArray();
+        dialog.fixedKeyLabels = fixedKeys.ToArray();
 
         var bottom = new Vector2(0.5f, 0);
         WidgetFactory.CreateTextButton(root, "ButtonReset", "RESET TO DEFAULTS", bottom, new Vector2(-150, 12), new Vector2(280, 46), "STANDARDTASTEN")

@@ -85,6 +85,50 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Controls_NoKey => "\u2014";
     public static string Controls_PressAKey => Pick("Press a key", "Taste drücken");
+    public static string Controls_PressAButton => Pick("Press a button", "Knopf drücken");
+
+    /// <summary>The CONTROLS page's hint, for the keyboard or, while the pad is in use, for the pad.</summary>
+    public static string Controls_Hint(bool pad) => pad
+        ? Pick("Press A on a button to change it, then press the new button; B cancels.", "Drücke A auf einem Knopf und dann den neuen Knopf; B bricht ab.")
+        : Pick("Click a key to change it, then press the new key; Esc cancels.", "Klicke eine Taste an und drücke dann die neue; Esc bricht ab.");
+
+    /// <summary>The gamepad's buttons as printed on the common pads.</summary>
+    public static string PadButtonName(PadButton button) => button switch
+    {
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.LeftStick => "L3",
+        PadButton.RightStick => "R3",
+        PadButton.Back => Pick("Back", "Zurück"),
+        PadButton.DPadUp => Pick("D-pad \u2191", "Steuerkreuz \u2191"),
+        PadButton.DPadDown => Pick("D-pad \u2193", "Steuerkreuz \u2193"),
+        PadButton.DPadLeft => Pick("D-pad \u2190", "Steuerkreuz \u2190"),
+        PadButton.DPadRight => Pick("D-pad \u2192", "Steuerkreuz \u2192"),
+        _ => button.ToString(),
+    };
+
+    /// <summary>What the CONTROLS page's fixed rows say the keyboard and mouse, or the pad, do; by the row's name.</summary>
+    public static string Controls_Fixed(string row, bool pad) => (row, pad) switch
+    {
+        ("BackOut", false) => "Esc",
+        ("BackOut", true) => Pick("B (Start: the game menu)", "B (Start: Spielmenü)"),
+        ("Fullscreen", false) => Pick("F11, Alt+Enter", "F11, Alt+Eingabe"),
+        ("MousePan", false) => Pick("drag with the left button", "mit links ziehen"),
+        ("MousePan", true) => Pick("left stick", "linker Stick"),
+        ("MouseZoom", false) => Pick("wheel, buttons on the right", "Mausrad, Knöpfe rechts"),
+        ("MouseZoom", true) => Pick("right stick, LT and RT", "rechter Stick, LT und RT"),
+        ("MouseOpen", false) => Pick("left click on it", "Linksklick darauf"),
+        ("MouseOpen", true) => Pick("A in the middle; D-pad to buttons", "A in der Mitte; Steuerkreuz zu Knöpfen"),
+        ("MouseOrder", false) => Pick("right click", "Rechtsklick"),
+        ("MouseOrder", true) => Pick("the fleet panel's orders", "Befehle der Flottenleiste"),
+        ("MouseAdd", false) => Pick("Shift + left click", "Umschalt + Linksklick"),
+        ("MouseBox", false) => Pick("Shift + left drag", "Umschalt + links ziehen"),
+        ("MouseHover", false) => Pick("rest the mouse on it", "Maus darauf ruhen lassen"),
+        ("MouseHover", true) => Pick("the cursor on it", "Cursor darauf"),
+        _ => Controls_NoKey,
+    };
     /// <summary>How numbers read in the chosen language (a decimal comma in German).</summary>
     public static CultureInfo Culture => IsGerman ? CultureInfo.GetCultureInfo("de-DE") : CultureInfo.InvariantCulture;
 

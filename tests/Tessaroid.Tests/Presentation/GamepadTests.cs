@@ -3,6 +3,7 @@ using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
 using Tessaroid.Presentation;
 using Tessaroid.Tests.Harness;
 using Tessaroid.Tests.UI;
@@ -178,6 +179,38 @@ public sealed class GamepadTests : IDisposable
         Test.RunSeconds(2);
         Press(PadButton.A);
         Assert.Single(Gui.panel_nav.Selection);
+    }
+
+    [Fact]
+    public void OverADialogANeedsAFocusAndNeverPressesWhatLiesNearTheMiddle()
+    {
+        Press(PadButton.Start);
+        Press(PadButton.A);
+        Test.RunFrames(2);
+        Assert.Single(Test.Find<DialogMenu>());
+    }
+
+    [Fact]
+    public void TheControlsPageShowsThePadsButtonsWhileThePadIsInUseAndBindsOneChosenThere()
+    {
+        Press(PadButton.Start);
+        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonSettings");
+        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogSettings/ButtonControls");
+        var page = Assert.Single(Test.Find<DialogControls>());
+        var buildMenu = (int)KeyAction.BuildMenu * KeyBindings.Slots;
+        Assert.Equal("B", page.keyLabels[buildMenu].Text);
+        Assert.True(page.keyButtons[buildMenu + 1].Object.ActiveSelf);
+
+        Press(PadButton.DPadDown);
+        Assert.Equal("X", page.keyLabels[buildMenu].Text);
+        Assert.False(page.keyButtons[buildMenu + 1].Object.ActiveSelf);
+
+        page.Click_Key(buildMenu);
+        Press(PadButton.RightShoulder);
+        Assert.Equal("RB", page.keyLabels[buildMenu].Text);
+        Assert.Equal("X", page.keyLabels[(int)KeyAction.SpeedCycle * KeyBindings.Slots].Text);
+        var stored = new StoredSettings(Test.Platform.Preferences).KeyBindings;
+        Assert.Equal(PadButton.RightShoulder, stored.GetButton(KeyAction.BuildMenu));
     }
 
     [Fact]
