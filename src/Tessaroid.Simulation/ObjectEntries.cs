@@ -162,5 +162,7 @@ internal sealed class ObjectEntries
         json.WriteStartObject();
         json.WriteString("kind", kind);
         json.WriteVector("position", obj.Position);
+        // Where the latest picture drew it, between its last two steps; the same as the position without a window.
+        json.WriteVector("drawnPosition", obj.DrawnPosition);
     }
 }

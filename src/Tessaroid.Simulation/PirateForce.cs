@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroid.Combat;
 using Tessaroid.Engine;
 using Tessaroid.Game;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -30,11 +31,11 @@ public static class PirateForce
         for (var b = 0; b < bases; b++)
         {
             var centre = Direction(random) * random.Int(MinDistance, MaxDistance);
-            StressColony.Place(level, templates.enemyStation, centre);
+            Place(level, templates.enemyStation, centre);
             generator.CreateBelt(centre);
             for (var t = 0; t < towersPerBase; t++)
             {
-                StressColony.Place(level, templates.enemyTower, centre + Direction(random) * random.Int(TowerMinDistance, TowerMaxDistance));
+                Place(level, templates.enemyTower, centre + Direction(random) * random.Int(TowerMinDistance, TowerMaxDistance));
             }
             placed.Add(centre);
         }

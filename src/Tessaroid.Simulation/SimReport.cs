@@ -6,6 +6,7 @@ using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation.Autoplay;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Simulation;
@@ -25,6 +26,7 @@ public static class SimReport
             WriteResearch(json, game);
             WriteStore(json, game);
             WriteGoals(json, game);
+            WriteObjectives(json, game);
             WriteWorld(json, game);
             WriteScreen(json, scene, alerts, dialog);
             WriteMinimap(json, scene);
@@ -75,6 +77,24 @@ public static class SimReport
         json.WriteGoalCounts(game.aim_mainstations, game.aim_defeatedpirates, game.aim_livingstations);
         json.WriteBoolean("complete", game.IsLevelComplete);
         json.WriteEndObject();
+    }
+
+    // The goals as the HUD's panel shows them, and what the tutorial asks for now.
+    private static void WriteObjectives(Utf8JsonWriter json, GameScript game)
+    {
+        json.WriteStartArray("objectives");
+        for (var goal = 0; goal < LevelGoals.Count; goal++)
+        {
+            json.WriteStartObject();
+            json.WriteString("text", LevelGoals.Text(goal));
+            json.WriteNumber("done", LevelGoals.Done(game, goal));
+            json.WriteNumber("total", LevelGoals.Total(goal));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        var task = LocalizationScript.Tutorial_TaskLine(game.tutorialStep);
+        if (task.Length == 0) json.WriteNull("tutorialTask");
+        else json.WriteString("tutorialTask", task);
     }
 
     private static void WriteWorld(Utf8JsonWriter json, GameScript game)

@@ -69,13 +69,19 @@ public static class TessaroidCommand
         });
 
         var speed = SpeedOption("Start the level at this game speed, 1, 2 or 3, as the speed button sets it.");
+        var fpsLimit = new Option<string>("--fps-limit") { Description = $"Draw at most this many frames a second ({FrameLimit.MinFramesPerSecond} to {FrameLimit.MaxFramesPerSecond}), or 'monitor' (its refresh, with vsync) or 'unlimited', this time, whatever the settings say." };
+        fpsLimit.Validators.Add(r =>
+        {
+            if (!TryValue<string>(r, out var value)) return;
+            if (ParseFrameLimit(value) == null) r.AddError($"--fps-limit must be monitor, unlimited or a number from {FrameLimit.MinFramesPerSecond} to {FrameLimit.MaxFramesPerSecond} (got {value}).");
+        });
 
         var verbose = new Option<bool>("--verbose") { Description = "Also print the informational messages of the game and of the graphics and sound libraries." };
 
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, fullscreen, windowed, speed, verbose,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, fullscreen, windowed, speed, fpsLimit, verbose,
         };
         foreach (var option in root.Options)
         {
@@ -95,6 +101,8 @@ public static class TessaroidCommand
             var scriptFile = parse.GetValue(uiScript);
             UiScript? script = null;
             if (scriptFile != null && !TryReadScript(scriptFile, error, out script)) return UsageError;
+            if (!CanWrite(error, "--screenshot", parse.GetValue(screenshot)) || !CanWrite(error, "--frame-stats", parse.GetValue(frameStats))) return UsageError;
+            if (script != null && !CanWriteOutputs(script, scriptFile!, error)) return UsageError;
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var levelGiven = parse.GetResult(level) is { Implicit: false };
@@ -133,7 +141,8 @@ public static class TessaroidCommand
                 FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f,
                 Verbose: parse.GetValue(verbose),
                 SizeGiven: parse.GetResult(windowSize) != null,
-                Fullscreen: parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null) { Script = script };
+                Fullscreen: parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
+                FpsLimit: parse.GetValue(fpsLimit) is { } limit ? ParseFrameLimit(limit) : null) { Script = script };
             var language = Language(parse.GetValue(lang));
             WindowRunMarker.Set(folder, DateTime.Now);
             try
@@ -263,6 +272,7 @@ public static class TessaroidCommand
     private static int RunAutoplay(ParseResult parse, TextWriter output, TextWriter error, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
         Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours, Option<FileInfo> chart)
     {
+        if (!CanWrite(error, "--chart", parse.GetValue(chart))) return UsageError;
         var chosenDir = parse.GetValue(dataDir);
         IDataFolder folder = chosenDir != null ? new DiskDataFolder(chosenDir.FullName) : new MemoryDataFolder();
         using var hold = folder is DiskDataFolder disk ? Hold(disk, error) : null;
@@ -280,7 +290,7 @@ public static class TessaroidCommand
         output.WriteLine(run.Report);
         if (parse.GetValue(chart) is { } file && !AutoplayChart.Write(run.Log, parse.GetValue(level), file.FullName))
         {
-            Console.Error.WriteLine($"error: --chart: cannot write '{file.FullName}'.");
+            error.WriteLine($"error: --chart: cannot write '{file.FullName}'.");
             return 1;
         }
         return 0;
@@ -387,7 +397,36 @@ public static class TessaroidCommand
         return hold;
     }
 
+    /// <summary>True when the file an option names can be written; else one line naming the option, and false.</summary>
+    private static bool CanWrite(TextWriter error, string option, FileInfo? file)
+    {
+        if (file == null || OutputFile.Problem(file.FullName) is not { } problem) return true;
+        error.WriteLine($"error: {option}: cannot write '{file.FullName}': {problem.TrimEnd('.')}.");
+        return false;
+    }
+
+    // Every file a script writes, checked with the script, so a bad one ends the run before the window opens.
+    private static bool CanWriteOutputs(UiScript script, FileInfo file, TextWriter error)
+    {
+        foreach (var step in script.Steps)
+        {
+            if (step.Kind is not (UiStepKind.Screenshot or UiStepKind.Report) || OutputFile.Problem(step.Text) is not { } problem) continue;
+            error.WriteLine($"error: --ui-script {file.Name}: line {step.Line}: cannot write '{Path.GetFullPath(step.Text)}': {problem.TrimEnd('.')}.");
+            return false;
+        }
+        return true;
+    }
+
     // Validators also run for a value that did not convert; the parser has reported that one already.
+    /// <summary>A frame limit as <see cref="FrameLimit"/> holds it, or null for anything but monitor, unlimited or a rate in range.</summary>
+    private static int? ParseFrameLimit(string text)
+    {
+        if (text == "monitor") return FrameLimit.Monitor;
+        if (text == "unlimited") return FrameLimit.Unlimited;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var rate)) return null;
+        return rate is >= FrameLimit.MinFramesPerSecond and <= FrameLimit.MaxFramesPerSecond ? rate : null;
+    }
+
     private static bool TryValue<T>(OptionResult result, out T value)
     {
         try

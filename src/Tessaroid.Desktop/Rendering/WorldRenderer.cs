@@ -71,23 +71,18 @@ internal sealed class WorldRenderer
         skyCache.Draw();
         Raylib.BeginMode3D(raylibCamera);
         var pixelsPerUnit = EnterSkySpace(camera, fogStrength, height);
-        sky.DrawTwinkling(glintShader, skyTint, pixelsPerUnit, height, (float)scene.Time);
+        sky.DrawTwinkling(glintShader, skyTint, pixelsPerUnit, height, (float)scene.DrawnTime);
 
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(view));
-        var cameraPosition = camera.Object.Position;
-        shader.SetCamera(cameraPosition);
-        shader.SetFog(fogStrength, fogTint);
-        planetShader.SetCamera(cameraPosition);
-        planetShader.SetFog(fogStrength, fogTint);
-        glintShader.SetCamera(cameraPosition);
-        glintShader.SetFog(fogStrength, fogTint);
+        var cameraPosition = camera.DrawnPosition;
+        var (forward, right, up) = camera.DrawnAxes;
+        SetView(cameraPosition, fogStrength, fogTint, shader, planetShader, glintShader);
         // The camera space mirrors OpenGL's, so outward faces wind clockwise on screen.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
 
         var frustum = Frustum.FromViewProjection(view * projection);
-        var forward = camera.Object.Forward;
         blended.Clear();
         planetDraws.Clear();
         dust.Clear();
@@ -101,12 +96,12 @@ internal sealed class WorldRenderer
             if (visual.Visible && visual.Object.ActiveInHierarchy) DrawVisual(scene, visual, frustum, cameraPosition, forward, pixelsPerUnit, camera.NearClip);
         }
         DrawPlanets(new PlanetLayerView(view, projection, fogStrength, fogTint, width, height));
-        DrawGlints(pixelsPerUnit, height, (float)scene.Time);
+        DrawGlints(pixelsPerUnit, height, (float)scene.DrawnTime);
         // The dust lies over the rocks' glints as a veil, so far belts read as haze with a sparkle beneath.
         dust.Draw();
         DrawBlended();
-        explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, camera.Object.Right, camera.Object.Up, glowEnabled ? halos : null);
-        halos.Draw(camera.Object.Right, camera.Object.Up);
+        explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, right, up, glowEnabled ? halos : null);
+        halos.Draw(right, up);
         effects.Sweep();
 
         Raylib.EndMode3D();
@@ -119,13 +114,13 @@ internal sealed class WorldRenderer
         if (name is MeshNames.Explosion or MeshNames.HitEffect)
         {
             var hit = name == MeshNames.HitEffect;
-            var at = visual.Object.Position;
-            if (frustum.Intersects(at, ExplosionRenderer.Reach(visual.Variant, hit))) explosions.Add(at, effects.AgeOf(visual, scene.Time), visual.Variant, hit);
+            var at = visual.Object.DrawnPosition;
+            if (frustum.Intersects(at, ExplosionRenderer.Reach(visual.Variant, hit))) explosions.Add(at, effects.AgeOf(visual, scene.DrawnTime), visual.Variant, hit);
             return;
         }
         var mesh = meshes.Get(name, visual.Variant);
         if (mesh == null) return;
-        var placement = visual.Object.LocalToWorld;
+        var placement = visual.Object.DrawnLocalToWorld;
         var scale = visual.Scale;
         var center = placement.Translation;
         var depth = MathF.Max(Vector3.Dot(center - cameraPosition, forward), near);
@@ -245,11 +240,18 @@ internal sealed class WorldRenderer
     {
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(SkyProjection(camera)));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(ViewProjection.RotationOnly(camera.ViewMatrix)));
-        shader.SetCamera(Vector3.Zero);
-        shader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
-        glintShader.SetCamera(Vector3.Zero);
-        glintShader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
+        SetView(Vector3.Zero, fogStrength * StarSky.FogShare, Color.Black, shader, glintShader);
         return height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+    }
+
+    // Every shader of a pass sees the same camera and fog.
+    private static void SetView(Vector3 cameraPosition, float fogStrength, Color fogTint, params ReadOnlySpan<WorldShader> shaders)
+    {
+        foreach (var worldShader in shaders)
+        {
+            worldShader.SetCamera(cameraPosition);
+            worldShader.SetFog(fogStrength, fogTint);
+        }
     }
 
     public static (float Strength, Color Tint) Fog(Camera camera)

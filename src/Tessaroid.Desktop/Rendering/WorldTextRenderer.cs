@@ -28,7 +28,7 @@ internal sealed class WorldTextRenderer
         {
             var worldText = texts[i];
             if (!worldText.Object.ActiveInHierarchy || string.IsNullOrEmpty(worldText.Text) || worldText.Color.A <= 0f) continue;
-            var screen = camera.WorldToScreenPoint(worldText.Object.Position);
+            var screen = camera.WorldToScreenPoint(worldText.Object.DrawnPosition);
             if (screen.Z <= camera.NearClip) continue;
             var size = worldText.Size * pixelsPerUnit / screen.Z;
             if (size < MinPixels) continue;

@@ -113,19 +113,19 @@ internal sealed class LocalVideoPlayer : Behaviour
 
     private void Build(SceneObject root)
     {
-        var ad = WidgetFactory.AddLabel(WidgetFactory.CreateRect(root, "TextAd", new Vector2(0, 1), new Vector2(24, -20), new Vector2(200, 30)), "AD", 18, TextAlignment.Left, DimText);
+        var ad = WidgetFactory.AddLabel(WidgetFactory.CreateRect(root, "TextAd", new Vector2(0, 1), new Vector2(24, -20), new Vector2(200, 30)), "", 18, TextAlignment.Left, DimText);
         ad.Bold = true;
-        WidgetFactory.Localize(ad, "WERBUNG");
+        WidgetFactory.Localize(ad, "Video_Ad");
 
         var timer = WidgetFactory.CreateRect(root, "Countdown", Vector2.One, new Vector2(-24, -16), new Vector2(260, 90));
-        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(timer, "Caption", 26, 0, 0, 0), "Your reward in", 18, TextAlignment.Right, DimText), "Deine Belohnung in");
+        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(timer, "Caption", 26, 0, 0, 0), "", 18, TextAlignment.Right, DimText), "Video_RewardIn");
         countdown = WidgetFactory.AddLabel(WidgetFactory.CreateInset(timer, "Seconds", 0, 28, 0, 0), "", 52, TextAlignment.Right, WidgetFactory.AccentColor);
         countdown.Bold = true;
 
         var card = WidgetFactory.CreatePanel(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 420));
         var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(card, "Title", 76, 30, 30, 36), "TESSAROID", 68, color: WidgetFactory.AccentColor);
         title.Bold = true;
-        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(card, "Tagline", 32, 30, 30, 118), "Found a colony among the asteroids.", 24), "Gründe eine Kolonie zwischen den Asteroiden.");
+        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(card, "Tagline", 32, 30, 30, 118), "", 24), "Video_Tagline");
 
         var field = WidgetFactory.CreateInset(card, "Field", 48, 170, 48, 56);
         for (var i = 0; i < Rocks.Length; i++)
@@ -149,7 +149,7 @@ internal sealed class LocalVideoPlayer : Behaviour
         progress.AnchorMin = Vector2.Zero;
         progress.SizeDelta = Vector2.Zero;
 
-        var skip = WidgetFactory.CreateTextButton(root, "ButtonSkip", "Skip", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(220, 58), "Überspringen");
+        var skip = WidgetFactory.CreateLocalizedButton(root, "ButtonSkip", "Video_Skip", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(220, 58));
         skip.AddListener(Click_Skip);
     }
 }

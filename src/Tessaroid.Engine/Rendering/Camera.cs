@@ -29,6 +29,7 @@ public sealed class Camera : Component
 
     private Matrix4x4 view;
     private int viewVersion = -1;
+    private long viewStamp = -1;
     private float tanFor = float.NaN;
     private float tan;
 
@@ -47,18 +48,37 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>World to camera space: x right, y up, z the depth in front of the camera.</summary>
-    /// <remarks>Markers ask for it once per object and frame; it changes only when the camera or its rig moves.</remarks>
+    /// <summary>
+    /// World to camera space as the picture is drawn (the camera's drawn pose, <see cref="SceneObject.DrawnPosition"/>):
+    /// x right, y up, z the depth in front of the camera. Everything on the screen goes through it, so markers and
+    /// floating buttons sit on what is drawn.
+    /// </summary>
+    /// <remarks>Markers ask for it once per object and frame; it changes only when the camera or its rig moves, or the picture's moment.</remarks>
     public Matrix4x4 ViewMatrix
     {
         get
         {
             var version = Object.TransformVersion;
-            if (version == viewVersion) return view;
-            var world = Matrix4x4.CreateFromQuaternion(Object.Rotation) * Matrix4x4.CreateTranslation(Object.Position);
+            var stamp = Scene.DrawStamp;
+            if (version == viewVersion && stamp == viewStamp) return view;
+            var world = Matrix4x4.CreateFromQuaternion(Object.DrawnRotation) * Matrix4x4.CreateTranslation(Object.DrawnPosition);
             Matrix4x4.Invert(world, out view);
             viewVersion = version;
+            viewStamp = stamp;
             return view;
+        }
+    }
+
+    /// <summary>Where the picture is seen from: the camera's drawn position.</summary>
+    public Vector3 DrawnPosition => Object.DrawnPosition;
+
+    /// <summary>The drawn camera's axes: forward (into the screen), right and up, in world space.</summary>
+    public (Vector3 Forward, Vector3 Right, Vector3 Up) DrawnAxes
+    {
+        get
+        {
+            var rotation = Object.DrawnRotation;
+            return (Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
         }
     }
 
@@ -86,6 +106,6 @@ public sealed class Camera : Component
         var ndcX = pixel.X / Math.Max(1, screen.Width) * 2 - 1;
         var ndcY = pixel.Y / Math.Max(1, screen.Height) * 2 - 1;
         var local = Vector3.Normalize(new Vector3(ndcX * tan * Aspect, ndcY * tan, 1));
-        return (Object.Position, Vector3.Transform(local, Object.Rotation));
+        return (Object.DrawnPosition, Vector3.Transform(local, Object.DrawnRotation));
     }
 }

@@ -31,6 +31,8 @@ internal sealed class ObjectPool(Scene scene)
                 obj.LocalRotation = record.LocalRotation;
             }
             obj.SetActive(true);
+            // A new life starts where it is handed out, not on a flight from where the last one ended.
+            obj.Teleport();
         }
         else
         {

@@ -86,6 +86,32 @@ public sealed class Scene
 
     public const int MaxSpeed = 3;
 
+    private float drawFraction = 1f;
+
+    /// <summary>
+    /// How far past the frame before the picture stands, as a share of a frame: 1 shows every object where the latest
+    /// frame left it, less shows what moved in that frame on its way there (<see cref="SceneObject.DrawnPosition"/>).
+    /// A window that draws between its fixed steps sets it before each picture; headless hosts leave it at 1.
+    /// </summary>
+    public float DrawFraction
+    {
+        get => drawFraction;
+        set
+        {
+            drawFraction = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            DrawStamp++;
+        }
+    }
+
+    /// <summary>Changes with every frame and every new <see cref="DrawFraction"/>: what is kept for one picture is kept by it.</summary>
+    internal long DrawStamp { get; private set; }
+
+    // Play time the latest frame ran, so a picture between frames knows the play time it shows.
+    private double frameAdvance;
+
+    /// <summary>The play time the picture shows: <see cref="Time"/>, less the part of the latest frame not yet drawn.</summary>
+    public double DrawnTime => Time - (1.0 - drawFraction) * frameAdvance;
+
     /// <summary>
     /// Counts the update passes: the one of the behaviours that run while paused, once a frame, and one a step of
     /// play. A pooled object handed out again first updates in the pass after the one it was handed out in.
@@ -281,6 +307,8 @@ public sealed class Scene
         if (FrameCount == 0 || dt != DeltaTime) PreciseDeltaTime = StepLength.Exact(dt);
         DeltaTime = dt;
         FrameCount++;
+        DrawStamp++;
+        var timeBefore = Time;
 
         StartPending();
         Ui.ProcessInput();
@@ -301,8 +329,15 @@ public sealed class Scene
             delayed.RunDue(Time);
             Physics.Step(dt);
         }
+        frameAdvance = Time - timeBefore;
         if (drawn) DrawOverlay();
     }
+
+    /// <summary>
+    /// The overlay pass alone, for a picture drawn between frames at a new <see cref="DrawFraction"/>: markers and
+    /// floating buttons follow what they mark as it is drawn, although no step ran.
+    /// </summary>
+    public void Redraw() => DrawOverlay();
 
     /// <summary>Destroys every object; used when the host leaves this scene.</summary>
     public void Unload()

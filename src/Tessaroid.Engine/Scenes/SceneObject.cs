@@ -26,11 +26,19 @@ public sealed class SceneObject
     // The kinds of component in this subtree (ComponentKinds), so searches pass over subtrees without their type.
     // Never cleared when a component or child goes: a kind too many costs a search steps, never a result.
     private ulong subtreeKinds;
+    // The local pose at the end of the frame before the one numbered poseFrame, kept by the first move in that frame,
+    // so a picture can be drawn between the two; a teleport (and being made) says there is nothing to blend.
+    private Vector3 previousPosition;
+    private Quaternion previousRotation = Quaternion.Identity;
+    private Vector3 previousScale = Vector3.One;
+    private long poseFrame;
+    private bool teleported = true;
 
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
         Name = name;
+        poseFrame = scene.FrameCount;
     }
 
     public Scene Scene { get; }
@@ -78,19 +86,64 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkMoved(); }
+        set { KeepPreviousPose(); localPosition = value; MarkMoved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkMoved(); }
+        set { KeepPreviousPose(); localRotation = Quaternion.Normalize(value); MarkMoved(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkMoved(); }
+        set { KeepPreviousPose(); localScale = value; MarkMoved(); }
+    }
+
+    /// <summary>
+    /// Where the picture shows the object: between its pose at the end of the frame before and now, by the scene's
+    /// <see cref="Scene.DrawFraction"/>, with every moving ancestor blended alike. An object at rest, new or
+    /// teleported in the latest frame is drawn where it is.
+    /// </summary>
+    public Matrix4x4 DrawnLocalToWorld
+    {
+        get
+        {
+            if (!DrawnApart()) return LocalToWorld;
+            var local = Matrix4x4.CreateScale(DrawnLocalScale()) * Matrix4x4.CreateFromQuaternion(DrawnLocalRotation()) * Matrix4x4.CreateTranslation(DrawnLocalPosition());
+            return Parent == null ? local : local * Parent.DrawnLocalToWorld;
+        }
+    }
+
+    /// <summary>The world position the picture shows the object at (see <see cref="DrawnLocalToWorld"/>).</summary>
+    public Vector3 DrawnPosition
+    {
+        get
+        {
+            if (!DrawnApart()) return Position;
+            return Parent == null ? DrawnLocalPosition() : Vector3.Transform(DrawnLocalPosition(), Parent.DrawnLocalToWorld);
+        }
+    }
+
+    /// <summary>The world rotation the picture shows the object in (see <see cref="DrawnLocalToWorld"/>).</summary>
+    public Quaternion DrawnRotation
+    {
+        get
+        {
+            if (!DrawnApart()) return Rotation;
+            return Parent == null ? DrawnLocalRotation() : Quaternion.Normalize(Parent.DrawnRotation * DrawnLocalRotation());
+        }
+    }
+
+    /// <summary>
+    /// The object jumped rather than moved (a reset of the view, a placement): the picture shows it where it is now,
+    /// not on its way from where it was.
+    /// </summary>
+    public void Teleport()
+    {
+        poseFrame = Scene.FrameCount;
+        teleported = true;
     }
 
     public Vector3 Position
@@ -191,6 +244,8 @@ public sealed class SceneObject
             Position = worldPosition;
             Rotation = worldRotation;
         }
+        // Its local pose now counts from another parent: there is nothing to blend it from.
+        Teleport();
         MarkMoved();
         Scene.SubtreeChanged(subtreeKinds);
         Scene.Physics.MarkBodiesStale(this);
@@ -341,6 +396,36 @@ public sealed class SceneObject
         TellBehaviours(active);
         foreach (var child in children) child.RefreshActiveInHierarchy();
     }
+
+    // The first move in a frame keeps the pose the frame began with.
+    private void KeepPreviousPose()
+    {
+        if (poseFrame == Scene.FrameCount) return;
+        previousPosition = localPosition;
+        previousRotation = localRotation;
+        previousScale = localScale;
+        poseFrame = Scene.FrameCount;
+        teleported = false;
+    }
+
+    private bool MovedInLatestFrame => poseFrame == Scene.FrameCount && !teleported;
+
+    // Whether this object or an ancestor is drawn away from where it stands.
+    private bool DrawnApart()
+    {
+        if (Scene.DrawFraction >= 1f) return false;
+        for (var o = this; o != null; o = o.Parent)
+        {
+            if (o.MovedInLatestFrame) return true;
+        }
+        return false;
+    }
+
+    private Vector3 DrawnLocalPosition() => MovedInLatestFrame ? Vector3.Lerp(previousPosition, localPosition, Scene.DrawFraction) : localPosition;
+
+    private Quaternion DrawnLocalRotation() => MovedInLatestFrame ? Quaternion.Slerp(previousRotation, localRotation, Scene.DrawFraction) : localRotation;
+
+    private Vector3 DrawnLocalScale() => MovedInLatestFrame ? Vector3.Lerp(previousScale, localScale, Scene.DrawFraction) : localScale;
 
     private void MarkMoved()
     {

@@ -35,7 +35,7 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
     /// <summary>What the tooltip says about the object, in the chosen language; none says nothing.</summary>
     public virtual string? GetTooltip() => null;
 
-    public Vector3 PickCenter => Object.Position;
+    public Vector3 PickCenter => Object.DrawnPosition;
 
     /// <summary>Radius of the object's model, in world units.</summary>
     public virtual float PickRadius => 2.5f;
@@ -103,7 +103,7 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
         var camera = Scene.MainCamera;
         if (camera == null) return false;
         var screen = Scene.Platform.Screen;
-        var p = camera.WorldToScreenPoint(Object.Position);
+        var p = camera.WorldToScreenPoint(Object.DrawnPosition);
         var nx = p.X / screen.Width;
         var ny = p.Y / screen.Height;
         anchor = new Vector2(nx, ny);

@@ -96,7 +96,7 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     protected override void OnCollisionStay(SphereCollider other) => Steering.SlideOff(Object, rb, other);
 
     protected override void OnDrawOverlay(Overlay overlay) =>
-        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_Enemy, MarkerHeightDivisor, ShipScript.FighterMarkerPixels, Color.White);
+        ScreenMarker.Draw(Scene, overlay, Object.DrawnPosition, Templates.current?.marker_Enemy, MarkerHeightDivisor, ShipScript.FighterMarkerPixels, Color.White);
 
     // The colony hears of every station the ship comes upon, also while the alert still shows.
     private void SensorEntered(SphereCollider other)
@@ -142,23 +142,12 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
 
     public void SaveToXml(XmlElement parent)
     {
-        if (Steering.Repair(Object, rb, lastFinitePosition))
-        {
-            Scene.Platform.Log.Warning($"A pirate ship's position or speed was no longer a number; it is put back at {XmlValues.Format(Position)}.");
-        }
-        var element = LevelDocument.AppendElement(parent, "EnemyShip");
-        XmlValues.Set(element, "position", Position);
-        XmlValues.Set(element, "health", health);
-        XmlValues.Set(element, "moveMode", moveMode);
-        XmlValues.Set(element, "target", target);
+        ShipRecord.Write(parent, "EnemyShip", this, rb, lastFinitePosition, "A pirate ship's", health, moveMode, target);
     }
 
     public void LoadByXml(XmlElement node)
     {
-        Position = XmlValues.GetVector(node, "position");
-        lastFinitePosition = Position;
-        health = XmlValues.GetFloat(node, "health", 0f, 100f);
-        moveMode = XmlValues.GetEnum(node, "moveMode", ShipMoveMode.None);
-        target = XmlValues.GetVector(node, "target");
+        ShipRecord.Read(node, out var position, out health, out moveMode, out target);
+        Position = lastFinitePosition = position;
     }
 }

@@ -101,7 +101,7 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     protected override void OnCollisionStay(SphereCollider other) => Steering.SlideOff(Object, rb, other);
 
     protected override void OnDrawOverlay(Overlay overlay) =>
-        ScreenMarker.Draw(Scene, overlay, Position, Templates.current?.marker_MainStation, MarkerHeightDivisor,
+        ScreenMarker.Draw(Scene, overlay, Object.DrawnPosition, Templates.current?.marker_MainStation, MarkerHeightDivisor,
             shipType == Ships.Mothership ? CruiserMarkerPixels : FighterMarkerPixels, WidgetFactory.AccentColor);
 
     private void ActOnGoal(Vector3 goal, IDamageable? enemy)
@@ -157,24 +157,13 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 
     public void SaveToXml(XmlElement parent)
     {
-        if (Steering.Repair(Object, rb, lastFinitePosition))
-        {
-            Scene.Platform.Log.Warning($"A ship's position or speed was no longer a number; it is put back at {XmlValues.Format(Position)}.");
-        }
-        var element = LevelDocument.AppendElement(parent, "Ship");
-        XmlValues.Set(element, "shipType", shipType);
-        XmlValues.Set(element, "position", Position);
-        XmlValues.Set(element, "health", health);
-        XmlValues.Set(element, "moveMode", moveMode);
-        XmlValues.Set(element, "target", target);
+        ShipRecord.Write(parent, "Ship", this, rb, lastFinitePosition, "A ship's", health, moveMode, target,
+            element => XmlValues.Set(element, "shipType", shipType));
     }
 
     public void LoadByXml(XmlElement node)
     {
-        Position = XmlValues.GetVector(node, "position");
-        lastFinitePosition = Position;
-        health = XmlValues.GetFloat(node, "health", 0f, 100f);
-        moveMode = XmlValues.GetEnum(node, "moveMode", ShipMoveMode.None);
-        target = XmlValues.GetVector(node, "target");
+        ShipRecord.Read(node, out var position, out health, out moveMode, out target);
+        Position = lastFinitePosition = position;
     }
 }

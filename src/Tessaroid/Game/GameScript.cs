@@ -1,14 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Tessaroid.Combat;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
-using Tessaroid.Engine.Services;
 using Tessaroid.Persistence;
 using Tessaroid.Presentation;
-using Tessaroid.Text;
-using Tessaroid.UI;
 
 namespace Tessaroid.Game;
 
@@ -36,17 +32,10 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     public static readonly Color ResearchCompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
 
-    private static readonly int[] ReminderHours = [24, 48, 72];
-    private const float IdleRevenueDelay = 2f;
     private const float OpeningTutorialDelay = 4f;
-    private const float NoticeWatchInterval = 0.1f;
 
     /// <summary>Play seconds between autosaves: a crash or a power cut loses at most this much.</summary>
     public const float AutosaveSeconds = 120f;
-
-    // What a headquarters brings to the balance on its own.
-    private const int HeadquartersEnergy = 100;
-    private const int HeadquartersPeople = 500;
 
     public SceneObject environmentRoot = null!;
     public TutorialScript tutorial = null!;
@@ -77,19 +66,17 @@ public sealed class GameScript : Behaviour, ITechLevels
     /// <summary>Money and stores over the last half hour of this run, for the statistics.</summary>
     public readonly StoreHistory storeHistory = new();
 
-    // What the balance of energy and people counts, searched again only when the level's buildings change.
-    private readonly SubtreeComponents<StationScript> levelStations = new();
-    private readonly SubtreeComponents<FacilityScript> levelFacilities = new();
-    private readonly SubtreeComponents<DefenseStationScript> levelTowers = new();
-    private readonly SubtreeComponents<ConstructionSiteScript> levelSites = new();
+    private readonly EnergyBalance balance = new();
+    private readonly IdleRevenueOffer idleRevenueOffer = new();
+    private LevelSaves saves = null!;
+    private TutorialDialogs tutorialDialogs = null!;
+
+    // The level's kept lists, searched again only when the level's buildings change.
     private readonly SubtreeComponents<MainStationScript> levelHeadquarters = new();
     private readonly SubtreeComponents<HarborStationScript> levelShipyards = new();
     private readonly SubtreeComponents<MiningAsteroidScript> levelAsteroids = new();
 
     private double levelTimeCarry;
-    private float autosaveTimer;
-    private bool idleRevenuePending;
-    private SceneObject? idleRevenueDialog;
     private Vector3 homePos;
     private Color levelColor;
 
@@ -110,14 +97,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     /// <summary>True when this play resumed the level from its document.</summary>
     public bool Loaded { get; private set; }
 
-    // Set when a document could not be read and could not be moved aside either: it must never be overwritten.
-    private bool documentLocked;
-
-    // Set when the system would not let the document be opened: the level is not played at all.
-    private bool documentUnavailable;
-
     private SceneObject? damagedDocumentNotice;
-    private Action? openingTutorialDialog;
 
     /// <summary>True when every goal of the level holds at once.</summary>
     public bool IsLevelComplete =>
@@ -148,13 +128,15 @@ public sealed class GameScript : Behaviour, ITechLevels
     {
         current = this;
         MainStationScript.currentStations.Clear();
+        saves = new LevelSaves(this);
+        tutorialDialogs = new TutorialDialogs(this);
     }
 
     protected override void Start()
     {
         var platform = Scene.Platform;
         var settings = new StoredSettings(platform.Preferences);
-        platform.Audio.MasterVolume = settings.Volume;
+        settings.ApplyVolumes(platform.Audio);
         var cameraSettings = Scene.MainCamera?.Object.GetComponent<CameraSettings>();
         if (cameraSettings != null) cameraSettings.highQualityEffectsEnabled = settings.AdvancedGraphicsOn;
         platform.Application.KeepScreenAwake = true;
@@ -168,19 +150,11 @@ public sealed class GameScript : Behaviour, ITechLevels
             rig.zoom = ZoomLevel.VeryFar;
         }
 
-        if (platform.DataFolder.Exists(DocumentName) && LoadOrKeepAside())
+        if (platform.DataFolder.Exists(DocumentName) && saves.Resume(out damagedDocumentNotice))
         {
-            // Asteroid fields around pirate bases are scenery, not stored: they come back with their bases.
-            var generator = new WorldGenerator(Scene.Random, Templates.current!, environmentRoot);
-            foreach (var pirateBase in Object.GetComponentsInChildren<EnemyStationScript>()) generator.CreateBelt(pirateBase.Position);
-            if (LastSession.Year > 2000)
-            {
-                OfferedIdleRevenue = OfflineProgress.Apply(this, OfflineProgress.SecondsAway(LastSession, platform.Clock.Now));
-                idleRevenuePending = true;
-                Invoke(ShowIdleRevenue, IdleRevenueDelay);
-            }
+            if (LastSession.Year > 2000) OfferedIdleRevenue = idleRevenueOffer.OfferTimeAway(this, platform.Clock.Now);
         }
-        else if (!documentUnavailable)
+        else if (!saves.DocumentUnavailable)
         {
             StartNewGame();
         }
@@ -192,34 +166,19 @@ public sealed class GameScript : Behaviour, ITechLevels
     {
         StepLength.Add(ref levelTime, ref levelTimeCarry, Scene.PreciseDeltaTime);
 
-        if (current_research != ResearchTequnique.None)
-        {
-            research_countdown -= dt;
-            if (research_countdown < 0f)
-            {
-                RaiseTechLevel(current_research);
-                current_research = ResearchTequnique.None;
-                // The log's entry leads to the colony that did the research.
-                var lab = Object.GetComponentInChildren<ResearchStationScript>();
-                GuiScript.current?.ShowAlert(LocalizationScript.Message_ResearchCompleted, ResearchCompletedColor, lab?.Position);
-            }
-        }
-
+        Research.Advance(this, dt);
         Store.Update(dt);
 
         if (Scene.Random.Int(0, 20) == 10) RecalculateEnergyAndPeople();
         storeHistory.Update(dt, money, inventory);
 
-        autosaveTimer += dt;
-        if (autosaveTimer >= AutosaveSeconds) Save();
+        saves.Update(dt);
     }
 
-    // Closing the window keeps the colony as leaving through the game menu does; an idle revenue not yet
-    // collected is collected once, since the save's time stamp ends the time away it was earned in.
+    // Closing the window keeps the colony as leaving through the game menu does.
     private void SaveOnQuit()
     {
-        if (idleRevenuePending) ShowIdleRevenue();
-        if (idleRevenueDialog is { IsDestroyed: false }) GuiScript.current?.CloseDialog();
+        idleRevenueOffer.CollectBeforeQuit();
         Save();
     }
 
@@ -233,91 +192,15 @@ public sealed class GameScript : Behaviour, ITechLevels
     }
 
     /// <summary>The balance of energy supply, demand and population; the population sets the revenue.</summary>
-    public void RecalculateEnergyAndPeople()
-    {
-        int supply = 0, population = 0, demand = 0;
-
-        var stations = levelStations.Below(Object);
-        for (var i = 0; i < stations.Count; i++)
-        {
-            var station = stations[i];
-            if (station.outputResource == InventoryItems.Energy)
-            {
-                supply += station.outputCargo;
-                continue;
-            }
-            demand += GetEnergyDemand(station.stationType);
-            if (station.outputResource == InventoryItems.People) population += station.outputCargo;
-        }
-
-        var facilities = levelFacilities.Below(Object);
-        for (var i = 0; i < facilities.Count; i++) demand += GetEnergyDemand(facilities[i].stationType);
-
-        demand += levelTowers.Below(Object).Count * GetEnergyDemand(Stations.DefenceStation);
-
-        // A site demands what its building will, except a reactor's, which demands until it supplies.
-        var sites = levelSites.Below(Object);
-        for (var i = 0; i < sites.Count; i++) demand += GetEnergyDemand(sites[i].stationType);
-
-        var headquarters = Headquarters.Count;
-        supply += headquarters * HeadquartersEnergy;
-        population += headquarters * HeadquartersPeople;
-
-        Store.SetBalance(supply, population, demand);
-    }
-
-    /// <summary>
-    /// The energy a building or construction site of <paramref name="kind"/> demands. A finished solar or
-    /// reactor module supplies energy instead and so never asks for its entry here.
-    /// </summary>
-    public static int GetEnergyDemand(Stations kind) => StationCatalogue.Of(kind).EnergyDemand;
+    public void RecalculateEnergyAndPeople() => balance.Recalculate(Object, Headquarters.Count, Store);
 
     /// <summary>Writes the level's document atomically, then moves the reminders.</summary>
-    public void Save()
-    {
-        var platform = Scene.Platform;
-        autosaveTimer = 0f;
-        if (documentLocked)
-        {
-            platform.Log.Warning($"Not saving: {platform.DataFolder.PathOf(DocumentName)} could not be read and is kept as it is.");
-            return;
-        }
-        LastSession = platform.Clock.Now;
-        var text = LevelDocument.Write(this);
-        try
-        {
-            platform.DataFolder.WriteTextAtomic(DocumentName, text);
-            GuiScript.current?.ShowSavedMark();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            platform.Log.Warning($"The level could not be saved to {platform.DataFolder.PathOf(DocumentName)}: {e.Message}");
-            GuiScript.current?.ShowAlert(LocalizationScript.Message_SaveFailed, Color.Red);
-        }
-        ScheduleReminders();
-    }
+    public void Save() => saves.Save();
 
-    /// <summary>
-    /// Reads a document into this level; throws <see cref="SaveFormatException"/> when it cannot be read, and
-    /// <see cref="DocumentUnavailableException"/> when the system would not let it be opened.
-    /// </summary>
+    /// <summary>Reads a document into this level; throws as <see cref="LevelSaves.Load"/> does when it cannot be read or opened.</summary>
     public void Load(string filename)
     {
-        string text;
-        try
-        {
-            text = Scene.Platform.DataFolder.ReadText(filename);
-        }
-        catch (UnreadableFileException e)
-        {
-            // Something else stands in the save's place (a link, a device, a folder): it is kept aside.
-            throw new SaveFormatException($"The file could not be read: {e.Message}", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new DocumentUnavailableException(e.Message, e);
-        }
-        LevelDocument.Read(this, LevelDocument.Parse(text));
+        saves.Load(filename);
         Loaded = true;
     }
 
@@ -327,132 +210,20 @@ public sealed class GameScript : Behaviour, ITechLevels
     public static Vector3 VectorFromSring(string vectorString) =>
         XmlValues.TryParseVector(vectorString, out var v) ? v : Vector3.Zero;
 
-    private void ShowIdleRevenue()
-    {
-        if (!idleRevenuePending) return;
-        idleRevenuePending = false;
-        var template = Templates.current?.dialog_idlerevenue;
-        var gui = GuiScript.current;
-        if (template == null || gui == null) return;
-        var idle = OfferedIdleRevenue ?? default;
-        idleRevenueDialog = gui.CreateDialog(template);
-        idleRevenueDialog.GetComponent<DialogIdleRevenue>()?.Setup(idle.Money, idle.Parts, idle.Fuel, idle.AwaySeconds);
-    }
-
     /// <summary>Begins a tutorial step at once and announces it; confirming flies the camera to its marker.</summary>
-    public void ShowTutorialDialog(SceneObject marker, string message, TutorialSteps nextStep)
-    {
-        tutorialStep = nextStep;
-        // The markers switch at once, before the player has read the dialog.
-        tutorial.ShowStep(nextStep);
-        Sounds.current?.audio_message.Play();
-        ShowTutorialText(marker, message, nextStep == TutorialSteps.None ? ZoomLevel.Medium : ZoomLevel.Near);
-    }
+    public void ShowTutorialDialog(SceneObject marker, string message, TutorialSteps nextStep) =>
+        tutorialDialogs.ShowStep(marker, message, nextStep);
 
-    // The first step needs no announcing sound: the level has only just begun. A notice that the document was
-    // damaged is read first; the tutorial begins once it is closed.
-    private void ShowOpeningTutorialDialog()
-    {
-        // Skipped from the menu before it was due.
-        if (tutorialStep != TutorialSteps.BuildMain) return;
-        if (damagedDocumentNotice is { IsDestroyed: false })
-        {
-            Invoke(openingTutorialDialog ??= ShowOpeningTutorialDialog, NoticeWatchInterval);
-            return;
-        }
-        ShowTutorialText(tutorial.marker_main, LocalizationScript.Tutorial_BuildMain, ZoomLevel.Near);
-    }
-
-    private static void ShowTutorialText(SceneObject marker, string message, ZoomLevel zoom) =>
-        GuiScript.current?.ShowTextDialog(LocalizationScript.Tutorial_Title, message, LocalizationScript.Button_OK,
-            () => DragPanel.current?.FadeTo(marker.Position, zoom));
-
-    // A document that cannot be read is never half-applied and never overwritten: whatever it created is
-    // removed, the level's state goes back to its defaults, and the file is kept aside for the player.
-    private bool LoadOrKeepAside()
-    {
-        var platform = Scene.Platform;
-        try
-        {
-            Load(DocumentName);
-            return true;
-        }
-        catch (DocumentUnavailableException e)
-        {
-            // Not damage: the level does not start, and nothing is written until it is played again.
-            documentLocked = documentUnavailable = true;
-            var path = platform.DataFolder.PathOf(DocumentName);
-            platform.Log.Warning($"The saved level {path} cannot be opened ({e.Message}); the level does not start and nothing is written.");
-            UnavailableDocumentNotice.Show(Scene, path, e);
-            return false;
-        }
-        catch (SaveFormatException e)
-        {
-            foreach (var child in Object.Children.ToArray()) Scene.Destroy(child);
-            ResetLevelState();
-            var aside = BrokenFiles.KeepAside(platform.DataFolder, DocumentName);
-            documentLocked = aside == null;
-            var where = platform.DataFolder.PathOf(aside ?? DocumentName);
-            platform.Log.Warning($"The saved level {platform.DataFolder.PathOf(DocumentName)} could not be read ({e.Message}); starting a new game. The damaged copy is kept at {where}.");
-            damagedDocumentNotice = GuiScript.current?.ShowTextDialog(
-                LocalizationScript.Error_SaveUnreadable_Title,
-                string.Format(CultureInfo.InvariantCulture, LocalizationScript.Error_SaveUnreadable, where),
-                LocalizationScript.Button_OK,
-                null);
-            return false;
-        }
-    }
-
-    private void ResetLevelState()
+    /// <summary>Back to the defaults, as before a document was read.</summary>
+    internal void ResetLevelState()
     {
         tutorialStep = TutorialSteps.None;
         Store.Reset();
         aim_mainstations = aim_defeatedpirates = aim_livingstations = 0;
-        techLevel_Mining = techLevel_Farming = techLevel_Construction = techLevel_StationArmor = techLevel_DefenseTowerDamage = 1;
-        techLevel_FighterArmor = techLevel_FighterDamage = techLevel_MothershipArmor = techLevel_MothershipDamage = 1;
-        current_research = ResearchTequnique.None;
-        research_countdown = 0;
+        Research.Reset(this);
         levelTime = 0;
         LastSession = DateTime.MinValue;
         Loaded = false;
-    }
-
-    /// <summary>
-    /// Reminders one, two and three days from now under the identifiers 24, 48 and 72; scheduling again
-    /// replaces them, so they count from the latest save. A failing scheduler never fails the save.
-    /// </summary>
-    public void ScheduleReminders()
-    {
-        var platform = Scene.Platform;
-        try
-        {
-            var now = platform.Clock.Now;
-            foreach (var hours in ReminderHours)
-            {
-                platform.Notifications.Schedule(hours, "Tessaroid", LocalizationScript.Notification, now.AddHours(hours));
-            }
-        }
-        catch (Exception e)
-        {
-            platform.Log.Warning("Reminders could not be scheduled: " + e.Message);
-        }
-    }
-
-    /// <summary>Raises the level field that a research topic improves.</summary>
-    public void RaiseTechLevel(ResearchTequnique topic)
-    {
-        switch (topic)
-        {
-            case ResearchTequnique.Mining: techLevel_Mining++; break;
-            case ResearchTequnique.Farming: techLevel_Farming++; break;
-            case ResearchTequnique.Construction: techLevel_Construction++; break;
-            case ResearchTequnique.StationArmor: techLevel_StationArmor++; break;
-            case ResearchTequnique.StationDamage: techLevel_DefenseTowerDamage++; break;
-            case ResearchTequnique.FighterArmor: techLevel_FighterArmor++; break;
-            case ResearchTequnique.FighterDamage: techLevel_FighterDamage++; break;
-            case ResearchTequnique.MothershipArmor: techLevel_MothershipArmor++; break;
-            case ResearchTequnique.MothershipDamage: techLevel_MothershipDamage++; break;
-        }
     }
 
     private void StartNewGame()
@@ -464,7 +235,8 @@ public sealed class GameScript : Behaviour, ITechLevels
         Scene.Instantiate(templates.ships[(int)Ships.Mothership], Object, homePos + new Vector3(12, 0, 10), Quaternion.Identity);
 
         new WorldGenerator(Scene.Random, templates, environmentRoot).GeneratePirates(level, homePos, Object);
-        if (tutorialStep == TutorialSteps.BuildMain) Invoke(ShowOpeningTutorialDialog, OpeningTutorialDelay);
+        // A notice that the document was damaged is read first; the tutorial begins once it is closed.
+        if (tutorialStep == TutorialSteps.BuildMain) tutorialDialogs.OpenAfter(OpeningTutorialDelay, damagedDocumentNotice);
     }
 
     protected override void OnDestroy()

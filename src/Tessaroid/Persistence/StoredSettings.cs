@@ -1,3 +1,4 @@
+using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Services;
 using Tessaroid.Presentation;
 using Tessaroid.Text;
@@ -11,6 +12,7 @@ namespace Tessaroid.Persistence;
 public sealed class StoredSettings
 {
     public const string SoundVolume = "sound_volume";
+    public const string MusicVolumeKey = "music_volume";
     public const string AdvancedGraphics = "advanced_graphics";
     public const string LevelsCompleted = "levelsCompleted";
     public const string DidRate = "didrate";
@@ -20,6 +22,8 @@ public sealed class StoredSettings
     public const string KeyBindingPrefix = "keys_";
     public const string MinimapKey = "minimap";
     public const string PadButtonPrefix = "pad_";
+    public const string FrameLimitKey = "frame_limit";
+    public const string GoalsCollapsedKey = "goals_collapsed";
 
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 2f;
@@ -32,10 +36,32 @@ public sealed class StoredSettings
         this.store = store;
     }
 
-    public float Volume
+    /// <summary>The volume of everything but the music, under the key that once held the one volume of all sound.</summary>
+    public float EffectsVolume
     {
         get => Math.Clamp(store.GetFloat(SoundVolume, 1f), 0f, 1f);
         set => Write(() => store.SetFloat(SoundVolume, Math.Clamp(value, 0f, 1f)));
+    }
+
+    /// <summary>Until the player sets it, the music follows the effects: a game made quiet stays quiet.</summary>
+    public float MusicVolume
+    {
+        get => Math.Clamp(store.HasKey(MusicVolumeKey) ? store.GetFloat(MusicVolumeKey, 1f) : EffectsVolume, 0f, 1f);
+        set => Write(() => store.SetFloat(MusicVolumeKey, Math.Clamp(value, 0f, 1f)));
+    }
+
+    /// <summary>Sets both volumes of <paramref name="audio"/> as stored.</summary>
+    public void ApplyVolumes(IAudioDevice audio)
+    {
+        audio.EffectsVolume = EffectsVolume;
+        audio.MusicVolume = MusicVolume;
+    }
+
+    /// <summary>Whether the player folded the HUD's goals panel away; it stays so in every level.</summary>
+    public bool GoalsCollapsed
+    {
+        get => store.GetInt(GoalsCollapsedKey, 0) > 0;
+        set => Write(() => store.SetInt(GoalsCollapsedKey, value ? 1 : 0));
     }
 
     /// <summary>Any positive stored value counts as on; switching on stores 100.</summary>
@@ -113,6 +139,17 @@ public sealed class StoredSettings
 
     /// <summary>The entry of an action's pad button, e.g. pad_BuildMenu.</summary>
     public static string PadButtonKey(KeyAction action) => PadButtonPrefix + action;
+
+    /// <summary>How often the window draws (<see cref="Engine.FrameLimit"/>): with the monitor until the player chooses; anything else in the file counts as that too.</summary>
+    public int FrameLimit
+    {
+        get
+        {
+            var stored = store.GetInt(FrameLimitKey, Engine.FrameLimit.Monitor);
+            return Engine.FrameLimit.IndexOf(stored) >= 0 ? stored : Engine.FrameLimit.Monitor;
+        }
+        set => Write(() => store.SetInt(FrameLimitKey, Engine.FrameLimit.IndexOf(value) >= 0 ? value : Engine.FrameLimit.Monitor));
+    }
 
     public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));
 

@@ -167,6 +167,9 @@ public sealed class DragPanel : Behaviour, IDragHandler, ITapHandler
     {
         position = GameScript.current?.GetHomePosition() ?? Vector3.Zero;
         cameraSlot.Position = position;
+        // A jump, not a flight: the next picture shows the view there at once.
+        cameraSlot.Teleport();
+        cameraMain.Teleport();
         zoom = ZoomLevel.Near;
         distance = 150f;
         angle = 60f;

@@ -17,7 +17,7 @@ public sealed class Pickable : Component, IPickable, ITooltipSource
     /// <summary>Set for things that never move (towers): while far from the camera, the pointer's search passes over them.</summary>
     public bool staysPut;
 
-    public Vector3 PickCenter => Object.Position;
+    public Vector3 PickCenter => Object.DrawnPosition;
     public float PickRadius => radius;
     public bool IsPickable => IsDrawn(Object, drawnWithin);
     public float UnpickableWhileCameraWithin => staysPut ? CameraSlack(Object, drawnWithin) : 0f;

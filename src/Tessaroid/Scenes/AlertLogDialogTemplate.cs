@@ -23,7 +23,7 @@ public static class AlertLogDialogTemplate
     {
         DialogTemplates.StylePanel(root, new Vector2(Width, Height));
         var dialog = root.AddComponent<DialogAlertLog>();
-        WidgetFactory.Localize(DialogWidgets.Title(root, "ALERTS"), "MELDUNGEN");
+        WidgetFactory.Localize(DialogWidgets.Title(root), "AlertLog_Title");
 
         dialog.rows = new Button[RowsPerPage];
         dialog.label_times = new Label[RowsPerPage];
@@ -40,7 +40,7 @@ public static class AlertLogDialogTemplate
             dialog.label_texts[i] = DialogWidgets.Text(button.Object, "Text", TimeWidth + 16, 0, rowWidth - TimeWidth - PinSize - 44, RowHeight, "", 21, TextAlignment.Left);
             dialog.image_places[i] = DialogWidgets.Icon(button.Object, "Pin", rowWidth - PinSize - 12, (RowHeight - PinSize) / 2, PinSize, new Texture("locate")).Object;
         }
-        dialog.label_empty = DialogWidgets.Text(root, "TextEmpty", 0, RowTop, Width, RowHeight, "No alerts yet.", 22, color: DialogWidgets.DimTextColor, german: "Noch keine Meldungen.");
+        dialog.label_empty = DialogWidgets.LocalizedText(root, "TextEmpty", 0, RowTop, Width, RowHeight, "AlertLog_Empty", 22, color: DialogWidgets.DimTextColor);
 
         dialog.button_previous = WidgetFactory.CreateIconButton(root, "ButtonPrevious", "arrow-left", Vector2.Zero, new Vector2(DialogWidgets.Margin, 26), 56);
         dialog.button_previous.AddListener(dialog.Click_Previous);

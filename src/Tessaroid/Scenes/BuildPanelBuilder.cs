@@ -52,10 +52,10 @@ public static class BuildPanelBuilder
         build.image_missing.RaycastTarget = false;
         missing.SetActive(false);
 
-        var execute = WidgetFactory.CreateTextButton(panel, "ButtonBuild", "Build", new Vector2(1, 1), new Vector2(-Margin, -22), new Vector2(ButtonWidth, 60), "Bauen");
+        var execute = WidgetFactory.CreateLocalizedButton(panel, "ButtonBuild", "BuildPanel_Build", new Vector2(1, 1), new Vector2(-Margin, -22), new Vector2(ButtonWidth, 60));
         execute.AddListener(build.ExecuteBuild);
         build.button_execute = execute;
-        var cancel = WidgetFactory.CreateTextButton(panel, "ButtonCancel", "Cancel", new Vector2(1, 0), new Vector2(-Margin, 20), new Vector2(ButtonWidth, 50), "Abbrechen");
+        var cancel = WidgetFactory.CreateLocalizedButton(panel, "ButtonCancel", "BuildPanel_Cancel", new Vector2(1, 0), new Vector2(-Margin, 20), new Vector2(ButtonWidth, 50));
         cancel.AddListener(build.Click_Cancel);
 
         panel.SetActive(false);

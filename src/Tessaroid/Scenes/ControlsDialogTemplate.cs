@@ -25,26 +25,17 @@ public static class ControlsDialogTemplate
 
     private static readonly int RowsPerColumn = (KeyBindings.ActionCount + Columns - 1) / Columns;
 
-    // What keys, the mouse and the pad do that cannot be changed, after the rebindable actions; the page writes
-    // their keys for the keyboard or the pad.
-    private static readonly (string Name, (string English, string German) Caption)[] FixedRows =
-    [
-        ("BackOut", ("Close, cancel, game menu", "Schließen, Abbruch, Menü")),
-        ("Fullscreen", ("Fullscreen", "Vollbild")),
-        ("MousePan", ("Pan", "Verschieben")),
-        ("MouseZoom", ("Zoom", "Zoomen")),
-        ("MouseOpen", ("Open or select", "Öffnen oder auswählen")),
-        ("MouseOrder", ("Send ships, or attack", "Schiffe senden, angreifen")),
-        ("MouseAdd", ("Add or drop a ship", "Schiff dazu oder heraus")),
-        ("MouseBox", ("Select ships in a box", "Schiffe im Rahmen wählen")),
-        ("MouseHover", ("What is this?", "Was ist das?")),
-    ];
+    // What keys and the mouse do that cannot be changed, after the rebindable actions; each row's caption is
+    // the text "Controls_" + name, its keys "Controls_" + name + "Keys" (or + "PadKeys" while the pad is in use).
+    private static readonly string[] FixedRows =
+        ["BackOut", "Fullscreen", "MousePan", "MouseZoom", "MouseOpen", "MouseOrder", "MouseAdd", "MouseBox", "MouseHover"];
 
     public static Template Build() => new("DialogControls", root =>
     {
         DialogTemplates.StylePanel(root, new Vector2(Width, Height));
         var dialog = root.AddComponent<DialogControls>();
-        WidgetFactory.Localize(DialogWidgets.Title(root, "CONTROLS"), "STEUERUNG");
+        WidgetFactory.Localize(DialogWidgets.Title(root), "Controls_Title");
+        // The page writes the hint and the fixed rows' keys itself, for the keyboard or for the pad.
         dialog.hint = DialogWidgets.Text(root, "Hint", DialogWidgets.Margin, 66, Width - 2 * DialogWidgets.Margin, 26, "", 18, color: DialogWidgets.DimTextColor);
 
         var buttons = new List<Button>();
@@ -52,8 +43,7 @@ public static class ControlsDialogTemplate
         foreach (var action in Enum.GetValues<KeyAction>())
         {
             var (left, y) = Cell((int)action, ActionTop, ActionPitch);
-            var (english, german) = ActionName(action);
-            Caption(root, "Action" + action, left, y, ActionPitch, english, german);
+            Caption(root, "Action" + action, left, y, ActionPitch, "Controls_Action_" + action);
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var index = buttons.Count;
@@ -72,19 +62,19 @@ public static class ControlsDialogTemplate
         var fixedKeys = new List<Label>();
         for (var i = 0; i < FixedRows.Length; i++)
         {
-            var (name, caption) = FixedRows[i];
+            var name = FixedRows[i];
             var (left, y) = Cell(i, fixedTop, FixedPitch, (FixedRows.Length + Columns - 1) / Columns);
-            Caption(root, name, left, y, FixedPitch, caption.English, caption.German, 18);
+            Caption(root, name, left, y, FixedPitch, "Controls_" + name, 18);
             fixedKeys.Add(DialogWidgets.Text(root, name + "Keys", left + CaptionWidth + 12, y, 2 * KeyWidth + KeyGap, FixedPitch, "", 18,
                 color: DialogWidgets.DimTextColor));
         }
-        dialog.fixedRows = FixedRows.Select(r => r.Name).ToArray();
+        dialog.fixedRows = FixedRows;
         dialog.fixedKeyLabels = fixedKeys.ToArray();
 
         var bottom = new Vector2(0.5f, 0);
-        WidgetFactory.CreateTextButton(root, "ButtonReset", "RESET TO DEFAULTS", bottom, new Vector2(-150, 12), new Vector2(280, 46), "STANDARDTASTEN")
+        WidgetFactory.CreateLocalizedButton(root, "ButtonReset", "Controls_Reset", bottom, new Vector2(-150, 12), new Vector2(280, 46))
             .AddListener(dialog.Click_Reset);
-        WidgetFactory.CreateTextButton(root, "ButtonBack", "BACK", bottom, new Vector2(150, 12), new Vector2(220, 46), "ZURÜCK")
+        WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", bottom, new Vector2(150, 12), new Vector2(220, 46))
             .AddListener(dialog.Click_Back);
     });
 
@@ -95,29 +85,6 @@ public static class ControlsDialogTemplate
         return (DialogWidgets.Margin + index / perColumn * ColumnWidth, top + index % perColumn * pitch);
     }
 
-    private static (string English, string German) ActionName(KeyAction action) => action switch
-    {
-        KeyAction.PanLeft => ("Pan left", "Ansicht nach links"),
-        KeyAction.PanRight => ("Pan right", "Ansicht nach rechts"),
-        KeyAction.PanUp => ("Pan up", "Ansicht nach oben"),
-        KeyAction.PanDown => ("Pan down", "Ansicht nach unten"),
-        KeyAction.ZoomIn => ("Zoom in", "Hineinzoomen"),
-        KeyAction.ZoomOut => ("Zoom out", "Herauszoomen"),
-        KeyAction.Home => ("Back to home", "Zur Startposition"),
-        KeyAction.BuildMenu => ("Build menu", "Baumenü"),
-        KeyAction.NextShip => ("Next ship", "Nächstes Schiff"),
-        KeyAction.NextHeadquarters => ("Next headquarters", "Nächstes Hauptquartier"),
-        KeyAction.AlertLog => ("Alert log", "Meldungen"),
-        KeyAction.Statistics => ("Statistics", "Statistik"),
-        KeyAction.Minimap => ("Minimap", "Minikarte"),
-        KeyAction.Pause => ("Pause", "Pause"),
-        KeyAction.SpeedNormal => ("Speed ×1", "Tempo ×1"),
-        KeyAction.SpeedDouble => ("Speed ×2", "Tempo ×2"),
-        KeyAction.SpeedTriple => ("Speed ×3", "Tempo ×3"),
-        KeyAction.SpeedCycle => ("Next speed", "Nächstes Tempo"),
-        _ => (action.ToString(), action.ToString()),
-    };
-
-    private static void Caption(SceneObject root, string name, float left, float y, float height, string english, string german, int size = 20) =>
-        DialogWidgets.Text(root, name, left, y, CaptionWidth, height, english, size, TextAlignment.Left, german: german);
+    private static void Caption(SceneObject root, string name, float left, float y, float height, string key, int size = 20) =>
+        DialogWidgets.LocalizedText(root, name, left, y, CaptionWidth, height, key, size, TextAlignment.Left);
 }

@@ -2,9 +2,11 @@ using System.Numerics;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.Text;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Scenes;
@@ -15,8 +17,9 @@ public static class DialogTemplates
     private const int BuildColumns = 4;
     private const int BuildRows = 3;
 
-    /// <summary>How many kinds the build menu's grid has room for.</summary>
+    /// <summary>How many kinds a page of the build menu has room for; further kinds go on further pages.</summary>
     public const int BuildMenuCells = BuildColumns * BuildRows;
+    private const float PageArrowSize = 56f;
     private const float BuildIconSize = 52f;
     private const float CostIconSize = 22f;
     private const float GainIconSize = 32f;
@@ -64,28 +67,48 @@ public static class DialogTemplates
         text.ui_cancel.Object.SetActive(false);
     });
 
-    /// <summary>The build menu: a grid of the twelve freely standing modules with their names and costs, and a close button.</summary>
-    public static Template Buildings() => new("DialogBuildings", root =>
+    /// <summary>The build menu: the freely standing modules with their names and costs, a page of twelve at a time, and a close button.</summary>
+    public static Template Buildings() => Buildings(MenuKinds);
+
+    /// <summary>The build menu of <paramref name="kinds"/>, each at its slot's place; page arrows appear once they fill more than a page.</summary>
+    internal static Template Buildings(IReadOnlyList<StationKind> kinds) => new("DialogBuildings", root =>
     {
         StylePanel(root, new Vector2(1040, 600));
         var dialog = root.AddComponent<DialogBuildings>();
-        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 24), "BUILD", 28, color: WidgetFactory.AccentColor);
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 24), "", 28, color: WidgetFactory.AccentColor);
         title.Bold = true;
-        WidgetFactory.Localize(title, "BAUEN");
+        WidgetFactory.Localize(title, "Buildings_Title");
 
         var grid = WidgetFactory.CreateInset(root, "Grid", 24, 78, 24, 100);
-        foreach (var kind in MenuKinds) BuildButton(grid, kind.Kind, kind.Menu!, dialog);
+        dialog.buttons = kinds.OrderBy(k => k.Menu!.Position).Select(k => BuildButton(grid, k.Kind, k.Menu!, dialog)).ToArray();
+        dialog.cellsPerPage = BuildMenuCells;
 
-        var close = WidgetFactory.CreateTextButton(root, "ButtonClose", "Close", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58), "Schließen");
+        var close = WidgetFactory.CreateLocalizedButton(root, "ButtonClose", "Button_Close", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58));
         close.AddListener(dialog.Close);
+        if (dialog.buttons.Length > BuildMenuCells) PageArrows(root, dialog);
     });
 
-    // One cell of the grid: the kind's icon and name above its three costs.
-    private static void BuildButton(SceneObject grid, Stations kind, BuildMenuSlot slot, DialogBuildings dialog)
+    // Bottom left, beside the close button: back, "page / pages", forward.
+    private static void PageArrows(SceneObject root, DialogBuildings dialog)
     {
-        var column = slot.Position % BuildColumns;
-        var row = slot.Position / BuildColumns;
+        dialog.button_previous = WidgetFactory.CreateIconButton(root, "ButtonPrevious", "arrow-left", Vector2.Zero, new Vector2(DialogWidgets.Margin, 27), PageArrowSize);
+        dialog.button_previous.AddListener(dialog.Click_Previous);
+        var page = WidgetFactory.CreateRect(root, "TextPage", Vector2.Zero, new Vector2(DialogWidgets.Margin + PageArrowSize, 27), new Vector2(110, PageArrowSize));
+        dialog.label_page = WidgetFactory.AddLabel(page, "", 22);
+        dialog.button_next = WidgetFactory.CreateIconButton(root, "ButtonNext", "arrow-right", Vector2.Zero,
+            new Vector2(DialogWidgets.Margin + PageArrowSize + 110, 27), PageArrowSize);
+        dialog.button_next.AddListener(dialog.Click_Next);
+    }
+
+    // One cell of the grid: the kind's icon and name above its three costs, at its place on its page.
+    private static SceneObject BuildButton(SceneObject grid, Stations kind, BuildMenuSlot slot, DialogBuildings dialog)
+    {
+        var cell = slot.Position % BuildMenuCells;
+        var column = cell % BuildColumns;
+        var row = cell / BuildColumns;
         var obj = grid.Scene.CreateObject(slot.Button, grid);
+        // The menu opens on its first page.
+        if (slot.Position >= BuildMenuCells) obj.SetActive(false);
         var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(column / (float)BuildColumns, 1 - (row + 1) / (float)BuildRows);
         rect.AnchorMax = new Vector2((column + 1) / (float)BuildColumns, 1 - row / (float)BuildRows);
@@ -109,6 +132,7 @@ public static class DialogTemplates
         cost.label_money = CostItem(costs, "Money", "icon-money", 0f, 0.44f);
         cost.label_parts = CostItem(costs, "Parts", "icon-Parts", 0.44f, 0.72f);
         cost.label_fuel = CostItem(costs, "Fuel", "icon-Fuel", 0.72f, 1f);
+        return obj;
     }
 
     // One cost over the fraction from..to of the row's width: a small icon and the amount.
@@ -129,78 +153,96 @@ public static class DialogTemplates
     {
         StylePanel(root, new Vector2(640, 540));
         var menu = root.AddComponent<DialogMenu>();
-        DialogTitle(root, "MENU", "MENÜ");
-        var goals = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Goals", 30, 40, 40, 84), "GOALS", 20, TextAlignment.Left, WidgetFactory.AccentColor);
+        DialogTitle(root, "GameMenu_Title");
+        var goals = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Goals", 30, 40, 40, 84), "", 20, TextAlignment.Left, WidgetFactory.AccentColor);
         goals.Bold = true;
-        WidgetFactory.Localize(goals, "ZIELE");
-        menu.label_aims_mainstations = GoalRow(root, "GoalHeadquarters", 122, "Headquarters completed", "Fertige Hauptquartiere");
-        menu.label_aims_pirates = GoalRow(root, "GoalPirates", 166, "Pirate bases destroyed", "Zerstörte Piratenbasen");
-        menu.label_aims_living = GoalRow(root, "GoalLiving", 210, "Living modules placed", "Platzierte Wohnungs-Module");
+        WidgetFactory.Localize(goals, "GameMenu_Goals");
+        menu.label_aims_mainstations = GoalRow(root, "GoalHeadquarters", 122, "GameMenu_GoalHeadquarters");
+        menu.label_aims_pirates = GoalRow(root, "GoalPirates", 166, "GameMenu_GoalPirates");
+        menu.label_aims_living = GoalRow(root, "GoalLiving", 210, "GameMenu_GoalLiving");
         // Beside the goals' heading, while the tutorial runs.
-        menu.button_skipTutorial = WidgetFactory.CreateTextButton(root, "ButtonSkipTutorial", "SKIP TUTORIAL", Vector2.One, new Vector2(-40, -78), new Vector2(300, 40), "EINFÜHRUNG ÜBERSPRINGEN");
+        menu.button_skipTutorial = WidgetFactory.CreateLocalizedButton(root, "ButtonSkipTutorial", "GameMenu_SkipTutorial", Vector2.One, new Vector2(-40, -78), new Vector2(300, 40));
         menu.button_skipTutorial.AddListener(menu.Click_SkipTutorial);
 
         var leaveAt = new Vector2(0, -300);
         var leaveSize = new Vector2(420, 60);
         var top = new Vector2(0.5f, 1);
-        menu.button_finish = WidgetFactory.CreateTextButton(root, "ButtonFinish", "FINISH LEVEL", top, leaveAt, leaveSize, "LEVEL ABSCHLIESSEN");
+        menu.button_finish = WidgetFactory.CreateLocalizedButton(root, "ButtonFinish", "GameMenu_FinishLevel", top, leaveAt, leaveSize);
         menu.button_finish.AddListener(menu.Click_FinishLevel);
         menu.button_finish.Object.SetActive(false);
-        menu.button_quit = WidgetFactory.CreateTextButton(root, "ButtonQuit", "LEAVE LEVEL", top, leaveAt, leaveSize, "LEVEL VERLASSEN");
+        menu.button_quit = WidgetFactory.CreateLocalizedButton(root, "ButtonQuit", "GameMenu_LeaveLevel", top, leaveAt, leaveSize);
         menu.button_quit.AddListener(menu.Click_Quit);
 
         var rowSize = new Vector2(188, 52);
         var rowAt = -382f;
-        WidgetFactory.CreateTextButton(root, "ButtonRestart", "RESTART", top, new Vector2(-202, rowAt), rowSize, "NEU STARTEN").AddListener(menu.Click_Restart);
-        WidgetFactory.CreateTextButton(root, "ButtonSettings", "SETTINGS", top, new Vector2(0, rowAt), rowSize, "EINSTELLUNGEN").AddListener(menu.Click_Settings);
-        WidgetFactory.CreateTextButton(root, "ButtonCredits", "CREDITS", top, new Vector2(202, rowAt), rowSize).AddListener(menu.Click_Credits);
+        WidgetFactory.CreateLocalizedButton(root, "ButtonRestart", "GameMenu_Restart", top, new Vector2(-202, rowAt), rowSize).AddListener(menu.Click_Restart);
+        WidgetFactory.CreateLocalizedButton(root, "ButtonSettings", "GameMenu_Settings", top, new Vector2(0, rowAt), rowSize).AddListener(menu.Click_Settings);
+        WidgetFactory.CreateLocalizedButton(root, "ButtonCredits", "GameMenu_Credits", top, new Vector2(202, rowAt), rowSize).AddListener(menu.Click_Credits);
         BackButton(root, menu);
     });
 
-    /// <summary>The volume slider, the advanced-graphics switch, the UI scale, the language and the way to the controls.</summary>
+    /// <summary>The effects and music sliders, the advanced-graphics switch, the UI scale, the language, the frame limit and the way to the controls.</summary>
     public static Template Settings() => new("DialogSettings", root =>
     {
-        StylePanel(root, new Vector2(600, 480));
+        StylePanel(root, new Vector2(600, 580));
         var settings = root.AddComponent<DialogSettings>();
-        DialogTitle(root, "SETTINGS", "EINSTELLUNGEN");
-        SettingCaption(root, "VolumeCaption", 96, "Volume", "Lautstärke");
-        var sliderObject = WidgetFactory.CreateRect(root, "Slider", Vector2.One, new Vector2(-40, -100), new Vector2(280, 40));
-        settings.slider = sliderObject.AddComponent<Slider>();
-        settings.slider.AddListener(settings.OnVolumeChanged);
-        SettingCaption(root, "GraphicsCaption", 164, "Advanced graphics", "Erweiterte Grafik");
-        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -164), new Vector2(48, 48));
+        DialogTitle(root, "Settings_Title");
+        // Six rows 64 pixels apart fit above the bottom buttons of a panel that fits 1280×720.
+        SettingCaption(root, "VolumeCaption", 92, "Settings_Volume");
+        settings.slider = SettingSlider(root, "Slider", 96, settings.OnVolumeChanged);
+        SettingCaption(root, "MusicCaption", 156, "Settings_Music");
+        settings.sliderMusic = SettingSlider(root, "SliderMusic", 160, settings.OnMusicVolumeChanged);
+        SettingCaption(root, "GraphicsCaption", 220, "Settings_Graphics");
+        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -220), new Vector2(48, 48));
         settings.toggle = toggleObject.AddComponent<Toggle>();
         settings.toggle.AddListener(settings.OnAdvancedGraphicsChanged);
 
-        SettingCaption(root, "UiScaleCaption", 232, "UI scale", "UI-Skalierung");
-        var stepper = WidgetFactory.CreateRect(root, "UiScale", Vector2.One, new Vector2(-40, -232), new Vector2(280, 48));
-        settings.buttonUiScaleDown = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
-        settings.buttonUiScaleDown.AddListener(settings.Click_UiScaleDown);
-        settings.labelUiScale = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
-        settings.labelUiScale.Bold = true;
-        settings.buttonUiScaleUp = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
-        settings.buttonUiScaleUp.AddListener(settings.Click_UiScaleUp);
+        SettingCaption(root, "UiScaleCaption", 284, "Settings_UiScale");
+        (settings.buttonUiScaleDown, settings.labelUiScale, settings.buttonUiScaleUp) =
+            SettingStepper(root, "UiScale", 284, settings.Click_UiScaleDown, settings.Click_UiScaleUp);
 
-        SettingCaption(root, "LanguageCaption", 300, "Language", "Sprache");
-        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -302), new Vector2(300, 44));
+        SettingCaption(root, "LanguageCaption", 348, "Settings_Language");
+        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -350), new Vector2(300, 44));
         settings.languageButtons =
         [
-            LanguageButton(languages, "ButtonAuto", "Auto", 0, 80, settings.Click_LanguageAuto),
-            LanguageButton(languages, "ButtonEnglish", "English", 84, 106, settings.Click_LanguageEnglish),
-            LanguageButton(languages, "ButtonDeutsch", "Deutsch", 194, 106, settings.Click_LanguageGerman),
+            LanguageButton(languages, "ButtonAuto", 0, 80, settings.Click_LanguageAuto),
+            LanguageButton(languages, "ButtonEnglish", 84, 106, settings.Click_LanguageEnglish, TextCatalogues.English),
+            LanguageButton(languages, "ButtonDeutsch", 194, 106, settings.Click_LanguageGerman, TextCatalogues.German),
         ];
 
+        SettingCaption(root, "FrameLimitCaption", 412, "Settings_FrameLimit");
+        (settings.buttonFrameLimitDown, settings.labelFrameLimit, settings.buttonFrameLimitUp) =
+            SettingStepper(root, "FrameLimit", 412, settings.Click_FrameLimitDown, settings.Click_FrameLimitUp);
+
         var bottom = new Vector2(0.5f, 0);
-        var controls = WidgetFactory.CreateTextButton(root, "ButtonControls", "CONTROLS", bottom, new Vector2(-122, 26), new Vector2(220, 58), "STEUERUNG");
+        var controls = WidgetFactory.CreateLocalizedButton(root, "ButtonControls", "Settings_Controls", bottom, new Vector2(-122, 26), new Vector2(220, 58));
         controls.AddListener(settings.Click_Controls);
-        var back = WidgetFactory.CreateTextButton(root, "ButtonBack", "BACK", bottom, new Vector2(122, 26), new Vector2(220, 58), "ZURÜCK");
+        var back = WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", bottom, new Vector2(122, 26), new Vector2(220, 58));
         back.AddListener(settings.Close);
     });
 
-    // One choice of the language row, x from the row's left edge; a language is named in its own language.
-    private static Button LanguageButton(SceneObject row, string name, string text, float x, float width, Action click)
+    // A value between a smaller and a larger button, on the row of its caption.
+    private static (Button Down, Label Value, Button Up) SettingStepper(SceneObject root, string name, float y, Action down, Action up)
     {
-        var button = WidgetFactory.CreateTextButton(row, name, text, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, 44));
+        var stepper = WidgetFactory.CreateRect(root, name, Vector2.One, new Vector2(-40, -y), new Vector2(280, 48));
+        var smaller = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        smaller.AddListener(down);
+        var value = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
+        value.Bold = true;
+        var larger = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        larger.AddListener(up);
+        return (smaller, value, larger);
+    }
+
+    // One choice of the language row, x from the row's left edge: a language named in its own language, or
+    // (without one) the system's, named in the language of the moment.
+    private static Button LanguageButton(SceneObject row, string name, float x, float width, Action click, TextCatalogue? language = null)
+    {
+        var anchor = new Vector2(0, 0.5f);
+        var size = new Vector2(width, 44);
+        var button = language == null
+            ? WidgetFactory.CreateLocalizedButton(row, name, "Settings_LanguageAuto", anchor, new Vector2(x, 0), size)
+            : WidgetFactory.CreateTextButton(row, name, language.Texts["Language_Name"], anchor, new Vector2(x, 0), size);
         button.AddListener(click);
         return button;
     }
@@ -210,67 +252,72 @@ public static class DialogTemplates
     {
         StylePanel(root, new Vector2(620, 330));
         var rate = root.AddComponent<DialogRateApp>();
-        DialogTitle(root, "TESSAROID", "TESSAROID");
-        rate.panel_question = RatePanel(root, "PanelQuestion", "Do you enjoy Tessaroid?", "Gefällt dir Tessaroid?");
-        RateButton(rate.panel_question, "ButtonLike", -190, 176, "YES", "JA", rate.Click_Like);
-        RateButton(rate.panel_question, "ButtonDontLike", 0, 176, "NO", "NEIN", rate.Click_DontLike);
-        RateButton(rate.panel_question, "ButtonCancel", 190, 176, "LATER", "SPÄTER", rate.Click_Cancel);
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), "TESSAROID", 28, color: WidgetFactory.AccentColor);
+        title.Bold = true;
+        rate.panel_question = RatePanel(root, "PanelQuestion", "Rate_Question");
+        RateButton(rate.panel_question, "ButtonLike", -190, 176, "Rate_Yes", rate.Click_Like);
+        RateButton(rate.panel_question, "ButtonDontLike", 0, 176, "Rate_No", rate.Click_DontLike);
+        RateButton(rate.panel_question, "ButtonCancel", 190, 176, "Rate_Later", rate.Click_Cancel);
 
-        rate.panel_positive = RatePanel(root, "PanelPositive",
-            "Wonderful! Would you rate Tessaroid in the store? It helps us a lot.",
-            "Wunderbar! Bewertest du Tessaroid im Store? Das hilft uns sehr.");
-        RateButton(rate.panel_positive, "ButtonRate", -135, 250, "RATE", "BEWERTEN", rate.Click_Rate);
-        RateButton(rate.panel_positive, "ButtonCancel", 135, 250, "NO, THANKS", "NEIN, DANKE", rate.Click_Cancel);
+        rate.panel_positive = RatePanel(root, "PanelPositive", "Rate_Positive");
+        RateButton(rate.panel_positive, "ButtonRate", -135, 250, "Rate_Rate", rate.Click_Rate);
+        RateButton(rate.panel_positive, "ButtonCancel", 135, 250, "Rate_NoThanks", rate.Click_Cancel);
         rate.panel_positive.SetActive(false);
 
-        rate.panel_negative = RatePanel(root, "PanelNegative",
-            "Sorry to hear that! Would you tell us by mail what we can do better?",
-            "Schade! Schreibst du uns per Mail, was wir besser machen können?");
-        RateButton(rate.panel_negative, "ButtonMail", -135, 250, "WRITE A MAIL", "MAIL SCHREIBEN", rate.Click_Mail);
-        RateButton(rate.panel_negative, "ButtonCancel", 135, 250, "NO, THANKS", "NEIN, DANKE", rate.Click_Cancel);
+        rate.panel_negative = RatePanel(root, "PanelNegative", "Rate_Negative");
+        RateButton(rate.panel_negative, "ButtonMail", -135, 250, "Rate_Mail", rate.Click_Mail);
+        RateButton(rate.panel_negative, "ButtonCancel", 135, 250, "Rate_NoThanks", rate.Click_Cancel);
         rate.panel_negative.SetActive(false);
     });
 
-    private static void DialogTitle(SceneObject root, string text, string german)
+    private static void DialogTitle(SceneObject root, string key)
     {
-        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), text, 28, color: WidgetFactory.AccentColor);
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), "", 28, color: WidgetFactory.AccentColor);
         title.Bold = true;
-        WidgetFactory.Localize(title, german);
+        WidgetFactory.Localize(title, key);
     }
 
     // A goal's caption on the left and its count on the right, fromTop below the dialog's top edge.
-    private static Label GoalRow(SceneObject root, string name, float fromTop, string caption, string german)
+    private static Label GoalRow(SceneObject root, string name, float fromTop, string captionKey)
     {
         var row = WidgetFactory.CreateTopBand(root, name, 40, 40, 40, fromTop);
         WidgetFactory.AddImage(row, new Color(1f, 1f, 1f, 0.05f), cornerRadius: 10).RaycastTarget = false;
-        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Caption", 16, 0, 140, 0), caption, 21, TextAlignment.Left), german);
+        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Caption", 16, 0, 140, 0), "", 21, TextAlignment.Left), captionKey);
         var count = WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Count", 400, 0, 16, 0), "", 24, TextAlignment.Right);
         count.Bold = true;
         return count;
     }
 
-    private static void SettingCaption(SceneObject root, string name, float fromTop, string caption, string german)
+    // A slider of the settings' right column, its top edge fromTop below the panel's.
+    private static Slider SettingSlider(SceneObject root, string name, float fromTop, Action<float> changed)
+    {
+        var slider = WidgetFactory.CreateRect(root, name, Vector2.One, new Vector2(-40, -fromTop), new Vector2(280, 40)).AddComponent<Slider>();
+        slider.AddListener(changed);
+        return slider;
+    }
+
+    private static void SettingCaption(SceneObject root, string name, float fromTop, string captionKey)
     {
         var band = WidgetFactory.CreateTopBand(root, name, 48, 40, 340, fromTop);
-        WidgetFactory.Localize(WidgetFactory.AddLabel(band, caption, 22, TextAlignment.Left), german);
+        WidgetFactory.Localize(WidgetFactory.AddLabel(band, "", 22, TextAlignment.Left), captionKey);
     }
 
     private static void BackButton(SceneObject root, DialogBase dialog)
     {
-        var back = WidgetFactory.CreateTextButton(root, "ButtonBack", "BACK", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58), "ZURÜCK");
+        var back = WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58));
         back.AddListener(dialog.Close);
     }
 
-    private static SceneObject RatePanel(SceneObject root, string name, string message, string german)
+    private static SceneObject RatePanel(SceneObject root, string name, string messageKey)
     {
         var panel = WidgetFactory.CreateInset(root, name, 0, 70, 0, 0);
-        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(panel, "Message", 36, 10, 36, 100), message, 23), german);
+        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(panel, "Message", 36, 10, 36, 100), "", 23), messageKey);
         return panel;
     }
 
-    private static void RateButton(SceneObject panel, string name, float x, float width, string text, string german, Action click)
+    private static void RateButton(SceneObject panel, string name, float x, float width, string key, Action click)
     {
-        WidgetFactory.CreateTextButton(panel, name, text, new Vector2(0.5f, 0), new Vector2(x, 26), new Vector2(width, 56), german).AddListener(click);
+        WidgetFactory.CreateLocalizedButton(panel, name, key, new Vector2(0.5f, 0), new Vector2(x, 26), new Vector2(width, 56)).AddListener(click);
     }
 
     /// <summary>The gains of the time away, one row each for money, components and fuel, to collect once or twice.</summary>
@@ -278,21 +325,21 @@ public static class DialogTemplates
     {
         StylePanel(root, new Vector2(640, 470));
         var dialog = root.AddComponent<DialogIdleRevenue>();
-        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), "WELCOME BACK", 28, color: WidgetFactory.AccentColor);
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Title", 40, 28, 28, 26), "", 28, color: WidgetFactory.AccentColor);
         title.Bold = true;
-        WidgetFactory.Localize(title, "WILLKOMMEN ZURÜCK");
+        WidgetFactory.Localize(title, "IdleRevenue_Title");
         dialog.label_away = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "TextAway", 28, 32, 32, 70), "", 21, color: DialogWidgets.DimTextColor);
         // Two lines of room: the German wording wraps.
-        var intro = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Text", 52, 32, 32, 98), "While you were away, your colony earned:", 22);
-        WidgetFactory.Localize(intro, "Während du weg warst, hat deine Kolonie erwirtschaftet:");
+        var intro = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(root, "Text", 52, 32, 32, 98), "", 22);
+        WidgetFactory.Localize(intro, "IdleRevenue_Intro");
 
         dialog.label_money = GainRow(root, "Money", "icon-money", 0);
         dialog.label_parts = GainRow(root, "Parts", "icon-Parts", 1);
         dialog.label_fuel = GainRow(root, "Fuel", "icon-Fuel", 2);
 
-        dialog.button_collect = WidgetFactory.CreateTextButton(root, "ButtonCollect", "Collect", new Vector2(0.5f, 0), new Vector2(-135, 26), new Vector2(250, 58), "Einsammeln");
+        dialog.button_collect = WidgetFactory.CreateLocalizedButton(root, "ButtonCollect", "IdleRevenue_Collect", new Vector2(0.5f, 0), new Vector2(-135, 26), new Vector2(250, 58));
         dialog.button_collect.AddListener(dialog.Click_Collect);
-        dialog.button_x2 = WidgetFactory.CreateTextButton(root, "ButtonCollectX2", "Collect x2", new Vector2(0.5f, 0), new Vector2(135, 26), new Vector2(250, 58), "x2 einsammeln");
+        dialog.button_x2 = WidgetFactory.CreateLocalizedButton(root, "ButtonCollectX2", "IdleRevenue_CollectTwice", new Vector2(0.5f, 0), new Vector2(135, 26), new Vector2(250, 58));
         dialog.button_x2.AddListener(dialog.Click_Collect_x2);
         // The caption moves over for the video symbol that says what doubling asks of the player.
         var caption = dialog.button_x2.Object.Find("Text")!.GetComponent<RectTransform>()!;

@@ -32,12 +32,13 @@ public static class DialogWidgets
         WidgetFactory.CreateRect(parent, name, new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, height), new Vector2(0.5f, 0.5f));
 
     public static Label Text(SceneObject parent, string name, float x, float y, float width, float height, string text, float fontSize,
-        TextAlignment alignment = TextAlignment.Center, Color? color = null, string? german = null)
-    {
-        var label = WidgetFactory.AddLabel(Place(parent, name, x, y, width, height), text, fontSize, alignment, color);
-        if (german != null) WidgetFactory.Localize(label, german);
-        return label;
-    }
+        TextAlignment alignment = TextAlignment.Center, Color? color = null) =>
+        WidgetFactory.AddLabel(Place(parent, name, x, y, width, height), text, fontSize, alignment, color);
+
+    /// <summary>A <see cref="Text"/> whose fixed text is the catalogue's under <paramref name="key"/>.</summary>
+    public static Label LocalizedText(SceneObject parent, string name, float x, float y, float width, float height, string key, float fontSize,
+        TextAlignment alignment = TextAlignment.Center, Color? color = null, string? argument = null) =>
+        WidgetFactory.Localize(Text(parent, name, x, y, width, height, "", fontSize, alignment, color), key, argument);
 
     /// <summary>The dialog's title across its top, in the accent colour.</summary>
     public static Label Title(SceneObject root, string text = "")
@@ -84,12 +85,12 @@ public static class DialogWidgets
 
     /// <summary>The close control, bottom right.</summary>
     public static void CloseButton(SceneObject root, DialogBase dialog) =>
-        FooterButton(root, "ButtonClose", "Close", "Schließen", new Vector2(1, 0), new Vector2(-Margin, 24)).AddListener(dialog.Close);
+        FooterButton(root, "ButtonClose", "Button_Close", new Vector2(1, 0), new Vector2(-Margin, 24)).AddListener(dialog.Close);
 
     /// <summary>The demolition, bottom left, in a warning colour: it asks no confirmation.</summary>
     public static void DemolishButton(SceneObject root, Action click)
     {
-        var button = FooterButton(root, "ButtonDestroy", "Demolish", "Abreißen", Vector2.Zero, new Vector2(Margin, 24));
+        var button = FooterButton(root, "ButtonDestroy", "Button_Demolish", Vector2.Zero, new Vector2(Margin, 24));
         button.Object.GetComponent<Image>()!.Color = DangerColor;
         button.AddListener(click);
     }
@@ -98,18 +99,18 @@ public static class DialogWidgets
     /// The progress view of research and shipyard: two cogs turning against each other, a caption and the
     /// countdown below them.
     /// </summary>
-    public static SceneObject ProgressView(SceneObject parent, float x, float y, float width, float height, string caption, string german,
+    public static SceneObject ProgressView(SceneObject parent, float x, float y, float width, float height, string captionKey,
         out RectTransform cog1, out RectTransform cog2, out Label countdown)
     {
         var panel = Place(parent, "PanelProgress", x, y, width, height);
         cog1 = Cog(panel, "Cog1", width / 2 - 40, 110, 150);
         cog2 = Cog(panel, "Cog2", width / 2 + 70, 190, 100);
-        Text(panel, "Caption", 0, height - 150, width, 36, caption, 26, german: german);
+        LocalizedText(panel, "Caption", 0, height - 150, width, 36, captionKey, 26);
         countdown = Text(panel, "Countdown", 0, height - 106, width, 64, "", 48, color: WidgetFactory.AccentColor);
         countdown.Bold = true;
         return panel;
     }
 
-    private static Button FooterButton(SceneObject root, string name, string text, string german, Vector2 anchor, Vector2 offset) =>
-        WidgetFactory.CreateTextButton(root, name, text, anchor, offset, new Vector2(FooterWidth, FooterHeight), german);
+    private static Button FooterButton(SceneObject root, string name, string key, Vector2 anchor, Vector2 offset) =>
+        WidgetFactory.CreateLocalizedButton(root, name, key, anchor, offset, new Vector2(FooterWidth, FooterHeight));
 }

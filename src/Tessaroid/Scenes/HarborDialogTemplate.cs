@@ -27,15 +27,15 @@ public static class HarborDialogTemplate
 
         var width = Width - 2 * DialogWidgets.Margin;
         dialog.panel_select = DialogWidgets.Place(root, "PanelSelect", DialogWidgets.Margin, PanelTop, width, PanelHeight);
-        var fighter = Card(dialog.panel_select, "Fighter", 0, "Fighter", "Jäger", Ships.Fighter, InventoryItems.Fuel,
+        var fighter = Card(dialog.panel_select, "Fighter", 0, Ships.Fighter, InventoryItems.Fuel,
             out dialog.price_fighter_money, out dialog.price_fighter_parts, out dialog.price_fighter_fuel);
         fighter.AddListener(dialog.Click_Fighter);
-        var cruiser = Card(dialog.panel_select, "Mothership", width - CardWidth, "Cruiser", "Kreuzer", Ships.Mothership, InventoryItems.Radioactive,
+        var cruiser = Card(dialog.panel_select, "Mothership", width - CardWidth, Ships.Mothership, InventoryItems.Radioactive,
             out dialog.price_mothership_money, out dialog.price_mothership_parts, out dialog.price_mothership_radio);
         cruiser.AddListener(dialog.Click_Mothership);
 
         dialog.panel_progress = DialogWidgets.ProgressView(root, DialogWidgets.Margin, PanelTop, width, PanelHeight,
-            "Under construction", "Im Bau", out dialog.cog1, out dialog.cog2, out dialog.label_countdown);
+            "Harbor_InProgress", out dialog.cog1, out dialog.cog2, out dialog.label_countdown);
         dialog.panel_progress.SetActive(false);
 
         DialogWidgets.DemolishButton(root, dialog.Click_Destroy);
@@ -43,17 +43,17 @@ public static class HarborDialogTemplate
     });
 
     // A ship's card: its name and build time, its prices in money, parts and a third good, and the order button.
-    private static Button Card(SceneObject panel, string name, float x, string english, string german, Ships kind, InventoryItems third,
+    private static Button Card(SceneObject panel, string name, float x, Ships kind, InventoryItems third,
         out Label money, out Label parts, out Label thirdPrice)
     {
         var card = DialogWidgets.Section(panel, name, x, 0, CardWidth, PanelHeight);
-        DialogWidgets.Text(card, "Name", 0, 16, CardWidth, 36, english, 26, color: WidgetFactory.AccentColor, german: german).Bold = true;
+        DialogWidgets.LocalizedText(card, "Name", 0, 16, CardWidth, 36, "Ship_" + kind, 26, color: WidgetFactory.AccentColor).Bold = true;
         var time = GameMath.GetTimeString(HarborStationScript.GetBuildTime(kind));
-        DialogWidgets.Text(card, "BuildTime", 0, 56, CardWidth, 28, "Build time: " + time, 20, color: DialogWidgets.DimTextColor, german: "Bauzeit: " + time);
+        DialogWidgets.LocalizedText(card, "BuildTime", 0, 56, CardWidth, 28, "Harbor_BuildTime", 20, color: DialogWidgets.DimTextColor, argument: time);
         money = Price(card, "Money", 0, "icon-money");
         parts = Price(card, InventoryItems.Parts.ToString(), 1, "icon-Parts");
         thirdPrice = Price(card, third.ToString(), 2, "icon-" + third);
-        var order = WidgetFactory.CreateTextButton(card, "ButtonOrder", "Build", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(220, 60), "Bauen");
+        var order = WidgetFactory.CreateLocalizedButton(card, "ButtonOrder", "Harbor_Order", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(220, 60));
         return order;
     }
 

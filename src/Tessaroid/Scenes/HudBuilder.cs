@@ -5,6 +5,7 @@ using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Scenes;
@@ -23,6 +24,7 @@ public static class HudBuilder
     private const float DialogMargin = 40f;
     private const float SideButtonGap = 8f;
     private const float BadgeSize = 24f;
+    private const float SpeedButtonWidth = 76f;
     // Between the camera controls on the right and the saved mark in the corner, clear of the build panel.
     private const float MinimapSize = 176f;
     private const float MinimapBottom = 60f;
@@ -51,12 +53,14 @@ public static class HudBuilder
         gui.button_build.AddListener(gui.Click_Build);
         gui.button_build.Object.SetActive(false);
 
-        var alert = WidgetFactory.CreateTopBand(hud, "TextAlert", 36, 140, 140, BarHeight + 14);
+        // Clear of the play-clock buttons under the bar on the right.
+        var alert = WidgetFactory.CreateTopBand(hud, "TextAlert", 36, 210, 210, BarHeight + 14);
         gui.text_alert = WidgetFactory.AddLabel(alert, "", 24);
         gui.text_alert.Bold = true;
         alert.SetActive(false);
 
         BuildPlayClock(hud, gui);
+        gui.panel_goals = GoalsPanelBuilder.Build(hud, BarHeight + SideButtonGap);
 
         gui.panel_build = BuildPanelBuilder.Build(hud);
         gui.panel_nav = NavPanelBuilder.Build(hud);
@@ -74,7 +78,7 @@ public static class HudBuilder
 
         var levelBox = WidgetFactory.CreateRect(bar, "Level", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(LevelBoxWidth - 8, BarHeight - 12));
         WidgetFactory.AddImage(levelBox, PillColor, cornerRadius: 10).RaycastTarget = false;
-        var caption = WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "Caption", 10, 0, 54, 0), "LEVEL", 15, TextAlignment.Left, WidgetFactory.AccentColor);
+        var caption = WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "Caption", 10, 0, 54, 0), "", 15, TextAlignment.Left, WidgetFactory.AccentColor), "Caption_Level");
         caption.Bold = true;
         gui.text_level = WidgetFactory.AddLabel(WidgetFactory.CreateInset(levelBox, "TextLevel", 62, 0, 8, 0), "", 28, TextAlignment.Center);
         gui.text_level.Bold = true;
@@ -125,21 +129,28 @@ public static class HudBuilder
         return WidgetFactory.AddLabel(WidgetFactory.CreateInset(item, "Text", 46, 0, 6, 0), "", 22, TextAlignment.Left);
     }
 
-    // The PAUSED banner under the top bar, and the speed left of the alert log button while it is not x1.
+    // The PAUSED banner under the top bar; left of the alert log button the speed, and left of that play and pause,
+    // always there so a player with only a mouse finds them.
     private static void BuildPlayClock(SceneObject hud, GuiScript gui)
     {
         var banner = WidgetFactory.CreatePanel(hud, "PausedBanner", new Vector2(0.5f, 1), new Vector2(0, -(BarHeight + 64)), new Vector2(320, 64));
         banner.GetComponent<Image>()!.RaycastTarget = false;
-        var text = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(banner, "Text", 6), "PAUSED", 34, color: WidgetFactory.AccentColor);
+        var text = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(banner, "Text", 6), "", 34, color: WidgetFactory.AccentColor);
         text.Bold = true;
-        WidgetFactory.Localize(text, "PAUSE");
+        WidgetFactory.Localize(text, nameof(LocalizationScript.Label_Paused));
         gui.panel_paused = banner;
         banner.SetActive(false);
 
-        gui.button_speed = WidgetFactory.CreateTextButton(hud, "ButtonSpeed", "×2", Vector2.One, new Vector2(-8 - MenuButtonSize - SideButtonGap, -(BarHeight + SideButtonGap)), new Vector2(76, MenuButtonSize));
+        var speedAt = -8 - MenuButtonSize - SideButtonGap;
+        gui.button_speed = WidgetFactory.CreateTextButton(hud, "ButtonSpeed", "×1", Vector2.One, new Vector2(speedAt, -(BarHeight + SideButtonGap)), new Vector2(SpeedButtonWidth, MenuButtonSize));
         gui.button_speed.Object.AddComponent<ButtonClickSound>();
         gui.button_speed.AddListener(gui.Click_Speed);
-        gui.button_speed.Object.SetActive(false);
+        gui.button_speed.Object.AddComponent<TooltipText>().Text = () => LocalizationScript.Tooltip_Speed(gui.Scene.Speed);
+
+        gui.button_pause = WidgetFactory.CreateIconButton(hud, "ButtonPause", "pause", Vector2.One, new Vector2(speedAt - SpeedButtonWidth - SideButtonGap, -(BarHeight + SideButtonGap)), MenuButtonSize);
+        gui.button_pause.Object.AddComponent<ButtonClickSound>();
+        gui.button_pause.AddListener(gui.Click_Pause);
+        gui.button_pause.Object.AddComponent<TooltipText>().Text = () => gui.Scene.Paused ? LocalizationScript.Tooltip_Resume : LocalizationScript.Tooltip_Pause;
     }
 
     // Below the menu button, away from the counters on the left and the camera controls lower down.
@@ -184,8 +195,8 @@ public static class HudBuilder
         WidgetFactory.AddImage(mark, WidgetFactory.PanelColor, cornerRadius: 10).RaycastTarget = false;
         var glyph = WidgetFactory.CreateRect(mark, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(24, 24));
         WidgetFactory.AddImage(glyph, WidgetFactory.AccentColor, new Texture("check")).RaycastTarget = false;
-        var text = WidgetFactory.AddLabel(WidgetFactory.CreateInset(mark, "Text", 42, 0, 10, 0), "Saved", 19, TextAlignment.Left);
-        WidgetFactory.Localize(text, "Gespeichert");
+        var text = WidgetFactory.AddLabel(WidgetFactory.CreateInset(mark, "Text", 42, 0, 10, 0), "", 19, TextAlignment.Left);
+        WidgetFactory.Localize(text, "Hud_Saved");
         mark.SetActive(false);
         return mark;
     }
@@ -194,12 +205,12 @@ public static class HudBuilder
     {
         var panel = WidgetFactory.CreatePanel(hud, "PanelLevelComplete", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(540, 260));
         panel.AddComponent<UIPanelPop>();
-        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Title", 44, 24, 24, 30), "LEVEL COMPLETE!", 32, color: WidgetFactory.AccentColor);
+        var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Title", 44, 24, 24, 30), "", 32, color: WidgetFactory.AccentColor);
         title.Bold = true;
-        WidgetFactory.Localize(title, "LEVEL ABGESCHLOSSEN!");
-        var message = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Message", 60, 32, 32, 84), "Every goal of this level is reached.", 22);
-        WidgetFactory.Localize(message, "Alle Ziele dieses Levels sind erreicht.");
-        var button = WidgetFactory.CreateTextButton(panel, "ButtonContinue", "Continue", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(240, 60), "Weiter");
+        WidgetFactory.Localize(title, "LevelComplete_Title");
+        var message = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Message", 60, 32, 32, 84), "", 22);
+        WidgetFactory.Localize(message, "LevelComplete_Message");
+        var button = WidgetFactory.CreateLocalizedButton(panel, "ButtonContinue", "LevelComplete_Continue", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(240, 60));
         button.Object.AddComponent<ButtonClickSound>().effect = ClickSounds.Success;
         button.AddListener(gui.Click_LevelComplte);
         panel.SetActive(false);

@@ -93,8 +93,8 @@ public static class MenuSceneBuilder
     {
         var title = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(canvas, "Title", 110, 0, 0, 60), "TESSAROID", 96, color: WidgetFactory.AccentColor);
         title.Bold = true;
-        var tagline = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(canvas, "Tagline", 30, 0, 0, 172), "A COLONY AMONG THE ASTEROIDS", 20);
-        WidgetFactory.Localize(tagline, "EINE KOLONIE ZWISCHEN DEN ASTEROIDEN");
+        var tagline = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(canvas, "Tagline", 30, 0, 0, 172), "", 20);
+        WidgetFactory.Localize(tagline, "Menu_Tagline");
     }
 
     private static void BuildLevelPanel(SceneObject canvas, MenuScript menu)
@@ -102,9 +102,9 @@ public static class MenuSceneBuilder
         var rowWidth = LevelButtonCount * LevelButtonSize + (LevelButtonCount - 1) * LevelButtonGap;
         var width = rowWidth + 2 * (ArrowSize + 2 * EdgeMargin);
         var panel = WidgetFactory.CreatePanel(canvas, "LevelPanel", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(width, 250));
-        var heading = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Heading", 36, 24, 24, 22), "SELECT A LEVEL", 22, color: WidgetFactory.AccentColor);
+        var heading = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(panel, "Heading", 36, 24, 24, 22), "", 22, color: WidgetFactory.AccentColor);
         heading.Bold = true;
-        WidgetFactory.Localize(heading, "LEVEL WÄHLEN");
+        WidgetFactory.Localize(heading, "Menu_SelectLevel");
 
         var rowCenter = new Vector2(0, -28);
         var left = WidgetFactory.CreateIconButton(panel, "ButtonLeft", "arrow-left", new Vector2(0, 0.5f), new Vector2(EdgeMargin, rowCenter.Y), ArrowSize);
@@ -132,7 +132,7 @@ public static class MenuSceneBuilder
         var frame = WidgetFactory.CreateStretched(obj, "Frame");
         script.buttonImage = WidgetFactory.AddImage(frame, LevelButtonScript.GRAY, new Texture("level-frame"));
         script.buttonImage.RaycastTarget = false;
-        var caption = WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(obj, "Caption", 22, 10, 10, 16), "LEVEL", 17);
+        var caption = WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateTopBand(obj, "Caption", 22, 10, 10, 16), "", 17), "Caption_Level");
         caption.Bold = true;
         script.levelLabel = WidgetFactory.AddLabel(WidgetFactory.CreateInset(obj, "Number", 8, 38, 8, 14), "", 58);
         script.levelLabel.Bold = true;
@@ -152,11 +152,21 @@ public static class MenuSceneBuilder
         var button = WidgetFactory.CreateIconButton(canvas, "ButtonVolume", "volume", Vector2.Zero, corner, CornerButtonSize);
         button.AddListener(menu.Click_Volume);
 
-        var sliderObject = WidgetFactory.CreateRect(canvas, "VolumeSlider", Vector2.Zero, corner + new Vector2(CornerButtonSize + 24, 12), new Vector2(300, 40));
+        var left = CornerButtonSize + 24;
+        menu.volumeSlider = VolumeSlider(canvas, "VolumeSlider", corner + new Vector2(left, 12), "Settings_Volume", menu.OnVolumeChanged);
+        menu.musicSlider = VolumeSlider(canvas, "MusicSlider", corner + new Vector2(left, 68), "Settings_Music", menu.OnMusicVolumeChanged);
+    }
+
+    // A hidden slider named by a caption on its right; the menu shows it for a moment.
+    private static Slider VolumeSlider(SceneObject canvas, string name, Vector2 at, string captionKey, Action<float> changed)
+    {
+        var sliderObject = WidgetFactory.CreateRect(canvas, name, Vector2.Zero, at, new Vector2(300, 40));
         var slider = sliderObject.AddComponent<Slider>();
-        slider.AddListener(menu.OnVolumeChanged);
+        slider.AddListener(changed);
+        var label = WidgetFactory.CreateRect(sliderObject, "Caption", new Vector2(1, 0.5f), new Vector2(36, 0), new Vector2(220, 40), new Vector2(0, 0.5f));
+        WidgetFactory.Localize(WidgetFactory.AddLabel(label, "", 22, TextAlignment.Left), captionKey);
         sliderObject.SetActive(false);
-        menu.volumeSlider = slider;
+        return slider;
     }
 
     private static void BuildCornerButtons(SceneObject canvas, MenuScript menu)
@@ -164,7 +174,7 @@ public static class MenuSceneBuilder
         var quit = WidgetFactory.CreateIconButton(canvas, "ButtonQuit", "quit", new Vector2(1, 0), new Vector2(-EdgeMargin, EdgeMargin), CornerButtonSize);
         quit.AddListener(menu.Click_Quit);
 
-        var promo = WidgetFactory.CreateTextButton(canvas, "ButtonMoreGames", "MORE GAMES", new Vector2(1, 0), new Vector2(-(2 * EdgeMargin + CornerButtonSize), EdgeMargin), new Vector2(230, CornerButtonSize), "WEITERE SPIELE");
+        var promo = WidgetFactory.CreateLocalizedButton(canvas, "ButtonMoreGames", "Menu_MoreGames", new Vector2(1, 0), new Vector2(-(2 * EdgeMargin + CornerButtonSize), EdgeMargin), new Vector2(230, CornerButtonSize));
         promo.Object.AddComponent<ButtonClickSound>();
         promo.AddListener(promo.Object.AddComponent<VelmoraAdScript>().OnAdClick);
     }

@@ -38,19 +38,17 @@ public static class NavPanelBuilder
         cancel.AddListener(nav.Click_Cancel);
 
         nav.panel_nav = Row(panel, "PanelOrders");
-        OrderButton(nav.panel_nav, 0, "ButtonStop", "stop", "Stop", "Stopp").Button.AddListener(nav.Click_Stop);
-        OrderButton(nav.panel_nav, 1, "ButtonMove", "move", "Move", "Fliegen").Button.AddListener(nav.Click_Move);
-        OrderButton(nav.panel_nav, 2, "ButtonAttack", "attack", "Attack", "Angriff").Button.AddListener(nav.Click_Attack);
-        (nav.button_build, nav.button_build_image) = OrderButton(nav.panel_nav, 3, "ButtonBuild", "build", "Build", "Bauen");
+        OrderButton(nav.panel_nav, 0, "ButtonStop", "stop", "Nav_Stop").Button.AddListener(nav.Click_Stop);
+        OrderButton(nav.panel_nav, 1, "ButtonMove", "move", "Nav_Move").Button.AddListener(nav.Click_Move);
+        OrderButton(nav.panel_nav, 2, "ButtonAttack", "attack", "Nav_Attack").Button.AddListener(nav.Click_Attack);
+        (nav.button_build, nav.button_build_image) = OrderButton(nav.panel_nav, 3, "ButtonBuild", "build", "Nav_Build");
         nav.button_build.AddListener(nav.Click_Build);
 
         nav.panel_confirm = Row(panel, "PanelConfirm");
         var hintWidth = RowWidth - ButtonWidth - Gap;
         var hint = WidgetFactory.CreateRect(nav.panel_confirm, "TextHint", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(hintWidth, ButtonHeight));
-        WidgetFactory.Localize(
-            WidgetFactory.AddLabel(hint, "Move the view to the destination,\nthen confirm.", 18, TextAlignment.Left, WidgetFactory.AccentColor),
-            "Bewege die Ansicht zum Ziel,\ndann bestätige.");
-        IconTextButton(nav.panel_confirm, "ButtonConfirm", "check", "Go", "Los", new Vector2(1, 0.5f), Vector2.Zero).Button.AddListener(nav.Click_Confirm);
+        WidgetFactory.Localize(WidgetFactory.AddLabel(hint, "", 18, TextAlignment.Left, WidgetFactory.AccentColor), "Nav_ConfirmHint");
+        IconTextButton(nav.panel_confirm, "ButtonConfirm", "check", "Nav_Go", new Vector2(1, 0.5f), Vector2.Zero).Button.AddListener(nav.Click_Confirm);
         nav.panel_confirm.SetActive(false);
 
         panel.SetActive(false);
@@ -60,20 +58,20 @@ public static class NavPanelBuilder
     private static SceneObject Row(SceneObject panel, string name) =>
         WidgetFactory.CreateRect(panel, name, Vector2.Zero, new Vector2(Padding, Padding), new Vector2(RowWidth, ButtonHeight));
 
-    private static (Button Button, Image Icon) OrderButton(SceneObject row, int slot, string name, string icon, string text, string german) =>
-        IconTextButton(row, name, icon, text, german, new Vector2(0, 0.5f), new Vector2(slot * (ButtonWidth + Gap), 0));
+    private static (Button Button, Image Icon) OrderButton(SceneObject row, int slot, string name, string icon, string key) =>
+        IconTextButton(row, name, icon, key, new Vector2(0, 0.5f), new Vector2(slot * (ButtonWidth + Gap), 0));
 
     // A rounded button with its icon at the left and a caption beside it.
-    private static (Button Button, Image Icon) IconTextButton(SceneObject parent, string name, string icon, string text, string german, Vector2 anchor, Vector2 offset)
+    private static (Button Button, Image Icon) IconTextButton(SceneObject parent, string name, string icon, string key, Vector2 anchor, Vector2 offset)
     {
         var obj = WidgetFactory.CreateRect(parent, name, anchor, offset, new Vector2(ButtonWidth, ButtonHeight));
         WidgetFactory.AddImage(obj, WidgetFactory.ButtonColor, cornerRadius: WidgetFactory.ButtonCornerRadius);
         var glyph = WidgetFactory.CreateRect(obj, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(IconSize, IconSize));
         var image = WidgetFactory.AddImage(glyph, Color.White, new Texture(icon));
         image.RaycastTarget = false;
-        var caption = WidgetFactory.AddLabel(WidgetFactory.CreateInset(obj, "Text", 10 + IconSize + 6, 0, 6, 0), text, 18, TextAlignment.Left);
+        var caption = WidgetFactory.AddLabel(WidgetFactory.CreateInset(obj, "Text", 10 + IconSize + 6, 0, 6, 0), "", 18, TextAlignment.Left);
         caption.Bold = true;
-        WidgetFactory.Localize(caption, german);
+        WidgetFactory.Localize(caption, key);
         return (obj.AddComponent<Button>(), image);
     }
 }

@@ -19,19 +19,12 @@ public static class ResearchDialogTemplate
     private const float CellGap = 12;
     private const int Columns = 3;
 
-    private readonly record struct Topic(ResearchTequnique Research, string English, string German);
-
-    private static readonly Topic[] Topics =
+    // In the grid's order; each topic's name is the text "Research_" + topic.
+    private static readonly ResearchTequnique[] Topics =
     [
-        new(ResearchTequnique.Mining, "Mining", "Bergbau"),
-        new(ResearchTequnique.Farming, "Farming", "Landwirtschaft"),
-        new(ResearchTequnique.Construction, "Industry", "Industrie"),
-        new(ResearchTequnique.StationArmor, "Station Armor", "Stations-Panzerung"),
-        new(ResearchTequnique.StationDamage, "Defense Damage", "Abwehr-Schaden"),
-        new(ResearchTequnique.FighterArmor, "Fighter Armor", "Jäger-Panzerung"),
-        new(ResearchTequnique.FighterDamage, "Fighter Damage", "Jäger-Schaden"),
-        new(ResearchTequnique.MothershipArmor, "Cruiser Armor", "Kreuzer-Panzerung"),
-        new(ResearchTequnique.MothershipDamage, "Cruiser Damage", "Kreuzer-Schaden"),
+        ResearchTequnique.Mining, ResearchTequnique.Farming, ResearchTequnique.Construction,
+        ResearchTequnique.StationArmor, ResearchTequnique.StationDamage, ResearchTequnique.FighterArmor,
+        ResearchTequnique.FighterDamage, ResearchTequnique.MothershipArmor, ResearchTequnique.MothershipDamage,
     ];
 
     public static Template Build() => new("DialogResearch", root =>
@@ -45,20 +38,20 @@ public static class ResearchDialogTemplate
         for (var i = 0; i < Topics.Length; i++) TopicButton(dialog.panel_select, Topics[i], i % Columns, i / Columns);
 
         dialog.panel_progress = DialogWidgets.ProgressView(root, DialogWidgets.Margin, PanelTop, width, PanelHeight,
-            "Research in progress", "Forschung läuft", out dialog.cog1, out dialog.cog2, out dialog.label_countdown);
+            "Research_InProgress", out dialog.cog1, out dialog.cog2, out dialog.label_countdown);
         dialog.panel_progress.SetActive(false);
 
         DialogWidgets.DemolishButton(root, dialog.Click_Destroy);
         DialogWidgets.CloseButton(root, dialog);
     });
 
-    private static void TopicButton(SceneObject panel, Topic topic, int column, int row)
+    private static void TopicButton(SceneObject panel, ResearchTequnique topic, int column, int row)
     {
-        var button = DialogWidgets.PlainButton(panel, topic.Research.ToString(), column * (CellWidth + CellGap), row * (CellHeight + CellGap), CellWidth, CellHeight);
+        var button = DialogWidgets.PlainButton(panel, topic.ToString(), column * (CellWidth + CellGap), row * (CellHeight + CellGap), CellWidth, CellHeight);
         var obj = button.Object;
         var research = obj.AddComponent<DialogResearchButton>();
-        research.research = topic.Research;
-        DialogWidgets.Text(obj, "Name", 0, 10, CellWidth, 32, topic.English, 22, german: topic.German).Bold = true;
+        research.research = topic;
+        DialogWidgets.LocalizedText(obj, "Name", 0, 10, CellWidth, 32, "Research_" + topic, 22).Bold = true;
         research.label_level = DialogWidgets.Text(obj, "Level", 0, 46, CellWidth, 30, "", 20, color: DialogWidgets.DimTextColor);
         DialogWidgets.Icon(obj, "Icon", 96, 86, 30, new Texture("icon-money"));
         research.label_price = DialogWidgets.Text(obj, "Price", 134, 80, 150, 40, "", 24, TextAlignment.Left);

@@ -30,14 +30,14 @@ public static class StationDialogTemplate
         dialog.image_output = Store(root, "Output", Width - 150 - 230, out dialog.label_output);
 
         var production = DialogWidgets.Section(root, "Production", DialogWidgets.Margin, SectionTop, SectionWidth, SectionHeight);
-        dialog.label_production_title = SectionTitle(production, "Production", "Produktion");
+        dialog.label_production_title = SectionTitle(production, "Station_Production");
         var upgradeProduction = UpgradeSection(production, out dialog.label_production_level, out dialog.label_production_rate,
             out dialog.label_production_nextlevel, out dialog.label_production_price);
         upgradeProduction.AddListener(dialog.Click_Upgrade_Production);
 
         var transport = DialogWidgets.Section(root, "Transport", Width - DialogWidgets.Margin - SectionWidth, SectionTop, SectionWidth, SectionHeight);
         dialog.panel_transport = transport;
-        SectionTitle(transport, "Transport", "Transport");
+        SectionTitle(transport, "Station_Transport");
         var upgradeTransport = UpgradeSection(transport, out dialog.label_transport_level, out dialog.label_transport_rate,
             out dialog.label_transport_nextlevel, out dialog.label_transport_price);
         upgradeTransport.AddListener(dialog.Click_Upgrade_Transport);
@@ -61,9 +61,9 @@ public static class StationDialogTemplate
         return DialogWidgets.Icon(store, "Icon", 14, 16, 64);
     }
 
-    private static Label SectionTitle(SceneObject section, string text, string german)
+    private static Label SectionTitle(SceneObject section, string key)
     {
-        var title = DialogWidgets.Text(section, "Title", 0, 14, SectionWidth, 32, text, 24, color: WidgetFactory.AccentColor, german: german);
+        var title = DialogWidgets.LocalizedText(section, "Title", 0, 14, SectionWidth, 32, key, 24, color: WidgetFactory.AccentColor);
         title.Bold = true;
         return title;
     }

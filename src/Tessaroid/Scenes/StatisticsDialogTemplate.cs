@@ -23,7 +23,7 @@ public static class StatisticsDialogTemplate
     {
         DialogTemplates.StylePanel(root, new Vector2(Width, Height));
         var dialog = root.AddComponent<DialogStatistics>();
-        WidgetFactory.Localize(DialogWidgets.Title(root, "STATISTICS"), "STATISTIK");
+        WidgetFactory.Localize(DialogWidgets.Title(root), "Statistics_Title");
         var cells = Columns * Rows;
         dialog.cells = new SceneObject[cells];
         dialog.image_icons = new Image[cells];

@@ -23,8 +23,7 @@ public static class TradeDialogTemplate
         DialogTemplates.StylePanel(root, new Vector2(Width, Height));
         var dialog = root.AddComponent<DialogMainStation>();
         DialogWidgets.StationTitle(root, Stations.MainStation);
-        DialogWidgets.Text(root, "Hint", 0, 66, Width, 26, "Goods are traded in lots of 10.", 18,
-            color: DialogWidgets.DimTextColor, german: "Waren werden in Einheiten zu 10 gehandelt.");
+        DialogWidgets.LocalizedText(root, "Hint", 0, 66, Width, 26, "Trade_Hint", 18, color: DialogWidgets.DimTextColor);
 
         var left = DialogWidgets.Place(root, "GoodsLeft", DialogWidgets.Margin, ColumnTop, ColumnWidth, RowsPerColumn * RowStep);
         var right = DialogWidgets.Place(root, "GoodsRight", Width - DialogWidgets.Margin - ColumnWidth, ColumnTop, ColumnWidth, RowsPerColumn * RowStep);
@@ -46,16 +45,16 @@ public static class TradeDialogTemplate
         item.image_icon = DialogWidgets.Icon(row, "Icon", 12, 10, 52);
         item.label_crgo = DialogWidgets.Text(row, "Stock", 76, 0, 130, RowHeight, "", 26, TextAlignment.Left);
         item.label_crgo.Bold = true;
-        var sell = PriceButton(row, "ButtonSell", ColumnWidth - 2 * PriceButtonWidth - 18, "Sell", "Verkaufen", out item.label_price_sell);
+        var sell = PriceButton(row, "ButtonSell", ColumnWidth - 2 * PriceButtonWidth - 18, "Trade_Sell", out item.label_price_sell);
         sell.AddListener(item.Click_Sell);
-        var buy = PriceButton(row, "ButtonBuy", ColumnWidth - PriceButtonWidth - 8, "Buy", "Kaufen", out item.label_price_buy);
+        var buy = PriceButton(row, "ButtonBuy", ColumnWidth - PriceButtonWidth - 8, "Trade_Buy", out item.label_price_buy);
         buy.AddListener(item.Click_Buy);
     }
 
-    private static Button PriceButton(SceneObject row, string name, float x, string caption, string german, out Label price)
+    private static Button PriceButton(SceneObject row, string name, float x, string captionKey, out Label price)
     {
         var button = DialogWidgets.PlainButton(row, name, x, 8, PriceButtonWidth, RowHeight - 16);
-        DialogWidgets.Text(button.Object, "Caption", 0, 4, PriceButtonWidth, 20, caption, 16, color: DialogWidgets.DimTextColor, german: german);
+        DialogWidgets.LocalizedText(button.Object, "Caption", 0, 4, PriceButtonWidth, 20, captionKey, 16, color: DialogWidgets.DimTextColor);
         price = DialogWidgets.Text(button.Object, "Price", 0, 24, PriceButtonWidth, 30, "", 22);
         price.Bold = true;
         return button;

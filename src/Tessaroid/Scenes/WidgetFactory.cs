@@ -91,10 +91,11 @@ public static class WidgetFactory
         return obj.AddComponent<Button>();
     }
 
-    /// <summary>Translates a fixed label: on a German system its text becomes <paramref name="german"/>.</summary>
-    public static Label Localize(Label label, string german)
+    /// <summary>Makes a fixed label show the catalogue's text under <paramref name="key"/>, in the language of the moment.</summary>
+    public static Label Localize(Label label, string key, string? argument = null)
     {
-        label.Object.AddComponent(new LocalizationScript { DE = german });
+        label.Object.AddComponent(new LocalizationScript { TextKey = key, Argument = argument });
+        label.Text = LocalizationScript.Text(key);
         return label;
     }
 
@@ -114,14 +115,21 @@ public static class WidgetFactory
         return obj;
     }
 
-    /// <summary>A rounded button with a caption in its child "Text"; <paramref name="german"/> translates a fixed caption.</summary>
-    public static Button CreateTextButton(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, string? german = null)
+    /// <summary>A rounded button with a caption in its child "Text".</summary>
+    public static Button CreateTextButton(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var obj = CreateRect(parent, name, anchor, offset, size);
         AddImage(obj, ButtonColor, cornerRadius: ButtonCornerRadius);
         var caption = AddLabel(CreateStretched(obj, "Text", 6), text, Math.Min(26, size.Y * 0.45f));
         caption.Bold = true;
-        if (german != null) Localize(caption, german);
         return obj.AddComponent<Button>();
+    }
+
+    /// <summary>A <see cref="CreateTextButton"/> whose fixed caption is the catalogue's text under <paramref name="key"/>.</summary>
+    public static Button CreateLocalizedButton(SceneObject parent, string name, string key, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var button = CreateTextButton(parent, name, "", anchor, offset, size);
+        Localize(button.Object.Find("Text")!.GetComponent<Label>()!, key);
+        return button;
     }
 }

@@ -1,17 +1,19 @@
 using System.Globalization;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Input;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
+using Tessaroid.Engine.Text;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 
 namespace Tessaroid.Text;
 
 /// <summary>
-/// Every text the game composes, in English and German, and the component that turns a fixed scene
-/// label German. The language is asked on every read, so composed texts follow a change at once; fixed
-/// labels follow when <see cref="RelocalizeScene"/> runs.
+/// Every text the game composes, read from the catalogue of the language of the moment (Text/Catalogues), and
+/// the component that puts a fixed scene label into that language. The language is asked on every read, so
+/// composed texts follow a change at once; fixed labels follow when <see cref="RelocalizeScene"/> runs.
 /// </summary>
 public sealed class LocalizationScript : Behaviour, ILocalizedText
 {
@@ -25,25 +27,34 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     [ThreadStatic]
     private static ISystemLanguage? languageOfThread;
 
-    /// <summary>The label's German wording; its English wording is the label's own text.</summary>
-    public string DE = "";
+    private static readonly string[] StationKeys = Enum.GetNames<Stations>().Select(name => "Station_" + name).ToArray();
 
-    private string english = "";
+    /// <summary>The catalogue key of the label's text.</summary>
+    public string TextKey = "";
 
-    public const string Button_OK = "OK";
-    public const string Title_Info = "Info";
-    public const string Title_Sorry = "Sorry...";
-    public const string Title_Credits = "Credits";
-    public const string Label_Level = "Level ";
-    public const string Unit_SecondsPerUnit = " sec/unit";
-    public const string Label_NextLevel = "Next Level:\n";
-    public const string Unit_MetersPerSecond = " m/sec";
-    public const string Unit_MoneyPerSecond = " $/sec";
-    public const string FlyingText_Produced = "+1";
+    /// <summary>What fills the text's placeholder {0}, or null for a text without one.</summary>
+    public string? Argument;
 
-    private static bool IsGerman => language.Current == SystemLanguage.German;
+    // What this component put up last, so a text the game wrote into the label since is left alone.
+    private string shown = "";
 
-    private static string Pick(string english, string german) => IsGerman ? german : english;
+    /// <summary>The catalogue of the language of the moment; English for a language the game has no texts in.</summary>
+    public static TextCatalogue Catalogue => TextCatalogues.Find(language.Code) ?? TextCatalogues.English;
+
+    /// <summary>The text under <paramref name="key"/> in the language of the moment, else in English, else the key itself.</summary>
+    public static string Text(string key) =>
+        Catalogue.TryGet(key, out var text) || TextCatalogues.English.TryGet(key, out text) ? text : key;
+
+    public static string Button_OK => Text(nameof(Button_OK));
+    public static string Title_Info => Text(nameof(Title_Info));
+    public static string Title_Sorry => Text(nameof(Title_Sorry));
+    public static string Title_Credits => Text(nameof(Title_Credits));
+    public static string Label_Level => Text(nameof(Label_Level));
+    public static string Unit_SecondsPerUnit => Text(nameof(Unit_SecondsPerUnit));
+    public static string Label_NextLevel => Text(nameof(Label_NextLevel));
+    public static string Unit_MetersPerSecond => Text(nameof(Unit_MetersPerSecond));
+    public static string Unit_MoneyPerSecond => Text(nameof(Unit_MoneyPerSecond));
+    public static string FlyingText_Produced => Text(nameof(FlyingText_Produced));
 
     /// <summary>A key by the label it has on a US keyboard, which names its place; German where the German label differs.</summary>
     public static string KeyName(Key key) => key switch
@@ -55,19 +66,19 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         Key.Plus => "+",
         Key.Minus => "-",
         Key.Escape => "Esc",
-        Key.Enter => Pick("Enter", "Eingabe"),
-        Key.Home => Pick("Home", "Pos1"),
-        Key.End => Pick("End", "Ende"),
-        Key.PageUp => Pick("Page Up", "Bild \u2191"),
-        Key.PageDown => Pick("Page Down", "Bild \u2193"),
-        Key.Insert => Pick("Insert", "Einfg"),
-        Key.Delete => Pick("Delete", "Entf"),
-        Key.Space => Pick("Space", "Leertaste"),
-        Key.Backspace => Pick("Backspace", "Rücktaste"),
-        Key.LeftShift => Pick("Left Shift", "Umschalt links"),
-        Key.RightShift => Pick("Right Shift", "Umschalt rechts"),
-        Key.LeftControl => Pick("Left Ctrl", "Strg links"),
-        Key.RightControl => Pick("Right Ctrl", "Strg rechts"),
+        Key.Enter => Text("Key_Enter"),
+        Key.Home => Text("Key_Home"),
+        Key.End => Text("Key_End"),
+        Key.PageUp => Text("Key_PageUp"),
+        Key.PageDown => Text("Key_PageDown"),
+        Key.Insert => Text("Key_Insert"),
+        Key.Delete => Text("Key_Delete"),
+        Key.Space => Text("Key_Space"),
+        Key.Backspace => Text("Key_Backspace"),
+        Key.LeftShift => Text("Key_LeftShift"),
+        Key.RightShift => Text("Key_RightShift"),
+        Key.LeftControl => Text("Key_LeftControl"),
+        Key.RightControl => Text("Key_RightControl"),
         Key.Comma => ",",
         Key.Period => ".",
         Key.Semicolon => ";",
@@ -75,7 +86,7 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         Key.LeftBracket => "[",
         Key.Backslash => "\\",
         Key.Grave => "`",
-        Key.KpDecimal => Pick("Num .", "Num ,"),
+        Key.KpDecimal => Text("Key_KpDecimal"),
         Key.KpDivide => "Num /",
         Key.KpMultiply => "Num *",
         >= Key.Zero and <= Key.Nine => ((char)('0' + (key - Key.Zero))).ToString(),
@@ -83,14 +94,15 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         _ => key.ToString(),
     };
 
-    public static string Controls_NoKey => "\u2014";
-    public static string Controls_PressAKey => Pick("Press a key", "Taste drücken");
-    public static string Controls_PressAButton => Pick("Press a button", "Knopf drücken");
+    public static string Controls_NoKey => Text(nameof(Controls_NoKey));
+    public static string Controls_PressAKey => Text(nameof(Controls_PressAKey));
+    public static string Controls_PressAButton => Text(nameof(Controls_PressAButton));
 
     /// <summary>The CONTROLS page's hint, for the keyboard or, while the pad is in use, for the pad.</summary>
-    public static string Controls_Hint(bool pad) => pad
-        ? Pick("Press A on a button to change it, then press the new button; B cancels.", "Drücke A auf einem Knopf und dann den neuen Knopf; B bricht ab.")
-        : Pick("Click a key to change it, then press the new key; Esc cancels.", "Klicke eine Taste an und drücke dann die neue; Esc bricht ab.");
+    public static string Controls_Hint(bool pad) => Text(pad ? "Controls_HintPad" : "Controls_Hint");
+
+    /// <summary>What a fixed row of the CONTROLS page says the keyboard and mouse, or the pad, do; by the row's name.</summary>
+    public static string Controls_FixedKeys(string row, bool pad) => Text("Controls_" + row + (pad ? "PadKeys" : "Keys"));
 
     /// <summary>The gamepad's buttons as printed on the common pads.</summary>
     public static string PadButtonName(PadButton button) => button switch
@@ -101,176 +113,158 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         PadButton.RightTrigger => "RT",
         PadButton.LeftStick => "L3",
         PadButton.RightStick => "R3",
-        PadButton.Back => Pick("Back", "Zurück"),
-        PadButton.DPadUp => Pick("D-pad \u2191", "Steuerkreuz \u2191"),
-        PadButton.DPadDown => Pick("D-pad \u2193", "Steuerkreuz \u2193"),
-        PadButton.DPadLeft => Pick("D-pad \u2190", "Steuerkreuz \u2190"),
-        PadButton.DPadRight => Pick("D-pad \u2192", "Steuerkreuz \u2192"),
+        PadButton.Back or PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => Text("Pad_" + button),
         _ => button.ToString(),
     };
-
-    /// <summary>What the CONTROLS page's fixed rows say the keyboard and mouse, or the pad, do; by the row's name.</summary>
-    public static string Controls_Fixed(string row, bool pad) => (row, pad) switch
-    {
-        ("BackOut", false) => "Esc",
-        ("BackOut", true) => Pick("B (Start: the game menu)", "B (Start: Spielmenü)"),
-        ("Fullscreen", false) => Pick("F11, Alt+Enter", "F11, Alt+Eingabe"),
-        ("MousePan", false) => Pick("drag with the left button", "mit links ziehen"),
-        ("MousePan", true) => Pick("left stick", "linker Stick"),
-        ("MouseZoom", false) => Pick("wheel, buttons on the right", "Mausrad, Knöpfe rechts"),
-        ("MouseZoom", true) => Pick("right stick, LT and RT", "rechter Stick, LT und RT"),
-        ("MouseOpen", false) => Pick("left click on it", "Linksklick darauf"),
-        ("MouseOpen", true) => Pick("A in the middle; D-pad to buttons", "A in der Mitte; Steuerkreuz zu Knöpfen"),
-        ("MouseOrder", false) => Pick("right click", "Rechtsklick"),
-        ("MouseOrder", true) => Pick("the fleet panel's orders", "Befehle der Flottenleiste"),
-        ("MouseAdd", false) => Pick("Shift + left click", "Umschalt + Linksklick"),
-        ("MouseBox", false) => Pick("Shift + left drag", "Umschalt + links ziehen"),
-        ("MouseHover", false) => Pick("rest the mouse on it", "Maus darauf ruhen lassen"),
-        ("MouseHover", true) => Pick("the cursor on it", "Cursor darauf"),
-        _ => Controls_NoKey,
-    };
     /// <summary>How numbers read in the chosen language (a decimal comma in German).</summary>
-    public static CultureInfo Culture => IsGerman ? CultureInfo.GetCultureInfo("de-DE") : CultureInfo.InvariantCulture;
+    public static CultureInfo Culture => Catalogue.Language switch
+    {
+        "en" => CultureInfo.InvariantCulture,
+        "de" => CultureInfo.GetCultureInfo("de-DE"),
+        var code => CultureOf(code),
+    };
 
-    public static string Label_Paused => Pick("PAUSED", "PAUSE");
+    public static string Label_Paused => Text(nameof(Label_Paused));
 
-    public static string WaitingForInput => Pick("Waiting for input", "Wartet auf Nachschub");
-    public static string StoreFull => Pick("Store full", "Lager voll");
+    public static string WaitingForInput => Text(nameof(WaitingForInput));
+    public static string StoreFull => Text(nameof(StoreFull));
 
     /// <summary>{0}: the input good, {1}: the output good.</summary>
-    public static string Tooltip_TakesMakes => Pick("Takes {0}, makes {1}", "Nimmt {0}, liefert {1}");
+    public static string Tooltip_TakesMakes => Text(nameof(Tooltip_TakesMakes));
 
     /// <summary>{0}: the output good of a station without input.</summary>
-    public static string Tooltip_Makes => Pick("Makes {0}", "Liefert {0}");
+    public static string Tooltip_Makes => Text(nameof(Tooltip_Makes));
 
     /// <summary>{0}: the stores, each as good and amount of capacity.</summary>
-    public static string Tooltip_Stores => Pick("Stores: {0}", "Lager: {0}");
+    public static string Tooltip_Stores => Text(nameof(Tooltip_Stores));
 
     /// <summary>{0}: units a minute, {1}: the production level.</summary>
-    public static string Tooltip_PerMinute => Pick("{0} per minute at level {1}", "{0} pro Minute auf Stufe {1}");
+    public static string Tooltip_PerMinute => Text(nameof(Tooltip_PerMinute));
 
     /// <summary>{0}: the supply now, {1}: the good, {2}: the production level.</summary>
-    public static string Tooltip_Supplies => Pick("Supplies {0} {1} at level {2}", "Liefert {0} {1} auf Stufe {2}");
+    public static string Tooltip_Supplies => Text(nameof(Tooltip_Supplies));
 
-    public static string Tooltip_OpenDialog => Pick("Click for its dialog", "Klicken für den Dialog");
-    public static string Tooltip_Trade => Pick("The colony's store: click to trade goods", "Lager der Kolonie: klicken, um Waren zu handeln");
-    public static string Tooltip_Research => Pick("Click to research", "Klicken, um zu forschen");
-    public static string Tooltip_Shipyard => Pick("Click to build ships", "Klicken, um Schiffe zu bauen");
+    public static string Tooltip_OpenDialog => Text(nameof(Tooltip_OpenDialog));
+    public static string Tooltip_Trade => Text(nameof(Tooltip_Trade));
+    public static string Tooltip_Research => Text(nameof(Tooltip_Research));
+    public static string Tooltip_Shipyard => Text(nameof(Tooltip_Shipyard));
 
     /// <summary>{0}: the kind being built, {1}: the time left.</summary>
-    public static string Tooltip_Site => Pick("Construction: {0}\n{1} left", "Baustelle: {0}\nnoch {1}");
+    public static string Tooltip_Site => Text(nameof(Tooltip_Site));
 
     /// <summary>{0}: the ship's kind, {1}: its health, {2}: its order.</summary>
-    public static string Tooltip_Ship => Pick("{0}\nHealth: {1} %\nOrder: {2}", "{0}\nZustand: {1} %\nBefehl: {2}");
+    public static string Tooltip_Ship => Text(nameof(Tooltip_Ship));
 
     /// <summary>{0}: what it is, {1}: its health.</summary>
-    public static string Tooltip_Health => Pick("{0}\nHealth: {1} %", "{0}\nZustand: {1} %");
+    public static string Tooltip_Health => Text(nameof(Tooltip_Health));
 
     /// <summary>{0}: the good of the asteroid.</summary>
-    public static string Tooltip_AsteroidFree => Pick("Asteroid with {0}\nNo mine yet: click to build one", "Asteroid mit {0}\nNoch keine Mine: klicken, um eine zu bauen");
-    public static string Tooltip_AsteroidMined => Pick("Asteroid with {0}\nA mine stands on it", "Asteroid mit {0}\nEine Mine steht darauf");
+    public static string Tooltip_AsteroidFree => Text(nameof(Tooltip_AsteroidFree));
+    public static string Tooltip_AsteroidMined => Text(nameof(Tooltip_AsteroidMined));
 
-    public static string Tooltip_Money => Pick("Money\nIncome: {0} $/sec", "Geld\nEinkommen: {0} $/Sek.");
-    public static string Tooltip_Energy => Pick("Energy: used / produced", "Energie: verbraucht / erzeugt");
+    public static string Tooltip_Money => Text(nameof(Tooltip_Money));
+    public static string Tooltip_Energy => Text(nameof(Tooltip_Energy));
+    public static string Tooltip_Pause => Text(nameof(Tooltip_Pause));
+    public static string Tooltip_Resume => Text(nameof(Tooltip_Resume));
 
-    public static string Name_PirateBase => Pick("Pirate base", "Piratenbasis");
-    public static string Name_PirateTower => Pick("Pirate tower", "Piratenturm");
-    public static string Name_PirateShip => Pick("Pirate ship", "Piratenschiff");
+    /// <summary>The speed button's tooltip; {0}: the speed of play, 1 to 3.</summary>
+    public static string Tooltip_Speed(int speed) => string.Format(CultureInfo.InvariantCulture, Text(nameof(Tooltip_Speed)), speed);
 
-    public static string GetShipName(Ships type) => type == Ships.Mothership ? Pick("Cruiser", "Kreuzer") : Pick("Fighter", "Jäger");
+    public static string Name_PirateBase => Text(nameof(Name_PirateBase));
+    public static string Name_PirateTower => Text(nameof(Name_PirateTower));
+    public static string Name_PirateShip => Text(nameof(Name_PirateShip));
+
+    public static string GetShipName(Ships type) => Text(type == Ships.Mothership ? "Ship_Mothership" : "Ship_Fighter");
 
     public static string GetOrderName(ShipMoveMode mode) => mode switch
     {
-        ShipMoveMode.Moving => Pick("Move", "Fliegen"),
-        ShipMoveMode.Attack => Pick("Attack", "Angriff"),
-        _ => Pick("Hold position", "Position halten"),
+        ShipMoveMode.Moving => Text("Order_Moving"),
+        ShipMoveMode.Attack => Text("Order_Attack"),
+        _ => Text("Order_None"),
     };
 
     public static string GetItemName(InventoryItems item) => item switch
     {
-        InventoryItems.Ore => Pick("Ore", "Erz"),
-        InventoryItems.Steel => Pick("Steel", "Stahl"),
-        InventoryItems.Parts => Pick("Components", "Bauteile"),
-        InventoryItems.Ice => Pick("Ice", "Eis"),
-        InventoryItems.Water => Pick("Water", "Wasser"),
-        InventoryItems.Plants => Pick("Plants", "Pflanzen"),
-        InventoryItems.Food => Pick("Food", "Nahrung"),
-        InventoryItems.FrozenGas => Pick("Frozen gas", "Gas-Eis"),
-        InventoryItems.Fuel => Pick("Fuel", "Treibstoff"),
-        InventoryItems.Radioactive => Pick("Uranium", "Uran"),
-        InventoryItems.People => Pick("Population", "Bevölkerung"),
-        InventoryItems.Energy or InventoryItems.EnergyUsed => Pick("Energy", "Energie"),
-        _ => Pick("Nothing", "Nichts"),
+        InventoryItems.Ore => Text("Item_Ore"),
+        InventoryItems.Steel => Text("Item_Steel"),
+        InventoryItems.Parts => Text("Item_Parts"),
+        InventoryItems.Ice => Text("Item_Ice"),
+        InventoryItems.Water => Text("Item_Water"),
+        InventoryItems.Plants => Text("Item_Plants"),
+        InventoryItems.Food => Text("Item_Food"),
+        InventoryItems.FrozenGas => Text("Item_FrozenGas"),
+        InventoryItems.Fuel => Text("Item_Fuel"),
+        InventoryItems.Radioactive => Text("Item_Radioactive"),
+        InventoryItems.People => Text("Item_People"),
+        InventoryItems.Energy or InventoryItems.EnergyUsed => Text("Item_Energy"),
+        _ => Text("Item_None"),
     };
 
-    public static string Build_TooClose => Pick("Too close!", "Zu nah!");
-    public static string Build_TooFarAway => Pick("Too far away!", "Zu weit weg!");
-    public static string Build_NoSource => Pick("No source within range!", "Keine Quelle in Reichweite!");
-    public static string Build_NotEnoughResources => Pick("Not enough resources!", "Nicht genug Ressourcen!");
+    public static string Build_TooClose => Text(nameof(Build_TooClose));
+    public static string Build_TooFarAway => Text(nameof(Build_TooFarAway));
+    public static string Build_NoSource => Text(nameof(Build_NoSource));
+    public static string Build_NotEnoughResources => Text(nameof(Build_NotEnoughResources));
 
     /// <summary>{0}: the number of selected ships.</summary>
-    public static string Lavel_Selected => Pick("Selected: {0}", "Ausgewählt: {0}");
+    public static string Lavel_Selected => Text(nameof(Lavel_Selected));
 
-    public static string Tutorial_Title => Pick("TUTORIAL", "EINFÜHRUNG");
+    public static string Tutorial_Title => Text(nameof(Tutorial_Title));
 
-    public static string Tutorial_BuildMain => Pick(
-        "The first thing you need is a headquarters. These are built by cruisers. Choose your cruiser and click on the 'build' icon.",
-        "Als erstes benötigst du ein Hauptquartier. Diese werden von Kreuzern errichtet. Wähle deinen Kreuzer aus und klicke auf das 'Bauen'-Symbol.");
+    public static string Tutorial_BuildMain => Text(nameof(Tutorial_BuildMain));
 
-    public static string Tutorial_OreMine => Pick(
-        "Ok, well done. Next, you have to take care of the resource production. First build an ore mine on the marked asteroid.\nHINT: You can identify which raw material the asteroid contains by its colour.",
-        "Ok, sehr gut. Als nächstes musst du dich um die Rohstoff-Produktion kümmern. Bau zuerst eine Erz-Mine auf dem markierten Asteroiden.\nTIPP: Du erkennst an der Farbe, welchen Rohstoff der Asteroid bereit hält.");
+    public static string Tutorial_OreMine => Text(nameof(Tutorial_OreMine));
 
-    public static string Tutorial_SteelFactory => Pick(
-        "Great. Now build a steel factory to produce the raw material for the production of components from the ore.",
-        "Super. Nun baue eine Stahl-Fabrik um aus dem Erz den Grundstoff für die Bauteil-Produktion zu erzeugen.");
+    public static string Tutorial_SteelFactory => Text(nameof(Tutorial_SteelFactory));
 
-    public static string Tutorial_PartsFactory => Pick(
-        "Perfect, now you only need a component factory and your production chain for components is complete!",
-        "Perfekt, jetzt brauchst du nur noch eine Bauteil-Fabrik und deine Produktionskette für Bauteile ist komplett!");
+    public static string Tutorial_PartsFactory => Text(nameof(Tutorial_PartsFactory));
 
-    public static string Tutorial_DefenseModule => Pick(
-        "Very good! Next, you must protect yourself against pirates. Build a defense module for that purpose.",
-        "Sehr gut! Als nächstes musst du dich gegen Piraten absichern. Baue dazu ein Abwehr-Modul.");
+    public static string Tutorial_DefenseModule => Text(nameof(Tutorial_DefenseModule));
 
-    public static string Tutorial_SolarModule => Pick(
-        "Excellent! Now the energy is running low. Most modules and stations require energy. Build a solar module.",
-        "Ausgezeichnet! Jetzt geht die Energie zur Neige. Die meisten Module und Stationen benötigen Energie. Baue ein Solar-Modul.");
+    public static string Tutorial_SolarModule => Text(nameof(Tutorial_SolarModule));
 
-    public static string Tutorial_GasMine => Pick(
-        "Okay, now, you're into fuel production. Build a mine to extract frozen gas.",
-        "Ok, nun widme dich der Treibstoff-Produktion. Baue dazu eine Mine, um gefrorenes Gas abzubauen.");
+    public static string Tutorial_GasMine => Text(nameof(Tutorial_GasMine));
 
-    public static string Tutorial_FuelStation => Pick(
-        "Well done. Build a fuel refinery, and you've also covered the fuel supply.",
-        "Gut gemacht. Bau eine Treibstoff-Raffinerie und du hast auch die Treibstoff-Versorgung sichergestellt.");
+    public static string Tutorial_FuelStation => Text(nameof(Tutorial_FuelStation));
 
-    public static string Tutorial_Complete => Pick(
-        "Congratulations! You completed the tutorial. To complete the level, you will need to fulfill some goals that you can see in the menu. Have fun!",
-        "Gratulation! Du hast die Einführung abgeschlossen. Um das Level abzuschließen, musst du einige Ziele erfüllen, die du im Menü nachsehen kannst. Viel Spaß!");
+    public static string Tutorial_Complete => Text(nameof(Tutorial_Complete));
 
-    public static string Tutorial_Warning_CompleteTutorialFirst => Pick(
-        "You have to complete the tutorial first",
-        "Du musst zuerst die Einführung abschließen.");
+    public static string Tutorial_Warning_CompleteTutorialFirst => Text(nameof(Tutorial_Warning_CompleteTutorialFirst));
 
-    public static string Tutorial_Warning_WrongAction => Pick(
-        "You're on another task right now.",
-        "Du hast gerade einen anderen Auftrag.");
+    public static string Tutorial_Warning_WrongAction => Text(nameof(Tutorial_Warning_WrongAction));
+
+    // The goals as the game menu names them.
+    public static string GameMenu_Goals => Text(nameof(GameMenu_Goals));
+    public static string GameMenu_GoalHeadquarters => Text(nameof(GameMenu_GoalHeadquarters));
+    public static string GameMenu_GoalPirates => Text(nameof(GameMenu_GoalPirates));
+    public static string GameMenu_GoalLiving => Text(nameof(GameMenu_GoalLiving));
+    public static string Hint_FirstHeadquarters => Text(nameof(Hint_FirstHeadquarters));
+    public static string Tooltip_GoalsToggle => Text(nameof(Tooltip_GoalsToggle));
+
+    /// <summary>
+    /// The goods a headquarters' reach would miss, in a sentence: "No ore or ice in reach". Build_NotInReach's {0}
+    /// is the list of goods, by their names of Build_ReachGood_* and joined by ", " and Build_ReachOr.
+    /// </summary>
+    public static string Build_NotInReach(IReadOnlyList<InventoryItems> missing)
+    {
+        var names = missing.Select(item => Text("Build_ReachGood_" + item)).ToList();
+        var list = names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + Text("Build_ReachOr") + names[^1];
+        return string.Format(CultureInfo.InvariantCulture, Text(nameof(Build_NotInReach)), list);
+    }
 
     /// <summary>{0}: the task of the step that runs, from <see cref="Tutorial_Task"/>.</summary>
-    public static string Tutorial_Now => Pick("Now: {0}", "Jetzt: {0}");
+    public static string Tutorial_Now => Text(nameof(Tutorial_Now));
 
     /// <summary>What the tutorial step asks the player to do, as one short line; empty once the tutorial is over.</summary>
     public static string Tutorial_Task(TutorialSteps step) => step switch
     {
-        TutorialSteps.BuildMain => Pick("found the headquarters with the cruiser at the marker", "gründe mit dem Kreuzer das Hauptquartier an der Markierung"),
-        TutorialSteps.BuildOreMine => Pick("build an ore mine on the marked asteroid", "baue eine Erz-Mine auf dem markierten Asteroiden"),
-        TutorialSteps.BuildSteelStation => Pick("build a steel factory at the marker", "baue eine Stahl-Fabrik an der Markierung"),
-        TutorialSteps.BuildPartsFactory => Pick("build a components factory at the marker", "baue eine Bauteil-Fabrik an der Markierung"),
-        TutorialSteps.BuildDefenseStation => Pick("build a defence module at the marker", "baue ein Abwehr-Modul an der Markierung"),
-        TutorialSteps.BuildSolarStation => Pick("build a solar module at the marker", "baue ein Solar-Modul an der Markierung"),
-        TutorialSteps.BuildGasMine => Pick("build a gas mine on the marked asteroid", "baue eine Gas-Mine auf dem markierten Asteroiden"),
-        TutorialSteps.BuildFuelStation => Pick("build a fuel refinery at the marker", "baue eine Treibstoff-Raffinerie an der Markierung"),
+        TutorialSteps.BuildMain => Text("Tutorial_Task_BuildMain"),
+        TutorialSteps.BuildOreMine => Text("Tutorial_Task_BuildOreMine"),
+        TutorialSteps.BuildSteelStation => Text("Tutorial_Task_BuildSteelStation"),
+        TutorialSteps.BuildPartsFactory => Text("Tutorial_Task_BuildPartsFactory"),
+        TutorialSteps.BuildDefenseStation => Text("Tutorial_Task_BuildDefenseStation"),
+        TutorialSteps.BuildSolarStation => Text("Tutorial_Task_BuildSolarStation"),
+        TutorialSteps.BuildGasMine => Text("Tutorial_Task_BuildGasMine"),
+        TutorialSteps.BuildFuelStation => Text("Tutorial_Task_BuildFuelStation"),
         _ => "",
     };
 
@@ -288,93 +282,65 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         return task.Length == 0 ? task : char.ToUpper(task[0], CultureInfo.InvariantCulture) + task[1..];
     }
 
-    public static string Tutorial_SkipQuestion => Pick(
-        "Skip the rest of the tutorial? Constructions take their full time from then on, and every building is open to you.",
-        "Den Rest der Einführung überspringen? Bauten dauern danach ihre volle Zeit, und alle Gebäude stehen dir offen.");
+    public static string Tutorial_SkipQuestion => Text(nameof(Tutorial_SkipQuestion));
 
-    public static string Button_Skip => Pick("SKIP", "ÜBERSPRINGEN");
-    public static string Button_Cancel => Pick("CANCEL", "ABBRECHEN");
+    public static string Button_Skip => Text(nameof(Button_Skip));
+    public static string Button_Cancel => Text(nameof(Button_Cancel));
 
-    public static string Info_VideoAds => Pick(
-        "By clicking on the video icon, you can complete the building process immediately after a short video ad is displayed.\n\nThanks to you for supporting our development! ☺",
-        "Durch Klick auf das Video-Symbol kannst du den Bauvorgang sofort nach Anzeige eines kurzen Werbe-Clips abschließen.\n\nVielen Dank, dass du uns bei der Entwicklung unterstützt! ☺");
+    public static string Info_VideoAds => Text(nameof(Info_VideoAds));
 
-    public static string Error_VideoAds_Unavailable => Pick(
-        "No connection to the advertising provider could be established.\nPlease check your internet connection.",
-        "Leider konnte keine Verbindung zum Werbeanbieter hergestellt werden.\nBitte überprüfe deine Internetverbindung.");
+    public static string Error_VideoAds_Unavailable => Text(nameof(Error_VideoAds_Unavailable));
 
-    public static string Error_SaveUnreadable_Title => Pick(
-        "Saved game damaged",
-        "Spielstand beschädigt");
+    public static string Error_SaveUnreadable_Title => Text(nameof(Error_SaveUnreadable_Title));
 
-    public static string Error_SaveUnreadable => Pick(
-        "The saved game of this level could not be read, so the level starts anew.\nThe damaged copy was kept here:\n{0}",
-        "Der Spielstand dieses Levels konnte nicht gelesen werden, darum beginnt das Level von vorn.\nDie beschädigte Kopie liegt hier:\n{0}");
+    public static string Error_SaveUnreadable => Text(nameof(Error_SaveUnreadable));
 
-    public static string Error_SaveUnavailable_Title => Pick(
-        "Saved game cannot be opened",
-        "Spielstand lässt sich nicht öffnen");
+    public static string Error_SaveUnavailable_Title => Text(nameof(Error_SaveUnavailable_Title));
 
-    public static string Error_SaveUnavailable => Pick(
-        "The saved game of this level cannot be opened:\n{0}\n{1}\nNothing was changed or written. Start the level again once the file can be read.",
-        "Der Spielstand dieses Levels lässt sich nicht öffnen:\n{0}\n{1}\nNichts wurde verändert oder geschrieben. Starte das Level erneut, sobald die Datei lesbar ist.");
+    public static string Error_SaveUnavailable => Text(nameof(Error_SaveUnavailable));
 
-    public static string Reason_PermissionDenied => Pick(
-        "The game may not read it (permission denied).",
-        "Das Spiel darf sie nicht lesen (keine Berechtigung).");
+    public static string Reason_PermissionDenied => Text(nameof(Reason_PermissionDenied));
 
-    public static string Reason_HeldByAnotherProgram => Pick(
-        "Another program holds it open.",
-        "Ein anderes Programm hält sie geöffnet.");
+    public static string Reason_HeldByAnotherProgram => Text(nameof(Reason_HeldByAnotherProgram));
 
-    public static string Reason_SystemError => Pick(
-        "The system reports: {0}",
-        "Das System meldet: {0}");
+    public static string Reason_SystemError => Text(nameof(Reason_SystemError));
 
-    public static string Message_SaveFailed => Pick(
-        "The game could not be saved!",
-        "Das Spiel konnte nicht gespeichert werden!");
+    public static string Message_SaveFailed => Text(nameof(Message_SaveFailed));
 
-    public static string Message_RestartFailed => Pick(
-        "The saved level could not be deleted, so it cannot start anew!",
-        "Der gespeicherte Level konnte nicht gelöscht werden, darum kann er nicht neu beginnen!");
+    public static string Message_RestartFailed => Text(nameof(Message_RestartFailed));
 
-    public static string Message_EnemyFleetToColony => Pick(
-        "An enemy fleet is heading for your colony!",
-        "Eine gegnerische Flotte nimmt Kurs auf deine Kolonie!");
+    public static string Message_EnemyFleetToColony => Text(nameof(Message_EnemyFleetToColony));
 
-    public static string Message_EnemyFleetExpansion => Pick(
-        "Your enemy is trying to expand his area of influence!",
-        "Der Feind versucht, seinen Einflussbereich auszuweiten!");
+    public static string Message_EnemyFleetExpansion => Text(nameof(Message_EnemyFleetExpansion));
 
     /// <summary>{0}: the base's remaining health.</summary>
-    public static string Message_EnemyBaseDamage => Pick("Enemy Base: {0}%", "Feindliche Basis: {0}%");
+    public static string Message_EnemyBaseDamage => Text(nameof(Message_EnemyBaseDamage));
 
-    public static string Message_EnemyBaseDestroyed => Pick("Enemy Base destroyed!", "Feindliche Basis zerstört!");
-    public static string Message_ColonyUnderAttack => Pick("Colony is under attack!", "Kolonie wird angegriffen!");
-    public static string Message_ResearchCompleted => Pick("Research completed.", "Forschung abgeschlossen.");
-    public static string Message_ShipReady => Pick("Ship ready for action.", "Schiff fertiggestellt.");
-    public static string Notification => Pick("Waiting for orders...", "Warte auf Befehle...");
-    public static string Label_Station_Consumption => Pick("Consumption", "Verbrauch");
+    public static string Message_EnemyBaseDestroyed => Text(nameof(Message_EnemyBaseDestroyed));
+    public static string Message_ColonyUnderAttack => Text(nameof(Message_ColonyUnderAttack));
+    public static string Message_ResearchCompleted => Text(nameof(Message_ResearchCompleted));
+    public static string Message_ShipReady => Text(nameof(Message_ShipReady));
+    public static string Notification => Text(nameof(Notification));
+    public static string Label_Station_Consumption => Text(nameof(Label_Station_Consumption));
 
     /// <summary>{0}: the kind of the ship, <see cref="GetShipName"/>.</summary>
-    public static string Message_ShipLost => Pick("Ship lost: {0}", "Schiff verloren: {0}");
+    public static string Message_ShipLost => Text(nameof(Message_ShipLost));
 
     /// <summary>{0}: the station's name.</summary>
-    public static string Message_StationDestroyed => Pick("Station destroyed: {0}", "Station zerstört: {0}");
+    public static string Message_StationDestroyed => Text(nameof(Message_StationDestroyed));
 
-    public static string Message_HeadquartersDestroyed => Pick("Headquarters destroyed!", "Kommando-Station zerstört!");
+    public static string Message_HeadquartersDestroyed => Text(nameof(Message_HeadquartersDestroyed));
 
     /// <summary>{0}: the name of what was built.</summary>
-    public static string Message_ConstructionCompleted => Pick("{0} completed", "{0} fertiggestellt");
+    public static string Message_ConstructionCompleted => Text(nameof(Message_ConstructionCompleted));
 
     /// <summary>{0}: the time away, <see cref="FormatAwayTime"/>.</summary>
-    public static string Label_AwayFor => Pick("Away for {0}", "{0} abwesend");
+    public static string Label_AwayFor => Text(nameof(Label_AwayFor));
 
     /// <summary>{0}: units of output per minute.</summary>
-    public static string Label_OutputPerMinute => Pick("Output: {0}/min", "Ausstoß: {0}/min");
+    public static string Label_OutputPerMinute => Text(nameof(Label_OutputPerMinute));
 
-    public static string Producing => Pick("Producing", "Produziert");
+    public static string Producing => Text(nameof(Producing));
 
     public static string GetProductionStateName(ProductionState state) => state switch
     {
@@ -389,17 +355,35 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
         var minutes = Math.Max(0, seconds) / 60;
         var hours = minutes / 60;
         return hours >= 24
-            ? string.Format(CultureInfo.InvariantCulture, Pick("{0} d {1} h", "{0} Tg. {1} Std."), hours / 24, hours % 24)
-            : string.Format(CultureInfo.InvariantCulture, Pick("{0} h {1} min", "{0} Std. {1} Min."), hours, minutes % 60);
+            ? string.Format(CultureInfo.InvariantCulture, Text("Format_AwayDaysHours"), hours / 24, hours % 24)
+            : string.Format(CultureInfo.InvariantCulture, Text("Format_AwayHoursMinutes"), hours, minutes % 60);
     }
 
-    /// <summary>Money and the goods of the store by name, as the statistics list them.</summary>
-    public static string GetResourceName(InventoryItems item) => item == InventoryItems.None ? Pick("Money", "Geld") : GetItemName(item);
-
-    public static string GetStationName(Stations type)
+    /// <summary>A choice of the frame limit as the settings show it: the monitor, unlimited, or "{0} FPS" with its rate.</summary>
+    public static string GetFrameLimitName(int limit) => limit switch
     {
-        var kind = StationCatalogue.Of(type);
-        return Pick(kind.English, kind.German);
+        FrameLimit.Monitor => Text("Settings_FrameLimitMonitor"),
+        FrameLimit.Unlimited => Text("Settings_FrameLimitUnlimited"),
+        _ => string.Format(CultureInfo.InvariantCulture, Text("Settings_FrameLimitRate"), limit),
+    };
+
+    /// <summary>Money and the goods of the store by name, as the statistics list them.</summary>
+    public static string GetResourceName(InventoryItems item) => item == InventoryItems.None ? Text("Resource_Money") : GetItemName(item);
+
+    public static string GetStationName(Stations type) =>
+        Text((uint)type < (uint)StationKeys.Length ? StationKeys[(int)type] : "Station_Unknown");
+
+    // A translation's numbers in its culture's notation, where the system knows the culture.
+    private static CultureInfo CultureOf(string code)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(code);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
     }
 
     /// <summary>Puts up every fixed text of the scene, shown or hidden, in the language of the moment.</summary>
@@ -414,15 +398,19 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     {
         var label = Object.GetComponent<Label>();
         // A label the game has written something else into since keeps it.
-        if (label == null || (label.Text != english && label.Text != DE)) return;
-        label.Text = IsGerman ? DE : english;
+        if (label == null || label.Text != shown) return;
+        Show(label);
     }
 
     protected override void Awake()
     {
         var label = Object.GetComponent<Label>();
-        if (label == null) return;
-        english = label.Text;
-        if (IsGerman) label.Text = DE;
+        if (label != null) Show(label);
+    }
+
+    private void Show(Label label)
+    {
+        var text = Text(TextKey);
+        label.Text = shown = Argument == null ? text : string.Format(Culture, text, Argument);
     }
 }

@@ -54,7 +54,7 @@ public sealed class CruiserHint : Behaviour
     {
         var camera = Scene.MainCamera;
         if (!IsShowing || camera == null || GuiScript.current is { hasDialog: true }) return;
-        var p = camera.WorldToScreenPoint(cruiser!.Position);
+        var p = camera.WorldToScreenPoint(cruiser!.Object.DrawnPosition);
         if (p.Z <= 0f) return;
         var r = (FromPixels + (ToPixels - FromPixels) * phase) * ScreenMarker.UiScale(Scene) / 2;
         overlay.DrawTexture(new Rect(p.X - r, p.Y - r, 2 * r, 2 * r), Ring, WidgetFactory.AccentColor.WithAlpha(1f - phase));

@@ -143,7 +143,7 @@ public sealed class DialogControls : DialogBase
         var bindings = Keyboard?.Bindings;
         var pad = shownForPad;
         hint.Text = LocalizationScript.Controls_Hint(pad);
-        for (var i = 0; i < fixedKeyLabels.Length; i++) fixedKeyLabels[i].Text = LocalizationScript.Controls_Fixed(fixedRows[i], pad);
+        for (var i = 0; i < fixedKeyLabels.Length; i++) fixedKeyLabels[i].Text = LocalizationScript.Controls_FixedKeys(fixedRows[i], pad);
         for (var i = 0; i < keyLabels.Length; i++)
         {
             var action = (KeyAction)(i / KeyBindings.Slots);

@@ -109,7 +109,7 @@ public sealed class WorldPointer : Behaviour
         game.Object.GetComponentsInChildren(ships);
         foreach (var ship in ships)
         {
-            var p = camera.WorldToScreenPoint(ship.Position);
+            var p = camera.WorldToScreenPoint(ship.Object.DrawnPosition);
             if (p.Z > 0 && p.X >= low.X && p.X <= high.X && p.Y >= low.Y && p.Y <= high.Y) boxed.Add(ship);
         }
         nav.Select(boxed);

@@ -132,6 +132,6 @@ public class EnergyBalanceTests : IDisposable
     [InlineData(Stations.DefenceStation, 10)]
     public void TheDemandOfEachKind(Stations kind, int demand)
     {
-        Assert.Equal(demand, GameScript.GetEnergyDemand(kind));
+        Assert.Equal(demand, EnergyBalance.GetEnergyDemand(kind));
     }
 }

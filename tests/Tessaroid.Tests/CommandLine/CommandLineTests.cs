@@ -98,9 +98,19 @@ public class CommandLineTests : IDisposable
     [InlineData("--speed", "--speed", "2")]
     [InlineData("--free-costs", "sim", "--free-costs")]
     [InlineData("--chart", "sim", "--chart", "course.png")]
+    [InlineData("--screenshot", "--screenshot", "/dev/full")]
+    [InlineData("--screenshot", "--screenshot", "/tmp")]
+    [InlineData("--screenshot", "--screenshot", "/proc/version/shot.png")]
+    [InlineData("--frame-stats", "--frame-stats", "/dev/full")]
+    [InlineData("--frame-stats", "--frame-stats", "/proc/stats.json")]
+    [InlineData("--chart", "sim", "--autoplay", "--chart", "/dev/null")]
     [InlineData("--away-every", "sim", "--autoplay", "--away-every", "-1")]
     [InlineData("--autoplay", "sim", "--autoplay", "--scenario", "fleet")]
     [InlineData("--speed", "sim", "--speed", "4")]
+    [InlineData("--fps-limit", "--fps-limit", "5")]
+    [InlineData("--fps-limit", "--fps-limit", "2000")]
+    [InlineData("--fps-limit", "--fps-limit", "fast")]
+    [InlineData("--fps-limit", "--fps-limit", "-60")]
     [InlineData("--speed", "sim", "--autoplay", "--speed", "2")]
     public void BadArgumentsGiveOneLineNamingItAndWriteNothing(string named, params string[] args)
     {
@@ -159,6 +169,8 @@ public class CommandLineTests : IDisposable
     [InlineData(null, "cannot read")]
     [InlineData("wait 1\njump 2\n", "line 2: unknown step 'jump'")]
     [InlineData("# only a comment\nscreenshot\n", "line 2: screenshot needs a file")]
+    [InlineData("wait 1\nscreenshot /proc/shot.png\n", "line 2: cannot write '/proc/shot.png': the folder '/proc' cannot be written")]
+    [InlineData("report /tmp\n", "line 1: cannot write '/tmp': it is a folder")]
     public void ABadUiScriptIsOneErrorBeforeAnyWindowOpens(string? script, string message)
     {
         if (script != null) File.WriteAllText(scriptFile, script);

@@ -1,6 +1,7 @@
 using CsCheck;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Services;
+using Tessaroid.Game;
 using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Game;
@@ -15,9 +16,9 @@ public class ReminderTests
         var clock = new ManualClock(Noon);
         using var test = TestGame.Started(level: 2, new HeadlessOptions { Clock = clock });
 
-        test.Game.ScheduleReminders();
+        Reminders.Schedule(test.Scene.Platform);
         clock.Advance(TimeSpan.FromHours(5));
-        test.Game.ScheduleReminders();
+        Reminders.Schedule(test.Scene.Platform);
 
         var pending = test.Platform.Notifications.Pending.OrderBy(n => n.Id).ToList();
         Assert.Equal([24, 48, 72], pending.Select(n => n.Id));
@@ -32,7 +33,7 @@ public class ReminderTests
         var folder = new MemoryDataFolder();
         using (var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = new ManualClock(Noon) }))
         {
-            test.Game.ScheduleReminders();
+            Reminders.Schedule(test.Scene.Platform);
         }
 
         var reopened = new StoredNotificationScheduler(folder, new MemoryLog());
@@ -48,9 +49,22 @@ public class ReminderTests
         using var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder });
         folder.FailWrites = true;
 
-        test.Game.ScheduleReminders();
+        Reminders.Schedule(test.Scene.Platform);
 
         Assert.Contains(test.Log.Lines, l => l.StartsWith("warning: Reminder schedule could not be written"));
+    }
+
+    [Fact]
+    public void AClockAtTheCalendarsEndIsLoggedAndTheSaveStillWritten()
+    {
+        // Two days after this moment lie beyond the last date there is.
+        var folder = new MemoryDataFolder();
+        using var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Clock = new ManualClock(DateTime.MaxValue.AddHours(-30)) });
+
+        test.Game.Save();
+
+        Assert.True(folder.Exists(test.Game.DocumentName));
+        Assert.Contains(test.Log.Lines, l => l.StartsWith("warning: Reminders could not be scheduled"));
     }
 
     [Theory]

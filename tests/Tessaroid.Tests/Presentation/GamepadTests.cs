@@ -158,8 +158,8 @@ public sealed class GamepadTests : IDisposable
         Press(PadButton.A);
         Assert.Equal(before - PadCursor.SliderStep, settings.slider.Value, 3);
 
-        // Left and right belong to the slider: down leaves it, for the switch below.
-        Press(PadButton.DPadDown);
+        // Left and right belong to the slider: down leaves it, for what lies below, the switch among it.
+        for (var i = 0; i < 4 && Test.Scene.Ui.Pad.Focused != settings.toggle; i++) Press(PadButton.DPadDown);
         Assert.Same(settings.toggle, Test.Scene.Ui.Pad.Focused);
         Press(PadButton.DPadRight);
         Assert.True(settings.toggle.IsOn);

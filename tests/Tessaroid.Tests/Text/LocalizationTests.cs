@@ -169,16 +169,16 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SystemLanguage.German, "Einstellungen")]
-    [InlineData(SystemLanguage.English, "Settings")]
-    public void SceneLabelTakesItsGermanWordingWhenCreated(SystemLanguage language, string expected)
+    [InlineData(SystemLanguage.German, "Soundeffekte")]
+    [InlineData(SystemLanguage.English, "Sound effects")]
+    public void SceneLabelTakesItsWordingWhenCreated(SystemLanguage language, string expected)
     {
         device.Current = language;
         var scene = new Scene("t", Platform.Headless());
-        var obj = scene.CreateObject("label_settings");
-        var label = new Label { Text = "Settings" };
+        var obj = scene.CreateObject("label_volume");
+        var label = new Label { Text = "" };
         obj.AddComponent(label);
-        obj.AddComponent(new LocalizationScript { DE = "Einstellungen" });
+        obj.AddComponent(new LocalizationScript { TextKey = "Settings_Volume" });
 
         Assert.Equal(expected, label.Text);
     }
@@ -192,7 +192,7 @@ public sealed class LocalizationTests : IDisposable
 
         var error = Record.Exception(() =>
         {
-            obj.AddComponent(new LocalizationScript { DE = "Einstellungen" });
+            obj.AddComponent(new LocalizationScript { TextKey = "Settings_Volume" });
             scene.RunFrame(0.02f);
         });
 

@@ -1,0 +1,137 @@
+using System.Globalization;
+using Tessaroid.Combat;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.Services;
+using Tessaroid.Persistence;
+using Tessaroid.Text;
+using Tessaroid.UI;
+
+namespace Tessaroid.Game;
+
+/// <summary>
+/// Saving and loading the level's document: written atomically at the fixed moments and every
+/// <see cref="GameScript.AutosaveSeconds"/> of play, read once at the start. A document that cannot be read is
+/// kept aside and, if it cannot be moved, never overwritten.
+/// </summary>
+internal sealed class LevelSaves
+{
+    private readonly GameScript game;
+    private float autosaveTimer;
+
+    // Set when a document could not be read and could not be moved aside either: it must never be overwritten.
+    private bool documentLocked;
+
+    /// <summary>Set when the system would not let the document be opened: the level is not played at all.</summary>
+    public bool DocumentUnavailable { get; private set; }
+
+    public LevelSaves(GameScript game)
+    {
+        this.game = game;
+    }
+
+    public void Update(float dt)
+    {
+        autosaveTimer += dt;
+        if (autosaveTimer >= GameScript.AutosaveSeconds) Save();
+    }
+
+    /// <summary>Writes the level's document atomically, then moves the reminders.</summary>
+    public void Save()
+    {
+        var platform = game.Scene.Platform;
+        var name = game.DocumentName;
+        autosaveTimer = 0f;
+        if (documentLocked)
+        {
+            platform.Log.Warning($"Not saving: {platform.DataFolder.PathOf(name)} could not be read and is kept as it is.");
+            return;
+        }
+        game.LastSession = platform.Clock.Now;
+        var text = LevelDocument.Write(game);
+        try
+        {
+            platform.DataFolder.WriteTextAtomic(name, text);
+            GuiScript.current?.ShowSavedMark();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            platform.Log.Warning($"The level could not be saved to {platform.DataFolder.PathOf(name)}: {e.Message}");
+            GuiScript.current?.ShowAlert(LocalizationScript.Message_SaveFailed, Color.Red);
+        }
+        Reminders.Schedule(platform);
+    }
+
+    /// <summary>
+    /// Reads a document into the level; throws <see cref="SaveFormatException"/> when it cannot be read, and
+    /// <see cref="DocumentUnavailableException"/> when the system would not let it be opened.
+    /// </summary>
+    public void Load(string filename)
+    {
+        string text;
+        try
+        {
+            text = game.Scene.Platform.DataFolder.ReadText(filename);
+        }
+        catch (UnreadableFileException e)
+        {
+            // Something else stands in the save's place (a link, a device, a folder): it is kept aside.
+            throw new SaveFormatException($"The file could not be read: {e.Message}", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DocumentUnavailableException(e.Message, e);
+        }
+        LevelDocument.Read(game, LevelDocument.Parse(text));
+    }
+
+    /// <summary>Resumes the level from its document, with the asteroid fields around its pirate bases; false when it could not be read.</summary>
+    public bool Resume(out SceneObject? notice)
+    {
+        if (!LoadOrKeepAside(out notice)) return false;
+        // Asteroid fields around pirate bases are scenery, not stored: they come back with their bases.
+        var generator = new WorldGenerator(game.Scene.Random, Templates.current!, game.environmentRoot);
+        foreach (var pirateBase in game.Object.GetComponentsInChildren<EnemyStationScript>()) generator.CreateBelt(pirateBase.Position);
+        return true;
+    }
+
+    /// <summary>
+    /// Loads the level's document, or, when it cannot be read, removes whatever it created, puts the level's
+    /// state back to its defaults, keeps the file aside for the player and returns the notice that says so.
+    /// </summary>
+    private bool LoadOrKeepAside(out SceneObject? notice)
+    {
+        var platform = game.Scene.Platform;
+        var name = game.DocumentName;
+        notice = null;
+        try
+        {
+            game.Load(name);
+            return true;
+        }
+        catch (DocumentUnavailableException e)
+        {
+            // Not damage: the level does not start, and nothing is written until it is played again.
+            documentLocked = DocumentUnavailable = true;
+            var path = platform.DataFolder.PathOf(name);
+            platform.Log.Warning($"The saved level {path} cannot be opened ({e.Message}); the level does not start and nothing is written.");
+            UnavailableDocumentNotice.Show(game.Scene, path, e);
+            return false;
+        }
+        catch (SaveFormatException e)
+        {
+            foreach (var child in game.Object.Children.ToArray()) game.Scene.Destroy(child);
+            game.ResetLevelState();
+            var aside = BrokenFiles.KeepAside(platform.DataFolder, name);
+            documentLocked = aside == null;
+            var where = platform.DataFolder.PathOf(aside ?? name);
+            platform.Log.Warning($"The saved level {platform.DataFolder.PathOf(name)} could not be read ({e.Message}); starting a new game. The damaged copy is kept at {where}.");
+            notice = GuiScript.current?.ShowTextDialog(
+                LocalizationScript.Error_SaveUnreadable_Title,
+                string.Format(CultureInfo.InvariantCulture, LocalizationScript.Error_SaveUnreadable, where),
+                LocalizationScript.Button_OK,
+                null);
+            return false;
+        }
+    }
+}
