@@ -8,6 +8,7 @@ using Tessaroid.Desktop.Ui;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
+using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
@@ -310,7 +311,7 @@ public static class TessaroidCommand
         level.Validators.Add(r =>
         {
             if (!TryValue<int>(r, out var value)) return;
-            if (value < 1 || value > 999) r.AddError($"--level must be from 1 to 999 (got {value}).");
+            if (value < 1 || value > GameScript.LastLevel) r.AddError($"--level must be from 1 to {GameScript.LastLevel} (got {value}).");
         });
         return level;
     }

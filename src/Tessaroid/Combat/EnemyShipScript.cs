@@ -18,7 +18,7 @@ namespace Tessaroid.Combat;
 /// meets, and at the voyage's end either docks at a pirate base or claims the spot with a new tower and
 /// sets course for a base.
 /// </summary>
-public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
+public sealed class EnemyShipScript : Behaviour, IArmed, IXmlGameObject
 {
     private const int PresentationDistance = 100;
     private const float Damage = 100f;
@@ -42,6 +42,9 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     public float shotTimer;
     public readonly TargetList availableTargets = new(EnemyTags);
 
+    public float DamagePerSecond => Damage / Interval;
+    public float Toughness => health * Armor;
+
     public SceneObject? Presentation => presentation.Instance;
 
     protected override void Awake()
@@ -53,7 +56,8 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
         Presenter.Attach(Object, Present);
     }
 
-    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateShip, MathF.Round(health));
+    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateShip, MathF.Round(health))
+        + AttackForecast.TooltipLines(this);
 
     protected override void Update(float dt)
     {

@@ -18,7 +18,7 @@ namespace Tessaroid.Combat;
 /// The player's warship: the cruiser every level begins with, or a fighter from the shipyard. It flies the
 /// orders of the fleet panel at cruising height and engages the first pirate its sensor reports.
 /// </summary>
-public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
+public sealed class ShipScript : EditableObject, IArmed, IXmlGameObject
 {
     public const float Y_OFFSET = Steering.CruisingHeight;
 
@@ -133,6 +133,27 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     }
 
     private float Interval => shipType == Ships.Mothership ? MothershipInterval : FighterInterval;
+
+    public float DamagePerSecond => DamagePerSecondOf(shipType);
+
+    public float Toughness => ToughnessOf(shipType, health);
+
+    /// <summary>The damage a ship of <paramref name="type"/> fires in a second at the level's research.</summary>
+    public static float DamagePerSecondOf(Ships type)
+    {
+        var game = GameScript.current;
+        var level = type == Ships.Mothership ? game?.techLevel_MothershipDamage : game?.techLevel_FighterDamage;
+        return GameMath.CalculateDamage(BaseDamage, level ?? 1) / (type == Ships.Mothership ? MothershipInterval : FighterInterval);
+    }
+
+    /// <summary>The damage that destroys a ship of <paramref name="type"/> with <paramref name="health"/>, through its armour.</summary>
+    public static float ToughnessOf(Ships type, float health)
+    {
+        var game = GameScript.current;
+        return type == Ships.Mothership
+            ? health / GameMath.CalculateHealthDamage(1f, MothershipArmor, game?.techLevel_MothershipArmor ?? 1)
+            : health / GameMath.CalculateHealthDamage(1f, FighterArmor, game?.techLevel_FighterArmor ?? 1);
+    }
 
     private float HealthLoss(float damage)
     {

@@ -115,6 +115,7 @@ public static class DialogTemplates
         rect.SizeDelta = new Vector2(-12, -12);
         WidgetFactory.AddImage(obj, WidgetFactory.ButtonColor, cornerRadius: WidgetFactory.ButtonCornerRadius);
         obj.AddComponent<Button>().AddListener(() => slot.Click(dialog));
+        obj.AddComponent<BuildCardTooltip>().stationType = kind;
 
         var icon = WidgetFactory.CreateRect(obj, "Icon", new Vector2(0, 1), new Vector2(12, -12), new Vector2(BuildIconSize, BuildIconSize));
         WidgetFactory.AddImage(icon, Color.White, new Texture(slot.Icon)).RaycastTarget = false;

@@ -72,7 +72,7 @@ public sealed class DialogBuildings : DialogBase
     }
 
     /// <summary>The tutorial accepts only the kind its step asks for; its first step, the headquarters, restricts nothing here.</summary>
-    private static bool IsAllowedDuring(TutorialSteps step, Stations kind) => step switch
+    public static bool IsAllowedDuring(TutorialSteps step, Stations kind) => step switch
     {
         TutorialSteps.None or TutorialSteps.BuildMain => true,
         TutorialSteps.BuildOreMine => kind == Stations.OreMiningStation,

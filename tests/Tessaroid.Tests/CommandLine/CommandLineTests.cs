@@ -247,6 +247,16 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void SimForNoSecondsReportsALoadedLevelWithTheMinesItHolds()
+    {
+        static int Mines(string report) => report.Split('\n').Count(l => l.Contains("\"hasMine\": true"));
+        var built = Run("sim", "--scenario", "stress", "--seconds", "0.1", "--save", "--data-dir", dataDir);
+        Assert.True(Mines(built.Output) > 0);
+
+        Assert.Equal(Mines(built.Output), Mines(Run("sim", "--seconds", "0", "--data-dir", dataDir).Output));
+    }
+
+    [Fact]
     public void SimForNoSecondsReportsTheStartedLevelAsGenerated()
     {
         var (code, output, _) = Run("sim", "--level", "3", "--seconds", "0", "--data-dir", dataDir);
