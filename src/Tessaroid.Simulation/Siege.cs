@@ -37,10 +37,7 @@ public static class Siege
     {
         var templates = Templates.current!;
         var level = game.Object;
-        foreach (var child in level.Children.ToArray())
-        {
-            if (child.GetComponent<EnemyStationScript>() != null || child.GetComponent<EnemyDefenseStationScript>() != null) level.Scene.Destroy(child);
-        }
+        PirateForce.RemoveAll(game);
 
         var home = game.GetHomePosition();
         var hq = Headquarters(game, home + HeadquartersOffset);
@@ -53,6 +50,7 @@ public static class Siege
 
         var basePosition = hq.Position + toPirates * BaseDistance;
         Place(level, templates.enemyStation, basePosition).GetComponent<EnemyStationScript>()!.spawnTimer = SpawnTimer;
+        new WorldGenerator(game.Scene.Random, templates, game.environmentRoot).CreateBelt(basePosition);
         for (var i = 0; i < GameScript.level; i++)
         {
             var angle = MathF.Tau * i / GameScript.level;

@@ -53,7 +53,7 @@ public static class StressColony
         name ?? $"stress-{colonies}",
         $"{colonies} headquarters with {StationsPerColony} stations each, {colonies * PlayerShipsPerColony} ships on attack orders, "
             + $"{colonies} pirate bases and {colonies * PirateShipsPerColony} pirate ships under way",
-        game => Apply(game, colonies, zoom, KeepPirateBases(game.Object, colonies)));
+        game => Apply(game, colonies, zoom, KeepPirateBases(game, colonies)));
 
     /// <summary>
     /// The colonies of <see cref="Create"/> against pirates placed here, <paramref name="bases"/> bases of
@@ -123,8 +123,9 @@ public static class StressColony
     }
 
     /// <summary>Removes the generated pirate bases beyond the first <paramref name="count"/> with their towers; returns the kept bases' positions.</summary>
-    private static List<Vector3> KeepPirateBases(SceneObject level, int count)
+    private static List<Vector3> KeepPirateBases(GameScript game, int count)
     {
+        var level = game.Object;
         var kept = new List<Vector3>();
         // A base's towers follow it among the level's children.
         var keeping = false;
@@ -134,7 +135,7 @@ public static class StressColony
             {
                 keeping = kept.Count < count;
                 if (keeping) kept.Add(child.Position);
-                else level.Scene.Destroy(child);
+                else PirateForce.Remove(game, child);
             }
             else if (!keeping && child.GetComponent<EnemyDefenseStationScript>() != null)
             {

@@ -1,5 +1,6 @@
 using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Services;
+using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Text;
 
@@ -139,7 +140,8 @@ public sealed class StoredSettings
         set => Write(() => store.SetInt(FrameLimitKey, Engine.FrameLimit.IndexOf(value) >= 0 ? value : Engine.FrameLimit.Monitor));
     }
 
-    public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));
+    /// <summary>Held to the levels there are: a count beyond the last would page the menu into numbers no button holds.</summary>
+    public int LevelsCompletedCount => Math.Clamp(store.GetInt(LevelsCompleted, 0), 0, GameScript.LastLevel);
 
     /// <summary>Records <paramref name="level"/> as finished; finishing an earlier level never lowers the count.</summary>
     public void RecordLevelCompleted(int level) => Write(() => store.SetInt(LevelsCompleted, Math.Max(level, LevelsCompletedCount)));

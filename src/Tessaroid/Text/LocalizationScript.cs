@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Input;
@@ -26,6 +27,9 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     [ThreadStatic]
     private static ISystemLanguage? languageOfThread;
+
+    // Each language's culture, found once: asking the system for one allocates.
+    private static readonly ConcurrentDictionary<string, CultureInfo> Cultures = new();
 
     private static readonly string[] StationKeys = Enum.GetNames<Stations>().Select(name => "Station_" + name).ToArray();
 
@@ -97,12 +101,12 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Controls_NoKey => Text(nameof(Controls_NoKey));
     public static string Controls_PressAKey => Text(nameof(Controls_PressAKey));
     /// <summary>How numbers read in the chosen language (a decimal comma in German).</summary>
-    public static CultureInfo Culture => Catalogue.Language switch
+    public static CultureInfo Culture => Cultures.GetOrAdd(Catalogue.Language, static code => code switch
     {
         "en" => CultureInfo.InvariantCulture,
         "de" => CultureInfo.GetCultureInfo("de-DE"),
-        var code => CultureOf(code),
-    };
+        _ => CultureOf(code),
+    });
 
     public static string Label_Paused => Text(nameof(Label_Paused));
 
