@@ -303,6 +303,7 @@ public sealed class DesktopRunner
         platform.Input.SetPointer(Raylib.IsCursorOnScreen() ? position : null);
         platform.Input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         KeyboardKeys.Apply(platform.Input);
+        GamepadButtons.Apply(platform.Input);
         wheel = 0f;
     }
 

@@ -22,6 +22,7 @@ public sealed class StoredSettings
     public const string LanguageKey = "language";
     public const string KeyBindingPrefix = "keys_";
     public const string MinimapKey = "minimap";
+    public const string PadButtonPrefix = "pad_";
     public const string FrameLimitKey = "frame_limit";
     public const string GoalsCollapsedKey = "goals_collapsed";
 
@@ -109,14 +110,22 @@ public sealed class StoredSettings
         get
         {
             var bindings = new KeyBindings();
-            foreach (var action in Enum.GetValues<KeyAction>()) bindings.Apply(action, store.GetString(KeyBindingKey(action), ""));
+            foreach (var action in Enum.GetValues<KeyAction>())
+            {
+                bindings.Apply(action, store.GetString(KeyBindingKey(action), ""));
+                bindings.ApplyButton(action, store.HasKey(PadButtonKey(action)) ? store.GetString(PadButtonKey(action), "") : null);
+            }
             return bindings;
         }
     }
 
     public void StoreKeyBindings(KeyBindings bindings) => Write(() =>
     {
-        foreach (var action in Enum.GetValues<KeyAction>()) store.SetString(KeyBindingKey(action), bindings.Format(action));
+        foreach (var action in Enum.GetValues<KeyAction>())
+        {
+            store.SetString(KeyBindingKey(action), bindings.Format(action));
+            store.SetString(PadButtonKey(action), bindings.FormatButton(action));
+        }
     });
 
     /// <summary>The entry of an action's keys, e.g. keys_PanLeft.</summary>
@@ -128,6 +137,9 @@ public sealed class StoredSettings
         get => store.GetInt(MinimapKey, 0) > 0;
         set => Write(() => store.SetInt(MinimapKey, value ? 1 : 0));
     }
+
+    /// <summary>The entry of an action's pad button, e.g. pad_BuildMenu.</summary>
+    public static string PadButtonKey(KeyAction action) => PadButtonPrefix + action;
 
     /// <summary>How often the window draws (<see cref="Engine.FrameLimit"/>): with the monitor until the player chooses; anything else in the file counts as that too.</summary>
     public int FrameLimit

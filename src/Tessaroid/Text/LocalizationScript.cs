@@ -100,6 +100,26 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Controls_NoKey => Text(nameof(Controls_NoKey));
     public static string Controls_PressAKey => Text(nameof(Controls_PressAKey));
+    public static string Controls_PressAButton => Text(nameof(Controls_PressAButton));
+
+    /// <summary>The CONTROLS page's hint, for the keyboard or, while the pad is in use, for the pad.</summary>
+    public static string Controls_Hint(bool pad) => Text(pad ? "Controls_HintPad" : "Controls_Hint");
+
+    /// <summary>What a fixed row of the CONTROLS page says the keyboard and mouse, or the pad, do; by the row's name.</summary>
+    public static string Controls_FixedKeys(string row, bool pad) => Text("Controls_" + row + (pad ? "PadKeys" : "Keys"));
+
+    /// <summary>The gamepad's buttons as printed on the common pads.</summary>
+    public static string PadButtonName(PadButton button) => button switch
+    {
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.LeftStick => "L3",
+        PadButton.RightStick => "R3",
+        PadButton.Back or PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => Text("Pad_" + button),
+        _ => button.ToString(),
+    };
     /// <summary>How numbers read in the chosen language (a decimal comma in German).</summary>
     public static CultureInfo Culture => Cultures.GetOrAdd(Catalogue.Language, static code => code switch
     {
