@@ -130,6 +130,7 @@ public sealed class DesktopRunner
     private int PlayUntilTheEnd(GameHost game)
     {
         using var signals = new QuitSignals();
+        using var lost = LostDisplay.Watch(() => KeepOnLostDisplay(game));
         while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signals.Received)
         {
             if (RunFrame(game) is { } exitCode) return exitCode;
@@ -253,6 +254,22 @@ public sealed class DesktopRunner
         return 0;
     }
 
+    // Called from inside the window library, which cannot be used any more: the game is kept as a close keeps it,
+    // and the player learns what happened, then X ends the process.
+    private void KeepOnLostDisplay(GameHost game)
+    {
+        log.Warning("The connection to the display was lost; keeping the game before the end.");
+        if (stats == null) game.Quit();
+        platform.Preferences.Flush();
+        if (platform.DataFolder is not DiskDataFolder disk) return;
+        var report = CrashReport.Write(disk, "The connection to the display was lost while the window was open (the X server ended or the\n"
+            + "connection to it broke). The level was saved before the game ended, as closing the window saves it.", DateTime.Now);
+        WindowRunMarker.Clear(disk);
+        Console.Error.WriteLine(report != null
+            ? $"error: the connection to the display was lost; the game was saved. A report is at {report}"
+            : "error: the connection to the display was lost; the game was saved.");
+    }
+
     private void Close()
     {
         statsLost = stats?.Write(log) == false;
@@ -280,6 +297,7 @@ public sealed class DesktopRunner
         platform.Input.SetPointer(Raylib.IsCursorOnScreen() ? position : null);
         platform.Input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         KeyboardKeys.Apply(platform.Input);
+        GamepadButtons.Apply(platform.Input);
         wheel = 0f;
     }
 

@@ -8,6 +8,7 @@ using Tessaroid.Desktop.Ui;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
+using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
@@ -185,31 +186,37 @@ public static class TessaroidCommand
         return root;
     }
 
-    /// <summary>The icon as the packages ship it: one PNG per size, named tessaroid-SIZE.png.</summary>
+    /// <summary>
+    /// The icon as the packages ship it: one PNG per size, named tessaroid-SIZE.png, the scalable tessaroid.svg, and
+    /// tessaroid.ico and tessaroid.icns for Windows and macOS made of the same PNGs.
+    /// </summary>
     private static Command IconsCommand(TextWriter error)
     {
-        var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the PNG files go (made if missing)." };
-        var icons = new Command("icons", "Write the game's icon as PNG files at 48, 128 and 256 pixels.") { folder };
+        var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the icon files go (made if missing)." };
+        var icons = new Command("icons", "Write the game's icon: PNG files from 16 to 512 pixels, an SVG, an .ico and an .icns.") { folder };
         icons.SetAction(parse =>
         {
             var target = parse.GetValue(folder)!;
             try
             {
                 target.Create();
+                var pngs = new Dictionary<int, byte[]>();
+                foreach (var size in AppIcon.PackageSizes)
+                {
+                    var path = Path.Combine(target.FullName, $"tessaroid-{size}.png");
+                    if (!AppIcon.Write(path, size)) throw new IOException("the PNG encoder failed");
+                    pngs[size] = File.ReadAllBytes(path);
+                }
+                File.WriteAllText(Path.Combine(target.FullName, "tessaroid.svg"), AppIconSvg.Write());
+                File.WriteAllBytes(Path.Combine(target.FullName, "tessaroid.ico"), IconContainers.Ico([.. IconContainers.WindowsSizes.Select(size => (size, pngs[size]))]));
+                File.WriteAllBytes(Path.Combine(target.FullName, "tessaroid.icns"), IconContainers.Icns([.. IconContainers.MacSizes.Select(m => (m.Type, pngs[m.Size]))]));
+                return 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                error.WriteLine($"error: cannot create '{target.FullName}': {OneLine(e.Message)}");
+                error.WriteLine($"error: cannot write the icons into '{target.FullName}': {OneLine(e.Message)}");
                 return 1;
             }
-            foreach (var size in AppIcon.PackageSizes)
-            {
-                var path = Path.Combine(target.FullName, $"tessaroid-{size}.png");
-                if (AppIcon.Write(path, size)) continue;
-                error.WriteLine($"error: cannot write '{path}'.");
-                return 1;
-            }
-            return 0;
         });
         return icons;
     }
@@ -310,7 +317,7 @@ public static class TessaroidCommand
         level.Validators.Add(r =>
         {
             if (!TryValue<int>(r, out var value)) return;
-            if (value < 1 || value > 999) r.AddError($"--level must be from 1 to 999 (got {value}).");
+            if (value < 1 || value > GameScript.LastLevel) r.AddError($"--level must be from 1 to {GameScript.LastLevel} (got {value}).");
         });
         return level;
     }

@@ -31,7 +31,13 @@ internal sealed class Builder
         hands.Focus(place);
         if (!hands.WaitUntil(() => MainStationScript.current is { IsDestroyed: false }, 1f)) return false;
         if (!hands.Tap("Canvas/HUD/ButtonBuild")) return false;
-        if (!hands.TapInDialog(DialogTemplates.BuildButtonName(kind)!))
+        var button = DialogTemplates.BuildButtonName(kind)!;
+        // A kind beyond the menu's first page is a tap or more of the forward arrow away.
+        for (var turns = 0; hands.OpenDialog?.Object.FindDeep(button) is { ActiveInHierarchy: false } && turns < StationCatalogue.All.Count; turns++)
+        {
+            if (!hands.TapInDialog("ButtonNext")) break;
+        }
+        if (!hands.TapInDialog(button))
         {
             CloseDialog();
             return false;

@@ -15,6 +15,9 @@ namespace Tessaroid.Game;
 /// </summary>
 public sealed class GameScript : Behaviour, ITechLevels
 {
+    /// <summary>The last level there is: three digits fit a level button, and world generation is measured up to it.</summary>
+    public const int LastLevel = 999;
+
     /// <summary>The level being played; chosen by the level select before the game scene loads.</summary>
     public static int level
     {

@@ -1,5 +1,6 @@
 using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Services;
+using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Text;
 
@@ -21,6 +22,7 @@ public sealed class StoredSettings
     public const string LanguageKey = "language";
     public const string KeyBindingPrefix = "keys_";
     public const string MinimapKey = "minimap";
+    public const string PadButtonPrefix = "pad_";
     public const string FrameLimitKey = "frame_limit";
     public const string GoalsCollapsedKey = "goals_collapsed";
 
@@ -108,14 +110,22 @@ public sealed class StoredSettings
         get
         {
             var bindings = new KeyBindings();
-            foreach (var action in Enum.GetValues<KeyAction>()) bindings.Apply(action, store.GetString(KeyBindingKey(action), ""));
+            foreach (var action in Enum.GetValues<KeyAction>())
+            {
+                bindings.Apply(action, store.GetString(KeyBindingKey(action), ""));
+                bindings.ApplyButton(action, store.HasKey(PadButtonKey(action)) ? store.GetString(PadButtonKey(action), "") : null);
+            }
             return bindings;
         }
     }
 
     public void StoreKeyBindings(KeyBindings bindings) => Write(() =>
     {
-        foreach (var action in Enum.GetValues<KeyAction>()) store.SetString(KeyBindingKey(action), bindings.Format(action));
+        foreach (var action in Enum.GetValues<KeyAction>())
+        {
+            store.SetString(KeyBindingKey(action), bindings.Format(action));
+            store.SetString(PadButtonKey(action), bindings.FormatButton(action));
+        }
     });
 
     /// <summary>The entry of an action's keys, e.g. keys_PanLeft.</summary>
@@ -128,6 +138,9 @@ public sealed class StoredSettings
         set => Write(() => store.SetInt(MinimapKey, value ? 1 : 0));
     }
 
+    /// <summary>The entry of an action's pad button, e.g. pad_BuildMenu.</summary>
+    public static string PadButtonKey(KeyAction action) => PadButtonPrefix + action;
+
     /// <summary>How often the window draws (<see cref="Engine.FrameLimit"/>): with the monitor until the player chooses; anything else in the file counts as that too.</summary>
     public int FrameLimit
     {
@@ -139,7 +152,8 @@ public sealed class StoredSettings
         set => Write(() => store.SetInt(FrameLimitKey, Engine.FrameLimit.IndexOf(value) >= 0 ? value : Engine.FrameLimit.Monitor));
     }
 
-    public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));
+    /// <summary>Held to the levels there are: a count beyond the last would page the menu into numbers no button holds.</summary>
+    public int LevelsCompletedCount => Math.Clamp(store.GetInt(LevelsCompleted, 0), 0, GameScript.LastLevel);
 
     /// <summary>Records <paramref name="level"/> as finished; finishing an earlier level never lowers the count.</summary>
     public void RecordLevelCompleted(int level) => Write(() => store.SetInt(LevelsCompleted, Math.Max(level, LevelsCompletedCount)));

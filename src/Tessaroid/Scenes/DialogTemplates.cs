@@ -17,8 +17,9 @@ public static class DialogTemplates
     private const int BuildColumns = 4;
     private const int BuildRows = 3;
 
-    /// <summary>How many kinds the build menu's grid has room for.</summary>
+    /// <summary>How many kinds a page of the build menu has room for; further kinds go on further pages.</summary>
     public const int BuildMenuCells = BuildColumns * BuildRows;
+    private const float PageArrowSize = 56f;
     private const float BuildIconSize = 52f;
     private const float CostIconSize = 22f;
     private const float GainIconSize = 32f;
@@ -66,8 +67,11 @@ public static class DialogTemplates
         text.ui_cancel.Object.SetActive(false);
     });
 
-    /// <summary>The build menu: a grid of the twelve freely standing modules with their names and costs, and a close button.</summary>
-    public static Template Buildings() => new("DialogBuildings", root =>
+    /// <summary>The build menu: the freely standing modules with their names and costs, a page of twelve at a time, and a close button.</summary>
+    public static Template Buildings() => Buildings(MenuKinds);
+
+    /// <summary>The build menu of <paramref name="kinds"/>, each at its slot's place; page arrows appear once they fill more than a page.</summary>
+    internal static Template Buildings(IReadOnlyList<StationKind> kinds) => new("DialogBuildings", root =>
     {
         StylePanel(root, new Vector2(1040, 600));
         var dialog = root.AddComponent<DialogBuildings>();
@@ -76,24 +80,42 @@ public static class DialogTemplates
         WidgetFactory.Localize(title, "Buildings_Title");
 
         var grid = WidgetFactory.CreateInset(root, "Grid", 24, 78, 24, 100);
-        foreach (var kind in MenuKinds) BuildButton(grid, kind.Kind, kind.Menu!, dialog);
+        dialog.buttons = kinds.OrderBy(k => k.Menu!.Position).Select(k => BuildButton(grid, k.Kind, k.Menu!, dialog)).ToArray();
+        dialog.cellsPerPage = BuildMenuCells;
 
         var close = WidgetFactory.CreateLocalizedButton(root, "ButtonClose", "Button_Close", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58));
         close.AddListener(dialog.Close);
+        if (dialog.buttons.Length > BuildMenuCells) PageArrows(root, dialog);
     });
 
-    // One cell of the grid: the kind's icon and name above its three costs.
-    private static void BuildButton(SceneObject grid, Stations kind, BuildMenuSlot slot, DialogBuildings dialog)
+    // Bottom left, beside the close button: back, "page / pages", forward.
+    private static void PageArrows(SceneObject root, DialogBuildings dialog)
     {
-        var column = slot.Position % BuildColumns;
-        var row = slot.Position / BuildColumns;
+        dialog.button_previous = WidgetFactory.CreateIconButton(root, "ButtonPrevious", "arrow-left", Vector2.Zero, new Vector2(DialogWidgets.Margin, 27), PageArrowSize);
+        dialog.button_previous.AddListener(dialog.Click_Previous);
+        var page = WidgetFactory.CreateRect(root, "TextPage", Vector2.Zero, new Vector2(DialogWidgets.Margin + PageArrowSize, 27), new Vector2(110, PageArrowSize));
+        dialog.label_page = WidgetFactory.AddLabel(page, "", 22);
+        dialog.button_next = WidgetFactory.CreateIconButton(root, "ButtonNext", "arrow-right", Vector2.Zero,
+            new Vector2(DialogWidgets.Margin + PageArrowSize + 110, 27), PageArrowSize);
+        dialog.button_next.AddListener(dialog.Click_Next);
+    }
+
+    // One cell of the grid: the kind's icon and name above its three costs, at its place on its page.
+    private static SceneObject BuildButton(SceneObject grid, Stations kind, BuildMenuSlot slot, DialogBuildings dialog)
+    {
+        var cell = slot.Position % BuildMenuCells;
+        var column = cell % BuildColumns;
+        var row = cell / BuildColumns;
         var obj = grid.Scene.CreateObject(slot.Button, grid);
+        // The menu opens on its first page.
+        if (slot.Position >= BuildMenuCells) obj.SetActive(false);
         var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(column / (float)BuildColumns, 1 - (row + 1) / (float)BuildRows);
         rect.AnchorMax = new Vector2((column + 1) / (float)BuildColumns, 1 - row / (float)BuildRows);
         rect.SizeDelta = new Vector2(-12, -12);
         WidgetFactory.AddImage(obj, WidgetFactory.ButtonColor, cornerRadius: WidgetFactory.ButtonCornerRadius);
         obj.AddComponent<Button>().AddListener(() => slot.Click(dialog));
+        obj.AddComponent<BuildCardTooltip>().stationType = kind;
 
         var icon = WidgetFactory.CreateRect(obj, "Icon", new Vector2(0, 1), new Vector2(12, -12), new Vector2(BuildIconSize, BuildIconSize));
         WidgetFactory.AddImage(icon, Color.White, new Texture(slot.Icon)).RaycastTarget = false;
@@ -111,6 +133,7 @@ public static class DialogTemplates
         cost.label_money = CostItem(costs, "Money", "icon-money", 0f, 0.44f);
         cost.label_parts = CostItem(costs, "Parts", "icon-Parts", 0.44f, 0.72f);
         cost.label_fuel = CostItem(costs, "Fuel", "icon-Fuel", 0.72f, 1f);
+        return obj;
     }
 
     // One cost over the fraction from..to of the row's width: a small icon and the amount.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Input;
@@ -26,6 +27,9 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     [ThreadStatic]
     private static ISystemLanguage? languageOfThread;
+
+    // Each language's culture, found once: asking the system for one allocates.
+    private static readonly ConcurrentDictionary<string, CultureInfo> Cultures = new();
 
     private static readonly string[] StationKeys = Enum.GetNames<Stations>().Select(name => "Station_" + name).ToArray();
 
@@ -96,13 +100,33 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Controls_NoKey => Text(nameof(Controls_NoKey));
     public static string Controls_PressAKey => Text(nameof(Controls_PressAKey));
+    public static string Controls_PressAButton => Text(nameof(Controls_PressAButton));
+
+    /// <summary>The CONTROLS page's hint, for the keyboard or, while the pad is in use, for the pad.</summary>
+    public static string Controls_Hint(bool pad) => Text(pad ? "Controls_HintPad" : "Controls_Hint");
+
+    /// <summary>What a fixed row of the CONTROLS page says the keyboard and mouse, or the pad, do; by the row's name.</summary>
+    public static string Controls_FixedKeys(string row, bool pad) => Text("Controls_" + row + (pad ? "PadKeys" : "Keys"));
+
+    /// <summary>The gamepad's buttons as printed on the common pads.</summary>
+    public static string PadButtonName(PadButton button) => button switch
+    {
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.LeftStick => "L3",
+        PadButton.RightStick => "R3",
+        PadButton.Back or PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => Text("Pad_" + button),
+        _ => button.ToString(),
+    };
     /// <summary>How numbers read in the chosen language (a decimal comma in German).</summary>
-    public static CultureInfo Culture => Catalogue.Language switch
+    public static CultureInfo Culture => Cultures.GetOrAdd(Catalogue.Language, static code => code switch
     {
         "en" => CultureInfo.InvariantCulture,
         "de" => CultureInfo.GetCultureInfo("de-DE"),
-        var code => CultureOf(code),
-    };
+        _ => CultureOf(code),
+    });
 
     public static string Label_Paused => Text(nameof(Label_Paused));
 
@@ -144,6 +168,39 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Tooltip_Money => Text(nameof(Tooltip_Money));
     public static string Tooltip_Energy => Text(nameof(Tooltip_Energy));
+    /// <summary>{0}: the free energy a kind needs.</summary>
+    public static string Tooltip_EnergyNeeded => Text(nameof(Tooltip_EnergyNeeded));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Tooltip_BuildTime => Text(nameof(Tooltip_BuildTime));
+
+    /// <summary>{0}: money, {1}: components, {2}: fuel.</summary>
+    public static string Tooltip_Cost => Text(nameof(Tooltip_Cost));
+
+    /// <summary>{0}: the tutorial's task, <see cref="Tutorial_Task"/>.</summary>
+    public static string Tooltip_TutorialFirst => Text(nameof(Tooltip_TutorialFirst));
+    public static string Tooltip_LacksMoney => Text(nameof(Tooltip_LacksMoney));
+    public static string Tooltip_LacksParts => Text(nameof(Tooltip_LacksParts));
+    public static string Tooltip_LacksFuel => Text(nameof(Tooltip_LacksFuel));
+    public static string Tooltip_LacksEnergy => Text(nameof(Tooltip_LacksEnergy));
+    /// <summary>{0}: the selection's damage per second, {1}: the damage that destroys the target.</summary>
+    public static string Forecast_Fire => Text(nameof(Forecast_Fire));
+
+    /// <summary>{0}: the damage per second of the target and the guns around it.</summary>
+    public static string Forecast_Defence => Text(nameof(Forecast_Defence));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Forecast_DestroyedIn => Text(nameof(Forecast_DestroyedIn));
+    public static string Forecast_NotDestroyed => Text(nameof(Forecast_NotDestroyed));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Forecast_Lasts => Text(nameof(Forecast_Lasts));
+    public static string Forecast_Win => Text(nameof(Forecast_Win));
+    public static string Forecast_Close => Text(nameof(Forecast_Close));
+    public static string Forecast_Loss => Text(nameof(Forecast_Loss));
+    public static string Forecast_QuestionTitle => Text(nameof(Forecast_QuestionTitle));
+    public static string Forecast_Question => Text(nameof(Forecast_Question));
+    public static string Button_Attack => Text(nameof(Button_Attack));
     public static string Tooltip_Pause => Text(nameof(Tooltip_Pause));
     public static string Tooltip_Resume => Text(nameof(Tooltip_Resume));
 

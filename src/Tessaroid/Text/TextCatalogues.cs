@@ -20,10 +20,10 @@ public static class TextCatalogues
     /// <summary>The catalogue of a language code, or null for a language the game has no texts in.</summary>
     public static TextCatalogue? Find(string language)
     {
-        // Asked for every text of every frame: a plain loop, which allocates nothing.
-        foreach (var catalogue in All)
+        // Asked for every text of every frame: a loop by index, which allocates no enumerator.
+        for (var i = 0; i < All.Count; i++)
         {
-            if (catalogue.Language == language) return catalogue;
+            if (All[i].Language == language) return All[i];
         }
         return null;
     }

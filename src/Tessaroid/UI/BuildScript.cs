@@ -76,7 +76,7 @@ public sealed class BuildScript : Behaviour
     public static int getEnergyCost(Stations type)
     {
         var kind = StationCatalogue.Of(type);
-        return kind.Output == InventoryItems.Energy ? 0 : kind.EnergyDemand;
+        return kind.Role == StationRole.Energy ? 0 : kind.EnergyDemand;
     }
 
     /// <summary>Starts placing a module of <paramref name="type"/> at the focus point.</summary>
@@ -130,7 +130,7 @@ public sealed class BuildScript : Behaviour
         asteroid?.Claim(placed);
         headquarters.RecalculateEnergyAndPeople();
         // The goal counts living modules when they are placed, not when they are finished.
-        if (stationType == Stations.LivingStation) game.aim_livingstations++;
+        if (StationCatalogue.Of(stationType).Role == StationRole.Living) game.aim_livingstations++;
         Hide();
     }
 
@@ -309,8 +309,8 @@ public sealed class BuildScript : Behaviour
         return reachWarning;
     }
 
-    private static bool NeedsSource(Stations type) =>
-        type is not (Stations.MainStation or Stations.HarborStation or Stations.ResearchStation or Stations.DefenceStation);
+    // Only a production station's shuttle fetches an input; the other roles take nothing in.
+    private static bool NeedsSource(Stations type) => StationCatalogue.Of(type).IsProductionStation;
 
     /// <summary>Whether a station of the headquarters' colony makes the input within the shuttle's reach of the focus point.</summary>
     private bool HasSource(MainStationScript headquarters, Vector3 focus)

@@ -20,18 +20,18 @@ public sealed class DialogMenu : DialogBase
 
     /// <summary>The credits, with the addresses the game's buttons lead to where the build names them.</summary>
     public static string CreditsText =>
-        "DEVEOPED BY:\n" +
+        LocalizationScript.Text("Credits_DevelopedBy") + "\n" +
         Configuration.Credits_Developer + "\n" +
         "Tessaroid " + GameVersion.Current + (Configuration.Website is { } site ? " \u2022 " + site : "") + "\n" +
         LinkLine("Credits_StoreLink", Configuration.StoreLink) +
         LinkLine("Credits_SupportMail", Configuration.SupportMailLink) +
         LinkLine("Credits_MoreGames", Configuration.PromotedAppLink) +
-        "MUSIC:\n" +
+        LocalizationScript.Text("Credits_Music") + "\n" +
         Configuration.Credits_Music1 + "\n" +
         Configuration.Credits_Music2 + "\n" +
-        "ICONS:\n" +
+        LocalizationScript.Text("Credits_Icons") + "\n" +
         Configuration.Credits_Icons + "\n" +
-        "SPECIAL THANKS TO:\n" +
+        LocalizationScript.Text("Credits_SpecialThanks") + "\n" +
         Configuration.Credits_Thanks + "\n";
 
     // A button's own address; one that leads to the game's page is said once, on the line above.

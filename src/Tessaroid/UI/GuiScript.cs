@@ -94,6 +94,9 @@ public sealed class GuiScript : Behaviour
 
     protected override void Update(float dt)
     {
+        // The pad's D-pad moves within the open dialog, or else over the HUD; over a dialog only what it chose is pressed.
+        Scene.Ui.Pad.FocusScope = hasDialog ? dialogContentFrame : Object;
+        Scene.Ui.Pad.TouchesWithoutFocus = !hasDialog;
         RefreshResources();
         RefreshPlayClock();
         RefreshAlert(dt);

@@ -57,7 +57,7 @@ public sealed class MenuScript : Behaviour
         platform.Application.KeepScreenAwake = true;
         levelsCompleted = settings.LevelsCompletedCount;
         // The row starts two levels before the next open one.
-        index = Math.Max(0, levelsCompleted - 2);
+        index = Math.Clamp(levelsCompleted - 2, 0, LastIndex);
         loaded = true;
         platform.RewardedVideo.Initialize(Configuration.RewardedVideoGameId, testMode: false);
         AssignLevels();
@@ -76,7 +76,7 @@ public sealed class MenuScript : Behaviour
 
     public void Click_Right()
     {
-        index++;
+        index = Math.Min(index + 1, LastIndex);
         AssignLevels();
         audio_click.Play();
     }
@@ -111,6 +111,9 @@ public sealed class MenuScript : Behaviour
         new StoredSettings(Scene.Platform.Preferences).MusicVolume = value;
         volumeDisplayTimer = VolumeDisplayTime;
     }
+
+    // Paging right ends where the last button shows the last level.
+    private int LastIndex => Math.Max(0, GameScript.LastLevel - levelButtons.Length);
 
     // Paging rewrites the levels at once, so no button shows the old page for a frame.
     private void AssignLevels()

@@ -120,6 +120,14 @@ public sealed class NavScript : Behaviour
         if (Object.ActiveSelf && FirstExisting() != null) Give(point, mode);
     }
 
+    /// <summary>An order confirmed in a dialog, which hid the panel: the selection it was asked for gets it, and the panel comes back.</summary>
+    public void OrderAfterQuestion(Vector3 point, ShipMoveMode mode)
+    {
+        if (FirstExisting() == null) return;
+        Object.SetActive(true);
+        Give(point, mode);
+    }
+
     private void Give(Vector3? point, ShipMoveMode mode)
     {
         if (point is { } f) SendTo(f, mode);

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tessaroid.Desktop.Ui;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Desktop;
 
@@ -9,34 +10,16 @@ namespace Tessaroid.Tests.Desktop;
 /// </summary>
 public sealed unsafe class FontAtlasTests : IDisposable
 {
-    private readonly int[] codepoints = FontLoader.Codepoints();
-    private readonly GlyphInfo* glyphs;
-    private readonly GlyphInfo* notdef;
+    // A private-use codepoint the font has no glyph for: what a missing letter would look like.
+    private readonly GlyphInfo* notdef = GameFont.LoadGlyphs([0xE000]);
 
-    public FontAtlasTests()
-    {
-        var data = FontLoader.Bundled();
-        fixed (byte* bytes = data)
-        fixed (int* points = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(bytes, data.Length, FontLoader.BaseSize, points, codepoints.Length, FontType.Default);
-            // A private-use codepoint the font has no glyph for: what a missing letter would look like.
-            var none = 0xE000;
-            notdef = Raylib.LoadFontData(bytes, data.Length, FontLoader.BaseSize, &none, 1, FontType.Default);
-        }
-    }
-
-    public void Dispose()
-    {
-        Raylib.UnloadFontData(glyphs, codepoints.Length);
-        Raylib.UnloadFontData(notdef, 1);
-    }
+    public void Dispose() => Raylib.UnloadFontData(notdef, 1);
 
     public static TheoryData<string, string> Samples() => new()
     {
         { "Polish", "Zażółć gęślą jaźń. Łódź, Świętokrzyskie: Źródło" },
         { "Czech", "Příliš žluťoučký kůň úpěl ďábelské ódy" },
-        { "Romanian", "Șapte țânțari în fața școlii" },
+        { "Romanian", "Șapte țânțari în fața școlii, ăă" },
         { "Turkish", "Pijamalı hasta yağız şoföre çabucak güvendi" },
         { "Russian", "Съешь же ещё этих мягких французских булок, да выпей чаю. ЁЖ" },
         { "Ukrainian", "Їжак ґедзь: Щастя є, і в Європі" },
@@ -57,21 +40,20 @@ public sealed unsafe class FontAtlasTests : IDisposable
     [MemberData(nameof(Samples))]
     public void TheSampleMeasuresByItsOwnLetters(string language, string sample)
     {
-        var renderer = new TextRenderer(new Font { BaseSize = FontLoader.BaseSize, GlyphCount = codepoints.Length, Glyphs = glyphs });
         var scale = 24f / FontLoader.BaseSize;
-        var indexes = sample.Select(c => Array.IndexOf(codepoints, (int)c)).ToList();
+        var indexes = sample.Select(c => Array.IndexOf(GameFont.Codepoints, (int)c)).ToList();
         Assert.DoesNotContain(-1, indexes);
-        var own = indexes.Sum(i => glyphs[i].AdvanceX * scale);
+        var own = indexes.Sum(i => GameFont.Glyph(i).AdvanceX * scale);
 
-        Assert.True(Math.Abs(own - renderer.Measure(sample, 24)) < 0.01f, language);
+        Assert.True(Math.Abs(own - GameFont.Measurer.Measure(sample, 24)) < 0.01f, language);
     }
 
     private bool HasOwnGlyph(char c)
     {
-        var index = Array.IndexOf(codepoints, (int)c);
+        var index = Array.IndexOf(GameFont.Codepoints, (int)c);
         if (index < 0) return false;
-        var glyph = glyphs[index];
-        return Ink(glyph.Image) > 0 && !SameImage(glyph.Image, notdef[0].Image);
+        var image = GameFont.Glyph(index).Image;
+        return Ink(image) > 0 && !SameImage(image, notdef[0].Image);
     }
 
     private static int Ink(Image image)

@@ -12,7 +12,7 @@ namespace Tessaroid.Tests.Game;
 public sealed class LeavingAndAutosaveTests
 {
     private const string Document = "world_02.xml";
-    private const string CollectPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogIdleRevenue/ButtonCollect";
+    private const string CollectPath = DialogPaths.Frame + "DialogIdleRevenue/ButtonCollect";
     private static readonly DateTime Noon = new(2026, 4, 2, 12, 0, 0);
 
     private readonly MemoryDataFolder folder = new();

@@ -17,7 +17,7 @@ namespace Tessaroid.Tests.Journeys;
 /// </summary>
 public class TutorialJourneyTests : IDisposable
 {
-    private const string TextDialogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogText";
+    private const string TextDialogPath = DialogPaths.Frame + "DialogText";
     private const string PanelBuildPath = "Canvas/HUD/PanelBuild";
 
     private readonly TestGame test = TestGame.Started(level: 1);

@@ -61,6 +61,9 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(3, 2, "done done next locked locked")]
     [InlineData(5, 4, "done done next locked locked")]
     [InlineData(40, 39, "done done next locked locked")]
+    [InlineData(998, 995, "done done done done next")]
+    [InlineData(int.MaxValue, 995, "done done done done done")]
+    [InlineData(-7, 1, "next locked locked locked locked")]
     public void TheRowStartsTwoLevelsBeforeTheNextOpenOneInTheColoursOfTheirState(int? stored, int firstLevel, string states)
     {
         Start(levelsCompleted: stored);
@@ -138,6 +141,15 @@ public sealed class MainMenuTests : IDisposable
 
         Test.Tap(Row + "ButtonLeft");
         Assert.Equal(30, Button(1).level);
+    }
+
+    [Fact]
+    public void PagingRightEndsWhereTheLastButtonShowsTheLastLevel()
+    {
+        Start(levelsCompleted: GameScript.LastLevel - 3);
+        for (var i = 0; i < 5; i++) Test.Tap(Row + "ButtonRight");
+
+        Assert.Equal(GameScript.LastLevel, Button(MenuSceneBuilder.LevelButtonCount).level);
     }
 
     [Fact]

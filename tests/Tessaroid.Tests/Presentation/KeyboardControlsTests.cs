@@ -136,7 +136,7 @@ public sealed class KeyboardControlsTests : IDisposable
     [Fact]
     public void EscapeOnTheControlsPageGoesBackToTheSettingsAsItsBackButtonDoes()
     {
-        const string frame = "Canvas/HUD/DialogContainer/DialogContentFrame/";
+        const string frame = DialogPaths.Frame;
         Test.Press(Key.Escape);
         Test.Tap(frame + "DialogMenu/ButtonSettings");
         Test.Tap(frame + "DialogSettings/ButtonControls");

@@ -13,7 +13,7 @@ namespace Tessaroid.Tests.Text;
 
 public sealed class LanguageSettingTests : IDisposable
 {
-    private const string Settings = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogSettings/";
+    private const string Settings = DialogPaths.Frame + "DialogSettings/";
 
     private readonly MemoryDataFolder folder = new();
     private TestGame? test;
@@ -99,7 +99,7 @@ public sealed class LanguageSettingTests : IDisposable
         test = TestGame.Started(2, new HeadlessOptions { DataFolder = folder });
         test.Tap("Canvas/HUD/ButtonMenu");
         test.RunSeconds(0.5f);
-        test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonSettings");
+        test.Tap(DialogPaths.Frame + "DialogMenu/ButtonSettings");
         test.RunSeconds(0.5f);
         return test.Find<DialogSettings>().Single();
     }

@@ -9,7 +9,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class RateAppDialogTests : IDisposable
 {
-    private const string Rate = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogRateApp/";
+    private const string Rate = DialogPaths.Frame + "DialogRateApp/";
 
     private readonly MemoryDataFolder folder = new();
     private readonly RecordingLinkOpener links = new();

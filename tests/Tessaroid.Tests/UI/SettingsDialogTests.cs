@@ -13,7 +13,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class SettingsDialogTests : IDisposable
 {
-    private const string Settings = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogSettings/";
+    private const string Settings = DialogPaths.Frame + "DialogSettings/";
 
     private readonly MemoryDataFolder folder = new();
     private readonly JsonPreferenceStore store;
@@ -44,7 +44,7 @@ public sealed class SettingsDialogTests : IDisposable
         Test.Tap("Canvas/HUD/ButtonMenu");
         // Each dialog's buttons stand still once it has popped open.
         Test.RunSeconds(0.5f);
-        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonSettings");
+        Test.Tap(DialogPaths.Frame + "DialogMenu/ButtonSettings");
         Test.RunSeconds(0.5f);
         return Test.Find<DialogSettings>().Single();
     }
@@ -102,7 +102,7 @@ public sealed class SettingsDialogTests : IDisposable
 
         Test.Tap("Canvas/HUD/ButtonMenu");
         Test.RunSeconds(0.5f);
-        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonRestart");
+        Test.Tap(DialogPaths.Frame + "DialogMenu/ButtonRestart");
 
         Assert.False(CameraSettings.highQualityEffectsEnabled);
     }
@@ -142,7 +142,7 @@ public sealed class SettingsDialogTests : IDisposable
         Test.RunSeconds(0.5f);
         Assert.Single(Test.Find<DialogControls>());
 
-        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogControls/ButtonBack");
+        Test.Tap(DialogPaths.Frame + "DialogControls/ButtonBack");
 
         Assert.Single(Test.Find<DialogSettings>());
         Assert.Empty(Test.Find<DialogControls>());

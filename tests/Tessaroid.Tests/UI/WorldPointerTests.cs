@@ -123,6 +123,35 @@ public sealed class WorldPointerTests : IDisposable
         Assert.Equal(pirate.Position.X, (a.target.X + b.target.X) / 2, 1);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void ARightClickThatWouldLoseTheCruiserAsksFirst(bool withCruiser, bool confirm)
+    {
+        var ship = AddShip(withCruiser ? Ships.Mothership : Ships.Fighter, ColonyFixture.Site + new Vector3(0, 2, -10));
+        colony.Test.RunFrames(2);
+        Click(colony.OnScreen(ship.Position));
+        var pirate = colony.Test.Scene.Instantiate(Templates.current!.enemyStation!, colony.Game.Object, ColonyFixture.Site + new Vector3(-15, 0, 15), System.Numerics.Quaternion.Identity);
+        colony.Test.RunFrames(2);
+
+        RightClick(colony.OnScreen(pirate.Position));
+
+        var question = colony.Test.Find<DialogText>().SingleOrDefault();
+        if (!withCruiser)
+        {
+            // A lost fighter is no lost colony: the order goes at once.
+            Assert.Null(question);
+            Assert.Equal(ShipMoveMode.Attack, ship.moveMode);
+            return;
+        }
+        Assert.NotNull(question);
+        Assert.Equal("LIKELY LOSS", question!.title);
+        Assert.Equal(ShipMoveMode.None, ship.moveMode);
+        colony.Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogText/" + (confirm ? "ButtonOK" : "ButtonCancel"));
+        Assert.Equal(confirm ? ShipMoveMode.Attack : ShipMoveMode.None, ship.moveMode);
+    }
+
     [Fact]
     public void ShiftAndADragSelectEveryShipInTheRectangleWithoutPanning()
     {
