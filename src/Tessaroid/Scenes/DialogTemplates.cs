@@ -307,6 +307,8 @@ public static class DialogTemplates
         WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Caption", 16, 0, 140, 0), "", 21, TextAlignment.Left), captionKey);
         var count = WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Count", 400, 0, 16, 0), "", 24, TextAlignment.Right);
         count.Bold = true;
+        var tick = WidgetFactory.CreateRect(row, DialogMenu.GoalTickName, new Vector2(0, 0.5f), new Vector2(368, 0), new Vector2(24, 24));
+        WidgetFactory.AddImage(tick, new Color(1f, 1f, 1f, 0.85f), new Texture("ring")).RaycastTarget = false;
         return count;
     }
 
