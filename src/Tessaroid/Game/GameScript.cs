@@ -33,13 +33,6 @@ public sealed class GameScript : Behaviour, ITechLevels
     [ThreadStatic]
     public static GameScript? current;
 
-    public static readonly Color ResearchCompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
-
-    private const float OpeningTutorialDelay = 4f;
-
-    /// <summary>Play seconds between autosaves: a crash or a power cut loses at most this much.</summary>
-    public const float AutosaveSeconds = 120f;
-
     public SceneObject environmentRoot = null!;
     public TutorialScript tutorial = null!;
     public TutorialSteps tutorialStep = TutorialSteps.None;
@@ -243,7 +236,7 @@ public sealed class GameScript : Behaviour, ITechLevels
 
         new WorldGenerator(Scene.Random, templates, environmentRoot).GeneratePirates(level, homePos, Object);
         // A notice that the document was damaged is read first; the tutorial begins once it is closed.
-        if (tutorialStep == TutorialSteps.BuildMain) tutorialDialogs.OpenAfter(OpeningTutorialDelay, damagedDocumentNotice);
+        if (tutorialStep == TutorialSteps.BuildMain) tutorialDialogs.OpenFirst(damagedDocumentNotice);
     }
 
     protected override void OnDestroy()

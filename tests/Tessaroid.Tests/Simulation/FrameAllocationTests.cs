@@ -17,7 +17,7 @@ public class FrameAllocationTests : IDisposable
     // kind of shuttle trip and production round has come up by then, however many kinds the colony holds.
     private const int WarmUpBlock = 250;
     // The measured frames must end short of the first autosave, which writes the document.
-    private const int MostWarmUpFrames = (int)(GameScript.AutosaveSeconds / FrameTime) - MeasuredFrames - WarmUpBlock;
+    private const int MostWarmUpFrames = (int)(LevelSaves.AutosaveSeconds / FrameTime) - MeasuredFrames - WarmUpBlock;
 
     public void Dispose()
     {

@@ -86,6 +86,13 @@ public sealed class LayoutLintTests
         }
 
         Open(fixture, faults, gui.Click_Build);
+        // The build menu's further pages, as many as the catalogue fills.
+        for (var menu = fixture.Dialog<DialogBuildings>(); menu.button_next is { Interactable: true };)
+        {
+            menu.Click_Next();
+            fixture.Test.RunFrames(2);
+            faults.AddRange(OpenDialog(fixture));
+        }
         Open(fixture, faults, gui.Click_Menu);
         Open(fixture, faults, () => fixture.Dialog<DialogMenu>().Click_Settings());
         Open(fixture, faults, () => fixture.Dialog<DialogSettings>().Click_Controls());
