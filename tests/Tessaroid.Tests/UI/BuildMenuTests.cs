@@ -55,6 +55,8 @@ public sealed class BuildMenuTests : IDisposable
         Assert.Equal(cost.parts.ToString(), cell.Find("Costs/Parts/Text")!.GetComponent<Label>()!.Text);
         Assert.Equal(cost.fuel.ToString(), cell.Find("Costs/Fuel/Text")!.GetComponent<Label>()!.Text);
 
+        // A kind past the first page is a turn or more of the page away.
+        for (var turns = 0; !cell.ActiveSelf && turns < StationCatalogue.All.Count; turns++) build.Test.Tap(MenuPath + "/ButtonNext");
         build.Test.Tap(GridPath + button);
 
         Assert.False(GuiScript.current!.hasDialog);
