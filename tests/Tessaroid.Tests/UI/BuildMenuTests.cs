@@ -49,14 +49,14 @@ public sealed class BuildMenuTests : IDisposable
     {
         OpenMenu();
         var cell = build.Test.Scene.Find(GridPath + button)!;
+        // A kind past the first page is a turn or more of the page away.
+        for (var turns = 0; !cell.ActiveSelf && turns < StationCatalogue.All.Count; turns++) build.Test.Tap(MenuPath + "/ButtonNext");
         Assert.Equal(LocalizationScript.GetStationName(kind), cell.Find("Name")!.GetComponent<Label>()!.Text);
         var cost = build.CostOf(kind);
         Assert.Equal(cost.money.ToString(), cell.Find("Costs/Money/Text")!.GetComponent<Label>()!.Text);
         Assert.Equal(cost.parts.ToString(), cell.Find("Costs/Parts/Text")!.GetComponent<Label>()!.Text);
         Assert.Equal(cost.fuel.ToString(), cell.Find("Costs/Fuel/Text")!.GetComponent<Label>()!.Text);
 
-        // A kind past the first page is a turn or more of the page away.
-        for (var turns = 0; !cell.ActiveSelf && turns < StationCatalogue.All.Count; turns++) build.Test.Tap(MenuPath + "/ButtonNext");
         build.Test.Tap(GridPath + button);
 
         Assert.False(GuiScript.current!.hasDialog);
@@ -108,9 +108,14 @@ public sealed class BuildMenuTests : IDisposable
         Assert.Equal($"1 / {pages}", page.Text);
         Assert.False(menu.Find("ButtonPrevious")!.GetComponent<Button>()!.Interactable);
 
-        for (var turn = 1; turn < pages; turn++) build.Test.Tap(MenuPath + "/ButtonNext");
+        for (var turn = 2; turn < pages; turn++) build.Test.Tap(MenuPath + "/ButtonNext");
+        menu.GetComponent<DialogBuildings>()!.Click_Next();
 
+        // Its name and costs are there in the picture the page turns in, before its own start.
         var second = menu.Find("Grid/ButtonExtra")!;
+        Assert.Equal(LocalizationScript.GetStationName(Stations.SteelStation), second.Find("Name")!.GetComponent<Label>()!.Text);
+        Assert.Equal(build.CostOf(Stations.SteelStation).money.ToString(), second.Find("Costs/Money/Text")!.GetComponent<Label>()!.Text);
+        build.Test.RunFrames(1);
         Assert.True(second.ActiveSelf);
         Assert.False(first.ActiveSelf);
         Assert.Equal(firstPlace, second.GetComponent<RectTransform>()!.ScreenRect);
