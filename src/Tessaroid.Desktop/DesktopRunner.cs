@@ -17,6 +17,9 @@ namespace Tessaroid.Desktop;
 /// </summary>
 public sealed class DesktopRunner
 {
+    /// <summary>The one name of the game on the desktop: its menu entry, its metainfo, its icons and its window's class.</summary>
+    public const string ApplicationId = "com.velmora.Tessaroid";
+
     private const float FixedFrameTime = UiScript.FrameTime;
     // The first frame builds what the behaviours' Start makes (a whole level), the second starts all of that.
     private const int SetUpFrames = 2;
@@ -79,7 +82,10 @@ public sealed class DesktopRunner
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (GraphicsHardware.IsAccelerated()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Tessaroid");
+        // X11 desktops tie a window to its menu entry by its class, which the window library takes from the first
+        // title and keeps; the title the player sees follows at once.
+        Raylib.InitWindow(options.Width, options.Height, OperatingSystem.IsLinux() ? ApplicationId : "Tessaroid");
+        if (OperatingSystem.IsLinux()) Raylib.SetWindowTitle("Tessaroid");
         if (!Raylib.IsWindowReady())
         {
             log.Warning("Could not open a window.");

@@ -126,7 +126,7 @@ public static class TessaroidCommand
             if (hold == null) return UsageError;
             var leftover = WindowRunMarker.ReportLeftover(folder, DateTime.Now);
             using var log = DesktopLog.Open(folder, parse.GetValue(verbose));
-            if (leftover != null) log.Warning($"The last run ended in the window or graphics library without a word; what is known is in {leftover}");
+            if (leftover != null) log.Warning($"The last run ended without closing its window (a crash in the window or graphics library, or the process was killed); what is known is in {leftover}");
             // Without a level or a scenario the game starts where a player starts: in the menu.
             var firstScene = levelGiven || chosen != null ? SceneNames.Game : SceneNames.Menu;
             var shot = parse.GetValue(screenshot);

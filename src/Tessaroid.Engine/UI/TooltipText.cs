@@ -7,5 +7,7 @@ public sealed class TooltipText : Component, ITooltipSource
 {
     public Func<string?> Text { get; set; } = () => null;
 
+    public bool StandsBelow { get; set; }
+
     public string? GetTooltip() => Text();
 }

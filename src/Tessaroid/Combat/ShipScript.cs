@@ -48,6 +48,12 @@ public sealed class ShipScript : EditableObject, IArmed, IXmlGameObject
     public SoundSource? shotSound;
     private Rigidbody? rb;
     public float shotTimer;
+
+    /// <summary>The ships ordered together with this one, while it flies with them; none for a ship on its own.</summary>
+    public ShipGroup? group;
+
+    // Whether the last step found an enemy to fight, which takes the ship out of its group's pace.
+    private bool engaged;
     public readonly TargetList availableTargets = new(EnemyTags);
 
     public SceneObject? Presentation => presentation.Instance;
@@ -106,10 +112,11 @@ public sealed class ShipScript : EditableObject, IArmed, IXmlGameObject
 
     private void ActOnGoal(Vector3 goal, IDamageable? enemy)
     {
+        engaged = enemy != null;
         if (!Steering.WithinReach(Object, goal, enemy))
         {
             Object.LookAt(goal, Vector3.UnitY);
-            Steering.Thrust(Object, rb);
+            Steering.Thrust(Object, rb, group?.PaceOf(this, Scene.Time) ?? 1f);
         }
         else if (enemy != null)
         {
@@ -133,6 +140,11 @@ public sealed class ShipScript : EditableObject, IArmed, IXmlGameObject
     }
 
     private float Interval => shipType == Ships.Mothership ? MothershipInterval : FighterInterval;
+
+    /// <summary>Whether the ship fought an enemy in its last step.</summary>
+    public bool IsEngaged => engaged;
+
+    public Rigidbody? Body => rb;
 
     public float DamagePerSecond => DamagePerSecondOf(shipType);
 

@@ -101,6 +101,8 @@ public sealed class KeyboardControls : Behaviour
         if (keys.WasPressed(input, KeyAction.SpeedDouble)) Scene.Speed = 2;
         if (keys.WasPressed(input, KeyAction.SpeedTriple)) Scene.Speed = 3;
         if (keys.WasPressed(input, KeyAction.SpeedCycle)) gui.Click_Speed();
+        if (keys.WasPressed(input, KeyAction.AlertLog) && TogglePanel<DialogAlertLog>(gui, gui.Click_AlertLog)) return;
+        if (keys.WasPressed(input, KeyAction.Statistics) && TogglePanel<DialogStatistics>(gui, gui.Click_Statistics)) return;
         if (gui.hasDialog) return;
 
         if (keys.WasPressed(input, KeyAction.NextShip)) SelectNextShip(gui.panel_nav, rig);
@@ -110,18 +112,6 @@ public sealed class KeyboardControls : Behaviour
         {
             Sounds.current?.audio_click_default.Play();
             gui.Click_Build();
-            return;
-        }
-        if (keys.WasPressed(input, KeyAction.AlertLog))
-        {
-            Sounds.current?.audio_click_default.Play();
-            gui.Click_AlertLog();
-            return;
-        }
-        if (keys.WasPressed(input, KeyAction.Statistics))
-        {
-            Sounds.current?.audio_click_default.Play();
-            gui.Click_Statistics();
             return;
         }
         if (keys.WasPressed(input, KeyAction.Minimap))
@@ -237,4 +227,22 @@ public sealed class KeyboardControls : Behaviour
     }
 
     private static float Axis(KeyBindings keys, InputState input, KeyAction action) => keys.IsDown(input, action) ? 1f : 0f;
+
+    /// <summary>
+    /// The alert log's and the statistics' key: closes its own panel, opens it over nothing or in place of the
+    /// other of the two, and leaves every other dialog alone. True when it did something.
+    /// </summary>
+    private static bool TogglePanel<T>(GuiScript gui, Action open) where T : DialogBase
+    {
+        var shown = gui.CurrentDialog;
+        if (shown is T)
+        {
+            gui.CloseDialog();
+            return true;
+        }
+        if (shown != null && shown is not (DialogAlertLog or DialogStatistics)) return false;
+        Sounds.current?.audio_click_default.Play();
+        open();
+        return true;
+    }
 }

@@ -146,11 +146,13 @@ public static class HudBuilder
         gui.button_speed.Object.AddComponent<ButtonClickSound>();
         gui.button_speed.AddListener(gui.Click_Speed);
         gui.button_speed.Object.AddComponent<TooltipText>().Text = () => LocalizationScript.Tooltip_Speed(gui.Scene.Speed);
+        gui.button_speed.Object.GetComponent<TooltipText>()!.StandsBelow = true;
 
         gui.button_pause = WidgetFactory.CreateIconButton(hud, "ButtonPause", "pause", Vector2.One, new Vector2(speedAt - SpeedButtonWidth - SideButtonGap, -(BarHeight + SideButtonGap)), MenuButtonSize);
         gui.button_pause.Object.AddComponent<ButtonClickSound>();
         gui.button_pause.AddListener(gui.Click_Pause);
         gui.button_pause.Object.AddComponent<TooltipText>().Text = () => gui.Scene.Paused ? LocalizationScript.Tooltip_Resume : LocalizationScript.Tooltip_Pause;
+        gui.button_pause.Object.GetComponent<TooltipText>()!.StandsBelow = true;
     }
 
     // Below the menu button, away from the counters on the left and the camera controls lower down.

@@ -81,6 +81,9 @@ public sealed class GuiScript : Behaviour
 
     public bool hasDialog => currentDialog is { IsDestroyed: false };
 
+    /// <summary>The open dialog, or none.</summary>
+    public DialogBase? CurrentDialog => hasDialog ? currentDialog!.GetComponent<DialogBase>() : null;
+
     protected override void Awake() => current = this;
 
     protected override void Start()

@@ -157,11 +157,15 @@ public sealed class NavScript : Behaviour
         }
         if (count == 0) return;
         centre /= count;
+        // Ships sent together fly together; one alone flies as it always has.
+        var group = count > 1 ? new ShipGroup(mode) : null;
         foreach (var ship in selection)
         {
             if (ship.IsDestroyed) continue;
             ship.moveMode = mode;
             ship.target = ship.Position - centre + f;
+            ship.group = group;
+            group?.Add(ship);
         }
     }
 

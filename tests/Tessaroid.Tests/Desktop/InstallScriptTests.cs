@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Desktop;
 
@@ -17,7 +18,7 @@ public sealed class InstallScriptTests : IDisposable
     public InstallScriptTests()
     {
         package = Path.Combine(work.FullName, "package");
-        var linux = Path.Combine(RepositoryRoot(), "build", "linux");
+        var linux = RepositoryFiles.PathOf("build", "linux");
         Directory.CreateDirectory(Path.Combine(package, "icons"));
         foreach (var name in new[] { "install.sh", Id + ".desktop", Id + ".metainfo.xml" }) File.Copy(Path.Combine(linux, name), Path.Combine(package, name));
         File.WriteAllText(Path.Combine(package, "tessaroid"), "#!/bin/sh\necho tessaroid\n");
@@ -141,6 +142,20 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal(kept.Order(StringComparer.Ordinal), Listing(home));
     }
 
+    [Fact]
+    public void TheEntryTheMetainfoTheIconsAndTheWindowGoByOneApplicationId()
+    {
+        Assert.Equal(Tessaroid.Desktop.DesktopRunner.ApplicationId, Id);
+        var linux = RepositoryFiles.PathOf("build", "linux");
+        var entry = File.ReadAllLines(Path.Combine(linux, Id + ".desktop"));
+        Assert.Contains("Icon=" + Id, entry);
+        Assert.Contains("StartupWMClass=" + Id, entry);
+        var metainfo = System.Xml.Linq.XDocument.Load(Path.Combine(linux, Id + ".metainfo.xml")).Root!;
+        Assert.Equal(Id, metainfo.Element("id")!.Value);
+        Assert.Equal(Id + ".desktop", metainfo.Element("launchable")!.Value);
+        Assert.Contains("CFBundleIdentifier</key>\n  <string>" + Id + "</string>", File.ReadAllText(RepositoryFiles.PathOf("build", "macos", "Info.plist")));
+    }
+
     // The program an Exec value starts, read back by the desktop-entry rules: string escapes first, then the
     // quoting of one argument, then %% for a literal %.
     private static string ExecProgram(string exec)
@@ -161,14 +176,5 @@ public sealed class InstallScriptTests : IDisposable
             argument.Append(value[i]);
         }
         return argument.ToString().Replace("%%", "%", StringComparison.Ordinal);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tessaroid.slnx"))) return folder.FullName;
-        }
-        throw new DirectoryNotFoundException("no Tessaroid.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -211,4 +211,28 @@ public sealed class KeyboardControlsTests : IDisposable
 
         Assert.Single(Test.Find<DialogBuildings>());
     }
+
+    [Fact]
+    public void LAndGToggleTheirPanelsAndSwitchBetweenThemButLeaveOtherDialogsAlone()
+    {
+        string? Open() => Gui.CurrentDialog?.GetType().Name;
+
+        Test.Press(Key.L);
+        Assert.Equal(nameof(DialogAlertLog), Open());
+        Test.Press(Key.G);
+        Assert.Equal(nameof(DialogStatistics), Open());
+        Test.Press(Key.L);
+        Assert.Equal(nameof(DialogAlertLog), Open());
+        Test.Press(Key.L);
+        Assert.Null(Open());
+        Test.Press(Key.G);
+        Test.Press(Key.G);
+        Assert.Null(Open());
+
+        Gui.Click_Menu();
+        Test.RunFrames(1);
+        Test.Press(Key.L);
+        Test.Press(Key.G);
+        Assert.Equal(nameof(DialogMenu), Open());
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Input;
+using Tessaroid.Engine.Services;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Tests.Colony;
@@ -224,5 +225,29 @@ public sealed class WorldPointerTests : IDisposable
         Input.SetPointer(fuel.Center);
         colony.Test.RunSeconds(0.5f);
         Assert.Equal(LocalizationScript.GetItemName(InventoryItems.Fuel), Tooltips.Text);
+    }
+
+    [Theory]
+    [InlineData("Money")]
+    [InlineData("Energy")]
+    [InlineData("Revenue")]
+    public void AHudCountersTooltipStandsUnderItsCounterInsideTheWindow(string counter)
+    {
+        LocalizationScript.language = new FixedLanguage(SystemLanguage.German);
+        try
+        {
+            var rect = colony.Test.Scene.Find("Canvas/HUD/TopBar/PanelResources/" + counter)!.GetComponent<RectTransform>()!.ScreenRect;
+            Input.SetPointer(rect.Center);
+            colony.Test.RunSeconds(0.5f);
+            var plate = Tooltips.Panel.GetComponent<RectTransform>()!.ScreenRect;
+            var screen = colony.Test.Platform.Screen;
+            Assert.True(plate.YMax <= rect.Y, "the tooltip should stand under its counter");
+            Assert.True(plate.X > 0 && plate.XMax < screen.Width, $"the tooltip {plate} should stay inside the window");
+            Assert.True(plate.X <= rect.Center.X && plate.XMax >= rect.Center.X, "the tooltip should stand under its own counter");
+        }
+        finally
+        {
+            LocalizationScript.language = new FixedLanguage(SystemLanguage.English);
+        }
     }
 }
