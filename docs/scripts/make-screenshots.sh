@@ -17,12 +17,12 @@ run() {
   local script=$1; shift
   if [ ${#only[@]} -gt 0 ] && [[ ! " ${only[*]} " == *" $script "* ]]; then return; fi
   # The scripts name their pictures under docs/ and point at pixels of 1280x720; aim them at the chosen folder and size.
-  sed "s|docs/|$out/|" "docs/scripts/$script" \
+  sed "s|docs/|$out/|; s|^report out/|report $work/|" "docs/scripts/$script" \
     | awk -v sx="$(( ${size%x*} ))" -v sy="$(( ${size#*x} ))" \
         '($1 == "hover" || $1 == "click") { $2 = $2 * sx / 1280; $3 = $3 * sy / 720 } { print }' > "$work/$script"
   local data; data=$(mktemp -d -p "$work")
   # A new game of level 2 opens once level 1 is done.
-  if [ "$script" = placement.txt ]; then echo '{"levelsCompleted": 1}' > "$data/settings.json"; fi
+  if [ "$script" = placement.txt ] || [ "$script" = red-preview.txt ]; then echo '{"levelsCompleted": 1}' > "$data/settings.json"; fi
   local args=(--data-dir "$data" --lang "$lang" --window-size "$size" --ui-script "$work/$script" "$@")
   if [ -n "${DISPLAY:-}" ]; then dotnet "$game" "${args[@]}"
   else xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" "${args[@]}"; fi
@@ -37,4 +37,8 @@ run alerts.txt --scenario siege --level 3
 run explosion.txt --scenario starter-colony --level 2
 run explosion-medium.txt --scenario siege --level 3
 run statistics.txt --scenario starter-colony --level 2
+run goals.txt --level 1
+run build-card.txt --scenario starter-colony --level 2
+run tutorial-drag.txt --level 1
+run red-preview.txt --level 2
 run minimap.txt --scenario stress --level 10

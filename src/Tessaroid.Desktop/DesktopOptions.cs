@@ -10,6 +10,7 @@ namespace Tessaroid.Desktop;
 /// timed and the figures written there on exit; a <paramref name="FrameStatsSeconds"/> above 0 closes the window after that much play.
 /// <paramref name="Verbose"/> lets the graphics library's informational messages through. The window opens where it
 /// was last closed unless <paramref name="SizeGiven"/>; <paramref name="Fullscreen"/>, when set, decides fullscreen for this run.
+/// A <paramref name="FpsLimit"/> (<see cref="Engine.FrameLimit"/>) wins over the stored frame limit for this run.
 /// </summary>
 public sealed record DesktopOptions(
     int Width = 1280,
@@ -22,7 +23,8 @@ public sealed record DesktopOptions(
     float FrameStatsSeconds = 0f,
     bool Verbose = false,
     bool SizeGiven = false,
-    bool? Fullscreen = null)
+    bool? Fullscreen = null,
+    int? FpsLimit = null)
 {
     internal UiScript? Script { get; init; }
 }

@@ -17,6 +17,9 @@ namespace Tessaroid.Desktop;
 /// </summary>
 public sealed class DesktopRunner
 {
+    /// <summary>The one name of the game on the desktop: its menu entry, its metainfo, its icons and its window's class.</summary>
+    public const string ApplicationId = "com.velmora.Tessaroid";
+
     private const float FixedFrameTime = UiScript.FrameTime;
     // The first frame builds what the behaviours' Start makes (a whole level), the second starts all of that.
     private const int SetUpFrames = 2;
@@ -38,7 +41,12 @@ public sealed class DesktopRunner
     private RememberedWindow? window;
     private UiScriptPlayer? script;
     private FrameStats? stats;
+    private FrameLimiter? limiter;
+    private readonly MotionProbe motion = new();
+    // The real time the frame's steps were taken for.
+    private float elapsed;
     private int framesToScreenshot;
+    private bool statsLost;
     // Frames without a step keep their wheel turns for the next step.
     private float wheel;
 
@@ -58,25 +66,26 @@ public sealed class DesktopRunner
     public static int Run(DesktopOptions options, Func<Platform, GameHost> createHost, IDataFolder folder, ISystemLanguage language, ILog log)
     {
         var fixedFrames = options.ScreenshotPath != null || options.Script != null;
-        // Frame statistics measure what the machine can draw, so they run without the frame cap, as fixed frames do.
-        var capped = !fixedFrames && options.FrameStatsPath == null;
+        var played = !fixedFrames && options.FrameStatsPath == null;
         var preferences = new JsonPreferenceStore(folder, log);
-        if (!OpenWindow(options, capped, log)) return 1;
+        if (!OpenWindow(options, log)) return 1;
         var runner = new DesktopRunner(options, fixedFrames, folder, preferences, language, log);
         // Measured and scripted runs open as asked and leave the stored place alone, so they come out the same.
-        if (capped) runner.window = RememberedWindow.Place(options.SizeGiven ? null : WindowPlacement.Read(preferences), options.Fullscreen);
+        if (played) runner.window = RememberedWindow.Place(options.SizeGiven ? null : WindowPlacement.Read(preferences), options.Fullscreen);
         else if (options.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
         return runner.RunFrames(createHost);
     }
 
-    private static bool OpenWindow(DesktopOptions options, bool capped, ILog log)
+    private static bool OpenWindow(DesktopOptions options, ILog log)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (GraphicsHardware.IsAccelerated()) flags |= ConfigFlags.Msaa4xHint;
-        if (capped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Tessaroid");
+        // X11 desktops tie a window to its menu entry by its class, which the window library takes from the first
+        // title and keeps; the title the player sees follows at once.
+        Raylib.InitWindow(options.Width, options.Height, OperatingSystem.IsLinux() ? ApplicationId : "Tessaroid");
+        if (OperatingSystem.IsLinux()) Raylib.SetWindowTitle("Tessaroid");
         if (!Raylib.IsWindowReady())
         {
             log.Warning("Could not open a window.");
@@ -85,7 +94,6 @@ public sealed class DesktopRunner
         AppIcon.ApplyToWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        if (capped) Raylib.SetTargetFPS(60);
         return true;
     }
 
@@ -112,20 +120,28 @@ public sealed class DesktopRunner
 
     private int RunFrames(Func<Platform, GameHost> createHost)
     {
+        int exitCode;
         try
         {
-            var game = StartHost(createHost);
-            using var signals = new QuitSignals();
-            while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signals.Received)
-            {
-                if (RunFrame(game) is { } exitCode) return exitCode;
-            }
-            return Leave(game);
+            exitCode = PlayUntilTheEnd(StartHost(createHost));
         }
         finally
         {
             Close();
         }
+        // Statistics asked for and not written are a failed run, as a screenshot not written is.
+        return exitCode == 0 && statsLost ? 1 : exitCode;
+    }
+
+    private int PlayUntilTheEnd(GameHost game)
+    {
+        using var signals = new QuitSignals();
+        using var lost = LostDisplay.Watch(() => KeepOnLostDisplay(game));
+        while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signals.Received)
+        {
+            if (RunFrame(game) is { } exitCode) return exitCode;
+        }
+        return Leave(game);
     }
 
     private GameHost StartHost(Func<Platform, GameHost> createHost)
@@ -138,6 +154,11 @@ public sealed class DesktopRunner
         script = options.Script == null ? null : new UiScriptPlayer(options.Script, game);
         framesToScreenshot = options.ScreenshotPath == null ? -1 : Math.Max(1, (int)MathF.Round(options.AfterSeconds / FixedFrameTime));
         stats = FrameStats.For(options.FrameStatsPath, options.FrameStatsSeconds);
+        // Fixed frames run as fast as they can; frame statistics measure what the machine can draw unless a limit is
+        // asked for; --fps-limit wins over the stored setting for this run, until the player chooses another.
+        limiter = fixedFrames ? null : new FrameLimiter();
+        if (options.FpsLimit is { } asked) platform.Screen.FrameLimit = asked;
+        else if (stats != null) platform.Screen.FrameLimit = FrameLimit.Unlimited;
         return game;
     }
 
@@ -147,6 +168,7 @@ public sealed class DesktopRunner
         UpdateScreen(platform.Screen);
         if (script == null) ReadWindowKeys();
         else if (ScriptFinished(script)) return 0;
+        limiter?.Follow(platform.Screen.FrameLimit);
         var steps = StepGame(game);
         audio.Update();
         return Draw(game, steps);
@@ -174,7 +196,7 @@ public sealed class DesktopRunner
 
     private int StepGame(GameHost game)
     {
-        var elapsed = fixedFrames ? FixedFrameTime : Raylib.GetFrameTime();
+        elapsed = fixedFrames ? FixedFrameTime : Raylib.GetFrameTime();
         var steps = stepper.Take(elapsed);
         // A scene sets itself up in its first frames: it is stepped before it is drawn, and the real time those
         // frames and a change of scene take is not caught up as play (fixed frames keep their count).
@@ -211,7 +233,7 @@ public sealed class DesktopRunner
             return exitCode;
         }
         Raylib.EndDrawing();
-        return StatsComplete(steps) ? Leave(game) : null;
+        return StatsComplete(game, steps) ? Leave(game) : null;
     }
 
     /// <summary>Writes the screenshot once its frame has come, before that frame is shown; its exit code ends the run.</summary>
@@ -221,7 +243,13 @@ public sealed class DesktopRunner
         return Save(path, log) ? 0 : 1;
     }
 
-    private bool StatsComplete(int steps) => stats?.EndFrame(steps * FixedStepper.StepSeconds) == true;
+    private bool StatsComplete(GameHost game, int steps)
+    {
+        if (stats == null) return false;
+        stats.Steps(steps);
+        if (game.CurrentScene is { } scene && motion.Sample(scene, elapsed) is { } share) stats.Motion(share);
+        return stats.EndFrame(steps * FixedStepper.StepSeconds);
+    }
 
     private int Leave(GameHost game)
     {
@@ -232,9 +260,25 @@ public sealed class DesktopRunner
         return 0;
     }
 
+    // Called from inside the window library, which cannot be used any more: the game is kept as a close keeps it,
+    // and the player learns what happened, then X ends the process.
+    private void KeepOnLostDisplay(GameHost game)
+    {
+        log.Warning("The connection to the display was lost; keeping the game before the end.");
+        if (stats == null) game.Quit();
+        platform.Preferences.Flush();
+        if (platform.DataFolder is not DiskDataFolder disk) return;
+        var report = CrashReport.Write(disk, "The connection to the display was lost while the window was open (the X server ended or the\n"
+            + "connection to it broke). The level was saved before the game ended, as closing the window saves it.", DateTime.Now);
+        WindowRunMarker.Clear(disk);
+        Console.Error.WriteLine(report != null
+            ? $"error: the connection to the display was lost; the game was saved. A report is at {report}"
+            : "error: the connection to the display was lost; the game was saved.");
+    }
+
     private void Close()
     {
-        stats?.Write(log);
+        statsLost = stats?.Write(log) == false;
         window?.Store(platform.Preferences);
         platform.Preferences.Flush();
         renderer.Unload();
@@ -259,6 +303,7 @@ public sealed class DesktopRunner
         platform.Input.SetPointer(Raylib.IsCursorOnScreen() ? position : null);
         platform.Input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         KeyboardKeys.Apply(platform.Input);
+        GamepadButtons.Apply(platform.Input);
         wheel = 0f;
     }
 

@@ -5,8 +5,9 @@ using Tessaroid.Engine.Services;
 namespace Tessaroid.Desktop;
 
 /// <summary>
-/// Times every frame of the window, its logic and its drawing, and writes their medians, tails and the peak
-/// working set as one JSON object when the window closes. With a play time it asks the window to close after it.
+/// Times every frame of the window, its logic and its drawing, counts the steps of play each frame ran and follows
+/// how far a moving thing is drawn to move each frame, and writes their medians, tails, the steps' histogram and the
+/// peak working set as one JSON object when the window closes. With a play time it asks the window to close after it.
 /// </summary>
 public sealed class FrameStats
 {
@@ -19,6 +20,8 @@ public sealed class FrameStats
     private readonly List<double> frameMs = new(ExpectedFrames);
     private readonly List<double> logicMs = new(ExpectedFrames);
     private readonly List<double> renderMs = new(ExpectedFrames);
+    private readonly List<double> motion = new(ExpectedFrames);
+    private readonly int[] stepsPerFrame = new int[Engine.FixedStepper.MaxStepsPerFrame + 1];
     private long frameStart;
     private long logicEnd;
     private double played;
@@ -37,6 +40,15 @@ public sealed class FrameStats
 
     public void LogicDone() => logicEnd = clock.ElapsedTicks;
 
+    /// <summary>The steps of play the frame ran: the histogram shows how evenly the window's frames fall on the steps.</summary>
+    public void Steps(int steps) => stepsPerFrame[Math.Clamp(steps, 0, stepsPerFrame.Length - 1)]++;
+
+    /// <summary>
+    /// How far a moving thing was drawn to move this frame against how far it went in play meanwhile
+    /// (<see cref="MotionProbe"/>): 1 every frame when motion is drawn smoothly.
+    /// </summary>
+    public void Motion(double share) => motion.Add(share);
+
     /// <summary>Ends a frame of <paramref name="dt"/> seconds of play; true once the play time asked for has passed.</summary>
     public bool EndFrame(float dt)
     {
@@ -49,7 +61,8 @@ public sealed class FrameStats
         return playSeconds > 0 && played >= playSeconds;
     }
 
-    public void Write(ILog log)
+    /// <summary>Writes the figures; false, with a warning, when they could not be written.</summary>
+    public bool Write(ILog log)
     {
         try
         {
@@ -65,13 +78,17 @@ public sealed class FrameStats
             WriteSummary(json, "frame_ms", frameMs);
             WriteSummary(json, "logic_ms", logicMs);
             WriteSummary(json, "render_ms", renderMs);
+            WriteSteps(json);
+            WriteMotion(json);
             json.WriteNumber("first_frame_ms", Math.Round(firstFrameMs, 1));
             using (var process = Process.GetCurrentProcess()) json.WriteNumber("peak_working_set_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
             json.WriteEndObject();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Could not write the frame statistics '{path}': {e.Message}");
+            return false;
         }
     }
 
@@ -82,6 +99,34 @@ public sealed class FrameStats
         json.WriteNumber("p95", Quantile(values, 0.95));
         json.WriteNumber("p99", Quantile(values, 0.99));
         json.WriteNumber("max", Quantile(values, 1.0));
+        json.WriteEndObject();
+    }
+
+    private void WriteSteps(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("steps_per_frame");
+        for (var i = 0; i < stepsPerFrame.Length; i++)
+        {
+            if (stepsPerFrame[i] > 0) json.WriteNumber(i.ToString(System.Globalization.CultureInfo.InvariantCulture), stepsPerFrame[i]);
+        }
+        json.WriteEndObject();
+    }
+
+    // The spread is the width of the middle nine tenths against the median: near 0 when every frame moves it alike.
+    private void WriteMotion(Utf8JsonWriter json)
+    {
+        if (motion.Count == 0)
+        {
+            json.WriteNull("motion");
+            return;
+        }
+        json.WriteStartObject("motion");
+        json.WriteNumber("frames", motion.Count);
+        var median = Quantile(motion, 0.5);
+        json.WriteNumber("median", median);
+        json.WriteNumber("p5", Quantile(motion, 0.05));
+        json.WriteNumber("p95", Quantile(motion, 0.95));
+        json.WriteNumber("spread_percent", median > 0 ? Math.Round((Quantile(motion, 0.95) - Quantile(motion, 0.05)) / median * 100, 1) : 0);
         json.WriteEndObject();
     }
 

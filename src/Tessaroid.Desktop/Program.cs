@@ -1,8 +1,13 @@
 using Tessaroid.Desktop.CommandLine;
+using Tessaroid.Desktop.Services;
 
 namespace Tessaroid.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => TessaroidCommand.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        WindowsConsole.AttachToParent();
+        return TessaroidCommand.Run(args, Console.Out, Console.Error);
+    }
 }

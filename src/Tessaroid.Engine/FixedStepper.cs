@@ -12,7 +12,8 @@ public sealed class FixedStepper
     public const float StepSeconds = 0.02f;
     public const float MaxCatchUpSeconds = 0.25f;
 
-    private const int MaxSteps = (int)(MaxCatchUpSeconds / StepSeconds);
+    /// <summary>The most steps one frame catches up.</summary>
+    public const int MaxStepsPerFrame = (int)(MaxCatchUpSeconds / StepSeconds);
 
     // Real time is summed in double: a float would lose the remainder's digits over hours of play.
     // The first frame is due at once, so nothing is drawn before the scene has run.
@@ -39,10 +40,10 @@ public sealed class FixedStepper
         else if (float.IsFinite(elapsedSeconds) && elapsedSeconds > 0f) pending += elapsedSeconds;
         // A hair below a whole step counts as one, so frames of exactly 1/50 s never alternate 0 and 2 steps.
         var steps = (int)Math.Floor(pending / StepSeconds + 1e-6);
-        if (steps > MaxSteps)
+        if (steps > MaxStepsPerFrame)
         {
             // Too late to catch up: the time beyond the limit is let go, and the game runs slower for it.
-            steps = MaxSteps;
+            steps = MaxStepsPerFrame;
             pending = 0;
             return steps;
         }

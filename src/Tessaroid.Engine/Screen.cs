@@ -15,4 +15,13 @@ public sealed class Screen
 
     /// <summary>Pixels per logical pixel of the monitor (1 on ordinary screens, 2 on HiDPI).</summary>
     public float DpiScale { get; set; }
+
+    private int frameLimit = Engine.FrameLimit.Monitor;
+
+    /// <summary>How often the window draws (<see cref="Engine.FrameLimit"/>); the game sets it, the window follows at its next frame.</summary>
+    public int FrameLimit
+    {
+        get => frameLimit;
+        set => frameLimit = Engine.FrameLimit.IsValid(value) ? value : Engine.FrameLimit.Monitor;
+    }
 }

@@ -1,5 +1,5 @@
 using Tessaroid.Game;
-using Tessaroid.Presentation;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -13,11 +13,6 @@ public static class EmptySky
         var scene = game.Object.Scene;
         foreach (var child in game.environmentRoot.Children.ToArray()) scene.Destroy(child);
         foreach (var child in game.Object.Children.ToArray()) scene.Destroy(child);
-        var rig = DragPanel.current;
-        if (rig != null)
-        {
-            rig.position = game.GetHomePosition();
-            rig.zoom = ZoomLevel.Medium;
-        }
+        ViewAt(game.GetHomePosition());
     }
 }

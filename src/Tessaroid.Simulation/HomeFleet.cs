@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tessaroid.Combat;
-using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
-using Tessaroid.Presentation;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -31,11 +30,10 @@ public static class HomeFleet
         var templates = Templates.current!;
         var home = game.GetHomePosition();
 
-        var hq = Place(game.Object, templates.stations[(int)Stations.MainStation]!, home + HeadquartersOffset);
-        game.aim_mainstations++;
+        var hq = Headquarters(game, home + HeadquartersOffset);
         for (var i = 0; i < ModuleKinds.Length; i++)
         {
-            Place(hq, templates.stations[(int)ModuleKinds[i]]!, hq.Position + ModuleOffsets[i]);
+            Place(hq, ModuleKinds[i], hq.Position + ModuleOffsets[i]);
         }
 
         var cruiser = game.Object.GetComponentInChildren<ShipScript>()!;
@@ -44,14 +42,6 @@ public static class HomeFleet
             Place(game.Object, templates.ships[(int)Ships.Fighter], cruiser.Position + offset);
         }
 
-        var rig = DragPanel.current;
-        if (rig != null)
-        {
-            rig.position = cruiser.Position;
-            rig.zoom = ZoomLevel.Medium;
-        }
+        ViewAt(cruiser.Position);
     }
-
-    private static SceneObject Place(SceneObject parent, Template template, Vector3 position) =>
-        parent.Scene.Instantiate(template, parent, position, Quaternion.Identity);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessaroid.Combat;
 using Tessaroid.Game;
-using Tessaroid.Presentation;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -28,11 +28,6 @@ public static class LoneFighter
         var fighter = game.Scene.Instantiate(Templates.current!.ships[(int)Ships.Fighter], game.Object, at + Approach, Quaternion.Identity).GetComponent<ShipScript>()!;
         fighter.moveMode = ShipMoveMode.Moving;
         fighter.target = at;
-        var rig = DragPanel.current;
-        if (rig != null)
-        {
-            rig.position = at;
-            rig.zoom = ZoomLevel.Medium;
-        }
+        ViewAt(at);
     }
 }

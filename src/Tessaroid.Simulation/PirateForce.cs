@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tessaroid.Combat;
 using Tessaroid.Engine;
+using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
+using Tessaroid.Scenes;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -18,10 +21,7 @@ public static class PirateForce
     {
         var level = game.Object;
         var scene = level.Scene;
-        foreach (var child in level.Children.ToArray())
-        {
-            if (child.GetComponent<EnemyStationScript>() != null || child.GetComponent<EnemyDefenseStationScript>() != null) scene.Destroy(child);
-        }
+        RemoveAll(game);
 
         var templates = Templates.current!;
         var random = scene.Random;
@@ -30,15 +30,40 @@ public static class PirateForce
         for (var b = 0; b < bases; b++)
         {
             var centre = Direction(random) * random.Int(MinDistance, MaxDistance);
-            StressColony.Place(level, templates.enemyStation, centre);
+            Place(level, templates.enemyStation, centre);
             generator.CreateBelt(centre);
             for (var t = 0; t < towersPerBase; t++)
             {
-                StressColony.Place(level, templates.enemyTower, centre + Direction(random) * random.Int(TowerMinDistance, TowerMaxDistance));
+                Place(level, templates.enemyTower, centre + Direction(random) * random.Int(TowerMinDistance, TowerMaxDistance));
             }
             placed.Add(centre);
         }
         return placed;
+    }
+
+    /// <summary>Takes every pirate base and tower out of the level, with the bases' fields.</summary>
+    public static void RemoveAll(GameScript game)
+    {
+        foreach (var child in game.Object.Children.ToArray())
+        {
+            if (child.GetComponent<EnemyStationScript>() != null || child.GetComponent<EnemyDefenseStationScript>() != null) Remove(game, child);
+        }
+    }
+
+    /// <summary>
+    /// Takes a pirate base or tower out of the level; a base takes its asteroid field with it. That field is the base's
+    /// scenery, made again only where a loaded level has a base: left behind, it would be gone after the next load.
+    /// </summary>
+    public static void Remove(GameScript game, SceneObject pirate)
+    {
+        if (pirate.GetComponent<EnemyStationScript>() != null)
+        {
+            foreach (var scenery in game.environmentRoot.Children.ToArray())
+            {
+                if (scenery.Name == WorldTemplateNames.AsteroidBelt && scenery.Position == pirate.Position) game.Scene.Destroy(scenery);
+            }
+        }
+        game.Scene.Destroy(pirate);
     }
 
     private static Vector3 Direction(GameRandom random)

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tessaroid.Combat;
-using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
-using Tessaroid.Presentation;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -38,23 +37,20 @@ public static class Siege
     {
         var templates = Templates.current!;
         var level = game.Object;
-        foreach (var child in level.Children.ToArray())
-        {
-            if (child.GetComponent<EnemyStationScript>() != null || child.GetComponent<EnemyDefenseStationScript>() != null) level.Scene.Destroy(child);
-        }
+        PirateForce.RemoveAll(game);
 
         var home = game.GetHomePosition();
-        var hq = Place(level, templates.stations[(int)Stations.MainStation]!, home + HeadquartersOffset);
-        game.aim_mainstations++;
+        var hq = Headquarters(game, home + HeadquartersOffset);
         // The pirates come from the side away from home.
         var toPirates = Vector3.Normalize(HeadquartersOffset);
         var side = new Vector3(-toPirates.Z, 0, toPirates.X);
-        Place(hq, templates.stations[(int)Stations.HarborStation]!, hq.Position - toPirates * ShipyardBehind);
-        Place(hq, templates.stations[(int)Stations.DefenceStation]!, hq.Position + toPirates * TowersAhead + side * TowersApart);
-        Place(hq, templates.stations[(int)Stations.DefenceStation]!, hq.Position + toPirates * TowersAhead - side * TowersApart);
+        Place(hq, Stations.HarborStation, hq.Position - toPirates * ShipyardBehind);
+        Place(hq, Stations.DefenceStation, hq.Position + toPirates * TowersAhead + side * TowersApart);
+        Place(hq, Stations.DefenceStation, hq.Position + toPirates * TowersAhead - side * TowersApart);
 
         var basePosition = hq.Position + toPirates * BaseDistance;
         Place(level, templates.enemyStation, basePosition).GetComponent<EnemyStationScript>()!.spawnTimer = SpawnTimer;
+        new WorldGenerator(game.Scene.Random, templates, game.environmentRoot).CreateBelt(basePosition);
         for (var i = 0; i < GameScript.level; i++)
         {
             var angle = MathF.Tau * i / GameScript.level;
@@ -65,14 +61,6 @@ public static class Siege
         raider.moveMode = ShipMoveMode.Attack;
         raider.target = basePosition + side * RaidDistance;
 
-        var rig = DragPanel.current;
-        if (rig != null)
-        {
-            rig.position = hq.Position;
-            rig.zoom = ZoomLevel.Medium;
-        }
+        ViewAt(hq.Position);
     }
-
-    private static SceneObject Place(SceneObject parent, Template template, Vector3 position) =>
-        parent.Scene.Instantiate(template, parent, position, Quaternion.Identity);
 }

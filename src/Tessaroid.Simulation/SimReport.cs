@@ -1,11 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
+using Tessaroid.Combat;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation.Autoplay;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Simulation;
@@ -25,6 +27,7 @@ public static class SimReport
             WriteResearch(json, game);
             WriteStore(json, game);
             WriteGoals(json, game);
+            WriteObjectives(json, game);
             WriteWorld(json, game);
             WriteScreen(json, scene, alerts, dialog);
             WriteMinimap(json, scene);
@@ -77,6 +80,24 @@ public static class SimReport
         json.WriteEndObject();
     }
 
+    // The goals as the HUD's panel shows them, and what the tutorial asks for now.
+    private static void WriteObjectives(Utf8JsonWriter json, GameScript game)
+    {
+        json.WriteStartArray("objectives");
+        for (var goal = 0; goal < LevelGoals.Count; goal++)
+        {
+            json.WriteStartObject();
+            json.WriteString("text", LevelGoals.Text(goal));
+            json.WriteNumber("done", LevelGoals.Done(game, goal));
+            json.WriteNumber("total", LevelGoals.Total(goal));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        var task = LocalizationScript.Tutorial_TaskLine(game.tutorialStep);
+        if (task.Length == 0) json.WriteNull("tutorialTask");
+        else json.WriteString("tutorialTask", task);
+    }
+
     private static void WriteWorld(Utf8JsonWriter json, GameScript game)
     {
         json.WriteVector("homePos", game.GetHomePosition());
@@ -103,7 +124,29 @@ public static class SimReport
         json.WriteNumber("speed", scene.Speed);
         var nav = GuiScript.current?.panel_nav;
         json.WriteNumber("selectedShips", nav is { Object.ActiveSelf: true } ? nav.Selection.Count : 0);
-        json.WriteStringOrNull("tooltip", scene.FindComponent<TooltipHost>()?.Text);
+        var tooltip = scene.FindComponent<TooltipHost>();
+        json.WriteStringOrNull("tooltip", tooltip?.Text);
+        WriteForecast(json, tooltip?.Hovered);
+    }
+
+    // The odds the tooltip shows while ships are selected and the pointer rests on a pirate; null otherwise.
+    private static void WriteForecast(Utf8JsonWriter json, IPickable? hovered)
+    {
+        var target = (hovered as Component)?.Object.GetComponent<IArmed>();
+        if (target == null || AttackForecast.Of(target) is not { } odds)
+        {
+            json.WriteNull("forecast");
+            return;
+        }
+        json.WriteStartObject("forecast");
+        json.WriteString("verdict", AttackForecast.VerdictName(odds.Verdict));
+        if (odds.Destroys) json.WriteNumber("seconds", MathF.Round(odds.SecondsToDestroy, 1));
+        else json.WriteNull("seconds");
+        if (float.IsFinite(odds.SecondsAttackersLast)) json.WriteNumber("lastsSeconds", MathF.Round(odds.SecondsAttackersLast, 1));
+        else json.WriteNull("lastsSeconds");
+        json.WriteNumber("damagePerSecond", MathF.Round(odds.AttackersDamagePerSecond, 1));
+        json.WriteNumber("defenceDamagePerSecond", MathF.Round(odds.DefendersDamagePerSecond, 1));
+        json.WriteEndObject();
     }
 
     // Its rectangle in pixels from the top left, as a screenshot counts them, so a script can aim at it.

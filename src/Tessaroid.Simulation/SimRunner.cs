@@ -10,6 +10,8 @@ namespace Tessaroid.Simulation;
 /// <summary>Plays a level headless with a fixed frame time and reports where it stands.</summary>
 public static class SimRunner
 {
+    private const int SetUpFrames = 2;
+
     /// <summary>
     /// Runs the level for <paramref name="seconds"/> of play, <paramref name="speed"/> steps a frame as the speed
     /// button sets it; with <paramref name="save"/> the level's document is written at the end, as leaving the level
@@ -34,9 +36,10 @@ public static class SimRunner
             for (var i = 0; i < rest; i++) host.RunFrame(dt);
             scene.Speed = speed;
         }
-        // The level starts in its first frame; with no time to play, a frame of none starts it, so the report
-        // shows the world as generated.
-        if (steps <= 0) host.RunFrame(0f);
+        // A level sets itself up in its first two frames: building it (and reading its document), then starting
+        // what that built, as an asteroid learning of the mine a document put on it. Frames of no time finish that,
+        // so even a report of no play shows the world as loaded.
+        while (scene.FrameCount < SetUpFrames) host.RunFrame(0f);
 
         var game = GameScript.current!;
         if (save) game.Save();

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tessaroid.Colony;
-using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
-using Tessaroid.Presentation;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -29,8 +28,7 @@ public static class StarterColony
 
         // Between the two mines, so both chains are within the collector's reach.
         var hqPosition = (ore.Object.Position + gas.Object.Position) / 2;
-        var hq = Place(game.Object, templates.stations[(int)Stations.MainStation]!, hqPosition);
-        game.aim_mainstations++;
+        var hq = Headquarters(game, hqPosition);
 
         var away = Vector3.Normalize(ore.Object.Position - gas.Object.Position);
         var side = new Vector3(-away.Z, 0, away.X);
@@ -45,19 +43,8 @@ public static class StarterColony
         Place(hq, Stations.SolarStation, hqPosition + side * 12f).GetComponent<StationScript>()!.conversionLevel = 10;
         Place(hq, Stations.LivingStation, hqPosition - side * 12f).GetComponent<StationScript>()!.outputCargo = 50;
 
-        var rig = DragPanel.current;
-        if (rig != null)
-        {
-            rig.position = hqPosition;
-            rig.zoom = ZoomLevel.Medium;
-        }
+        ViewAt(hqPosition);
     }
-
-    private static SceneObject Place(SceneObject hq, Stations kind, Vector3 position) =>
-        Place(hq, Templates.current!.stations[(int)kind]!, position);
-
-    private static SceneObject Place(SceneObject parent, Template template, Vector3 position) =>
-        parent.Scene.Instantiate(template, parent, position, Quaternion.Identity);
 
     private static MiningAsteroidScript HomeAsteroid(GameScript game, InventoryItems resource, Vector3 home)
     {

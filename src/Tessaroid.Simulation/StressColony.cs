@@ -3,7 +3,7 @@ using Tessaroid.Colony;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
-using Tessaroid.Presentation;
+using static Tessaroid.Simulation.Placing;
 
 namespace Tessaroid.Simulation;
 
@@ -38,19 +38,22 @@ public static class StressColony
     private const float PiratesOutOf = 0.35f;
     private const float PirateScatter = 25f;
 
-    // One station of each kind that is not a mine, repeated to fill the grid; towers twice per round.
+    // One station of each kind that makes something off the asteroids, repeated to fill the grid, and towers
+    // twice per round; the shipyard and the research station stand once in each colony, the mines on asteroids.
     private static readonly Stations[] Production =
     [
-        Stations.SteelStation, Stations.PartsStation, Stations.WaterStation, Stations.PlantStation, Stations.FoodStation,
-        Stations.FuelStation, Stations.SolarStation, Stations.PowerPlantStation, Stations.LivingStation,
-        Stations.DefenceStation, Stations.DefenceStation,
+        ..KindsOf(StationRole.Production, StationRole.Energy, StationRole.Living),
+        ..KindsOf(StationRole.Defence), ..KindsOf(StationRole.Defence),
     ];
+
+    private static IEnumerable<Stations> KindsOf(params StationRole[] roles) =>
+        StationCatalogue.All.Where(k => roles.Contains(k.Role)).Select(k => k.Kind);
 
     public static Scenario Create(int colonies, ZoomLevel zoom, string? name = null) => new(
         name ?? $"stress-{colonies}",
         $"{colonies} headquarters with {StationsPerColony} stations each, {colonies * PlayerShipsPerColony} ships on attack orders, "
             + $"{colonies} pirate bases and {colonies * PirateShipsPerColony} pirate ships under way",
-        game => Apply(game, colonies, zoom, KeepPirateBases(game.Object, colonies)));
+        game => Apply(game, colonies, zoom, KeepPirateBases(game, colonies)));
 
     /// <summary>
     /// The colonies of <see cref="Create"/> against pirates placed here, <paramref name="bases"/> bases of
@@ -99,12 +102,7 @@ public static class StressColony
         game.current_research = ResearchTequnique.Mining;
         game.research_countdown = float.MaxValue;
 
-        var rig = DragPanel.current;
-        if (rig != null)
-        {
-            rig.position = home;
-            rig.zoom = zoom;
-        }
+        ViewAt(home, zoom);
     }
 
     // Ring k around home holds RingColonies * k headquarters (home itself takes the first place of the first ring),
@@ -125,8 +123,9 @@ public static class StressColony
     }
 
     /// <summary>Removes the generated pirate bases beyond the first <paramref name="count"/> with their towers; returns the kept bases' positions.</summary>
-    private static List<Vector3> KeepPirateBases(SceneObject level, int count)
+    private static List<Vector3> KeepPirateBases(GameScript game, int count)
     {
+        var level = game.Object;
         var kept = new List<Vector3>();
         // A base's towers follow it among the level's children.
         var keeping = false;
@@ -136,7 +135,7 @@ public static class StressColony
             {
                 keeping = kept.Count < count;
                 if (keeping) kept.Add(child.Position);
-                else level.Scene.Destroy(child);
+                else PirateForce.Remove(game, child);
             }
             else if (!keeping && child.GetComponent<EnemyDefenseStationScript>() != null)
             {
@@ -148,24 +147,23 @@ public static class StressColony
 
     private static Vector3 BuildColony(GameScript game, Templates templates, Vector3 site, List<MiningAsteroidScript> asteroids)
     {
-        var hq = Place(game.Object, templates.stations[(int)Stations.MainStation]!, site);
-        game.aim_mainstations++;
+        var hq = Headquarters(game, site);
         var placed = 0;
         foreach (var asteroid in asteroids)
         {
             if (asteroid.hasMine || Vector3.Distance(asteroid.Position, site) > MineReach || placed >= StationsPerColony) continue;
-            var mine = Place(hq, templates.stations[(int)asteroid.GetMineKind()]!, asteroid.Position);
+            var mine = Place(hq, asteroid.GetMineKind(), asteroid.Position);
             mine.GetComponent<StationScript>()!.outputCargo = 50;
             asteroid.Claim(mine);
             placed++;
         }
 
-        Place(hq, templates.stations[(int)Stations.HarborStation]!, GridPoint(site, 1)).GetComponent<HarborStationScript>()!.PlaceOrder(Ships.Fighter);
-        Place(hq, templates.stations[(int)Stations.ResearchStation]!, GridPoint(site, 2));
+        Place(hq, Stations.HarborStation, GridPoint(site, 1)).GetComponent<HarborStationScript>()!.PlaceOrder(Ships.Fighter);
+        Place(hq, Stations.ResearchStation, GridPoint(site, 2));
         placed += 2;
         for (var cell = 3; placed < StationsPerColony; cell++, placed++)
         {
-            var station = Place(hq, templates.stations[(int)Production[cell % Production.Length]]!, GridPoint(site, cell)).GetComponent<StationScript>();
+            var station = Place(hq, Production[cell % Production.Length], GridPoint(site, cell)).GetComponent<StationScript>();
             // Full stores start the shuttles at once, towards the headquarters and the next links of the chains.
             if (station != null) station.outputCargo = 50;
         }
@@ -196,7 +194,4 @@ public static class StressColony
             ship.target = goal;
         }
     }
-
-    internal static SceneObject Place(SceneObject parent, Template template, Vector3 position) =>
-        parent.Scene.Instantiate(template, parent, position, Quaternion.Identity);
 }

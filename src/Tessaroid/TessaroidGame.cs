@@ -19,7 +19,9 @@ public static class TessaroidGame
     /// </summary>
     public static GameHost CreateHost(Platform platform, int level, Action<Scene>? prepareFirstLevel = null, SystemLanguage? language = null)
     {
-        LocalizationScript.language = new GameLanguage(platform.Language.Current, new StoredSettings(platform.Preferences).Language, language);
+        var settings = new StoredSettings(platform.Preferences);
+        LocalizationScript.language = new GameLanguage(platform.Language.Code, settings.Language, language);
+        platform.Screen.FrameLimit = settings.FrameLimit;
         GameScript.level = level;
         var host = new GameHost(platform);
         var pending = prepareFirstLevel;

@@ -19,7 +19,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<string, SoundSource> lastPlayer = new(StringComparer.Ordinal);
     private readonly Dictionary<SoundSource, string> looping = new();
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
-    private float masterVolume = 1f;
+    private float effectsVolume = 1f;
+    private float musicVolume = 1f;
 
     /// <param name="verbose">lets the sound libraries' own messages through while the device opens</param>
     public RaylibAudioDevice(ILog log, bool verbose)
@@ -41,7 +42,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             sounds[name] = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
         }
-        Raylib.SetMasterVolume(masterVolume);
     }
 
     public bool Ready { get; }
@@ -59,20 +59,42 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
-    public float MasterVolume
+    public float EffectsVolume
     {
-        get => masterVolume;
+        get => effectsVolume;
         set
         {
-            masterVolume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
-            if (Ready) Raylib.SetMasterVolume(masterVolume);
+            effectsVolume = ToVolume(value);
+            UpdateLoopVolumes();
         }
+    }
+
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = ToVolume(value);
+            UpdateLoopVolumes();
+        }
+    }
+
+    private static float ToVolume(float value) => Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+
+    // The source's own loudness within its channel's volume.
+    private float VolumeOf(SoundSource source) => Math.Clamp(source.Volume, 0f, 1f) * (source.Music ? musicVolume : effectsVolume);
+
+    // A short sound takes the volume when it starts; what loops follows a change at once.
+    private void UpdateLoopVolumes()
+    {
+        if (!Ready) return;
+        foreach (var (source, clip) in looping) Raylib.SetMusicVolume(musics[clip].Music, VolumeOf(source));
     }
 
     public void Play(SoundSource source)
     {
         if (!Ready || !Known(source.Clip)) return;
-        var volume = Math.Clamp(source.Volume, 0f, 1f);
+        var volume = VolumeOf(source);
         if (source.Loop)
         {
             var music = MusicOf(source.Clip);

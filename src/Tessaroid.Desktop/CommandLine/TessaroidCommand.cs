@@ -8,6 +8,7 @@ using Tessaroid.Desktop.Ui;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
+using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Scenes;
 using Tessaroid.Simulation;
@@ -69,13 +70,19 @@ public static class TessaroidCommand
         });
 
         var speed = SpeedOption("Start the level at this game speed, 1, 2 or 3, as the speed button sets it.");
+        var fpsLimit = new Option<string>("--fps-limit") { Description = $"Draw at most this many frames a second ({FrameLimit.MinFramesPerSecond} to {FrameLimit.MaxFramesPerSecond}), or 'monitor' (its refresh, with vsync) or 'unlimited', this time, whatever the settings say." };
+        fpsLimit.Validators.Add(r =>
+        {
+            if (!TryValue<string>(r, out var value)) return;
+            if (ParseFrameLimit(value) == null) r.AddError($"--fps-limit must be monitor, unlimited or a number from {FrameLimit.MinFramesPerSecond} to {FrameLimit.MaxFramesPerSecond} (got {value}).");
+        });
 
         var verbose = new Option<bool>("--verbose") { Description = "Also print the informational messages of the game and of the graphics and sound libraries." };
 
         var scenario = ScenarioOption();
         var root = new RootCommand("Tessaroid: found a colony among the asteroids, level after level.")
         {
-            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, fullscreen, windowed, speed, verbose,
+            level, dataDir, lang, scenario, screenshot, afterSeconds, uiScript, noVideo, videoSeconds, frameStats, windowSize, fullscreen, windowed, speed, fpsLimit, verbose,
         };
         foreach (var option in root.Options)
         {
@@ -95,6 +102,8 @@ public static class TessaroidCommand
             var scriptFile = parse.GetValue(uiScript);
             UiScript? script = null;
             if (scriptFile != null && !TryReadScript(scriptFile, error, out script)) return UsageError;
+            if (!CanWrite(error, "--screenshot", parse.GetValue(screenshot)) || !CanWrite(error, "--frame-stats", parse.GetValue(frameStats))) return UsageError;
+            if (script != null && !CanWriteOutputs(script, scriptFile!, error)) return UsageError;
             var folder = OpenDataFolder(parse.GetValue(dataDir));
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var levelGiven = parse.GetResult(level) is { Implicit: false };
@@ -117,7 +126,7 @@ public static class TessaroidCommand
             if (hold == null) return UsageError;
             var leftover = WindowRunMarker.ReportLeftover(folder, DateTime.Now);
             using var log = DesktopLog.Open(folder, parse.GetValue(verbose));
-            if (leftover != null) log.Warning($"The last run ended in the window or graphics library without a word; what is known is in {leftover}");
+            if (leftover != null) log.Warning($"The last run ended without closing its window (a crash in the window or graphics library, or the process was killed); what is known is in {leftover}");
             // Without a level or a scenario the game starts where a player starts: in the menu.
             var firstScene = levelGiven || chosen != null ? SceneNames.Game : SceneNames.Menu;
             var shot = parse.GetValue(screenshot);
@@ -133,7 +142,8 @@ public static class TessaroidCommand
                 FrameStatsSeconds: parse.GetResult(afterSeconds) is { Implicit: false } ? parse.GetValue(afterSeconds) : 0f,
                 Verbose: parse.GetValue(verbose),
                 SizeGiven: parse.GetResult(windowSize) != null,
-                Fullscreen: parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null) { Script = script };
+                Fullscreen: parse.GetValue(fullscreen) ? true : parse.GetValue(windowed) ? false : null,
+                FpsLimit: parse.GetValue(fpsLimit) is { } limit ? ParseFrameLimit(limit) : null) { Script = script };
             var language = Language(parse.GetValue(lang));
             WindowRunMarker.Set(folder, DateTime.Now);
             try
@@ -176,31 +186,37 @@ public static class TessaroidCommand
         return root;
     }
 
-    /// <summary>The icon as the packages ship it: one PNG per size, named tessaroid-SIZE.png.</summary>
+    /// <summary>
+    /// The icon as the packages ship it: one PNG per size, named tessaroid-SIZE.png, the scalable tessaroid.svg, and
+    /// tessaroid.ico and tessaroid.icns for Windows and macOS made of the same PNGs.
+    /// </summary>
     private static Command IconsCommand(TextWriter error)
     {
-        var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the PNG files go (made if missing)." };
-        var icons = new Command("icons", "Write the game's icon as PNG files at 48, 128 and 256 pixels.") { folder };
+        var folder = new Argument<DirectoryInfo>("folder") { Description = "Where the icon files go (made if missing)." };
+        var icons = new Command("icons", "Write the game's icon: PNG files from 16 to 512 pixels, an SVG, an .ico and an .icns.") { folder };
         icons.SetAction(parse =>
         {
             var target = parse.GetValue(folder)!;
             try
             {
                 target.Create();
+                var pngs = new Dictionary<int, byte[]>();
+                foreach (var size in AppIcon.PackageSizes)
+                {
+                    var path = Path.Combine(target.FullName, $"tessaroid-{size}.png");
+                    if (!AppIcon.Write(path, size)) throw new IOException("the PNG encoder failed");
+                    pngs[size] = File.ReadAllBytes(path);
+                }
+                File.WriteAllText(Path.Combine(target.FullName, "tessaroid.svg"), AppIconSvg.Write());
+                File.WriteAllBytes(Path.Combine(target.FullName, "tessaroid.ico"), IconContainers.Ico([.. IconContainers.WindowsSizes.Select(size => (size, pngs[size]))]));
+                File.WriteAllBytes(Path.Combine(target.FullName, "tessaroid.icns"), IconContainers.Icns([.. IconContainers.MacSizes.Select(m => (m.Type, pngs[m.Size]))]));
+                return 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                error.WriteLine($"error: cannot create '{target.FullName}': {OneLine(e.Message)}");
+                error.WriteLine($"error: cannot write the icons into '{target.FullName}': {OneLine(e.Message)}");
                 return 1;
             }
-            foreach (var size in AppIcon.PackageSizes)
-            {
-                var path = Path.Combine(target.FullName, $"tessaroid-{size}.png");
-                if (AppIcon.Write(path, size)) continue;
-                error.WriteLine($"error: cannot write '{path}'.");
-                return 1;
-            }
-            return 0;
         });
         return icons;
     }
@@ -263,6 +279,7 @@ public static class TessaroidCommand
     private static int RunAutoplay(ParseResult parse, TextWriter output, TextWriter error, Option<int> level, Option<float> seconds, Option<float> dt, Option<DirectoryInfo> dataDir,
         Option<string> lang, Option<bool> freeCosts, Option<float> awayEvery, Option<float> awayHours, Option<FileInfo> chart)
     {
+        if (!CanWrite(error, "--chart", parse.GetValue(chart))) return UsageError;
         var chosenDir = parse.GetValue(dataDir);
         IDataFolder folder = chosenDir != null ? new DiskDataFolder(chosenDir.FullName) : new MemoryDataFolder();
         using var hold = folder is DiskDataFolder disk ? Hold(disk, error) : null;
@@ -280,7 +297,7 @@ public static class TessaroidCommand
         output.WriteLine(run.Report);
         if (parse.GetValue(chart) is { } file && !AutoplayChart.Write(run.Log, parse.GetValue(level), file.FullName))
         {
-            Console.Error.WriteLine($"error: --chart: cannot write '{file.FullName}'.");
+            error.WriteLine($"error: --chart: cannot write '{file.FullName}'.");
             return 1;
         }
         return 0;
@@ -300,7 +317,7 @@ public static class TessaroidCommand
         level.Validators.Add(r =>
         {
             if (!TryValue<int>(r, out var value)) return;
-            if (value < 1 || value > 999) r.AddError($"--level must be from 1 to 999 (got {value}).");
+            if (value < 1 || value > GameScript.LastLevel) r.AddError($"--level must be from 1 to {GameScript.LastLevel} (got {value}).");
         });
         return level;
     }
@@ -387,7 +404,36 @@ public static class TessaroidCommand
         return hold;
     }
 
+    /// <summary>True when the file an option names can be written; else one line naming the option, and false.</summary>
+    private static bool CanWrite(TextWriter error, string option, FileInfo? file)
+    {
+        if (file == null || OutputFile.Problem(file.FullName) is not { } problem) return true;
+        error.WriteLine($"error: {option}: cannot write '{file.FullName}': {problem.TrimEnd('.')}.");
+        return false;
+    }
+
+    // Every file a script writes, checked with the script, so a bad one ends the run before the window opens.
+    private static bool CanWriteOutputs(UiScript script, FileInfo file, TextWriter error)
+    {
+        foreach (var step in script.Steps)
+        {
+            if (step.Kind is not (UiStepKind.Screenshot or UiStepKind.Report) || OutputFile.Problem(step.Text) is not { } problem) continue;
+            error.WriteLine($"error: --ui-script {file.Name}: line {step.Line}: cannot write '{Path.GetFullPath(step.Text)}': {problem.TrimEnd('.')}.");
+            return false;
+        }
+        return true;
+    }
+
     // Validators also run for a value that did not convert; the parser has reported that one already.
+    /// <summary>A frame limit as <see cref="FrameLimit"/> holds it, or null for anything but monitor, unlimited or a rate in range.</summary>
+    private static int? ParseFrameLimit(string text)
+    {
+        if (text == "monitor") return FrameLimit.Monitor;
+        if (text == "unlimited") return FrameLimit.Unlimited;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var rate)) return null;
+        return rate is >= FrameLimit.MinFramesPerSecond and <= FrameLimit.MaxFramesPerSecond ? rate : null;
+    }
+
     private static bool TryValue<T>(OptionResult result, out T value)
     {
         try

@@ -12,21 +12,7 @@ namespace Tessaroid.Desktop.Rendering;
 /// </summary>
 internal sealed class DustShader
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec4 tint;
-        out vec2 disc;
-        void main()
-        {
-            tint = vertexColor;
-            disc = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    private static readonly string VertexSource = VertexStage.Plain(new("vec4", "vertexColor", "tint"), new("vec2", "vertexTexCoord", "disc"));
 
     private readonly Shader shader;
     private readonly int mvpLocation;

@@ -18,21 +18,7 @@ internal sealed class FireShader
     /// <summary>How far each kind's texture coordinates are shifted along x.</summary>
     public const float KindShift = 4f;
 
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 uv;
-        out vec4 color;
-        void main()
-        {
-            uv = vertexTexCoord;
-            color = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    private static readonly string VertexSource = VertexStage.Plain(new("vec2", "vertexTexCoord", "uv"), new("vec4", "vertexColor", "color"));
 
     // A puff's colour carries its heat (r, 1 white-hot to 0 smoke), a seed for its noise (g) and how much
     // of it has turned to smoke (b); the other kinds carry their light's colour.

@@ -9,31 +9,7 @@ namespace Tessaroid.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : WorldShader
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec2 vertexTexCoord;
-        in vec2 vertexTexCoord2;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 color;
-        out vec2 uv;
-        out vec2 mixes;
-        void main()
-        {
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            color = vertexColor;
-            uv = vertexTexCoord;
-            mixes = vertexTexCoord2;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    private static readonly string VertexSource = VertexStage.Lit(new("vec4", "vertexColor", "color"), new("vec2", "vertexTexCoord", "uv"), new("vec2", "vertexTexCoord2", "mixes"));
 
     private const string FragmentSource = """
         #version 330

@@ -10,15 +10,7 @@ namespace Tessaroid.Desktop.Rendering;
 /// </summary>
 internal sealed class PlanetCopyShader : WorldShader
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main()
-        {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    private static readonly string VertexSource = VertexStage.Plain();
 
     private const string FragmentSource = """
         #version 330

@@ -10,24 +10,7 @@ namespace Tessaroid.Desktop.Rendering;
 /// </summary>
 internal sealed class PlanetShader : WorldShader
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 objectPosition;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        void main()
-        {
-            objectPosition = vertexPosition;
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    private static readonly string VertexSource = VertexStage.Lit(new VertexStage.Passed("vec3", "vertexPosition", "objectPosition"));
 
     private const string FragmentSource = """
         #version 330

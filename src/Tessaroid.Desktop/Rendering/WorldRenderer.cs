@@ -77,12 +77,7 @@ internal sealed class WorldRenderer
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(view));
         var cameraPosition = camera.DrawnPosition;
         var (forward, right, up) = camera.DrawnAxes;
-        shader.SetCamera(cameraPosition);
-        shader.SetFog(fogStrength, fogTint);
-        planetShader.SetCamera(cameraPosition);
-        planetShader.SetFog(fogStrength, fogTint);
-        glintShader.SetCamera(cameraPosition);
-        glintShader.SetFog(fogStrength, fogTint);
+        SetView(cameraPosition, fogStrength, fogTint, shader, planetShader, glintShader);
         // The camera space mirrors OpenGL's, so outward faces wind clockwise on screen.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
@@ -245,11 +240,18 @@ internal sealed class WorldRenderer
     {
         Rlgl.SetMatrixProjection(ViewProjection.ToRaylib(SkyProjection(camera)));
         Rlgl.SetMatrixModelView(ViewProjection.ToRaylib(ViewProjection.RotationOnly(camera.ViewMatrix)));
-        shader.SetCamera(Vector3.Zero);
-        shader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
-        glintShader.SetCamera(Vector3.Zero);
-        glintShader.SetFog(fogStrength * StarSky.FogShare, Color.Black);
+        SetView(Vector3.Zero, fogStrength * StarSky.FogShare, Color.Black, shader, glintShader);
         return height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+    }
+
+    // Every shader of a pass sees the same camera and fog.
+    private static void SetView(Vector3 cameraPosition, float fogStrength, Color fogTint, params ReadOnlySpan<WorldShader> shaders)
+    {
+        foreach (var worldShader in shaders)
+        {
+            worldShader.SetCamera(cameraPosition);
+            worldShader.SetFog(fogStrength, fogTint);
+        }
     }
 
     public static (float Strength, Color Tint) Fog(Camera camera)

@@ -16,7 +16,7 @@ internal static class UiScriptParser
     public const float MaxSeconds = 3600f;
     public const float MaxCoordinate = 100000f;
 
-    public const string Steps = "tap, tap-object, click, hover, drag, wheel, key, wait, screenshot, report, focus";
+    public const string Steps = "tap, tap-object, click, hover, drag, wheel, key, pad, stick, wait, screenshot, report, focus";
 
     public static UiScript Parse(string text)
     {
@@ -54,6 +54,8 @@ internal static class UiScriptParser
             "drag" => Drag(step, words),
             "wheel" => Wheel(step, words),
             "key" => KeyPress(step, words),
+            "pad" => PadPress(step, words),
+            "stick" => StickPush(step, words),
             "wait" => step with { Kind = UiStepKind.Wait, Frames = UiScript.FramesFor(Seconds(number, Exactly(number, words, 1, "wait SECONDS")[1])) },
             "screenshot" => step with { Kind = UiStepKind.Screenshot, Text = FilePath(number, command, rest, ".png") },
             "report" => step with { Kind = UiStepKind.Report, Text = FilePath(number, command, rest, null) },
@@ -106,9 +108,35 @@ internal static class UiScriptParser
     private static UiStep KeyPress(UiStep step, string[] words)
     {
         if (words.Length is not (2 or 3)) throw Usage(step.Line, "key NAME [SECONDS]");
-        var key = KeyNamed(step.Line, words[1]);
+        var key = Named<Key>(step.Line, words[1], "key");
         var frames = words.Length == 3 ? Math.Max(1, UiScript.FramesFor(Seconds(step.Line, words[2]))) : 1;
         return step with { Kind = UiStepKind.Key, Key = key, Frames = frames };
+    }
+
+    private static UiStep PadPress(UiStep step, string[] words)
+    {
+        if (words.Length is not (2 or 3)) throw Usage(step.Line, "pad BUTTON [SECONDS]");
+        var button = Named<PadButton>(step.Line, words[1], "pad button");
+        var frames = words.Length == 3 ? Math.Max(1, UiScript.FramesFor(Seconds(step.Line, words[2]))) : 1;
+        return step with { Kind = UiStepKind.Pad, Button = button, Frames = frames };
+    }
+
+    private static UiStep StickPush(UiStep step, string[] words)
+    {
+        Exactly(step.Line, words, 4, "stick LEFT|RIGHT X Y SECONDS");
+        var stick = Named<PadStick>(step.Line, words[1], "stick");
+        var push = new Vector2(Number(step.Line, words[2]), Number(step.Line, words[3]));
+        if (MathF.Abs(push.X) > 1f || MathF.Abs(push.Y) > 1f) throw new UiScriptException(step.Line, $"a stick goes from -1 to 1 each way (got '{words[2]} {words[3]}')");
+        return step with { Kind = UiStepKind.Stick, Stick = stick, Delta = push, Frames = Math.Max(1, UiScript.FramesFor(Seconds(step.Line, words[4]))) };
+    }
+
+    private static T Named<T>(int line, string name, string what) where T : struct, Enum
+    {
+        foreach (var value in Enum.GetValues<T>())
+        {
+            if (string.Equals(value.ToString(), name, StringComparison.OrdinalIgnoreCase)) return value;
+        }
+        throw new UiScriptException(line, $"unknown {what} '{name}' ({what}s: {string.Join(", ", Enum.GetNames<T>())})");
     }
 
     private static UiStep Click(UiStep step, string[] words)
@@ -141,15 +169,6 @@ internal static class UiScriptParser
     {
         Exactly(step.Line, words, 2, "focus X Z");
         return step with { Kind = UiStepKind.Focus, Point = new Vector2(Coordinate(step.Line, words[1]), Coordinate(step.Line, words[2])) };
-    }
-
-    private static Key KeyNamed(int line, string name)
-    {
-        foreach (var key in Enum.GetValues<Key>())
-        {
-            if (string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase)) return key;
-        }
-        throw new UiScriptException(line, $"unknown key '{name}' (keys: {string.Join(", ", Enum.GetNames<Key>())})");
     }
 
     private static string Required(int line, string command, string rest, string what) =>

@@ -91,6 +91,8 @@ internal sealed class UiScriptPlayer
         UiStepKind.Drag => Gesture(() => host.Touches.Drag(FromTopLeft(step.Point), new Vector2(step.Delta.X, -step.Delta.Y), step.Frames)),
         UiStepKind.Wheel => Wheel(step),
         UiStepKind.Key => HoldKey(step),
+        UiStepKind.Pad => Hold(step, down => Input.SetPadButton(step.Button, down)),
+        UiStepKind.Stick => Hold(step, down => Input.SetStick(step.Stick, down ? step.Delta : Vector2.Zero)),
         UiStepKind.Wait => frames++ >= step.Frames,
         UiStepKind.Screenshot => Screenshot(step),
         UiStepKind.Report => Report(step),
@@ -196,15 +198,18 @@ internal sealed class UiScriptPlayer
         return frames++ >= step.Frames;
     }
 
-    private bool HoldKey(UiStep step)
+    private bool HoldKey(UiStep step) => Hold(step, down => Input.SetKey(step.Key, down));
+
+    // Down for the step's frames, then up again, as a finger on a key or a button would.
+    private bool Hold(UiStep step, Action<bool> set)
     {
         if (!started)
         {
-            Input.SetKey(step.Key, true);
+            set(true);
             started = true;
         }
         if (frames++ < step.Frames) return false;
-        Input.SetKey(step.Key, false);
+        set(false);
         return true;
     }
 

@@ -6,7 +6,8 @@ namespace Tessaroid.Desktop.Scripting;
 /// <summary>
 /// One parsed line of a ui-script. <see cref="Text"/> is the object path of a tap or the file of a screenshot or
 /// report; <see cref="Point"/> the start of a drag (pixels from the top left) or the focus point (x, z);
-/// <see cref="Frames"/> the frames a drag, key or wait lasts.
+/// <see cref="Delta"/> a drag's movement or a stick's push; <see cref="Frames"/> the frames a drag, key, pad
+/// button, stick or wait lasts.
 /// </summary>
 internal sealed record UiStep(int Line, UiStepKind Kind, string Source)
 {
@@ -18,6 +19,8 @@ internal sealed record UiStep(int Line, UiStepKind Kind, string Source)
     public int Frames { get; init; }
     public float Notches { get; init; }
     public Key Key { get; init; }
+    public PadButton Button { get; init; }
+    public PadStick Stick { get; init; }
 
     /// <summary>A click with the right button rather than the left.</summary>
     public bool Right { get; init; }

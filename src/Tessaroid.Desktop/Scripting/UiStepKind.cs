@@ -14,4 +14,6 @@ internal enum UiStepKind
     Focus,
     Click,
     Hover,
+    Pad,
+    Stick,
 }

@@ -26,7 +26,10 @@ internal sealed class DesktopReminders
     public static DesktopReminders ForThisMachine(ILog log) =>
         new(log, OperatingSystem.IsLinux() ? FindOnPath(NotifySend, Environment.GetEnvironmentVariable("PATH")) : null);
 
-    /// <summary>Takes the reminders due at <paramref name="now"/> from <paramref name="scheduler"/> and shows each.</summary>
+    /// <summary>
+    /// Takes the reminders due at <paramref name="now"/> from <paramref name="scheduler"/> and shows the latest of
+    /// them: they all say the game waits, and a schedule full of due ones must not start a program for each.
+    /// </summary>
     public void ShowDue(INotificationScheduler scheduler, DateTime now)
     {
         IReadOnlyList<ScheduledNotification> due;
@@ -39,7 +42,8 @@ internal sealed class DesktopReminders
             log.Warning($"Reminders could not be read: {e.Message}");
             return;
         }
-        foreach (var reminder in due) Show(reminder);
+        if (due.Count == 0) return;
+        Show(due.MaxBy(r => (r.Due, r.Id))!);
     }
 
     /// <summary>The notify-send call for <paramref name="reminder"/>: no shell, every text one argument, never an option.</summary>

@@ -10,24 +10,24 @@ namespace Tessaroid.Desktop.Ui;
 /// </summary>
 internal static unsafe class AppIcon
 {
-    public static readonly int[] PackageSizes = [48, 128, 256];
+    public static readonly int[] PackageSizes = [16, 32, 48, 64, 128, 256, 512];
 
     /// <summary>The size the window gets; the system scales it for the title bar and the task switcher.</summary>
     public const int WindowSize = 128;
 
     private const int Samples = 4;
-    private static readonly Vector2 LightFrom = Vector2.Normalize(new Vector2(-0.6f, -0.8f));
-    private static readonly Vector2 RockCentre = new(0.5f, 0.52f);
+    internal static readonly Vector2 LightFrom = Vector2.Normalize(new Vector2(-0.6f, -0.8f));
+    internal static readonly Vector2 RockCentre = new(0.5f, 0.52f);
 
     // The asteroid's outline and the point its facets meet at, on the unit square (y down).
-    private static readonly Vector2[] Rock =
+    internal static readonly Vector2[] Rock =
     [
         new(0.50f, 0.25f), new(0.70f, 0.31f), new(0.77f, 0.50f), new(0.70f, 0.71f),
         new(0.49f, 0.79f), new(0.30f, 0.71f), new(0.23f, 0.50f), new(0.31f, 0.32f),
     ];
-    private static readonly Vector2 Apex = new(0.45f, 0.45f);
-    private static readonly Vector2[] Crystal = [new(0.52f, 0.36f), new(0.62f, 0.50f), new(0.54f, 0.64f), new(0.45f, 0.50f)];
-    private static readonly Vector2[] Stars = [new(0.20f, 0.20f), new(0.82f, 0.17f), new(0.86f, 0.80f), new(0.16f, 0.84f), new(0.70f, 0.12f)];
+    internal static readonly Vector2 Apex = new(0.45f, 0.45f);
+    internal static readonly Vector2[] Crystal = [new(0.52f, 0.36f), new(0.62f, 0.50f), new(0.54f, 0.64f), new(0.45f, 0.50f)];
+    internal static readonly Vector2[] Stars = [new(0.20f, 0.20f), new(0.82f, 0.17f), new(0.86f, 0.80f), new(0.16f, 0.84f), new(0.70f, 0.12f)];
 
     /// <summary>RGBA bytes, row by row from the top.</summary>
     public static byte[] Paint(int size)
@@ -89,36 +89,58 @@ internal static unsafe class AppIcon
     // The colour at one point of the unit square, with its coverage in W.
     private static Vector4 Sample(Vector2 p)
     {
-        if (RoundedSquareDistance(p, 0.03f, 0.2f) > 0f) return Vector4.Zero;
-        var glow = 1f - Math.Clamp(Vector2.Distance(p, new Vector2(0.5f, 0.42f)) / 0.75f, 0f, 1f);
-        var color = Vector3.Lerp(new Vector3(0.02f, 0.04f, 0.10f), new Vector3(0.09f, 0.17f, 0.32f), glow);
-        if (RoundedSquareDistance(p, 0.03f, 0.2f) > -0.018f) color = Palette.HouseAccent * 0.55f;
+        if (RoundedSquareDistance(p, TileInset, TileRadius) > 0f) return Vector4.Zero;
+        var glow = 1f - Math.Clamp(Vector2.Distance(p, GlowCentre) / GlowReach, 0f, 1f);
+        var color = Vector3.Lerp(TileEdge, TileGlow, glow);
+        if (RoundedSquareDistance(p, TileInset, TileRadius) > -BorderWidth) color = BorderColor;
         foreach (var star in Stars)
         {
-            if (Vector2.Distance(p, star) < 0.012f) color = new Vector3(0.85f, 0.92f, 1f);
+            if (Vector2.Distance(p, star) < StarRadius) color = StarColor;
         }
 
         var (onOrbit, inFront) = Orbit(p);
-        if (onOrbit && !inFront) color = Palette.HouseAccent * 0.7f;
+        if (onOrbit && !inFront) color = OrbitBehindColor;
         if (Inside(Rock, p)) color = RockShade(p);
-        if (Inside(Crystal, p)) color = Vector3.Lerp(Palette.HouseAccent, Vector3.One, p.X < 0.535f ? 0.45f : 0.05f);
+        if (Inside(Crystal, p)) color = p.X < CrystalSplit ? CrystalLit : CrystalShaded;
         if (onOrbit && inFront) color = Palette.HouseAccent;
-        if (Vector2.Distance(p, new Vector2(0.86f, 0.44f)) < 0.035f) color = Palette.WarningYellow;
+        if (Vector2.Distance(p, Beacon) < BeaconRadius) color = Palette.WarningYellow;
         return new Vector4(color, 1f);
     }
+
+    // The parts of the picture, on the unit square; the SVG draws the same ones.
+    internal const float TileInset = 0.03f;
+    internal const float TileRadius = 0.2f;
+    internal const float BorderWidth = 0.018f;
+    internal static readonly Vector2 GlowCentre = new(0.5f, 0.42f);
+    internal const float GlowReach = 0.75f;
+    internal static readonly Vector3 TileEdge = new(0.02f, 0.04f, 0.10f);
+    internal static readonly Vector3 TileGlow = new(0.09f, 0.17f, 0.32f);
+    internal static readonly Vector3 BorderColor = Palette.HouseAccent * 0.55f;
+    internal const float StarRadius = 0.012f;
+    internal static readonly Vector3 StarColor = new(0.85f, 0.92f, 1f);
+    internal static readonly Vector3 OrbitBehindColor = Palette.HouseAccent * 0.7f;
+    internal const float CrystalSplit = 0.535f;
+    internal static readonly Vector3 CrystalLit = Vector3.Lerp(Palette.HouseAccent, Vector3.One, 0.45f);
+    internal static readonly Vector3 CrystalShaded = Vector3.Lerp(Palette.HouseAccent, Vector3.One, 0.05f);
+    internal static readonly Vector2 Beacon = new(0.86f, 0.44f);
+    internal const float BeaconRadius = 0.035f;
+
+    internal const float OrbitTilt = 0.35f;
+    internal static readonly Vector2 OrbitRadii = new(0.40f, 0.13f);
+    internal const float OrbitWidth = 0.11f;
 
     // A tilted ellipse round the rock; its lower half passes in front.
     private static (bool OnOrbit, bool InFront) Orbit(Vector2 p)
     {
         var d = p - RockCentre;
-        var (sin, cos) = MathF.SinCos(-0.35f);
+        var (sin, cos) = MathF.SinCos(-OrbitTilt);
         var local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-        var radius = MathF.Sqrt(local.X * local.X / (0.40f * 0.40f) + local.Y * local.Y / (0.13f * 0.13f));
-        return (MathF.Abs(radius - 1f) < 0.11f, local.Y > 0f);
+        var radius = MathF.Sqrt(local.X * local.X / (OrbitRadii.X * OrbitRadii.X) + local.Y * local.Y / (OrbitRadii.Y * OrbitRadii.Y));
+        return (MathF.Abs(radius - 1f) < OrbitWidth, local.Y > 0f);
     }
 
     // Each facet of the rock faces away from the apex; the light comes from the top left.
-    private static Vector3 RockShade(Vector2 p)
+    internal static Vector3 RockShade(Vector2 p)
     {
         for (var i = 0; i < Rock.Length; i++)
         {

@@ -37,6 +37,8 @@ internal static class Icons
         ["ring"] = () => Raylib.DrawRing(new Vector2(64, 64), 56, 62, 0, 360, 64, White),
         ["frame"] = () => Raylib.DrawRectangleLinesEx(new Rectangle(2, 2, 124, 124), 4, White),
         ["alert-log"] = AlertLog,
+        ["pause"] = Pause,
+        ["play"] = () => Polygon([new(38, 22), new(106, 64), new(38, 106)], White),
         ["statistics"] = Statistics,
         ["locate"] = Locate,
         ["minimap"] = Minimap,
@@ -179,6 +181,12 @@ internal static class Icons
         // A delta hull pointing up, notched at the stern.
         Polygon([new(64, 10), new(64, 88), new(20, 112)], White);
         Polygon([new(64, 10), new(108, 112), new(64, 88)], White);
+    }
+
+    private static void Pause()
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(32, 24, 24, 80), 0.3f, 6, White);
+        Raylib.DrawRectangleRounded(new Rectangle(72, 24, 24, 80), 0.3f, 6, White);
     }
 
     private static void Move()

@@ -23,6 +23,7 @@ internal sealed class WidgetRenderer
     private static readonly Raylib_cs.Color TrackColor = new(20, 28, 40, 200);
     private static readonly Raylib_cs.Color FillColor = new(90, 170, 255, 255);
     private static readonly Raylib_cs.Color KnobColor = new(235, 240, 250, 255);
+    private static readonly Raylib_cs.Color FocusColor = new(255, 255, 255, 255);
 
     private readonly TextRenderer text;
     private readonly TexturePainter textures;
@@ -63,13 +64,34 @@ internal sealed class WidgetRenderer
                     case Slider slider: DrawSlider(slider, r, scale); break;
                     case Toggle toggle: DrawToggle(toggle, r, scale); break;
                     case LinePlot plot: plots.Draw(plot, r, scale); break;
-                    case MapView map: maps.Draw(map, r, scale); break;
+                    case MapView map: maps.Draw(map, r, scale, screenHeight); break;
                 }
             }
             var label = obj.GetComponent<Label>();
             if (label != null) DrawLabel(label, r, scale, fade);
         }
+        DrawPadCursor(ui.Pad);
         if (++frames % 300 == 0) ForgetGoneLabels();
+    }
+
+    // Over every widget: a ring round the widget the D-pad chose, or else a sight where A would touch.
+    private void DrawPadCursor(PadCursor pad)
+    {
+        if (!pad.Visible) return;
+        if (pad.Focused?.Object.GetComponent<RectTransform>() is { } focused)
+        {
+            var scale = focused.ScreenScale.Y;
+            var r = ToRaylib(focused.ScreenRect);
+            var grow = 4f * scale;
+            var ring = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+            Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 24f * scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height))), 8, 3f * scale, FocusColor);
+            return;
+        }
+        if (!pad.TouchesWithoutFocus) return;
+        var at = new Vector2(pad.Position.X, screenHeight - pad.Position.Y);
+        var radius = MathF.Max(10f, screenHeight / 48f);
+        Raylib.DrawRing(at, radius - 3f, radius, 0f, 360f, 32, FocusColor);
+        Raylib.DrawCircleV(at, 2.5f, FocusColor);
     }
 
     public void Unload() => maps.Unload();

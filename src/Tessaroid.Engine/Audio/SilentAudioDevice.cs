@@ -9,7 +9,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     private readonly RecentItems<string> played = new(Capacity);
 
-    public float MasterVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 1f;
     public IReadOnlyList<string> Played => played;
 
     public void Play(SoundSource source) => played.Add(source.Clip);

@@ -10,6 +10,9 @@ public sealed class SoundSource : Component
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>Plays at the music volume instead of the effects volume.</summary>
+    public bool Music { get; set; }
+
     public bool IsPlaying => !IsDestroyed && Scene.Platform.Audio.IsPlaying(this);
 
     public void Play()

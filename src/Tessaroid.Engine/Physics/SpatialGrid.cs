@@ -60,7 +60,10 @@ internal sealed class SpatialGrid
             var cell = slot;
             var node = NewNode(proxy, cell);
             ref var first = ref firstNodes[cell * Layers + layer];
-            nodes[node].Next = (cellLayers[cell] & bit) != 0 ? first : None;
+            var next = (cellLayers[cell] & bit) != 0 ? first : None;
+            nodes[node].Next = next;
+            nodes[node].Previous = None;
+            if (next != None) nodes[next].Previous = node;
             first = node;
             cellLayers[cell] |= bit;
             if (previousOwn == None) proxy.FirstGridNode = node;
@@ -90,17 +93,13 @@ internal sealed class SpatialGrid
         }
     }
 
+    // Chains link both ways: a thousand ships in one cell leave it without walking past each other.
     private void Unlink(int cell, int layer, int node)
     {
-        ref var first = ref firstNodes[cell * Layers + layer];
-        if (first == node)
-        {
-            first = nodes[node].Next;
-            return;
-        }
-        var previous = first;
-        while (nodes[previous].Next != node) previous = nodes[previous].Next;
-        nodes[previous].Next = nodes[node].Next;
+        var (previous, next) = (nodes[node].Previous, nodes[node].Next);
+        if (next != None) nodes[next].Previous = previous;
+        if (previous == None) firstNodes[cell * Layers + layer] = next;
+        else nodes[previous].Next = next;
     }
 
     /// <summary>
@@ -231,6 +230,7 @@ internal sealed class SpatialGrid
     {
         public ColliderProxy? Proxy;
         public int Next;
+        public int Previous;
         public int Cell;
         /// <summary>The next node of the same proxy, in the order its cells were added.</summary>
         public int NextOwn;

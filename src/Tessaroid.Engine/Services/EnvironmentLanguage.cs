@@ -21,23 +21,27 @@ public sealed class EnvironmentLanguage : ISystemLanguage
         this.uiCulture = uiCulture;
     }
 
-    public SystemLanguage Current
+    /// <summary>German for "de_DE.UTF-8", "de", "de-AT"; English for "C", "POSIX" and every other language.</summary>
+    public SystemLanguage Current => Code == "de" ? SystemLanguage.German : SystemLanguage.English;
+
+    public string Code
     {
         get
         {
             foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
             {
                 var value = readVariable(name);
-                if (!string.IsNullOrEmpty(value)) return FromLocaleName(value);
+                if (!string.IsNullOrEmpty(value)) return CodeOf(value);
             }
-            return uiCulture().TwoLetterISOLanguageName == "de" ? SystemLanguage.German : SystemLanguage.English;
+            var culture = uiCulture().TwoLetterISOLanguageName;
+            return culture == "iv" ? "en" : culture;
         }
     }
 
-    /// <summary>"de_DE.UTF-8", "de", "de-AT" read as German; "C", "POSIX" and everything else as English.</summary>
-    public static SystemLanguage FromLocaleName(string locale)
+    /// <summary>The language part of a locale name in lower case, "pl" for "pl_PL.UTF-8"; "en" for "C", "POSIX" and what is no language.</summary>
+    public static string CodeOf(string locale)
     {
-        var language = locale.Split('_', '-', '.', '@')[0];
-        return string.Equals(language, "de", StringComparison.OrdinalIgnoreCase) ? SystemLanguage.German : SystemLanguage.English;
+        var language = locale.Split('_', '-', '.', '@')[0].ToLowerInvariant();
+        return language.Length is 2 or 3 && language.All(char.IsAsciiLetterLower) ? language : "en";
     }
 }

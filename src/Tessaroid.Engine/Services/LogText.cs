@@ -11,6 +11,9 @@ public static class LogText
 {
     public const int MaxQuoted = 80;
 
+    /// <summary>The longest line a log writes: room for any message of ours with its quoted values.</summary>
+    public const int MaxLine = 1000;
+
     public static string Quote(string text, int max = MaxQuoted)
     {
         var builder = new StringBuilder(Math.Min(text.Length, max) + 8);
@@ -24,12 +27,13 @@ public static class LogText
         return builder.ToString();
     }
 
-    /// <summary>A whole line as the log writes it: control characters escaped, nothing cut.</summary>
+    /// <summary>A whole line as the log writes it: control characters escaped, cut at <see cref="MaxLine"/>.</summary>
     public static string OneLine(string line)
     {
+        if (line.Length > MaxLine) return Quote(line, MaxLine);
         foreach (var c in line)
         {
-            if (char.IsControl(c) || char.IsSurrogate(c)) return Quote(line, int.MaxValue);
+            if (char.IsControl(c) || char.IsSurrogate(c)) return Quote(line, MaxLine);
         }
         return line;
     }

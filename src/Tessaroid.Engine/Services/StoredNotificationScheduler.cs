@@ -12,6 +12,9 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
 {
     public const string FileName = "notifications.json";
 
+    /// <summary>The longest title or text a reminder keeps: far more than a notification shows.</summary>
+    public const int MaxTextLength = 200;
+
     private readonly IDataFolder folder;
     private readonly ILog log;
     private readonly List<ScheduledNotification> pending = new();
@@ -29,7 +32,7 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
     public void Schedule(int id, string title, string text, DateTime due)
     {
         pending.RemoveAll(n => n.Id == id);
-        pending.Add(new ScheduledNotification(id, title, text, due));
+        pending.Add(new ScheduledNotification(id, Cap(title), Cap(text), due));
         Store();
     }
 
@@ -67,7 +70,7 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
             {
                 if (e != null && DateTime.TryParse(e.Due, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var due))
                 {
-                    pending.Add(new ScheduledNotification(e.Id, e.Title ?? "", e.Text ?? "", due));
+                    pending.Add(new ScheduledNotification(e.Id, Cap(e.Title ?? ""), Cap(e.Text ?? ""), due));
                 }
             }
         }
@@ -76,6 +79,14 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
             pending.Clear();
             readOnly = BrokenFiles.KeepAsideAndTell(folder, FileName, "Reminder schedule", "starting without reminders", e, log);
         }
+    }
+
+    // Never between the two halves of a character.
+    private static string Cap(string text)
+    {
+        if (text.Length <= MaxTextLength) return text;
+        var length = char.IsHighSurrogate(text[MaxTextLength - 1]) ? MaxTextLength - 1 : MaxTextLength;
+        return text[..length];
     }
 
     private sealed record Entry(int Id, string? Title, string? Text, string Due);

@@ -8,4 +8,7 @@ public interface ITooltipSource
 {
     /// <summary>The text to show, or none to show nothing.</summary>
     string? GetTooltip();
+
+    /// <summary>Whether the tooltip stands under what it describes, centred on it (a bar's counters), rather than beside it.</summary>
+    bool StandsBelow => false;
 }

@@ -24,7 +24,7 @@ public sealed class MapView : Component
     /// <summary>The area shown: x is the least world x, y the least world z, and the size in world units.</summary>
     public Rect World { get; set; } = new(-1, -1, 2, 2);
 
-    public Color Background { get; set; } = new(0.02f, 0.04f, 0.08f, 0.85f);
+    public Color Background { get; set; } = new(0.02f, 0.04f, 0.08f);
     public Color Border { get; set; } = new(1f, 1f, 1f, 0.5f);
     public Color ViewColor { get; set; } = new(1f, 1f, 1f, 0.9f);
 

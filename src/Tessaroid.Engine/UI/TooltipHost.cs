@@ -147,17 +147,20 @@ public sealed class TooltipHost : Behaviour
         var screen = Scene.Platform.Screen;
         var window = new Vector2(screen.Width, screen.Height);
         var top = restPoint.Y - gap;
-        Span<Vector2> corners =
-        [
-            new(bounds.X + bounds.Width + gap, top - h),
-            new(bounds.X - gap - w, top - h),
-            new(restPoint.X - w / 2, bounds.Y - gap - h),
-            new(restPoint.X - w / 2, bounds.Y + bounds.Height + gap),
-        ];
-        var chosen = Clamp(corners[0], w, h, window);
+        var under = new Vector2(bounds.X + bounds.Width / 2 - w / 2, bounds.Y - gap - h);
+        Span<Vector2> corners = source is { StandsBelow: true }
+            ? [under, new(bounds.X + bounds.Width + gap, top - h), new(bounds.X - gap - w, top - h), new(restPoint.X - w / 2, bounds.Y + bounds.Height + gap)]
+            :
+            [
+                new(bounds.X + bounds.Width + gap, top - h),
+                new(bounds.X - gap - w, top - h),
+                new(restPoint.X - w / 2, bounds.Y - gap - h),
+                new(restPoint.X - w / 2, bounds.Y + bounds.Height + gap),
+            ];
+        var chosen = Clamp(corners[0], w, h, window, gap);
         for (var i = 0; i < corners.Length; i++)
         {
-            var clamped = Clamp(corners[i], w, h, window);
+            var clamped = Clamp(corners[i], w, h, window, gap);
             if (Overlaps(new Rect(clamped.X, clamped.Y, w, h), bounds)) continue;
             chosen = clamped;
             break;
@@ -166,9 +169,10 @@ public sealed class TooltipHost : Behaviour
         rect.AnchoredPosition = (chosen - new Vector2(origin.X, origin.Y)) / scale;
     }
 
-    private static Vector2 Clamp(Vector2 corner, float w, float h, Vector2 window) => new(
-        Math.Clamp(corner.X, 0f, MathF.Max(0f, window.X - w)),
-        Math.Clamp(corner.Y, 0f, MathF.Max(0f, window.Y - h)));
+    // Held inside the window with a margin, so a plate never touches its edge.
+    private static Vector2 Clamp(Vector2 corner, float w, float h, Vector2 window, float margin) => new(
+        Math.Clamp(corner.X, MathF.Min(margin, window.X - w), MathF.Max(MathF.Min(margin, window.X - w), window.X - w - margin)),
+        Math.Clamp(corner.Y, MathF.Min(margin, window.Y - h), MathF.Max(MathF.Min(margin, window.Y - h), window.Y - h - margin)));
 
     private static bool Overlaps(Rect a, Rect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

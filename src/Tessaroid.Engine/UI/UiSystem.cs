@@ -16,10 +16,14 @@ public sealed class UiSystem
     private readonly List<UiElement> elements = new();
     private readonly TouchRouter router;
 
+    /// <summary>The gamepad's cursor and focus.</summary>
+    public PadCursor Pad { get; }
+
     public UiSystem(Scene scene)
     {
         this.scene = scene;
         router = new TouchRouter(this);
+        Pad = new PadCursor(this);
     }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -97,6 +101,8 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         Layout();
+        var screen = scene.Platform.Screen;
+        Pad.Process(scene.Platform.Input, new Vector2(screen.Width, screen.Height), canvases.Count > 0 ? canvases[0].ScaleFactor : 1f);
         router.Process(scene.Platform.Input);
     }
 

@@ -31,7 +31,13 @@ internal sealed class Builder
         hands.Focus(place);
         if (!hands.WaitUntil(() => MainStationScript.current is { IsDestroyed: false }, 1f)) return false;
         if (!hands.Tap("Canvas/HUD/ButtonBuild")) return false;
-        if (!hands.TapInDialog(DialogTemplates.BuildButtonName(kind)!))
+        var button = DialogTemplates.BuildButtonName(kind)!;
+        // A kind beyond the menu's first page is a tap or more of the forward arrow away.
+        for (var turns = 0; hands.OpenDialog?.Object.FindDeep(button) is { ActiveInHierarchy: false } && turns < StationCatalogue.All.Count; turns++)
+        {
+            if (!hands.TapInDialog("ButtonNext")) break;
+        }
+        if (!hands.TapInDialog(button))
         {
             CloseDialog();
             return false;
@@ -65,8 +71,8 @@ internal sealed class Builder
         var panel = Panel;
         if (!panel.Object.ActiveSelf || panel.StationType != kind) return false;
         hands.WaitUntil(() => panel.label_message.Text != LocalizationScript.Build_NotEnoughResources, CostsPatience);
-        var message = panel.label_message.Text;
-        if (message != "" && message != LocalizationScript.Build_NoSource)
+        // A warning (no source, a good out of reach) leaves the button on; a red preview turns it off.
+        if (!panel.button_execute.Interactable)
         {
             hands.Tap(PanelBuild + "/ButtonCancel");
             return false;

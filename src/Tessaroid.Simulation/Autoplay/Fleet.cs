@@ -11,15 +11,6 @@ namespace Tessaroid.Simulation.Autoplay;
 internal sealed class Fleet
 {
     private const string Nav = "Canvas/HUD/PanelNav";
-    // A base's gun (500 a shot every 0.62 s) takes a fighter (armour 25) in five shots and a cruiser (armour 100) in twenty.
-    private const float FighterLife = 5 * 0.62f;
-    private const float CruiserLife = 20 * 0.62f;
-    // A ship's shot of 100 takes 100 / 500 of a base's health, a fighter every 0.3 s and a cruiser every 0.5 s.
-    private const float FighterRate = 0.2f / 0.3f;
-    private const float CruiserRate = 0.2f / 0.5f;
-    // The towers beside the base take their share of shots and lives, and ships reach the base one by one:
-    // played out, a fleet needs about 2.6 times what this estimate of its fire gives to win at once.
-    private const float Margin = 2.6f;
     // Raiders see 20 units around them: this far from the colony the cruiser is out of their way.
     private const float ParkingDistance = 60f;
     private const float GatherRadius = 30f;
@@ -49,34 +40,21 @@ internal sealed class Fleet
 
     private static bool IsKept(ShipScript ship) => KeepCruiser && ship.shipType == Ships.Mothership;
 
-    /// <summary>Fighters still needed before the whole fleet can destroy the nearest base.</summary>
+    /// <summary>Fighters still needed before the whole fleet can destroy the nearest base, by the forecast a player sees.</summary>
     public int FightersMissing(Vector3 home)
     {
         var pirateBase = NearestBase(home);
         if (pirateBase == null) return 0;
-        var ships = Warships();
-        var damageFactor = (GameScript.current!.techLevel_FighterDamage - 1) * 0.1f + 1f;
-        var armourFactor = (GameScript.current.techLevel_FighterArmor - 1) * 0.1f + 1f;
-        // Ships fall one by one while the others keep firing: the k-th ship lost fired for k lives.
-        var need = pirateBase.Health * Margin;
-        var cruisers = KeepCruiser ? 0 : ships.Count(s => s.shipType == Ships.Mothership);
-        var fighters = ships.Count(s => s.shipType == Ships.Fighter);
+        var game = GameScript.current!;
+        var fleet = Warships().Where(s => !IsKept(s)).Select(s => (s.Toughness, s.DamagePerSecond)).ToList();
+        // A fighter the shipyard would build next: full health, the level's research.
+        var fighter = (ShipScript.ToughnessOf(Ships.Fighter, 100f), ShipScript.DamagePerSecondOf(Ships.Fighter));
         for (var extra = 0; extra < 60; extra++)
         {
-            if (Damage(fighters + extra, cruisers, damageFactor, armourFactor) >= need) return extra;
+            if (FightForecast.Of(fleet, pirateBase, game).Verdict == FightVerdict.Win) return extra;
+            fleet.Add(fighter);
         }
         return 60;
-    }
-
-    private static float Damage(int fighters, int cruisers, float damageFactor, float armourFactor)
-    {
-        // Fighters go first: their lives are short, the cruisers keep firing throughout.
-        var fighterTime = FighterLife * armourFactor;
-        var total = 0f;
-        for (var k = 1; k <= fighters; k++) total += k * fighterTime * FighterRate * damageFactor;
-        var firstPhase = fighters * fighterTime;
-        for (var k = 1; k <= cruisers; k++) total += (firstPhase + k * CruiserLife) * CruiserRate;
-        return total;
     }
 
     public EnemyStationScript? NearestBase(Vector3 home) =>

@@ -24,7 +24,7 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
 
     private const int PresentationDistance = 150;
     private const float BodyRadius = 2f;
-    private const float TutorialBuildTime = 5f;
+    public const float TutorialBuildTime = 5f;
     // The level's first headquarters is quick, so a new game starts at once.
     private const float FirstHeadquartersBuildTime = 10f;
     // Time away never finishes a site by itself: it completes in its first moments of play.

@@ -118,6 +118,8 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
         button = Scene.Instantiate(template, panel.Object);
         buttonTransform = button.GetComponent<RectTransform>();
         button.GetComponent<Button>()?.AddListener(ButtonPressed);
+        // The button stands on the object: resting on it tells what resting on the object does.
+        button.AddComponent<TooltipText>().Text = GetTooltip;
     }
 
     private void RemoveButton()

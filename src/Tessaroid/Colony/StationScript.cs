@@ -32,7 +32,8 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     private const int LoadPerTrip = 10;
     // At or below this the station sends its shuttle out for more.
     private const int RestockBelow = 50;
-    private static readonly Vector3 WarningMarkOffset = new(0, 2.5f, 0);
+    // On the station's top, inside what the pointer picks, so the mark shows the station's own tooltip.
+    private static readonly Vector3 WarningMarkOffset = new(0, 1f, 0);
     private const int WarningMarkDivisor = 60;
 
     private readonly DetailedVisual presentation = new();
@@ -149,7 +150,7 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
     {
         if (DragPanel.current?.zoom is not (ZoomLevel.Near or ZoomLevel.Medium)) return;
         if (GetProductionState() == ProductionState.Producing) return;
-        ScreenMarker.Draw(Scene, overlay, Position + WarningMarkOffset, Templates.current?.marker_Warning, WarningMarkDivisor);
+        ScreenMarker.DrawOn(Scene, overlay, Position + WarningMarkOffset, Templates.current?.marker_Warning, WarningMarkDivisor);
     }
 
     /// <summary>The neighbour under the same headquarters, nearer than 15, with the largest store of this station's input.</summary>

@@ -18,7 +18,7 @@ namespace Tessaroid.Combat;
 /// meets, and at the voyage's end either docks at a pirate base or claims the spot with a new tower and
 /// sets course for a base.
 /// </summary>
-public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
+public sealed class EnemyShipScript : Behaviour, IArmed, IXmlGameObject
 {
     private const int PresentationDistance = 100;
     private const float Damage = 100f;
@@ -42,6 +42,9 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
     public float shotTimer;
     public readonly TargetList availableTargets = new(EnemyTags);
 
+    public float DamagePerSecond => Damage / Interval;
+    public float Toughness => health * Armor;
+
     public SceneObject? Presentation => presentation.Instance;
 
     protected override void Awake()
@@ -53,7 +56,8 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
         Presenter.Attach(Object, Present);
     }
 
-    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateShip, MathF.Round(health));
+    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateShip, MathF.Round(health))
+        + AttackForecast.TooltipLines(this);
 
     protected override void Update(float dt)
     {
@@ -142,23 +146,12 @@ public sealed class EnemyShipScript : Behaviour, IDamageable, IXmlGameObject
 
     public void SaveToXml(XmlElement parent)
     {
-        if (Steering.Repair(Object, rb, lastFinitePosition))
-        {
-            Scene.Platform.Log.Warning($"A pirate ship's position or speed was no longer a number; it is put back at {XmlValues.Format(Position)}.");
-        }
-        var element = LevelDocument.AppendElement(parent, "EnemyShip");
-        XmlValues.Set(element, "position", Position);
-        XmlValues.Set(element, "health", health);
-        XmlValues.Set(element, "moveMode", moveMode);
-        XmlValues.Set(element, "target", target);
+        ShipRecord.Write(parent, "EnemyShip", this, rb, lastFinitePosition, "A pirate ship's", health, moveMode, target);
     }
 
     public void LoadByXml(XmlElement node)
     {
-        Position = XmlValues.GetVector(node, "position");
-        lastFinitePosition = Position;
-        health = XmlValues.GetFloat(node, "health", 0f, 100f);
-        moveMode = XmlValues.GetEnum(node, "moveMode", ShipMoveMode.None);
-        target = XmlValues.GetVector(node, "target");
+        ShipRecord.Read(node, out var position, out health, out moveMode, out target);
+        Position = lastFinitePosition = position;
     }
 }

@@ -20,7 +20,7 @@ namespace Tessaroid.Combat;
 /// against the colony's shipyards and headquarters, or a single ship to claim an asteroid with a tower.
 /// Destroying it counts toward the level's goal.
 /// </summary>
-public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
+public sealed class EnemyStationScript : Behaviour, IArmed, IXmlGameObject
 {
     private const int PresentationDistance = 300;
     private const float BodyRadius = 5f;
@@ -43,6 +43,8 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
     public readonly TargetList availableTargets = new(Tags.Ship);
 
     public float Health => health;
+    public float DamagePerSecond => Damage / Interval;
+    public float Toughness => health * Armor;
     public SceneObject? Presentation => presentation.Instance;
 
     protected override void Awake()
@@ -53,7 +55,8 @@ public sealed class EnemyStationScript : Behaviour, IDamageable, IXmlGameObject
         Presenter.Attach(Object, Present);
     }
 
-    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateBase, MathF.Round(health));
+    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, LocalizationScript.Name_PirateBase, MathF.Round(health))
+        + AttackForecast.TooltipLines(this);
 
     protected override void Update(float dt)
     {

@@ -18,7 +18,7 @@ namespace Tessaroid.Combat;
 /// The player's warship: the cruiser every level begins with, or a fighter from the shipyard. It flies the
 /// orders of the fleet panel at cruising height and engages the first pirate its sensor reports.
 /// </summary>
-public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
+public sealed class ShipScript : EditableObject, IArmed, IXmlGameObject
 {
     public const float Y_OFFSET = Steering.CruisingHeight;
 
@@ -48,6 +48,12 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
     public SoundSource? shotSound;
     private Rigidbody? rb;
     public float shotTimer;
+
+    /// <summary>The ships ordered together with this one, while it flies with them; none for a ship on its own.</summary>
+    public ShipGroup? group;
+
+    // Whether the last step found an enemy to fight, which takes the ship out of its group's pace.
+    private bool engaged;
     public readonly TargetList availableTargets = new(EnemyTags);
 
     public SceneObject? Presentation => presentation.Instance;
@@ -106,10 +112,11 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 
     private void ActOnGoal(Vector3 goal, IDamageable? enemy)
     {
+        engaged = enemy != null;
         if (!Steering.WithinReach(Object, goal, enemy))
         {
             Object.LookAt(goal, Vector3.UnitY);
-            Steering.Thrust(Object, rb);
+            Steering.Thrust(Object, rb, group?.PaceOf(this, Scene.Time) ?? 1f);
         }
         else if (enemy != null)
         {
@@ -134,6 +141,32 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 
     private float Interval => shipType == Ships.Mothership ? MothershipInterval : FighterInterval;
 
+    /// <summary>Whether the ship fought an enemy in its last step.</summary>
+    public bool IsEngaged => engaged;
+
+    public Rigidbody? Body => rb;
+
+    public float DamagePerSecond => DamagePerSecondOf(shipType);
+
+    public float Toughness => ToughnessOf(shipType, health);
+
+    /// <summary>The damage a ship of <paramref name="type"/> fires in a second at the level's research.</summary>
+    public static float DamagePerSecondOf(Ships type)
+    {
+        var game = GameScript.current;
+        var level = type == Ships.Mothership ? game?.techLevel_MothershipDamage : game?.techLevel_FighterDamage;
+        return GameMath.CalculateDamage(BaseDamage, level ?? 1) / (type == Ships.Mothership ? MothershipInterval : FighterInterval);
+    }
+
+    /// <summary>The damage that destroys a ship of <paramref name="type"/> with <paramref name="health"/>, through its armour.</summary>
+    public static float ToughnessOf(Ships type, float health)
+    {
+        var game = GameScript.current;
+        return type == Ships.Mothership
+            ? health / GameMath.CalculateHealthDamage(1f, MothershipArmor, game?.techLevel_MothershipArmor ?? 1)
+            : health / GameMath.CalculateHealthDamage(1f, FighterArmor, game?.techLevel_FighterArmor ?? 1);
+    }
+
     private float HealthLoss(float damage)
     {
         var game = GameScript.current;
@@ -157,24 +190,13 @@ public sealed class ShipScript : EditableObject, IDamageable, IXmlGameObject
 
     public void SaveToXml(XmlElement parent)
     {
-        if (Steering.Repair(Object, rb, lastFinitePosition))
-        {
-            Scene.Platform.Log.Warning($"A ship's position or speed was no longer a number; it is put back at {XmlValues.Format(Position)}.");
-        }
-        var element = LevelDocument.AppendElement(parent, "Ship");
-        XmlValues.Set(element, "shipType", shipType);
-        XmlValues.Set(element, "position", Position);
-        XmlValues.Set(element, "health", health);
-        XmlValues.Set(element, "moveMode", moveMode);
-        XmlValues.Set(element, "target", target);
+        ShipRecord.Write(parent, "Ship", this, rb, lastFinitePosition, "A ship's", health, moveMode, target,
+            element => XmlValues.Set(element, "shipType", shipType));
     }
 
     public void LoadByXml(XmlElement node)
     {
-        Position = XmlValues.GetVector(node, "position");
-        lastFinitePosition = Position;
-        health = XmlValues.GetFloat(node, "health", 0f, 100f);
-        moveMode = XmlValues.GetEnum(node, "moveMode", ShipMoveMode.None);
-        target = XmlValues.GetVector(node, "target");
+        ShipRecord.Read(node, out var position, out health, out moveMode, out target);
+        Position = lastFinitePosition = position;
     }
 }

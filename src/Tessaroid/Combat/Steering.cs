@@ -32,8 +32,11 @@ public static class Steering
     public static bool WithinReach(SceneObject ship, Vector3 goal, IDamageable? enemy) =>
         Vector3.Distance(ship.Position, goal) <= (enemy != null ? EngageReach : ArrivalReach);
 
-    /// <summary>One frame's push along the ship's facing.</summary>
-    public static void Thrust(SceneObject ship, Rigidbody? rb) => rb?.AddForce(ship.Forward * ThrustForce);
+    /// <summary>One frame's push along the ship's facing, at <paramref name="share"/> of the full thrust.</summary>
+    public static void Thrust(SceneObject ship, Rigidbody? rb, float share = 1f) => rb?.AddForce(ship.Forward * (ThrustForce * share));
+
+    /// <summary>The speed full thrust holds against the body's drag.</summary>
+    public static float TopSpeed(Rigidbody? rb) => rb is { Mass: > 0f, Drag: > 0f } ? ThrustForce / (rb.Mass * rb.Drag) : 0f;
 
     /// <summary>
     /// The cubic spring toward cruising height: at height 3 the force is −1, at 0 it is +8. Far from that height

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using Tessaroid.Text;
+using Tessaroid.UI;
 using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
@@ -13,7 +14,7 @@ namespace Tessaroid.Combat;
 /// A defence tower, the player's or the pirates': a stationary shooter that fires at the first enemy its
 /// sensor reports and blows up when its health runs out. It is no editable object and draws no marker.
 /// </summary>
-public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
+public abstract class TowerScript : Behaviour, IArmed, IXmlGameObject
 {
     private const float BodyRadius = 2f;
     private const float Interval = 0.62f;
@@ -42,6 +43,10 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
     /// <summary>The health that a hit of <paramref name="damage"/> costs, by this tower's armour.</summary>
     protected abstract float HealthLoss(float damage);
 
+    public float DamagePerSecond => Damage / Interval;
+
+    public float Toughness => health / HealthLoss(1f);
+
     /// <summary>Appends the element of this tower's kind, without its attributes.</summary>
     protected abstract XmlElement AppendElement(XmlElement parent);
 
@@ -62,7 +67,8 @@ public abstract class TowerScript : Behaviour, IDamageable, IXmlGameObject
         return presentation.CameraSlack;
     }
 
-    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, DisplayName, MathF.Round(health));
+    private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, DisplayName, MathF.Round(health))
+        + AttackForecast.TooltipLines(this);
 
     protected override void Update(float dt)
     {

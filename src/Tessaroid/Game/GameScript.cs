@@ -15,6 +15,9 @@ namespace Tessaroid.Game;
 /// </summary>
 public sealed class GameScript : Behaviour, ITechLevels
 {
+    /// <summary>The last level there is: three digits fit a level button, and world generation is measured up to it.</summary>
+    public const int LastLevel = 999;
+
     /// <summary>The level being played; chosen by the level select before the game scene loads.</summary>
     public static int level
     {
@@ -29,13 +32,6 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     [ThreadStatic]
     public static GameScript? current;
-
-    public static readonly Color ResearchCompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
-
-    private const float OpeningTutorialDelay = 4f;
-
-    /// <summary>Play seconds between autosaves: a crash or a power cut loses at most this much.</summary>
-    public const float AutosaveSeconds = 120f;
 
     public SceneObject environmentRoot = null!;
     public TutorialScript tutorial = null!;
@@ -136,7 +132,7 @@ public sealed class GameScript : Behaviour, ITechLevels
     {
         var platform = Scene.Platform;
         var settings = new StoredSettings(platform.Preferences);
-        platform.Audio.MasterVolume = settings.Volume;
+        settings.ApplyVolumes(platform.Audio);
         var cameraSettings = Scene.MainCamera?.Object.GetComponent<CameraSettings>();
         if (cameraSettings != null) cameraSettings.highQualityEffectsEnabled = settings.AdvancedGraphicsOn;
         platform.Application.KeepScreenAwake = true;
@@ -236,7 +232,7 @@ public sealed class GameScript : Behaviour, ITechLevels
 
         new WorldGenerator(Scene.Random, templates, environmentRoot).GeneratePirates(level, homePos, Object);
         // A notice that the document was damaged is read first; the tutorial begins once it is closed.
-        if (tutorialStep == TutorialSteps.BuildMain) tutorialDialogs.OpenAfter(OpeningTutorialDelay, damagedDocumentNotice);
+        if (tutorialStep == TutorialSteps.BuildMain) tutorialDialogs.OpenFirst(damagedDocumentNotice);
     }
 
     protected override void OnDestroy()

@@ -11,11 +11,14 @@ namespace Tessaroid.Game;
 
 /// <summary>
 /// Saving and loading the level's document: written atomically at the fixed moments and every
-/// <see cref="GameScript.AutosaveSeconds"/> of play, read once at the start. A document that cannot be read is
+/// <see cref="AutosaveSeconds"/> of play, read once at the start. A document that cannot be read is
 /// kept aside and, if it cannot be moved, never overwritten.
 /// </summary>
 internal sealed class LevelSaves
 {
+    /// <summary>Play seconds between autosaves: a crash or a power cut loses at most this much.</summary>
+    public const float AutosaveSeconds = 120f;
+
     private readonly GameScript game;
     private float autosaveTimer;
 
@@ -33,7 +36,7 @@ internal sealed class LevelSaves
     public void Update(float dt)
     {
         autosaveTimer += dt;
-        if (autosaveTimer >= GameScript.AutosaveSeconds) Save();
+        if (autosaveTimer >= AutosaveSeconds) Save();
     }
 
     /// <summary>Writes the level's document atomically, then moves the reminders.</summary>

@@ -1,4 +1,5 @@
 using Tessaroid.Colony;
+using Tessaroid.Engine.Mathematics;
 using Tessaroid.Text;
 using Tessaroid.UI;
 
@@ -7,6 +8,8 @@ namespace Tessaroid.Game;
 /// <summary>The running research of the level: its countdown, and the level field each topic raises.</summary>
 internal static class Research
 {
+    public static readonly Color CompletedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
+
     /// <summary>Counts the running research down; below zero (strictly) its topic's level rises and the HUD says so.</summary>
     public static void Advance(GameScript game, float dt)
     {
@@ -17,7 +20,7 @@ internal static class Research
         game.current_research = ResearchTequnique.None;
         // The log's entry leads to the colony that did the research.
         var lab = game.Object.GetComponentInChildren<ResearchStationScript>();
-        GuiScript.current?.ShowAlert(LocalizationScript.Message_ResearchCompleted, GameScript.ResearchCompletedColor, lab?.Position);
+        GuiScript.current?.ShowAlert(LocalizationScript.Message_ResearchCompleted, CompletedColor, lab?.Position);
     }
 
     /// <summary>No research running and every level back at 1.</summary>

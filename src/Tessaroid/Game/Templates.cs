@@ -77,7 +77,7 @@ public sealed class Templates : Behaviour
     public void CreateExplosion(Vector3 location, ExplosionSize size)
     {
         if (!CreateEffect(explosion, location, ExplosionLifetime, (int)size)) return;
-        Scene.Platform.Log.Info("CreateExplosion");
+        Scene.Platform.Log.Event("CreateExplosion");
     }
 
     /// <summary>A flash where a projectile struck, for one second, when the camera is near enough to see it.</summary>

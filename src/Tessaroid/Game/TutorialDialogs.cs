@@ -8,6 +8,7 @@ namespace Tessaroid.Game;
 /// <summary>The tutorial's dialogs: each step announced, and confirming flies the camera to the step's marker.</summary>
 internal sealed class TutorialDialogs
 {
+    private const float OpeningDelay = 4f;
     private const float NoticeWatchInterval = 0.1f;
 
     private readonly GameScript game;
@@ -29,11 +30,11 @@ internal sealed class TutorialDialogs
         ShowText(marker, message, nextStep == TutorialSteps.None ? ZoomLevel.Medium : ZoomLevel.Near);
     }
 
-    /// <summary>Opens the first step after <paramref name="delay"/>; a <paramref name="first"/> notice open then is read before it.</summary>
-    public void OpenAfter(float delay, SceneObject? first)
+    /// <summary>Opens the first step a moment after the level starts; a <paramref name="first"/> notice open then is read before it.</summary>
+    public void OpenFirst(SceneObject? first)
     {
         notice = first;
-        game.Scene.Schedule(delay, opening ??= ShowOpening, game.Object);
+        game.Scene.Schedule(OpeningDelay, opening ??= ShowOpening, game.Object);
     }
 
     // The first step needs no announcing sound: the level has only just begun.

@@ -79,14 +79,16 @@ public static class LevelDocument
         var templates = Templates.current!;
         var level = game.Object;
         foreach (var element in Children(root, "MainStation")) Create(templates.stations[(int)Stations.MainStation], level, element);
+        var spread = new StackSpread();
         foreach (var element in Children(root, "Ship"))
         {
             var kind = XmlValues.GetEnum<Ships>(element, "shipType");
-            Create(TemplateOf(templates.ships, (int)kind, element, "shipType"), level, element);
+            spread.Add(Create(TemplateOf(templates.ships, (int)kind, element, "shipType"), level, element));
         }
         // Pirate ships are read before the towers, although they are written after them.
         foreach (var element in Children(root, "EnemyStation")) Create(templates.enemyStation, level, element);
-        foreach (var element in Children(root, "EnemyShip")) Create(templates.enemyTowerShip, level, element);
+        foreach (var element in Children(root, "EnemyShip")) spread.Add(Create(templates.enemyTowerShip, level, element));
+        spread.Apply();
         foreach (var element in Children(root, "EnemyDefenseStation")) Create(templates.enemyTower, level, element);
         foreach (var element in Children(root, "ConstructionSiteMain"))
         {

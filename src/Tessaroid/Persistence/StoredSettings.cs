@@ -1,4 +1,6 @@
+using Tessaroid.Engine.Audio;
 using Tessaroid.Engine.Services;
+using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Text;
 
@@ -11,6 +13,7 @@ namespace Tessaroid.Persistence;
 public sealed class StoredSettings
 {
     public const string SoundVolume = "sound_volume";
+    public const string MusicVolumeKey = "music_volume";
     public const string AdvancedGraphics = "advanced_graphics";
     public const string LevelsCompleted = "levelsCompleted";
     public const string DidRate = "didrate";
@@ -19,6 +22,9 @@ public sealed class StoredSettings
     public const string LanguageKey = "language";
     public const string KeyBindingPrefix = "keys_";
     public const string MinimapKey = "minimap";
+    public const string PadButtonPrefix = "pad_";
+    public const string FrameLimitKey = "frame_limit";
+    public const string GoalsCollapsedKey = "goals_collapsed";
 
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 2f;
@@ -31,10 +37,32 @@ public sealed class StoredSettings
         this.store = store;
     }
 
-    public float Volume
+    /// <summary>The volume of everything but the music, under the key that once held the one volume of all sound.</summary>
+    public float EffectsVolume
     {
         get => Math.Clamp(store.GetFloat(SoundVolume, 1f), 0f, 1f);
         set => Write(() => store.SetFloat(SoundVolume, Math.Clamp(value, 0f, 1f)));
+    }
+
+    /// <summary>Until the player sets it, the music follows the effects: a game made quiet stays quiet.</summary>
+    public float MusicVolume
+    {
+        get => Math.Clamp(store.HasKey(MusicVolumeKey) ? store.GetFloat(MusicVolumeKey, 1f) : EffectsVolume, 0f, 1f);
+        set => Write(() => store.SetFloat(MusicVolumeKey, Math.Clamp(value, 0f, 1f)));
+    }
+
+    /// <summary>Sets both volumes of <paramref name="audio"/> as stored.</summary>
+    public void ApplyVolumes(IAudioDevice audio)
+    {
+        audio.EffectsVolume = EffectsVolume;
+        audio.MusicVolume = MusicVolume;
+    }
+
+    /// <summary>Whether the player folded the HUD's goals panel away; it stays so in every level.</summary>
+    public bool GoalsCollapsed
+    {
+        get => store.GetInt(GoalsCollapsedKey, 0) > 0;
+        set => Write(() => store.SetInt(GoalsCollapsedKey, value ? 1 : 0));
     }
 
     /// <summary>Any positive stored value counts as on; switching on stores 100.</summary>
@@ -82,14 +110,22 @@ public sealed class StoredSettings
         get
         {
             var bindings = new KeyBindings();
-            foreach (var action in Enum.GetValues<KeyAction>()) bindings.Apply(action, store.GetString(KeyBindingKey(action), ""));
+            foreach (var action in Enum.GetValues<KeyAction>())
+            {
+                bindings.Apply(action, store.GetString(KeyBindingKey(action), ""));
+                bindings.ApplyButton(action, store.HasKey(PadButtonKey(action)) ? store.GetString(PadButtonKey(action), "") : null);
+            }
             return bindings;
         }
     }
 
     public void StoreKeyBindings(KeyBindings bindings) => Write(() =>
     {
-        foreach (var action in Enum.GetValues<KeyAction>()) store.SetString(KeyBindingKey(action), bindings.Format(action));
+        foreach (var action in Enum.GetValues<KeyAction>())
+        {
+            store.SetString(KeyBindingKey(action), bindings.Format(action));
+            store.SetString(PadButtonKey(action), bindings.FormatButton(action));
+        }
     });
 
     /// <summary>The entry of an action's keys, e.g. keys_PanLeft.</summary>
@@ -102,7 +138,22 @@ public sealed class StoredSettings
         set => Write(() => store.SetInt(MinimapKey, value ? 1 : 0));
     }
 
-    public int LevelsCompletedCount => Math.Max(0, store.GetInt(LevelsCompleted, 0));
+    /// <summary>The entry of an action's pad button, e.g. pad_BuildMenu.</summary>
+    public static string PadButtonKey(KeyAction action) => PadButtonPrefix + action;
+
+    /// <summary>How often the window draws (<see cref="Engine.FrameLimit"/>): with the monitor until the player chooses; anything else in the file counts as that too.</summary>
+    public int FrameLimit
+    {
+        get
+        {
+            var stored = store.GetInt(FrameLimitKey, Engine.FrameLimit.Monitor);
+            return Engine.FrameLimit.IndexOf(stored) >= 0 ? stored : Engine.FrameLimit.Monitor;
+        }
+        set => Write(() => store.SetInt(FrameLimitKey, Engine.FrameLimit.IndexOf(value) >= 0 ? value : Engine.FrameLimit.Monitor));
+    }
+
+    /// <summary>Held to the levels there are: a count beyond the last would page the menu into numbers no button holds.</summary>
+    public int LevelsCompletedCount => Math.Clamp(store.GetInt(LevelsCompleted, 0), 0, GameScript.LastLevel);
 
     /// <summary>Records <paramref name="level"/> as finished; finishing an earlier level never lowers the count.</summary>
     public void RecordLevelCompleted(int level) => Write(() => store.SetInt(LevelsCompleted, Math.Max(level, LevelsCompletedCount)));

@@ -20,4 +20,5 @@ public enum KeyAction
     SpeedNormal,
     SpeedDouble,
     SpeedTriple,
+    SpeedCycle,
 }

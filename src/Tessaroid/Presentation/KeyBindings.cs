@@ -3,9 +3,10 @@ using Tessaroid.Engine.Input;
 namespace Tessaroid.Presentation;
 
 /// <summary>
-/// The keys of each <see cref="KeyAction"/>, two places per action. A key belongs to one place at most:
-/// binding a key that is already used swaps the two places. Esc, Enter, Alt and F11 stay out, since backing
-/// out and fullscreen keep their keys.
+/// The keys of each <see cref="KeyAction"/>, two places per action, and its gamepad button. A key belongs to one
+/// place at most, and a button to one action: binding one that is already used swaps the two. Esc, Enter, Alt and
+/// F11 stay out, since backing out and fullscreen keep their keys; so do the pad's A (the touch), B (back),
+/// Start (the game menu) and the D-pad (moving between widgets).
 /// </summary>
 public sealed class KeyBindings
 {
@@ -15,13 +16,30 @@ public sealed class KeyBindings
 
     private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().ToDictionary(k => k.ToString(), StringComparer.Ordinal);
 
+    private static readonly Dictionary<string, PadButton> ButtonsByName = Enum.GetValues<PadButton>().ToDictionary(b => b.ToString(), StringComparer.Ordinal);
+
     private readonly Key?[] keys = new Key?[ActionCount * Slots];
+    private readonly PadButton?[] buttons = new PadButton?[ActionCount];
 
     public KeyBindings() => Reset();
 
     public static bool IsBindable(Key key) => key is not (Key.Escape or Key.Enter or Key.LeftAlt or Key.RightAlt or Key.F11);
 
+    public static bool IsBindable(PadButton button) =>
+        button is not (PadButton.A or PadButton.B or PadButton.Start or PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight);
+
     public Key? Get(KeyAction action, int slot) => keys[Index(action, slot)];
+
+    public PadButton? GetButton(KeyAction action) => buttons[(int)action];
+
+    /// <summary>Gives the action <paramref name="button"/>; the action that had it gets this action's old button.</summary>
+    public void BindButton(KeyAction action, PadButton button)
+    {
+        if (!IsBindable(button)) return;
+        var old = Array.IndexOf(buttons, button);
+        if (old >= 0) buttons[old] = buttons[(int)action];
+        buttons[(int)action] = button;
+    }
 
     /// <summary>Puts <paramref name="key"/> in the place; where the key was before gets this place's old key.</summary>
     public void Bind(KeyAction action, int slot, Key key)
@@ -40,6 +58,7 @@ public sealed class KeyBindings
             var (first, second) = Default((KeyAction)i);
             keys[i * Slots] = first;
             keys[i * Slots + 1] = second;
+            buttons[i] = DefaultButton((KeyAction)i);
         }
     }
 
@@ -65,12 +84,46 @@ public sealed class KeyBindings
         _ => (null, null),
     };
 
+    /// <summary>
+    /// The pad's buttons: X builds, Y picks the next ship, the shoulders the next headquarters and the speed, the
+    /// triggers zoom, Back pauses, a click of the left stick goes home and of the right one opens the minimap.
+    /// </summary>
+    public static PadButton? DefaultButton(KeyAction action) => action switch
+    {
+        KeyAction.ZoomIn => PadButton.RightTrigger,
+        KeyAction.ZoomOut => PadButton.LeftTrigger,
+        KeyAction.Home => PadButton.LeftStick,
+        KeyAction.BuildMenu => PadButton.X,
+        KeyAction.NextShip => PadButton.Y,
+        KeyAction.NextHeadquarters => PadButton.LeftShoulder,
+        KeyAction.SpeedCycle => PadButton.RightShoulder,
+        KeyAction.Pause => PadButton.Back,
+        KeyAction.Minimap => PadButton.RightStick,
+        _ => null,
+    };
+
     public bool IsDown(InputState input, KeyAction action) => Any(input, action, held: true);
 
     public bool WasPressed(InputState input, KeyAction action) => Any(input, action, held: false);
 
     /// <summary>The action's keys as stored: their names joined by a comma, an empty name for an empty place.</summary>
     public string Format(KeyAction action) => $"{Get(action, 0)},{Get(action, 1)}";
+
+    /// <summary>The action's pad button as stored: its name, or empty for none.</summary>
+    public string FormatButton(KeyAction action) => GetButton(action)?.ToString() ?? "";
+
+    /// <summary>
+    /// Takes the stored form of an action's pad button; anything that is not a known, bindable button (or empty)
+    /// leaves the action at its default, and a button an earlier action already holds leaves it without one.
+    /// </summary>
+    public void ApplyButton(KeyAction action, string? stored)
+    {
+        var button = DefaultButton(action);
+        if (stored is { Length: 0 }) button = null;
+        else if (stored != null && ButtonsByName.TryGetValue(stored, out var found) && IsBindable(found)) button = found;
+        var at = button is { } b ? Array.IndexOf(buttons, b) : -1;
+        buttons[(int)action] = at >= 0 && at < (int)action ? null : button;
+    }
 
     /// <summary>
     /// Takes the stored form of an action's keys; anything that is not two known, bindable keys (or empty places)
@@ -114,7 +167,7 @@ public sealed class KeyBindings
             if (keys[i] is not { } key) continue;
             if (held ? input.IsKeyDown(key) : input.WasKeyPressed(key)) return true;
         }
-        return false;
+        return buttons[(int)action] is { } button && (held ? input.IsPadButtonDown(button) : input.WasPadButtonPressed(button));
     }
 
     private static int Index(KeyAction action, int slot) => (int)action * Slots + Math.Clamp(slot, 0, Slots - 1);

@@ -46,13 +46,13 @@ public static class ColonyTemplates
         templates.hitEffect = Effect("HitEffect", MeshNames.HitEffect, 1f);
     }
 
-    // The kinds with a component of their own; every other kind is a production station of its goods.
-    private static Template Station(StationKind kind) => kind.Kind switch
+    // The roles with a component of their own; every other kind is a production station of its goods.
+    private static Template Station(StationKind kind) => kind.Role switch
     {
-        Stations.MainStation => Headquarters(),
-        Stations.HarborStation => Facility<HarborStationScript>(Stations.HarborStation),
-        Stations.ResearchStation => Facility<ResearchStationScript>(Stations.ResearchStation),
-        Stations.DefenceStation => DefenceTower(),
+        StationRole.Headquarters => Headquarters(),
+        StationRole.Shipyard => Facility<HarborStationScript>(kind.Kind),
+        StationRole.Research => Facility<ResearchStationScript>(kind.Kind),
+        StationRole.Defence => DefenceTower(kind.Kind),
         _ when kind.Output != InventoryItems.None => Production(kind),
         _ => throw new InvalidOperationException($"{kind.Kind} makes nothing and has no component of its own."),
     };
@@ -89,7 +89,7 @@ public static class ColonyTemplates
     });
 
     // A target of pirate ships like every other station of the colony.
-    private static Template DefenceTower() => new(nameof(Stations.DefenceStation), root =>
+    private static Template DefenceTower(Stations kind) => new(kind.ToString(), root =>
     {
         root.Tag = StationTag;
         root.AddComponent<DefenseStationScript>().shotSound = CombatTemplates.ShotSound(root);

@@ -26,7 +26,7 @@ public static class ControlsDialogTemplate
     private static readonly int RowsPerColumn = (KeyBindings.ActionCount + Columns - 1) / Columns;
 
     // What keys and the mouse do that cannot be changed, after the rebindable actions; each row's caption is
-    // the text "Controls_" + name, its keys "Controls_" + name + "Keys".
+    // the text "Controls_" + name, its keys "Controls_" + name + "Keys" (or + "PadKeys" while the pad is in use).
     private static readonly string[] FixedRows =
         ["BackOut", "Fullscreen", "MousePan", "MouseZoom", "MouseOpen", "MouseOrder", "MouseAdd", "MouseBox", "MouseHover"];
 
@@ -35,8 +35,8 @@ public static class ControlsDialogTemplate
         DialogTemplates.StylePanel(root, new Vector2(Width, Height));
         var dialog = root.AddComponent<DialogControls>();
         WidgetFactory.Localize(DialogWidgets.Title(root), "Controls_Title");
-        DialogWidgets.LocalizedText(root, "Hint", DialogWidgets.Margin, 66, Width - 2 * DialogWidgets.Margin, 26,
-            "Controls_Hint", 18, color: DialogWidgets.DimTextColor);
+        // The page writes the hint and the fixed rows' keys itself, for the keyboard or for the pad.
+        dialog.hint = DialogWidgets.Text(root, "Hint", DialogWidgets.Margin, 66, Width - 2 * DialogWidgets.Margin, 26, "", 18, color: DialogWidgets.DimTextColor);
 
         var buttons = new List<Button>();
         var labels = new List<Label>();
@@ -59,14 +59,17 @@ public static class ControlsDialogTemplate
         dialog.keyLabels = labels.ToArray();
 
         var fixedTop = ActionTop + RowsPerColumn * ActionPitch + 10;
+        var fixedKeys = new List<Label>();
         for (var i = 0; i < FixedRows.Length; i++)
         {
             var name = FixedRows[i];
             var (left, y) = Cell(i, fixedTop, FixedPitch, (FixedRows.Length + Columns - 1) / Columns);
             Caption(root, name, left, y, FixedPitch, "Controls_" + name, 18);
-            DialogWidgets.LocalizedText(root, name + "Keys", left + CaptionWidth + 12, y, 2 * KeyWidth + KeyGap, FixedPitch, "Controls_" + name + "Keys", 18,
-                color: DialogWidgets.DimTextColor);
+            fixedKeys.Add(DialogWidgets.Text(root, name + "Keys", left + CaptionWidth + 12, y, 2 * KeyWidth + KeyGap, FixedPitch, "", 18,
+                color: DialogWidgets.DimTextColor));
         }
+        dialog.fixedRows = FixedRows;
+        dialog.fixedKeyLabels = fixedKeys.ToArray();
 
         var bottom = new Vector2(0.5f, 0);
         WidgetFactory.CreateLocalizedButton(root, "ButtonReset", "Controls_Reset", bottom, new Vector2(-150, 12), new Vector2(280, 46))

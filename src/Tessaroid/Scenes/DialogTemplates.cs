@@ -17,8 +17,9 @@ public static class DialogTemplates
     private const int BuildColumns = 4;
     private const int BuildRows = 3;
 
-    /// <summary>How many kinds the build menu's grid has room for.</summary>
+    /// <summary>How many kinds a page of the build menu has room for; further kinds go on further pages.</summary>
     public const int BuildMenuCells = BuildColumns * BuildRows;
+    private const float PageArrowSize = 56f;
     private const float BuildIconSize = 52f;
     private const float CostIconSize = 22f;
     private const float GainIconSize = 32f;
@@ -66,8 +67,11 @@ public static class DialogTemplates
         text.ui_cancel.Object.SetActive(false);
     });
 
-    /// <summary>The build menu: a grid of the twelve freely standing modules with their names and costs, and a close button.</summary>
-    public static Template Buildings() => new("DialogBuildings", root =>
+    /// <summary>The build menu: the freely standing modules with their names and costs, a page of twelve at a time, and a close button.</summary>
+    public static Template Buildings() => Buildings(MenuKinds);
+
+    /// <summary>The build menu of <paramref name="kinds"/>, each at its slot's place; page arrows appear once they fill more than a page.</summary>
+    internal static Template Buildings(IReadOnlyList<StationKind> kinds) => new("DialogBuildings", root =>
     {
         StylePanel(root, new Vector2(1040, 600));
         var dialog = root.AddComponent<DialogBuildings>();
@@ -76,24 +80,42 @@ public static class DialogTemplates
         WidgetFactory.Localize(title, "Buildings_Title");
 
         var grid = WidgetFactory.CreateInset(root, "Grid", 24, 78, 24, 100);
-        foreach (var kind in MenuKinds) BuildButton(grid, kind.Kind, kind.Menu!, dialog);
+        dialog.buttons = kinds.OrderBy(k => k.Menu!.Position).Select(k => BuildButton(grid, k.Kind, k.Menu!, dialog)).ToArray();
+        dialog.cellsPerPage = BuildMenuCells;
 
         var close = WidgetFactory.CreateLocalizedButton(root, "ButtonClose", "Button_Close", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58));
         close.AddListener(dialog.Close);
+        if (dialog.buttons.Length > BuildMenuCells) PageArrows(root, dialog);
     });
 
-    // One cell of the grid: the kind's icon and name above its three costs.
-    private static void BuildButton(SceneObject grid, Stations kind, BuildMenuSlot slot, DialogBuildings dialog)
+    // Bottom left, beside the close button: back, "page / pages", forward.
+    private static void PageArrows(SceneObject root, DialogBuildings dialog)
     {
-        var column = slot.Position % BuildColumns;
-        var row = slot.Position / BuildColumns;
+        dialog.button_previous = WidgetFactory.CreateIconButton(root, "ButtonPrevious", "arrow-left", Vector2.Zero, new Vector2(DialogWidgets.Margin, 27), PageArrowSize);
+        dialog.button_previous.AddListener(dialog.Click_Previous);
+        var page = WidgetFactory.CreateRect(root, "TextPage", Vector2.Zero, new Vector2(DialogWidgets.Margin + PageArrowSize, 27), new Vector2(110, PageArrowSize));
+        dialog.label_page = WidgetFactory.AddLabel(page, "", 22);
+        dialog.button_next = WidgetFactory.CreateIconButton(root, "ButtonNext", "arrow-right", Vector2.Zero,
+            new Vector2(DialogWidgets.Margin + PageArrowSize + 110, 27), PageArrowSize);
+        dialog.button_next.AddListener(dialog.Click_Next);
+    }
+
+    // One cell of the grid: the kind's icon and name above its three costs, at its place on its page.
+    private static SceneObject BuildButton(SceneObject grid, Stations kind, BuildMenuSlot slot, DialogBuildings dialog)
+    {
+        var cell = slot.Position % BuildMenuCells;
+        var column = cell % BuildColumns;
+        var row = cell / BuildColumns;
         var obj = grid.Scene.CreateObject(slot.Button, grid);
+        // The menu opens on its first page.
+        if (slot.Position >= BuildMenuCells) obj.SetActive(false);
         var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(column / (float)BuildColumns, 1 - (row + 1) / (float)BuildRows);
         rect.AnchorMax = new Vector2((column + 1) / (float)BuildColumns, 1 - row / (float)BuildRows);
         rect.SizeDelta = new Vector2(-12, -12);
         WidgetFactory.AddImage(obj, WidgetFactory.ButtonColor, cornerRadius: WidgetFactory.ButtonCornerRadius);
         obj.AddComponent<Button>().AddListener(() => slot.Click(dialog));
+        obj.AddComponent<BuildCardTooltip>().stationType = kind;
 
         var icon = WidgetFactory.CreateRect(obj, "Icon", new Vector2(0, 1), new Vector2(12, -12), new Vector2(BuildIconSize, BuildIconSize));
         WidgetFactory.AddImage(icon, Color.White, new Texture(slot.Icon)).RaycastTarget = false;
@@ -111,6 +133,7 @@ public static class DialogTemplates
         cost.label_money = CostItem(costs, "Money", "icon-money", 0f, 0.44f);
         cost.label_parts = CostItem(costs, "Parts", "icon-Parts", 0.44f, 0.72f);
         cost.label_fuel = CostItem(costs, "Fuel", "icon-Fuel", 0.72f, 1f);
+        return obj;
     }
 
     // One cost over the fraction from..to of the row's width: a small icon and the amount.
@@ -159,32 +182,28 @@ public static class DialogTemplates
         BackButton(root, menu);
     });
 
-    /// <summary>The volume slider, the advanced-graphics switch, the UI scale, the language and the way to the controls.</summary>
+    /// <summary>The effects and music sliders, the advanced-graphics switch, the UI scale, the language, the frame limit and the way to the controls.</summary>
     public static Template Settings() => new("DialogSettings", root =>
     {
-        StylePanel(root, new Vector2(600, 480));
+        StylePanel(root, new Vector2(600, 580));
         var settings = root.AddComponent<DialogSettings>();
         DialogTitle(root, "Settings_Title");
-        SettingCaption(root, "VolumeCaption", 96, "Settings_Volume");
-        var sliderObject = WidgetFactory.CreateRect(root, "Slider", Vector2.One, new Vector2(-40, -100), new Vector2(280, 40));
-        settings.slider = sliderObject.AddComponent<Slider>();
-        settings.slider.AddListener(settings.OnVolumeChanged);
-        SettingCaption(root, "GraphicsCaption", 164, "Settings_Graphics");
-        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -164), new Vector2(48, 48));
+        // Six rows 64 pixels apart fit above the bottom buttons of a panel that fits 1280×720.
+        SettingCaption(root, "VolumeCaption", 92, "Settings_Volume");
+        settings.slider = SettingSlider(root, "Slider", 96, settings.OnVolumeChanged);
+        SettingCaption(root, "MusicCaption", 156, "Settings_Music");
+        settings.sliderMusic = SettingSlider(root, "SliderMusic", 160, settings.OnMusicVolumeChanged);
+        SettingCaption(root, "GraphicsCaption", 220, "Settings_Graphics");
+        var toggleObject = WidgetFactory.CreateRect(root, "Toggle", Vector2.One, new Vector2(-40, -220), new Vector2(48, 48));
         settings.toggle = toggleObject.AddComponent<Toggle>();
         settings.toggle.AddListener(settings.OnAdvancedGraphicsChanged);
 
-        SettingCaption(root, "UiScaleCaption", 232, "Settings_UiScale");
-        var stepper = WidgetFactory.CreateRect(root, "UiScale", Vector2.One, new Vector2(-40, -232), new Vector2(280, 48));
-        settings.buttonUiScaleDown = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
-        settings.buttonUiScaleDown.AddListener(settings.Click_UiScaleDown);
-        settings.labelUiScale = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
-        settings.labelUiScale.Bold = true;
-        settings.buttonUiScaleUp = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
-        settings.buttonUiScaleUp.AddListener(settings.Click_UiScaleUp);
+        SettingCaption(root, "UiScaleCaption", 284, "Settings_UiScale");
+        (settings.buttonUiScaleDown, settings.labelUiScale, settings.buttonUiScaleUp) =
+            SettingStepper(root, "UiScale", 284, settings.Click_UiScaleDown, settings.Click_UiScaleUp);
 
-        SettingCaption(root, "LanguageCaption", 300, "Settings_Language");
-        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -302), new Vector2(300, 44));
+        SettingCaption(root, "LanguageCaption", 348, "Settings_Language");
+        var languages = WidgetFactory.CreateRect(root, "Language", Vector2.One, new Vector2(-40, -350), new Vector2(300, 44));
         settings.languageButtons =
         [
             LanguageButton(languages, "ButtonAuto", 0, 80, settings.Click_LanguageAuto),
@@ -192,12 +211,29 @@ public static class DialogTemplates
             LanguageButton(languages, "ButtonDeutsch", 194, 106, settings.Click_LanguageGerman, TextCatalogues.German),
         ];
 
+        SettingCaption(root, "FrameLimitCaption", 412, "Settings_FrameLimit");
+        (settings.buttonFrameLimitDown, settings.labelFrameLimit, settings.buttonFrameLimitUp) =
+            SettingStepper(root, "FrameLimit", 412, settings.Click_FrameLimitDown, settings.Click_FrameLimitUp);
+
         var bottom = new Vector2(0.5f, 0);
         var controls = WidgetFactory.CreateLocalizedButton(root, "ButtonControls", "Settings_Controls", bottom, new Vector2(-122, 26), new Vector2(220, 58));
         controls.AddListener(settings.Click_Controls);
         var back = WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", bottom, new Vector2(122, 26), new Vector2(220, 58));
         back.AddListener(settings.Close);
     });
+
+    // A value between a smaller and a larger button, on the row of its caption.
+    private static (Button Down, Label Value, Button Up) SettingStepper(SceneObject root, string name, float y, Action down, Action up)
+    {
+        var stepper = WidgetFactory.CreateRect(root, name, Vector2.One, new Vector2(-40, -y), new Vector2(280, 48));
+        var smaller = WidgetFactory.CreateTextButton(stepper, "ButtonSmaller", "\u2212", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        smaller.AddListener(down);
+        var value = WidgetFactory.AddLabel(WidgetFactory.CreateInset(stepper, "Value", 64, 0, 64, 0), "", 24);
+        value.Bold = true;
+        var larger = WidgetFactory.CreateTextButton(stepper, "ButtonLarger", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 48));
+        larger.AddListener(up);
+        return (smaller, value, larger);
+    }
 
     // One choice of the language row, x from the row's left edge: a language named in its own language, or
     // (without one) the system's, named in the language of the moment.
@@ -251,6 +287,14 @@ public static class DialogTemplates
         var count = WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Count", 400, 0, 16, 0), "", 24, TextAlignment.Right);
         count.Bold = true;
         return count;
+    }
+
+    // A slider of the settings' right column, its top edge fromTop below the panel's.
+    private static Slider SettingSlider(SceneObject root, string name, float fromTop, Action<float> changed)
+    {
+        var slider = WidgetFactory.CreateRect(root, name, Vector2.One, new Vector2(-40, -fromTop), new Vector2(280, 40)).AddComponent<Slider>();
+        slider.AddListener(changed);
+        return slider;
     }
 
     private static void SettingCaption(SceneObject root, string name, float fromTop, string captionKey)

@@ -24,6 +24,7 @@ public static class HudBuilder
     private const float DialogMargin = 40f;
     private const float SideButtonGap = 8f;
     private const float BadgeSize = 24f;
+    private const float SpeedButtonWidth = 76f;
     // Between the camera controls on the right and the saved mark in the corner, clear of the build panel.
     private const float MinimapSize = 176f;
     private const float MinimapBottom = 60f;
@@ -52,12 +53,14 @@ public static class HudBuilder
         gui.button_build.AddListener(gui.Click_Build);
         gui.button_build.Object.SetActive(false);
 
-        var alert = WidgetFactory.CreateTopBand(hud, "TextAlert", 36, 140, 140, BarHeight + 14);
+        // Clear of the play-clock buttons under the bar on the right.
+        var alert = WidgetFactory.CreateTopBand(hud, "TextAlert", 36, 210, 210, BarHeight + 14);
         gui.text_alert = WidgetFactory.AddLabel(alert, "", 24);
         gui.text_alert.Bold = true;
         alert.SetActive(false);
 
         BuildPlayClock(hud, gui);
+        gui.panel_goals = GoalsPanelBuilder.Build(hud, BarHeight + SideButtonGap);
 
         gui.panel_build = BuildPanelBuilder.Build(hud);
         gui.panel_nav = NavPanelBuilder.Build(hud);
@@ -126,7 +129,8 @@ public static class HudBuilder
         return WidgetFactory.AddLabel(WidgetFactory.CreateInset(item, "Text", 46, 0, 6, 0), "", 22, TextAlignment.Left);
     }
 
-    // The PAUSED banner under the top bar, and the speed left of the alert log button while it is not x1.
+    // The PAUSED banner under the top bar; left of the alert log button the speed, and left of that play and pause,
+    // always there so a player with only a mouse finds them.
     private static void BuildPlayClock(SceneObject hud, GuiScript gui)
     {
         var banner = WidgetFactory.CreatePanel(hud, "PausedBanner", new Vector2(0.5f, 1), new Vector2(0, -(BarHeight + 64)), new Vector2(320, 64));
@@ -137,10 +141,18 @@ public static class HudBuilder
         gui.panel_paused = banner;
         banner.SetActive(false);
 
-        gui.button_speed = WidgetFactory.CreateTextButton(hud, "ButtonSpeed", "×2", Vector2.One, new Vector2(-8 - MenuButtonSize - SideButtonGap, -(BarHeight + SideButtonGap)), new Vector2(76, MenuButtonSize));
+        var speedAt = -8 - MenuButtonSize - SideButtonGap;
+        gui.button_speed = WidgetFactory.CreateTextButton(hud, "ButtonSpeed", "×1", Vector2.One, new Vector2(speedAt, -(BarHeight + SideButtonGap)), new Vector2(SpeedButtonWidth, MenuButtonSize));
         gui.button_speed.Object.AddComponent<ButtonClickSound>();
         gui.button_speed.AddListener(gui.Click_Speed);
-        gui.button_speed.Object.SetActive(false);
+        gui.button_speed.Object.AddComponent<TooltipText>().Text = () => LocalizationScript.Tooltip_Speed(gui.Scene.Speed);
+        gui.button_speed.Object.GetComponent<TooltipText>()!.StandsBelow = true;
+
+        gui.button_pause = WidgetFactory.CreateIconButton(hud, "ButtonPause", "pause", Vector2.One, new Vector2(speedAt - SpeedButtonWidth - SideButtonGap, -(BarHeight + SideButtonGap)), MenuButtonSize);
+        gui.button_pause.Object.AddComponent<ButtonClickSound>();
+        gui.button_pause.AddListener(gui.Click_Pause);
+        gui.button_pause.Object.AddComponent<TooltipText>().Text = () => gui.Scene.Paused ? LocalizationScript.Tooltip_Resume : LocalizationScript.Tooltip_Pause;
+        gui.button_pause.Object.GetComponent<TooltipText>()!.StandsBelow = true;
     }
 
     // Below the menu button, away from the counters on the left and the camera controls lower down.

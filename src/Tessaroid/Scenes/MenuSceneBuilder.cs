@@ -152,11 +152,21 @@ public static class MenuSceneBuilder
         var button = WidgetFactory.CreateIconButton(canvas, "ButtonVolume", "volume", Vector2.Zero, corner, CornerButtonSize);
         button.AddListener(menu.Click_Volume);
 
-        var sliderObject = WidgetFactory.CreateRect(canvas, "VolumeSlider", Vector2.Zero, corner + new Vector2(CornerButtonSize + 24, 12), new Vector2(300, 40));
+        var left = CornerButtonSize + 24;
+        menu.volumeSlider = VolumeSlider(canvas, "VolumeSlider", corner + new Vector2(left, 12), "Settings_Volume", menu.OnVolumeChanged);
+        menu.musicSlider = VolumeSlider(canvas, "MusicSlider", corner + new Vector2(left, 68), "Settings_Music", menu.OnMusicVolumeChanged);
+    }
+
+    // A hidden slider named by a caption on its right; the menu shows it for a moment.
+    private static Slider VolumeSlider(SceneObject canvas, string name, Vector2 at, string captionKey, Action<float> changed)
+    {
+        var sliderObject = WidgetFactory.CreateRect(canvas, name, Vector2.Zero, at, new Vector2(300, 40));
         var slider = sliderObject.AddComponent<Slider>();
-        slider.AddListener(menu.OnVolumeChanged);
+        slider.AddListener(changed);
+        var label = WidgetFactory.CreateRect(sliderObject, "Caption", new Vector2(1, 0.5f), new Vector2(36, 0), new Vector2(220, 40), new Vector2(0, 0.5f));
+        WidgetFactory.Localize(WidgetFactory.AddLabel(label, "", 22, TextAlignment.Left), captionKey);
         sliderObject.SetActive(false);
-        menu.volumeSlider = slider;
+        return slider;
     }
 
     private static void BuildCornerButtons(SceneObject canvas, MenuScript menu)

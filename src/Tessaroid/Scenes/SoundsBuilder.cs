@@ -4,7 +4,7 @@ using Tessaroid.Presentation;
 
 namespace Tessaroid.Scenes;
 
-/// <summary>The shared sounds object of a scene: one source per clip, the soundtrack looping from the start.</summary>
+/// <summary>The shared sounds object of a scene: one source per clip, the soundtrack looping from the start at the music volume.</summary>
 public static class SoundsBuilder
 {
     public static Sounds Build(Scene scene)
@@ -15,14 +15,14 @@ public static class SoundsBuilder
         sounds.audio_click_success = Source(root, "ClickSuccess", SoundClips.ClickSuccess, 0.8f);
         sounds.audio_click_zoom = Source(root, "ClickZoom", SoundClips.ClickZoom, 0.6f);
         sounds.audio_message = Source(root, "Message", SoundClips.Message, 0.8f);
-        sounds.audio_soundtrack = Source(root, "Soundtrack", SoundClips.Soundtrack, 0.45f, loop: true);
+        sounds.audio_soundtrack = Source(root, "Soundtrack", SoundClips.Soundtrack, 0.45f, loop: true, music: true);
         return sounds;
     }
 
-    private static SoundSource Source(SceneObject parent, string name, string clip, float volume, bool loop = false)
+    private static SoundSource Source(SceneObject parent, string name, string clip, float volume, bool loop = false, bool music = false)
     {
         var obj = parent.Scene.CreateObject(name, parent);
-        var source = new SoundSource { Clip = clip, Volume = volume, Loop = loop, PlayOnAwake = loop };
+        var source = new SoundSource { Clip = clip, Volume = volume, Loop = loop, PlayOnAwake = loop, Music = music };
         obj.AddComponent(source);
         return source;
     }

@@ -9,10 +9,11 @@ namespace Tessaroid.Text;
 /// </summary>
 public sealed class GameLanguage : ISystemLanguage
 {
-    private readonly SystemLanguage system;
+    private readonly string system;
     private SystemLanguage? forced;
 
-    public GameLanguage(SystemLanguage system, LanguageChoice choice, SystemLanguage? forced = null)
+    /// <param name="system">The system's language code ("en", "de", "pl"), <see cref="ISystemLanguage.Code"/>.</param>
+    public GameLanguage(string system, LanguageChoice choice, SystemLanguage? forced = null)
     {
         this.system = system;
         Choice = choice;
@@ -21,12 +22,26 @@ public sealed class GameLanguage : ISystemLanguage
 
     public LanguageChoice Choice { get; private set; }
 
-    public SystemLanguage Current => forced ?? Choice switch
+    public SystemLanguage Current => Code == "de" ? SystemLanguage.German : SystemLanguage.English;
+
+    public string Code
     {
-        LanguageChoice.English => SystemLanguage.English,
-        LanguageChoice.German => SystemLanguage.German,
-        _ => system,
-    };
+        get
+        {
+            var chosen = forced ?? Choice switch
+            {
+                LanguageChoice.English => SystemLanguage.English,
+                LanguageChoice.German => SystemLanguage.German,
+                _ => (SystemLanguage?)null,
+            };
+            return chosen switch
+            {
+                null => system,
+                SystemLanguage.German => "de",
+                _ => "en",
+            };
+        }
+    }
 
     public void Choose(LanguageChoice choice)
     {

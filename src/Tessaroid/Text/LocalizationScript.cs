@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Input;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Scenes;
@@ -26,6 +28,9 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     [ThreadStatic]
     private static ISystemLanguage? languageOfThread;
 
+    // Each language's culture, found once: asking the system for one allocates.
+    private static readonly ConcurrentDictionary<string, CultureInfo> Cultures = new();
+
     private static readonly string[] StationKeys = Enum.GetNames<Stations>().Select(name => "Station_" + name).ToArray();
 
     /// <summary>The catalogue key of the label's text.</summary>
@@ -37,10 +42,8 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     // What this component put up last, so a text the game wrote into the label since is left alone.
     private string shown = "";
 
-    private static bool IsGerman => language.Current == SystemLanguage.German;
-
-    /// <summary>The catalogue of the language of the moment.</summary>
-    public static TextCatalogue Catalogue => IsGerman ? TextCatalogues.German : TextCatalogues.English;
+    /// <summary>The catalogue of the language of the moment; English for a language the game has no texts in.</summary>
+    public static TextCatalogue Catalogue => TextCatalogues.Find(language.Code) ?? TextCatalogues.English;
 
     /// <summary>The text under <paramref name="key"/> in the language of the moment, else in English, else the key itself.</summary>
     public static string Text(string key) =>
@@ -97,8 +100,33 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Controls_NoKey => Text(nameof(Controls_NoKey));
     public static string Controls_PressAKey => Text(nameof(Controls_PressAKey));
+    public static string Controls_PressAButton => Text(nameof(Controls_PressAButton));
+
+    /// <summary>The CONTROLS page's hint, for the keyboard or, while the pad is in use, for the pad.</summary>
+    public static string Controls_Hint(bool pad) => Text(pad ? "Controls_HintPad" : "Controls_Hint");
+
+    /// <summary>What a fixed row of the CONTROLS page says the keyboard and mouse, or the pad, do; by the row's name.</summary>
+    public static string Controls_FixedKeys(string row, bool pad) => Text("Controls_" + row + (pad ? "PadKeys" : "Keys"));
+
+    /// <summary>The gamepad's buttons as printed on the common pads.</summary>
+    public static string PadButtonName(PadButton button) => button switch
+    {
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.LeftStick => "L3",
+        PadButton.RightStick => "R3",
+        PadButton.Back or PadButton.DPadUp or PadButton.DPadDown or PadButton.DPadLeft or PadButton.DPadRight => Text("Pad_" + button),
+        _ => button.ToString(),
+    };
     /// <summary>How numbers read in the chosen language (a decimal comma in German).</summary>
-    public static CultureInfo Culture => IsGerman ? CultureInfo.GetCultureInfo("de-DE") : CultureInfo.InvariantCulture;
+    public static CultureInfo Culture => Cultures.GetOrAdd(Catalogue.Language, static code => code switch
+    {
+        "en" => CultureInfo.InvariantCulture,
+        "de" => CultureInfo.GetCultureInfo("de-DE"),
+        _ => CultureOf(code),
+    });
 
     public static string Label_Paused => Text(nameof(Label_Paused));
 
@@ -140,6 +168,44 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
 
     public static string Tooltip_Money => Text(nameof(Tooltip_Money));
     public static string Tooltip_Energy => Text(nameof(Tooltip_Energy));
+    /// <summary>{0}: the free energy a kind needs.</summary>
+    public static string Tooltip_EnergyNeeded => Text(nameof(Tooltip_EnergyNeeded));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Tooltip_BuildTime => Text(nameof(Tooltip_BuildTime));
+
+    /// <summary>{0}: money, {1}: components, {2}: fuel.</summary>
+    public static string Tooltip_Cost => Text(nameof(Tooltip_Cost));
+
+    /// <summary>{0}: the tutorial's task, <see cref="Tutorial_Task"/>.</summary>
+    public static string Tooltip_TutorialFirst => Text(nameof(Tooltip_TutorialFirst));
+    public static string Tooltip_LacksMoney => Text(nameof(Tooltip_LacksMoney));
+    public static string Tooltip_LacksParts => Text(nameof(Tooltip_LacksParts));
+    public static string Tooltip_LacksFuel => Text(nameof(Tooltip_LacksFuel));
+    public static string Tooltip_LacksEnergy => Text(nameof(Tooltip_LacksEnergy));
+    /// <summary>{0}: the selection's damage per second, {1}: the damage that destroys the target.</summary>
+    public static string Forecast_Fire => Text(nameof(Forecast_Fire));
+
+    /// <summary>{0}: the damage per second of the target and the guns around it.</summary>
+    public static string Forecast_Defence => Text(nameof(Forecast_Defence));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Forecast_DestroyedIn => Text(nameof(Forecast_DestroyedIn));
+    public static string Forecast_NotDestroyed => Text(nameof(Forecast_NotDestroyed));
+
+    /// <summary>{0}: a time, <see cref="GameMath.GetTimeString"/>.</summary>
+    public static string Forecast_Lasts => Text(nameof(Forecast_Lasts));
+    public static string Forecast_Win => Text(nameof(Forecast_Win));
+    public static string Forecast_Close => Text(nameof(Forecast_Close));
+    public static string Forecast_Loss => Text(nameof(Forecast_Loss));
+    public static string Forecast_QuestionTitle => Text(nameof(Forecast_QuestionTitle));
+    public static string Forecast_Question => Text(nameof(Forecast_Question));
+    public static string Button_Attack => Text(nameof(Button_Attack));
+    public static string Tooltip_Pause => Text(nameof(Tooltip_Pause));
+    public static string Tooltip_Resume => Text(nameof(Tooltip_Resume));
+
+    /// <summary>The speed button's tooltip; {0}: the speed of play, 1 to 3.</summary>
+    public static string Tooltip_Speed(int speed) => string.Format(CultureInfo.InvariantCulture, Text(nameof(Tooltip_Speed)), speed);
 
     public static string Name_PirateBase => Text(nameof(Name_PirateBase));
     public static string Name_PirateTower => Text(nameof(Name_PirateTower));
@@ -202,6 +268,25 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Tutorial_Warning_CompleteTutorialFirst => Text(nameof(Tutorial_Warning_CompleteTutorialFirst));
 
     public static string Tutorial_Warning_WrongAction => Text(nameof(Tutorial_Warning_WrongAction));
+
+    // The goals as the game menu names them.
+    public static string GameMenu_Goals => Text(nameof(GameMenu_Goals));
+    public static string GameMenu_GoalHeadquarters => Text(nameof(GameMenu_GoalHeadquarters));
+    public static string GameMenu_GoalPirates => Text(nameof(GameMenu_GoalPirates));
+    public static string GameMenu_GoalLiving => Text(nameof(GameMenu_GoalLiving));
+    public static string Hint_FirstHeadquarters => Text(nameof(Hint_FirstHeadquarters));
+    public static string Tooltip_GoalsToggle => Text(nameof(Tooltip_GoalsToggle));
+
+    /// <summary>
+    /// The goods a headquarters' reach would miss, in a sentence: "No ore or ice in reach". Build_NotInReach's {0}
+    /// is the list of goods, by their names of Build_ReachGood_* and joined by ", " and Build_ReachOr.
+    /// </summary>
+    public static string Build_NotInReach(IReadOnlyList<InventoryItems> missing)
+    {
+        var names = missing.Select(item => Text("Build_ReachGood_" + item)).ToList();
+        var list = names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + Text("Build_ReachOr") + names[^1];
+        return string.Format(CultureInfo.InvariantCulture, Text(nameof(Build_NotInReach)), list);
+    }
 
     /// <summary>{0}: the task of the step that runs, from <see cref="Tutorial_Task"/>.</summary>
     public static string Tutorial_Now => Text(nameof(Tutorial_Now));
@@ -311,11 +396,32 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
             : string.Format(CultureInfo.InvariantCulture, Text("Format_AwayHoursMinutes"), hours, minutes % 60);
     }
 
+    /// <summary>A choice of the frame limit as the settings show it: the monitor, unlimited, or "{0} FPS" with its rate.</summary>
+    public static string GetFrameLimitName(int limit) => limit switch
+    {
+        FrameLimit.Monitor => Text("Settings_FrameLimitMonitor"),
+        FrameLimit.Unlimited => Text("Settings_FrameLimitUnlimited"),
+        _ => string.Format(CultureInfo.InvariantCulture, Text("Settings_FrameLimitRate"), limit),
+    };
+
     /// <summary>Money and the goods of the store by name, as the statistics list them.</summary>
     public static string GetResourceName(InventoryItems item) => item == InventoryItems.None ? Text("Resource_Money") : GetItemName(item);
 
     public static string GetStationName(Stations type) =>
         Text((uint)type < (uint)StationKeys.Length ? StationKeys[(int)type] : "Station_Unknown");
+
+    // A translation's numbers in its culture's notation, where the system knows the culture.
+    private static CultureInfo CultureOf(string code)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(code);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
 
     /// <summary>Puts up every fixed text of the scene, shown or hidden, in the language of the moment.</summary>
     public static void RelocalizeScene(Scene scene)

@@ -17,7 +17,16 @@ public static class TextCatalogues
 
     public static TextCatalogue German { get; } = Find("de")!;
 
-    public static TextCatalogue? Find(string language) => All.FirstOrDefault(c => c.Language == language);
+    /// <summary>The catalogue of a language code, or null for a language the game has no texts in.</summary>
+    public static TextCatalogue? Find(string language)
+    {
+        // Asked for every text of every frame: a loop by index, which allocates no enumerator.
+        for (var i = 0; i < All.Count; i++)
+        {
+            if (All[i].Language == language) return All[i];
+        }
+        return null;
+    }
 
     private static List<TextCatalogue> Load()
     {

@@ -33,6 +33,9 @@ public sealed class BuildScript : Behaviour
     private const float ReachIconPixels = 30f;
     private const float MissingIconRoom = 36f;
 
+    // The goods a first colony lives on: components, fuel and water start from these.
+    private static readonly InventoryItems[] RawGoods = [InventoryItems.Ore, InventoryItems.FrozenGas, InventoryItems.Ice];
+
     private static readonly Color Lacking = Color.Red;
     private static readonly Color Available = Color.Green;
 
@@ -60,6 +63,9 @@ public sealed class BuildScript : Behaviour
     public Color materialGreen;
     public Color materialRed;
 
+    private int shownMissing;
+    private string reachWarning = "";
+
     // The good the kind consumes, read from its station template when the placement starts.
     private InventoryItems stationInput;
 
@@ -70,7 +76,7 @@ public sealed class BuildScript : Behaviour
     public static int getEnergyCost(Stations type)
     {
         var kind = StationCatalogue.Of(type);
-        return kind.Output == InventoryItems.Energy ? 0 : kind.EnergyDemand;
+        return kind.Role == StationRole.Energy ? 0 : kind.EnergyDemand;
     }
 
     /// <summary>Starts placing a module of <paramref name="type"/> at the focus point.</summary>
@@ -124,7 +130,7 @@ public sealed class BuildScript : Behaviour
         asteroid?.Claim(placed);
         headquarters.RecalculateEnergyAndPeople();
         // The goal counts living modules when they are placed, not when they are finished.
-        if (stationType == Stations.LivingStation) game.aim_livingstations++;
+        if (StationCatalogue.Of(stationType).Role == StationRole.Living) game.aim_livingstations++;
         Hide();
     }
 
@@ -280,12 +286,31 @@ public sealed class BuildScript : Behaviour
             return false;
         }
 
-        message = stationInput == InventoryItems.None || HasSource(MainStationScript.current!, focus) ? "" : LocalizationScript.Build_NoSource;
+        // A headquarters' reach without one of the raw goods only warns, as a missing source does.
+        if (stationType == Stations.MainStation) message = ReachWarning(game, place);
+        else message = stationInput == InventoryItems.None || HasSource(MainStationScript.current!, focus) ? "" : LocalizationScript.Build_NoSource;
         return true;
     }
 
-    private static bool NeedsSource(Stations type) =>
-        type is not (Stations.MainStation or Stations.HarborStation or Stations.ResearchStation or Stations.DefenceStation);
+    /// <summary>"No ore in reach" and the like, for the raw goods no asteroid in the headquarters' sphere holds; empty when all are there.</summary>
+    private string ReachWarning(GameScript game, Vector3 place)
+    {
+        var covered = 0;
+        foreach (var rock in game.ResourceAsteroids)
+        {
+            if (Vector3.DistanceSquared(rock.Position, place) < HeadquartersRingScale * HeadquartersRingScale) covered |= 1 << (int)rock.resource;
+        }
+        var missing = 0;
+        foreach (var good in RawGoods) missing |= (1 << (int)good) & ~covered;
+        // Composed only when the set changes: the preview asks every frame.
+        if (missing == shownMissing) return reachWarning;
+        shownMissing = missing;
+        reachWarning = missing == 0 ? "" : LocalizationScript.Build_NotInReach(RawGoods.Where(g => (missing & (1 << (int)g)) != 0).ToList());
+        return reachWarning;
+    }
+
+    // Only a production station's shuttle fetches an input; the other roles take nothing in.
+    private static bool NeedsSource(Stations type) => StationCatalogue.Of(type).IsProductionStation;
 
     /// <summary>Whether a station of the headquarters' colony makes the input within the shuttle's reach of the focus point.</summary>
     private bool HasSource(MainStationScript headquarters, Vector3 focus)

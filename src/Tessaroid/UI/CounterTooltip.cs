@@ -12,6 +12,8 @@ public sealed class CounterTooltip : Component, ITooltipSource
     /// <summary>The good counted; <see cref="InventoryItems.None"/> stands for money.</summary>
     public InventoryItems item;
 
+    public bool StandsBelow => true;
+
     public string? GetTooltip() => item switch
     {
         InventoryItems.None => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Money,

@@ -1,12 +1,37 @@
+using System.Globalization;
+using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Text;
 
 namespace Tessaroid.UI;
 
-/// <summary>The build menu: one button for each module kind that stands freely near a headquarters.</summary>
+/// <summary>
+/// The build menu: one button for each module kind that stands freely near a headquarters, a page at a time
+/// when there are more than a page holds.
+/// </summary>
 public sealed class DialogBuildings : DialogBase
 {
+    /// <summary>The kinds' buttons in menu order; button <c>i</c> stands on page <c>i / cellsPerPage</c>.</summary>
+    public SceneObject[] buttons = [];
+    public int cellsPerPage = 1;
+
+    // Present only when the kinds fill more than one page.
+    public Button? button_previous;
+    public Button? button_next;
+    public Label? label_page;
+
+    private int page;
+
+    private int Pages => Math.Max(1, (buttons.Length + cellsPerPage - 1) / cellsPerPage);
+
+    public override void OnStart() => ShowPage(0);
+
+    public void Click_Previous() => ShowPage(page - 1);
+
+    public void Click_Next() => ShowPage(page + 1);
+
     public void Click_Build_Steel() => click(Stations.SteelStation);
     public void Click_Build_Parts() => click(Stations.PartsStation);
     public void Click_Build_Fuel() => click(Stations.FuelStation);
@@ -37,8 +62,17 @@ public sealed class DialogBuildings : DialogBase
         gui.panel_build.ShowBuild(stationType);
     }
 
+    private void ShowPage(int wanted)
+    {
+        page = Math.Clamp(wanted, 0, Pages - 1);
+        for (var i = 0; i < buttons.Length; i++) buttons[i].SetActive(i / cellsPerPage == page);
+        if (label_page != null) label_page.Text = (page + 1).ToString(CultureInfo.InvariantCulture) + " / " + Pages.ToString(CultureInfo.InvariantCulture);
+        if (button_previous != null) button_previous.Interactable = page > 0;
+        if (button_next != null) button_next.Interactable = page < Pages - 1;
+    }
+
     /// <summary>The tutorial accepts only the kind its step asks for; its first step, the headquarters, restricts nothing here.</summary>
-    private static bool IsAllowedDuring(TutorialSteps step, Stations kind) => step switch
+    public static bool IsAllowedDuring(TutorialSteps step, Stations kind) => step switch
     {
         TutorialSteps.None or TutorialSteps.BuildMain => true,
         TutorialSteps.BuildOreMine => kind == Stations.OreMiningStation,

@@ -18,17 +18,29 @@ public sealed class DialogMenu : DialogBase
     public static readonly Color GoalOpenColor = new(1, 0, 0, 1);
     public static readonly Color GoalMetColor = new(0, 1, 0, 1);
 
-    public static readonly string CreditsText =
-        "DEVEOPED BY:\n" +
+    /// <summary>The credits, with the addresses the game's buttons lead to where the build names them.</summary>
+    public static string CreditsText =>
+        LocalizationScript.Text("Credits_DevelopedBy") + "\n" +
         Configuration.Credits_Developer + "\n" +
-        "Tessaroid " + GameVersion.Current + " \u2022 " + Configuration.Credits_Site + "\n" +
-        "MUSIC:\n" +
+        "Tessaroid " + GameVersion.Current + (Configuration.Website is { } site ? " \u2022 " + site : "") + "\n" +
+        LinkLine("Credits_StoreLink", Configuration.StoreLink) +
+        LinkLine("Credits_SupportMail", Configuration.SupportMailLink) +
+        LinkLine("Credits_MoreGames", Configuration.PromotedAppLink) +
+        LocalizationScript.Text("Credits_Music") + "\n" +
         Configuration.Credits_Music1 + "\n" +
         Configuration.Credits_Music2 + "\n" +
-        "ICONS:\n" +
+        LocalizationScript.Text("Credits_Icons") + "\n" +
         Configuration.Credits_Icons + "\n" +
-        "SPECIAL THANKS TO:\n" +
+        LocalizationScript.Text("Credits_SpecialThanks") + "\n" +
         Configuration.Credits_Thanks + "\n";
+
+    // A button's own address; one that leads to the game's page is said once, on the line above.
+    private static string LinkLine(string key, string? link) =>
+        link == null || link == Configuration.Website ? "" : string.Format(CultureInfo.InvariantCulture, LocalizationScript.Text(key), link) + "\n";
+
+    /// <summary>The credits in a text dialog, where the player also finds the game's addresses.</summary>
+    public static void ShowCredits() =>
+        GuiScript.current?.ShowTextDialog(LocalizationScript.Title_Credits, CreditsText, LocalizationScript.Button_OK, null);
 
     public Label label_aims_mainstations = null!;
     public Label label_aims_pirates = null!;
@@ -48,10 +60,9 @@ public sealed class DialogMenu : DialogBase
     {
         var game = GameScript.current;
         if (game == null) return;
-        var level = GameScript.level;
-        ShowGoal(label_aims_mainstations, ref shownMainstations, game.aim_mainstations, level);
-        ShowGoal(label_aims_pirates, ref shownPirates, game.aim_defeatedpirates, GameScript.PirateBasesToDefeat);
-        ShowGoal(label_aims_living, ref shownLiving, game.aim_livingstations, 3 * level);
+        ShowGoal(label_aims_mainstations, ref shownMainstations, game, LevelGoals.Headquarters);
+        ShowGoal(label_aims_pirates, ref shownPirates, game, LevelGoals.PirateBases);
+        ShowGoal(label_aims_living, ref shownLiving, game, LevelGoals.LivingModules);
         var met = game.IsLevelComplete;
         button_finish.Object.SetActive(met);
         button_quit.Object.SetActive(!met);
@@ -99,7 +110,7 @@ public sealed class DialogMenu : DialogBase
     public void Click_Credits()
     {
         Sounds.current?.audio_click_default.Play();
-        GuiScript.current?.ShowTextDialog(LocalizationScript.Title_Credits, CreditsText, LocalizationScript.Button_OK, null);
+        ShowCredits();
     }
 
     /// <summary>Starts the level again as a new game: its document is deleted and nothing is saved before.</summary>
@@ -127,8 +138,10 @@ public sealed class DialogMenu : DialogBase
         Scene.LoadScene(nextScene);
     }
 
-    private static void ShowGoal(Label label, ref long shown, int count, int target)
+    private static void ShowGoal(Label label, ref long shown, GameScript game, int goal)
     {
+        var count = LevelGoals.Done(game, goal);
+        var target = LevelGoals.Total(goal);
         label.Color = count < target ? GoalOpenColor : GoalMetColor;
         var key = ((long)count << 32) | (uint)target;
         if (key == shown) return;

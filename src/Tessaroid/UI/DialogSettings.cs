@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
@@ -10,18 +11,23 @@ using Tessaroid.Text;
 namespace Tessaroid.UI;
 
 /// <summary>
-/// The master volume, the advanced graphics, the UI scale and the language, each stored and applied as soon as
-/// the player changes it, and the way to the list of controls.
+/// The effects and music volumes, the advanced graphics, the UI scale, the language and the frame limit, each stored
+/// and applied as soon as the player changes it, and the way to the list of controls.
 /// </summary>
 public sealed class DialogSettings : DialogBase
 {
     public static readonly Color ChosenColor = new(0.2f, 0.46f, 0.72f, 1f);
 
+    /// <summary>The effects volume: everything but the music.</summary>
     public Slider slider = null!;
+    public Slider sliderMusic = null!;
     public Toggle toggle = null!;
     public Label labelUiScale = null!;
     public Button buttonUiScaleDown = null!;
     public Button buttonUiScaleUp = null!;
+    public Label labelFrameLimit = null!;
+    public Button buttonFrameLimitDown = null!;
+    public Button buttonFrameLimitUp = null!;
 
     /// <summary>One button per <see cref="LanguageChoice"/>, in its order.</summary>
     public Button[] languageButtons = [];
@@ -34,16 +40,24 @@ public sealed class DialogSettings : DialogBase
     public override void OnStart()
     {
         var settings = Settings;
-        slider.SetValueWithoutNotify(settings.Volume);
+        slider.SetValueWithoutNotify(settings.EffectsVolume);
+        sliderMusic.SetValueWithoutNotify(settings.MusicVolume);
         toggle.SetIsOnWithoutNotify(settings.AdvancedGraphicsOn);
         ShowUiScale(Scaler?.Chosen ?? settings.UiScale(Scene.Platform.Screen.DpiScale));
         ShowLanguage(LocalizationScript.language is GameLanguage game ? game.Choice : settings.Language);
+        ShowFrameLimit(Scene.Platform.Screen.FrameLimit);
     }
 
     public void OnVolumeChanged(float value)
     {
-        Scene.Platform.Audio.MasterVolume = value;
-        Settings.Volume = value;
+        Scene.Platform.Audio.EffectsVolume = value;
+        Settings.EffectsVolume = value;
+    }
+
+    public void OnMusicVolumeChanged(float value)
+    {
+        Scene.Platform.Audio.MusicVolume = value;
+        Settings.MusicVolume = value;
     }
 
     /// <summary>Fog and post effects follow at once; the next level start applies the stored value again.</summary>
@@ -57,6 +71,12 @@ public sealed class DialogSettings : DialogBase
     public void Click_UiScaleDown() => StepUiScale(-StoredSettings.UiScaleStep);
 
     public void Click_UiScaleUp() => StepUiScale(StoredSettings.UiScaleStep);
+
+    /// <summary>Towards fewer frames: Unlimited, 144, 120, 60, 30, then the monitor's own refresh.</summary>
+    public void Click_FrameLimitDown() => StepFrameLimit(-1);
+
+    /// <summary>Towards more frames: the monitor's own refresh, 30, 60, 120, 144, then Unlimited.</summary>
+    public void Click_FrameLimitUp() => StepFrameLimit(1);
 
     public void Click_LanguageAuto() => ChooseLanguage(LanguageChoice.Auto);
 
@@ -84,6 +104,18 @@ public sealed class DialogSettings : DialogBase
         ShowUiScale(value);
     }
 
+    // The window follows at its next frame.
+    private void StepFrameLimit(int step)
+    {
+        Sounds.current?.audio_click_default.Play();
+        var screen = Scene.Platform.Screen;
+        var at = FrameLimit.IndexOf(screen.FrameLimit);
+        var next = Math.Clamp((at < 0 ? 0 : at) + step, 0, FrameLimit.Choices.Count - 1);
+        screen.FrameLimit = FrameLimit.Choices[next];
+        Settings.FrameLimit = screen.FrameLimit;
+        ShowFrameLimit(screen.FrameLimit);
+    }
+
     // The whole scene changes language at once: fixed labels are put up again, composed texts follow by themselves.
     private void ChooseLanguage(LanguageChoice choice)
     {
@@ -99,6 +131,14 @@ public sealed class DialogSettings : DialogBase
         labelUiScale.Text = MathF.Round(value * 100f).ToString(CultureInfo.InvariantCulture) + " %";
         buttonUiScaleDown.Interactable = value > StoredSettings.MinUiScale;
         buttonUiScaleUp.Interactable = value < StoredSettings.MaxUiScale;
+    }
+
+    private void ShowFrameLimit(int limit)
+    {
+        labelFrameLimit.Text = LocalizationScript.GetFrameLimitName(limit);
+        var at = FrameLimit.IndexOf(limit);
+        buttonFrameLimitDown.Interactable = at > 0;
+        buttonFrameLimitUp.Interactable = at >= 0 && at < FrameLimit.Choices.Count - 1;
     }
 
     private void ShowLanguage(LanguageChoice choice)

@@ -118,8 +118,7 @@ public sealed class DialogStation : DialogBase
     }
 
     /// <summary>The stations without input need no shuttle: mines and the solar module.</summary>
-    private static bool HasTransport(Stations type) => type is not (Stations.OreMiningStation or Stations.IceMiningStation
-        or Stations.FrozenGasMiningStation or Stations.RadioMiningStation or Stations.SolarStation);
+    private static bool HasTransport(Stations type) => StationCatalogue.Of(type).Input != InventoryItems.None;
 
     private static Texture? Icon(Texture[]? icons, InventoryItems item) =>
         icons != null && (int)item >= 0 && (int)item < icons.Length ? icons[(int)item] : null;

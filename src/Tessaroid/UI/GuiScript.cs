@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
@@ -23,6 +24,9 @@ public sealed class GuiScript : Behaviour
     private const float RateAppDelay = 2f;
     private const float SavedMarkDuration = 1.5f;
     private const int MaxUnseenShown = 99;
+
+    private static readonly Texture PauseIcon = new("pause");
+    private static readonly Texture PlayIcon = new("play");
 
     /// <summary>The same loss or arrival at the same place is told at most once in this many seconds.</summary>
     public const float RepeatAlertSeconds = 10f;
@@ -46,8 +50,10 @@ public sealed class GuiScript : Behaviour
     public Label text_resources_revenue = null!;
     public SceneObject panel_paused = null!;
     public Button button_speed = null!;
+    public Button button_pause = null!;
     public BuildScript panel_build = null!;
     public NavScript panel_nav = null!;
+    public GoalsPanel panel_goals = null!;
     public float alertTimer;
     public Color alertColor;
     public Label text_unseen_alerts = null!;
@@ -68,11 +74,15 @@ public sealed class GuiScript : Behaviour
     private long shownEnergyUsed = long.MinValue;
     private long shownEnergy = long.MinValue;
     private int shownSpeed = 1;
+    private bool shownPaused;
 
     /// <summary>Every alert raised, as it is raised; the simulation report lists them.</summary>
     public event Action<string, Color>? AlertRaised;
 
     public bool hasDialog => currentDialog is { IsDestroyed: false };
+
+    /// <summary>The open dialog, or none.</summary>
+    public DialogBase? CurrentDialog => hasDialog ? currentDialog!.GetComponent<DialogBase>() : null;
 
     protected override void Awake() => current = this;
 
@@ -87,6 +97,9 @@ public sealed class GuiScript : Behaviour
 
     protected override void Update(float dt)
     {
+        // The pad's D-pad moves within the open dialog, or else over the HUD; over a dialog only what it chose is pressed.
+        Scene.Ui.Pad.FocusScope = hasDialog ? dialogContentFrame : Object;
+        Scene.Ui.Pad.TouchesWithoutFocus = !hasDialog;
         RefreshResources();
         RefreshPlayClock();
         RefreshAlert(dt);
@@ -192,8 +205,11 @@ public sealed class GuiScript : Behaviour
 
     public void Click_Menu() => OpenDialog(Templates.current?.dialog_menu);
 
-    /// <summary>The speed button: x2, x3, then back to x1, where the button hides.</summary>
+    /// <summary>The speed button: x2, x3, then back to x1.</summary>
     public void Click_Speed() => Scene.Speed = Scene.Speed % Scene.MaxSpeed + 1;
+
+    /// <summary>The pause button: stops play, or goes on with it.</summary>
+    public void Click_Pause() => Scene.Paused = !Scene.Paused;
 
     public void Click_AlertLog() => OpenDialog(Templates.current?.dialog_alertlog);
 
@@ -252,9 +268,16 @@ public sealed class GuiScript : Behaviour
 
     private void RefreshPlayClock()
     {
-        panel_paused.SetActive(Scene.Paused);
+        var paused = Scene.Paused;
+        panel_paused.SetActive(paused);
+        if (paused != shownPaused)
+        {
+            shownPaused = paused;
+            // The button shows what a press does.
+            var icon = button_pause.Object.Find("Icon")?.GetComponent<Image>();
+            if (icon != null) icon.Texture = paused ? PlayIcon : PauseIcon;
+        }
         var speed = Scene.Speed;
-        button_speed.Object.SetActive(speed != 1);
         if (speed == shownSpeed) return;
         shownSpeed = speed;
         Span<char> caption = ['×', (char)('0' + speed)];

@@ -8,8 +8,8 @@ using Tessaroid.Persistence;
 namespace Tessaroid.UI;
 
 /// <summary>
-/// The main menu: applies the stored volume, pages the row of level buttons, shows the volume slider for a
-/// moment after use, lets the decorative ship drift and quits the application.
+/// The main menu: applies the stored volumes, pages the row of level buttons, shows the volume sliders (effects and
+/// music) for a moment after use, lets the decorative ship drift and quits the application.
 /// </summary>
 public sealed class MenuScript : Behaviour
 {
@@ -22,7 +22,9 @@ public sealed class MenuScript : Behaviour
 
     public SceneObject ship = null!;
     public SoundSource audio_click = null!;
+    /// <summary>The effects volume, which is the one volume the menu had before the music got its own.</summary>
     public Slider volumeSlider = null!;
+    public Slider musicSlider = null!;
     public LevelButtonScript[] levelButtons = [];
 
     // Number of levels scrolled past on the left; never negative.
@@ -49,13 +51,13 @@ public sealed class MenuScript : Behaviour
         var platform = Scene.Platform;
         var settings = new StoredSettings(platform.Preferences);
         loaded = false;
-        var volume = settings.Volume;
-        platform.Audio.MasterVolume = volume;
-        volumeSlider.Value = volume;
+        settings.ApplyVolumes(platform.Audio);
+        volumeSlider.Value = settings.EffectsVolume;
+        musicSlider.Value = settings.MusicVolume;
         platform.Application.KeepScreenAwake = true;
         levelsCompleted = settings.LevelsCompletedCount;
         // The row starts two levels before the next open one.
-        index = Math.Max(0, levelsCompleted - 2);
+        index = Math.Clamp(levelsCompleted - 2, 0, LastIndex);
         loaded = true;
         platform.RewardedVideo.Initialize(Configuration.RewardedVideoGameId, testMode: false);
         AssignLevels();
@@ -69,11 +71,12 @@ public sealed class MenuScript : Behaviour
         AssignLevels();
         volumeDisplayTimer -= dt;
         volumeSlider.Object.SetActive(volumeDisplayTimer > 0f);
+        musicSlider.Object.SetActive(volumeDisplayTimer > 0f);
     }
 
     public void Click_Right()
     {
-        index++;
+        index = Math.Min(index + 1, LastIndex);
         AssignLevels();
         audio_click.Play();
     }
@@ -96,10 +99,21 @@ public sealed class MenuScript : Behaviour
     public void OnVolumeChanged(float value)
     {
         if (!loaded) return;
-        Scene.Platform.Audio.MasterVolume = value;
-        new StoredSettings(Scene.Platform.Preferences).Volume = value;
+        Scene.Platform.Audio.EffectsVolume = value;
+        new StoredSettings(Scene.Platform.Preferences).EffectsVolume = value;
         volumeDisplayTimer = VolumeDisplayTime;
     }
+
+    public void OnMusicVolumeChanged(float value)
+    {
+        if (!loaded) return;
+        Scene.Platform.Audio.MusicVolume = value;
+        new StoredSettings(Scene.Platform.Preferences).MusicVolume = value;
+        volumeDisplayTimer = VolumeDisplayTime;
+    }
+
+    // Paging right ends where the last button shows the last level.
+    private int LastIndex => Math.Max(0, GameScript.LastLevel - levelButtons.Length);
 
     // Paging rewrites the levels at once, so no button shows the old page for a frame.
     private void AssignLevels()

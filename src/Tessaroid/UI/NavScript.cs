@@ -120,6 +120,14 @@ public sealed class NavScript : Behaviour
         if (Object.ActiveSelf && FirstExisting() != null) Give(point, mode);
     }
 
+    /// <summary>An order confirmed in a dialog, which hid the panel: the selection it was asked for gets it, and the panel comes back.</summary>
+    public void OrderAfterQuestion(Vector3 point, ShipMoveMode mode)
+    {
+        if (FirstExisting() == null) return;
+        Object.SetActive(true);
+        Give(point, mode);
+    }
+
     private void Give(Vector3? point, ShipMoveMode mode)
     {
         if (point is { } f) SendTo(f, mode);
@@ -149,11 +157,15 @@ public sealed class NavScript : Behaviour
         }
         if (count == 0) return;
         centre /= count;
+        // Ships sent together fly together; one alone flies as it always has.
+        var group = count > 1 ? new ShipGroup(mode) : null;
         foreach (var ship in selection)
         {
             if (ship.IsDestroyed) continue;
             ship.moveMode = mode;
             ship.target = ship.Position - centre + f;
+            ship.group = group;
+            group?.Add(ship);
         }
     }
 

@@ -24,14 +24,29 @@ public static class ScreenMarker
     /// </summary>
     public static void Draw(Scene scene, Overlay overlay, Vector3 position, Texture? texture, int heightDivisor, float minimumSide, Color tint)
     {
-        if (GuiScript.current is { hasDialog: true }) return;
-        var camera = scene.MainCamera;
-        if (camera == null || texture == null) return;
-        var p = camera.WorldToScreenPoint(position + Vector3.UnitY * Height);
-        if (p.Z < 0f) return;
+        if (!TryProject(scene, position + Vector3.UnitY * Height, texture, out var p)) return;
         var a = MathF.Max(scene.Platform.Screen.Height / heightDivisor, MathF.Round(minimumSide * UiScale(scene) / 2));
         // The overlay counts y from the bottom, so the square's lower edge is the projected point.
-        overlay.DrawTexture(new Rect(p.X - a, p.Y, 2 * a, 2 * a), texture, tint);
+        overlay.DrawTexture(new Rect(p.X - a, p.Y, 2 * a, 2 * a), texture!, tint);
+    }
+
+    /// <summary>The square of side 2a centred on <paramref name="position"/> itself, as a mark on the thing it is about.</summary>
+    public static void DrawOn(Scene scene, Overlay overlay, Vector3 position, Texture? texture, int heightDivisor)
+    {
+        if (!TryProject(scene, position, texture, out var p)) return;
+        var a = scene.Platform.Screen.Height / heightDivisor;
+        overlay.DrawTexture(new Rect(p.X - a, p.Y - a, 2 * a, 2 * a), texture!, Color.White);
+    }
+
+    // Nothing is marked while a dialog is open, without a camera or texture, or behind the camera.
+    private static bool TryProject(Scene scene, Vector3 position, Texture? texture, out Vector3 projected)
+    {
+        projected = default;
+        if (GuiScript.current is { hasDialog: true }) return false;
+        var camera = scene.MainCamera;
+        if (camera == null || texture == null) return false;
+        projected = camera.WorldToScreenPoint(position);
+        return projected.Z >= 0f;
     }
 
     /// <summary>Pixels per canvas unit of the scene's widgets: the UI scale.</summary>

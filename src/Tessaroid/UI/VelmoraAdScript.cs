@@ -3,8 +3,18 @@ using Tessaroid.Game;
 
 namespace Tessaroid.UI;
 
-/// <summary>The promotional button for the maker's other game.</summary>
+/// <summary>The promotional button for the maker's other games; without an address from the build it is not shown.</summary>
 public sealed class VelmoraAdScript : Behaviour
 {
-    public void OnAdClick() => Scene.Platform.Links.Open(Configuration.PromotedAppLink);
+    public string? link = Configuration.PromotedAppLink;
+
+    protected override void Start()
+    {
+        if (link == null) Object.SetActive(false);
+    }
+
+    public void OnAdClick()
+    {
+        if (link != null) Scene.Platform.Links.Open(link);
+    }
 }

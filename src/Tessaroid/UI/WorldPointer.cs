@@ -9,6 +9,7 @@ using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
 using Tessaroid.Scenes;
+using Tessaroid.Text;
 
 namespace Tessaroid.UI;
 
@@ -124,7 +125,17 @@ public sealed class WorldPointer : Behaviour
         if (camera == null || !nav.Object.ActiveSelf) return;
         if (Scene.Ui.World.Pick(camera, point, Hostile) is { } pirate)
         {
-            nav.OrderAt(pirate.PickCenter, ShipMoveMode.Attack);
+            var at = pirate.PickCenter;
+            // Losing the cruiser loses the means to found a colony: such an attack is asked about first.
+            if (pirate is Component { Object: var obj } && obj.GetComponent<IArmed>() is { } target
+                && nav.Selection.Any(s => !s.IsDestroyed && s.shipType == Ships.Mothership)
+                && AttackForecast.Of(target) is { Verdict: FightVerdict.Loss })
+            {
+                GuiScript.current?.ShowQuestionDialog(LocalizationScript.Forecast_QuestionTitle, LocalizationScript.Forecast_Question,
+                    LocalizationScript.Button_Attack, LocalizationScript.Button_Cancel, () => nav.OrderAfterQuestion(at, ShipMoveMode.Attack));
+                return;
+            }
+            nav.OrderAt(at, ShipMoveMode.Attack);
             return;
         }
         var (origin, direction) = camera.ScreenPointToRay(point);

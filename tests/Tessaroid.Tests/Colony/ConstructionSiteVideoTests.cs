@@ -7,12 +7,13 @@ using Tessaroid.Persistence;
 using Tessaroid.Scenes;
 using Tessaroid.Text;
 using Tessaroid.UI;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Colony;
 
 public class ConstructionSiteVideoTests : IDisposable
 {
-    private const string TextDialogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogText";
+    private const string TextDialogPath = DialogPaths.Frame + "DialogText";
 
     private readonly ScriptedRewardedVideo video = new();
     private IRewardedVideoService service;

@@ -56,7 +56,7 @@ public class MineOnAsteroidTests : IDisposable
         {
             case Loss.Demolished:
                 mine.OnEditClick();
-                build.Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogStation/ButtonDestroy");
+                build.Test.Tap(DialogPaths.Frame + "DialogStation/ButtonDestroy");
                 break;
             case Loss.ShotDown:
                 while (!mine.IsDestroyed) mine.OnProjectileHit(1e9f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Engine.Services;
+using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Text;
 using Tessaroid.Tests.UI;
@@ -89,4 +90,23 @@ public sealed class ProductionStateTests : IDisposable
     }
 
     private int Marks() => fixture.Test.Scene.Overlay.Commands.Count(c => c.Texture == Templates.current!.marker_Warning);
+
+    [Fact]
+    public void TheWarningMarkSitsOnTheStationAndItsButtonWhereThePointerFindsTheStationsTooltip()
+    {
+        var test = fixture.Test;
+        var steel = fixture.Colony.AddStation(Stations.SteelStation, new Vector3(20, 0, 0));
+        test.Rig.position = steel.Position;
+        test.Rig.zoom = ZoomLevel.Near;
+        test.RunSeconds(4);
+        var mark = test.Scene.Overlay.Commands.Single(c => c.Texture == Templates.current!.marker_Warning).ScreenRect;
+        // Wholly inside the disc in which the pointer finds the station.
+        Assert.True(test.Scene.Ui.World.TryGetScreenDisc(test.Scene.MainCamera!, steel, out var centre, out var radius, out _));
+        Assert.True(Vector2.Distance(mark.Center, centre) + mark.Height / 2 <= radius,
+            $"the mark at {mark.Center} stands off the station at {centre} (radius {radius})");
+
+        test.Platform.Input.SetPointer(mark.Center);
+        test.RunSeconds(0.6f);
+        Assert.Equal(steel.GetTooltip(), test.Scene.FindComponent<TooltipHost>()!.Text);
+    }
 }

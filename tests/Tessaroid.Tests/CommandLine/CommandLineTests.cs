@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text.Json;
 using Tessaroid.Desktop.CommandLine;
 using Tessaroid.Desktop.Services;
@@ -57,18 +58,45 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void IconsWritesOnePngPerPackageSize()
+    public void IconsWritesEveryPackagesIconFromTheSamePictures()
     {
         var (code, _, error) = Run("icons", dataDir);
 
         Assert.Equal(0, code);
         Assert.Empty(error);
-        foreach (var size in new[] { 48, 128, 256 })
+        var pngs = new Dictionary<int, byte[]>();
+        foreach (var size in new[] { 16, 32, 48, 64, 128, 256, 512 })
         {
-            var png = File.ReadAllBytes(Path.Combine(dataDir, $"tessaroid-{size}.png"));
+            var png = pngs[size] = File.ReadAllBytes(Path.Combine(dataDir, $"tessaroid-{size}.png"));
             Assert.Equal((byte)0x89, png[0]);
-            Assert.Equal(size, png[16] << 24 | png[17] << 16 | png[18] << 8 | png[19]);
+            Assert.Equal(size, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
         }
+
+        // Windows: a directory of six sizes, each entry pointing at the very PNG of its size.
+        var ico = File.ReadAllBytes(Path.Combine(dataDir, "tessaroid.ico"));
+        Assert.Equal(6, BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4)));
+        for (var i = 0; i < 6; i++)
+        {
+            var entry = ico.AsSpan(6 + 16 * i);
+            var size = entry[0] == 0 ? 256 : entry[0];
+            var length = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]);
+            var offset = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
+            Assert.Equal(pngs[size], ico.AsSpan(offset, length).ToArray());
+        }
+
+        // macOS: typed blocks whose lengths add up to the file's.
+        var icns = File.ReadAllBytes(Path.Combine(dataDir, "tessaroid.icns"));
+        Assert.Equal("icns"u8.ToArray(), icns[..4]);
+        Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var types = new List<string>();
+        for (var at = 8; at < icns.Length; at += BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4)))
+        {
+            types.Add(System.Text.Encoding.ASCII.GetString(icns, at, 4));
+        }
+        Assert.Equal(["icp4", "icp5", "icp6", "ic07", "ic08", "ic09"], types);
+
+        var svg = System.Xml.Linq.XDocument.Load(Path.Combine(dataDir, "tessaroid.svg")).Root!;
+        Assert.Equal("0 0 512 512", svg.Attribute("viewBox")!.Value);
     }
 
     [Theory]
@@ -98,9 +126,19 @@ public class CommandLineTests : IDisposable
     [InlineData("--speed", "--speed", "2")]
     [InlineData("--free-costs", "sim", "--free-costs")]
     [InlineData("--chart", "sim", "--chart", "course.png")]
+    [InlineData("--screenshot", "--screenshot", "/dev/full")]
+    [InlineData("--screenshot", "--screenshot", "/tmp")]
+    [InlineData("--screenshot", "--screenshot", "/proc/version/shot.png")]
+    [InlineData("--frame-stats", "--frame-stats", "/dev/full")]
+    [InlineData("--frame-stats", "--frame-stats", "/proc/stats.json")]
+    [InlineData("--chart", "sim", "--autoplay", "--chart", "/dev/null")]
     [InlineData("--away-every", "sim", "--autoplay", "--away-every", "-1")]
     [InlineData("--autoplay", "sim", "--autoplay", "--scenario", "fleet")]
     [InlineData("--speed", "sim", "--speed", "4")]
+    [InlineData("--fps-limit", "--fps-limit", "5")]
+    [InlineData("--fps-limit", "--fps-limit", "2000")]
+    [InlineData("--fps-limit", "--fps-limit", "fast")]
+    [InlineData("--fps-limit", "--fps-limit", "-60")]
     [InlineData("--speed", "sim", "--autoplay", "--speed", "2")]
     public void BadArgumentsGiveOneLineNamingItAndWriteNothing(string named, params string[] args)
     {
@@ -159,6 +197,8 @@ public class CommandLineTests : IDisposable
     [InlineData(null, "cannot read")]
     [InlineData("wait 1\njump 2\n", "line 2: unknown step 'jump'")]
     [InlineData("# only a comment\nscreenshot\n", "line 2: screenshot needs a file")]
+    [InlineData("wait 1\nscreenshot /proc/shot.png\n", "line 2: cannot write '/proc/shot.png': the folder '/proc' cannot be written")]
+    [InlineData("report /tmp\n", "line 1: cannot write '/tmp': it is a folder")]
     public void ABadUiScriptIsOneErrorBeforeAnyWindowOpens(string? script, string message)
     {
         if (script != null) File.WriteAllText(scriptFile, script);
@@ -232,6 +272,16 @@ public class CommandLineTests : IDisposable
         Assert.Equal(3, report.RootElement.GetProperty("speed").GetInt32());
         // Steps that fill no frame of three are played too, so even these seconds end alike.
         Assert.Equal(one.Output.Replace("\"speed\": 1", "\"speed\": 3"), three.Output);
+    }
+
+    [Fact]
+    public void SimForNoSecondsReportsALoadedLevelWithTheMinesItHolds()
+    {
+        static int Mines(string report) => report.Split('\n').Count(l => l.Contains("\"hasMine\": true"));
+        var built = Run("sim", "--scenario", "stress", "--seconds", "0.1", "--save", "--data-dir", dataDir);
+        Assert.True(Mines(built.Output) > 0);
+
+        Assert.Equal(Mines(built.Output), Mines(Run("sim", "--seconds", "0", "--data-dir", dataDir).Output));
     }
 
     [Fact]

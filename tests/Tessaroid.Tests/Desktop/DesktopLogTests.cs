@@ -42,6 +42,49 @@ public sealed class DesktopLogTests : IDisposable
     }
 
     [Fact]
+    public void ALongLineIsCutAndAFullLogStartsAgainKeepingTheFullOneAsTheRunBefore()
+    {
+        var folder = new DiskDataFolder(root);
+        using (var log = DesktopLog.Open(folder, verbose: false))
+        {
+            log.Warning(new string('x', 5_000_000));
+            Assert.True(LogLines()[1].Length < LogText.MaxLine + 60, $"{LogLines()[1].Length}");
+            var line = new string('y', 900);
+            for (var i = 0; i < DesktopLog.MaxFileBytes / 900 + 10; i++) log.Warning(line);
+            log.Warning("after the turn");
+        }
+
+        Assert.True(new FileInfo(Path.Combine(root, DesktopLog.FileName)).Length < DesktopLog.MaxFileBytes);
+        Assert.True(new FileInfo(Path.Combine(root, DesktopLog.PreviousName)).Length >= DesktopLog.MaxFileBytes);
+        Assert.EndsWith("after the turn", LogLines()[^1]);
+    }
+
+    [Fact]
+    public void AFolderWhereTheRunBeforeGoesStillLeavesALog()
+    {
+        Directory.CreateDirectory(Path.Combine(root, DesktopLog.PreviousName));
+        File.WriteAllText(Path.Combine(root, DesktopLog.FileName), "the run before");
+
+        using (var log = DesktopLog.Open(new DiskDataFolder(root), verbose: false)) log.Warning("this run");
+
+        Assert.EndsWith("warning: this run", LogLines()[^1]);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void LinesOfEveryEventOfPlayAreKeptOnlyWhenVerbose(bool verbose, int kept)
+    {
+        using (var log = DesktopLog.Open(new DiskDataFolder(root), verbose))
+        {
+            ILog game = log;
+            game.Event("CreateExplosion");
+        }
+
+        Assert.Equal(kept, LogLines().Count(l => l.EndsWith(" CreateExplosion")));
+    }
+
+    [Fact]
     public void ALinkAtTheLogsNameIsNotWrittenThrough()
     {
         File.WriteAllText(outside, "someone else's");

@@ -23,13 +23,32 @@ public sealed class DesktopRemindersTests : IDisposable
     public void Dispose() => work.Delete(recursive: true);
 
     [Fact]
-    public void WithoutANotifierTheDueRemindersAreOnlyLoggedAndTheLaterOnesStayPending()
+    public void WithoutANotifierTheLatestDueReminderIsOnlyLoggedAndTheLaterOnesStayPending()
     {
         new DesktopReminders(log, notifier: null).ShowDue(scheduler, Now);
 
-        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("Reminder ") && l.EndsWith("Tessaroid: Waiting for orders...")));
+        Assert.Equal(["Reminder 48: Tessaroid: Waiting for orders..."], log.Lines.Where(l => l.StartsWith("Reminder ")));
         Assert.Equal([72], scheduler.Pending.Select(n => n.Id));
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("warning"));
+    }
+
+    [Fact]
+    public void AScheduleFullOfDueRemindersShowsOneWithItsTextCapped()
+    {
+        var folder = new MemoryDataFolder();
+        var entries = Enumerable.Range(0, 199).Select(i => new
+        {
+            Id = i,
+            Title = "Tessaroid",
+            Text = i == 150 ? new string('x', 5_000_000) : "an older one",
+            Due = Now.AddMinutes(i == 150 ? -1 : -300 + i).ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+        });
+        folder.WriteTextAtomic(StoredNotificationScheduler.FileName, System.Text.Json.JsonSerializer.Serialize(entries));
+
+        new DesktopReminders(log, notifier: null).ShowDue(new StoredNotificationScheduler(folder, log), Now);
+
+        var shown = Assert.Single(log.Lines, l => l.StartsWith("Reminder "));
+        Assert.Equal("Reminder 150: Tessaroid: " + new string('x', StoredNotificationScheduler.MaxTextLength), shown);
     }
 
     [Fact]
@@ -37,7 +56,7 @@ public sealed class DesktopRemindersTests : IDisposable
     {
         new DesktopReminders(log, Path.Combine(work.FullName, "missing-notify-send")).ShowDue(scheduler, Now);
 
-        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("warning: The reminder could not be shown")));
+        Assert.Single(log.Lines, l => l.StartsWith("warning: The reminder could not be shown"));
         Assert.Single(scheduler.Pending);
     }
 

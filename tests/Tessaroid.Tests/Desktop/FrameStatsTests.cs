@@ -65,6 +65,45 @@ public class FrameStatsTests : IDisposable
     }
 
     [Fact]
+    public void TheFileCountsTheFramesOfEachNumberOfStepsAndTheSpreadOfTheDrawnMotion()
+    {
+        var path = Path.Combine(folder, "steps.json");
+        var stats = FrameStats.For(path, 0f)!;
+        int[] steps = [1, 1, 0, 2, 1, 0, 1, 20];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            Frame(stats, 10);
+            stats.Steps(steps[i]);
+            stats.Motion(i % 2 == 0 ? 0.9 : 1.1);
+            stats.EndFrame(0.02f);
+        }
+        stats.Write(new MemoryLog());
+
+        var json = JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+        var histogram = json.GetProperty("steps_per_frame").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        // More than a frame can catch up counts with the most it can.
+        Assert.Equal(new Dictionary<string, int> { ["0"] = 2, ["1"] = 4, ["2"] = 1, ["12"] = 1 }, histogram);
+        var motion = json.GetProperty("motion");
+        Assert.Equal(8, motion.GetProperty("frames").GetInt32());
+        Assert.Equal(0.9, motion.GetProperty("p5").GetDouble(), 6);
+        Assert.Equal(1.1, motion.GetProperty("p95").GetDouble(), 6);
+        // The middle nine tenths span 0.2 round a median of 0.9 (the nearest rank of an even count).
+        Assert.Equal(22.2, motion.GetProperty("spread_percent").GetDouble(), 1);
+    }
+
+    [Fact]
+    public void WithoutAMovingThingTheMotionIsNull()
+    {
+        var path = Path.Combine(folder, "still.json");
+        var stats = FrameStats.For(path, 0f)!;
+        Frame(stats, 10);
+        stats.EndFrame(0.02f);
+        stats.Write(new MemoryLog());
+
+        Assert.Equal(JsonValueKind.Null, JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("motion").ValueKind);
+    }
+
+    [Fact]
     public void AnUnwritablePathIsLoggedNotThrown()
     {
         var blocker = Path.Combine(folder, "file");

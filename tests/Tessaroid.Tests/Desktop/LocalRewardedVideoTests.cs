@@ -133,7 +133,7 @@ public sealed class LocalRewardedVideoTests : IDisposable
         var money = test.Game.money;
         var parts = test.Game.inventory[(int)InventoryItems.Parts];
 
-        test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogIdleRevenue/ButtonCollectX2");
+        test.Tap(DialogPaths.Frame + "DialogIdleRevenue/ButtonCollectX2");
         Assert.NotNull(service.Playing);
         test.RunSeconds(5.1f);
 

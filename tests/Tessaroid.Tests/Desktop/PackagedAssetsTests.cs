@@ -1,4 +1,7 @@
+using System.Xml.Linq;
 using Tessaroid.Desktop.Ui;
+using Tessaroid.Engine;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Desktop;
 
@@ -25,5 +28,15 @@ public class PackagedAssetsTests
         Assert.Equal(0, pixels[3]);
         var middle = (size / 2 * size + size / 2) * 4;
         Assert.Equal(255, pixels[middle + 3]);
+    }
+
+    [Fact]
+    public void TheWindowsManifestNamesTheGameAtItsVersion()
+    {
+        XNamespace assembly = "urn:schemas-microsoft-com:asm.v1";
+        var identity = XDocument.Load(RepositoryFiles.PathOf("src", "Tessaroid.Desktop", "tessaroid.manifest")).Root!.Element(assembly + "assemblyIdentity")!;
+
+        Assert.Equal("Velmora.Tessaroid", identity.Attribute("name")!.Value);
+        Assert.Equal(GameVersion.Current + ".0", identity.Attribute("version")!.Value);
     }
 }

@@ -7,6 +7,16 @@ namespace Tessaroid.Tests.Desktop;
 public class UiScriptParserTests
 {
     [Fact]
+    public void PadButtonsAndSticksReadWithHowLongTheyAreHeld()
+    {
+        var steps = UiScriptParser.Parse("pad a\npad DPadDown 0.5\nstick LEFT -0.5 1 2\n").Steps;
+
+        Assert.Equal((UiStepKind.Pad, PadButton.A, 1), (steps[0].Kind, steps[0].Button, steps[0].Frames));
+        Assert.Equal((PadButton.DPadDown, UiScript.FramesFor(0.5f)), (steps[1].Button, steps[1].Frames));
+        Assert.Equal((UiStepKind.Stick, PadStick.Left, new Vector2(-0.5f, 1), UiScript.FramesFor(2)), (steps[2].Kind, steps[2].Stick, steps[2].Delta, steps[2].Frames));
+    }
+
+    [Fact]
     public void EveryStepReadsWithItsValuesAndLineNumber()
     {
         var script = UiScriptParser.Parse(
@@ -92,6 +102,13 @@ public class UiScriptParserTests
     [InlineData("key Q1", "unknown key 'Q1'")]
     [InlineData("key 3", "unknown key '3'")]
     [InlineData("key Home -1", "seconds must be from 0 to 3600")]
+    [InlineData("pad", "expected 'pad BUTTON [SECONDS]'")]
+    [InlineData("pad Z", "unknown pad button 'Z'")]
+    [InlineData("pad A -1", "seconds must be from 0 to 3600")]
+    [InlineData("stick left 0 1", "expected 'stick LEFT|RIGHT X Y SECONDS'")]
+    [InlineData("stick middle 0 1 1", "unknown stick 'middle'")]
+    [InlineData("stick left 1.5 0 1", "a stick goes from -1 to 1")]
+    [InlineData("stick right 0 x 1", "'x' is not a number")]
     [InlineData("wait", "expected 'wait SECONDS'")]
     [InlineData("wait 1 2", "expected 'wait SECONDS'")]
     [InlineData("wait -1", "seconds must be from 0")]

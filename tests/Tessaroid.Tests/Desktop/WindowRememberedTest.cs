@@ -1,3 +1,5 @@
+using Tessaroid.Desktop;
+
 namespace Tessaroid.Tests.Desktop;
 
 [Collection(GameWindowCollection.Name)]
@@ -24,6 +26,7 @@ public sealed class WindowRememberedTest : IDisposable
         EXTRA=""
         start "$@"
         echo "first $(geometry)"
+        echo "class $(xprop -id "$id" WM_CLASS | cut -d= -f2 | tr -d ' "')"
         xdotool windowsize "$id" 900 600
         xdotool windowmove "$id" 150 100
         sleep 1.5
@@ -53,13 +56,16 @@ public sealed class WindowRememberedTest : IDisposable
     public void AWindowMovedAndResizedComesBackThereAndFullscreenForOneRunIsForgotten()
     {
         Skip.If(GameWindow.XvfbRun == null, GameWindow.Missing);
-        Skip.If(GameWindow.Xdotool == null || GameWindow.FindOnPath("xwininfo") == null, "xdotool and xwininfo are needed to move the window.");
+        Skip.If(GameWindow.Xdotool == null || GameWindow.FindOnPath("xwininfo") == null || GameWindow.FindOnPath("xprop") == null,
+            "xdotool, xwininfo and xprop are needed to move and read the window.");
 
         var (code, output, errors) = GameWindow.RunScript(TimeSpan.FromMinutes(3), Script, dataDir);
 
         Assert.True(code == 0, $"exit code {code}\n{output}\n{errors}");
         var seen = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToDictionary(line => line.Split(' ')[0], line => line[(line.IndexOf(' ') + 1)..]);
         Assert.Equal("320 180 1280 720", seen["first"]);
+        // The class that ties the window to its menu entry, whose name is the same id.
+        Assert.Equal(DesktopRunner.ApplicationId + "," + DesktopRunner.ApplicationId, seen["class"]);
         Assert.Equal("150 100 900 600", seen["moved"]);
         Assert.Equal("150 100 900 600", seen["again"]);
         Assert.Equal("0 0 1920 1080", seen["fullscreen"]);

@@ -44,10 +44,12 @@ public class GameScriptTests
         var folder = new MemoryDataFolder();
         var preferences = new JsonPreferenceStore(folder, new MemoryLog());
         preferences.SetFloat("sound_volume", 0.25f);
+        preferences.SetFloat("music_volume", 0.75f);
         preferences.SetInt("advanced_graphics", 1);
         using var test = TestGame.Started(options: new HeadlessOptions { DataFolder = folder, Preferences = preferences });
 
-        Assert.Equal(0.25f, test.Platform.Audio.MasterVolume);
+        Assert.Equal(0.25f, test.Platform.Audio.EffectsVolume);
+        Assert.Equal(0.75f, test.Platform.Audio.MusicVolume);
         Assert.True(test.Scene.MainCamera!.Object.GetComponent<Tessaroid.Presentation.CameraSettings>()!.highQualityEffectsEnabled);
         Assert.True(((HeadlessApplication)test.Platform.Application).KeepScreenAwake);
     }

@@ -12,7 +12,7 @@ namespace Tessaroid.Tests.Game;
 public sealed class LeavingAndAutosaveTests
 {
     private const string Document = "world_02.xml";
-    private const string CollectPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogIdleRevenue/ButtonCollect";
+    private const string CollectPath = DialogPaths.Frame + "DialogIdleRevenue/ButtonCollect";
     private static readonly DateTime Noon = new(2026, 4, 2, 12, 0, 0);
 
     private readonly MemoryDataFolder folder = new();
@@ -60,7 +60,7 @@ public sealed class LeavingAndAutosaveTests
     public void TheColonyIsSavedEveryTwoMinutesOfPlayCountedFromTheLastSave()
     {
         using var test = Start();
-        test.RunSeconds(GameScript.AutosaveSeconds - 1f);
+        test.RunSeconds(LevelSaves.AutosaveSeconds - 1f);
         Assert.False(folder.Exists(Document));
 
         test.RunSeconds(1.1f);
@@ -71,7 +71,7 @@ public sealed class LeavingAndAutosaveTests
         test.RunSeconds(60f);
         test.Game.Save();
         var manual = folder.ReadText(Document);
-        test.RunSeconds(GameScript.AutosaveSeconds - 1f);
+        test.RunSeconds(LevelSaves.AutosaveSeconds - 1f);
         Assert.Equal(manual, folder.ReadText(Document));
         test.RunSeconds(1.1f);
         Assert.NotEqual(manual, folder.ReadText(Document));

@@ -10,7 +10,7 @@ namespace Tessaroid.Tests.Game;
 /// <summary>The first tutorial dialog of level 1 never takes the place of the notice that its document was damaged.</summary>
 public class OpeningTutorialTests
 {
-    private const string TextDialogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogText";
+    private const string TextDialogPath = DialogPaths.Frame + "DialogText";
 
     [Theory]
     [InlineData(2f)]

@@ -38,6 +38,47 @@ public class StationCatalogueTests
         Assert.True(row.Accent.A > 0f && row.Hull.A > 0f, "an invisible colour");
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EveryRoleFitsTheGoodsAndTheComponentOfItsKind(Stations kind)
+    {
+        var row = StationCatalogue.Of(kind);
+        switch (row.Role)
+        {
+            case StationRole.Mine:
+                // A mine makes the good with its own number and takes nothing in.
+                Assert.Equal((InventoryItems)(int)kind, row.Output);
+                Assert.Equal(InventoryItems.None, row.Input);
+                break;
+            case StationRole.Energy:
+                Assert.Equal(InventoryItems.Energy, row.Output);
+                break;
+            case StationRole.Living:
+                Assert.Equal(InventoryItems.People, row.Output);
+                break;
+            case StationRole.Production:
+                Assert.NotEqual(InventoryItems.None, row.Input);
+                Assert.True(row.Output is > InventoryItems.None and < InventoryItems.People, $"{kind} makes no good");
+                break;
+            default:
+                Assert.Equal((InventoryItems.None, InventoryItems.None), (row.Input, row.Output));
+                break;
+        }
+
+        using var test = TestGame.Started(level: 2);
+        var station = test.Scene.Instantiate(Templates.current!.stations[(int)kind]!);
+        Type component = row.Role switch
+        {
+            StationRole.Headquarters => typeof(Tessaroid.Colony.MainStationScript),
+            StationRole.Shipyard => typeof(Tessaroid.Colony.HarborStationScript),
+            StationRole.Research => typeof(Tessaroid.Colony.ResearchStationScript),
+            StationRole.Defence => typeof(Tessaroid.Combat.DefenseStationScript),
+            _ => typeof(Tessaroid.Colony.StationScript),
+        };
+        Assert.Contains(station.Components, c => c.GetType() == component);
+        Assert.Equal(row.IsProductionStation, component == typeof(Tessaroid.Colony.StationScript));
+    }
+
     [Fact]
     public void EveryInputIsMadeByAKind()
     {
@@ -54,7 +95,6 @@ public class StationCatalogueTests
         var slots = StationCatalogue.All.Select(row => row.Menu).OfType<BuildMenuSlot>().ToList();
         Assert.Equal(Enumerable.Range(0, slots.Count), slots.Select(s => s.Position).Order());
         Assert.Equal(slots.Count, slots.Select(s => s.Button).Distinct().Count());
-        Assert.True(slots.Count <= DialogTemplates.BuildMenuCells, "more buttons than the menu's grid has cells");
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Tessaroid.Tests.Game;
 
 public class TutorialTests
 {
-    private const string TextDialogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogText";
+    private const string TextDialogPath = DialogPaths.Frame + "DialogText";
 
     private static IEnumerable<SceneObject> Markers(TutorialScript t) =>
     [

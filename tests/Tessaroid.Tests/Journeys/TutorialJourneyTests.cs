@@ -17,7 +17,7 @@ namespace Tessaroid.Tests.Journeys;
 /// </summary>
 public class TutorialJourneyTests : IDisposable
 {
-    private const string TextDialogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogText";
+    private const string TextDialogPath = DialogPaths.Frame + "DialogText";
     private const string PanelBuildPath = "Canvas/HUD/PanelBuild";
 
     private readonly TestGame test = TestGame.Started(level: 1);
@@ -61,7 +61,9 @@ public class TutorialJourneyTests : IDisposable
         Assert.Equal(kind, panel.StationType);
         // Energy comes from the balance, recomputed now and then: a player waits for the costs to turn green.
         test.RunUntil(() => panel.label_message.Text != LocalizationScript.Build_NotEnoughResources, 30);
-        Assert.Equal("", panel.label_message.Text);
+        // The headquarters' preview may warn of a good its reach misses; everything else has nothing to say.
+        if (kind == Stations.MainStation) Assert.True(panel.button_execute.Interactable, panel.label_message.Text);
+        else Assert.Equal("", panel.label_message.Text);
 
         var before = test.Find<ConstructionSiteScript>();
         test.Tap(PanelBuildPath + "/ButtonBuild");

@@ -61,6 +61,9 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(3, 2, "done done next locked locked")]
     [InlineData(5, 4, "done done next locked locked")]
     [InlineData(40, 39, "done done next locked locked")]
+    [InlineData(998, 995, "done done done done next")]
+    [InlineData(int.MaxValue, 995, "done done done done done")]
+    [InlineData(-7, 1, "next locked locked locked locked")]
     public void TheRowStartsTwoLevelsBeforeTheNextOpenOneInTheColoursOfTheirState(int? stored, int firstLevel, string states)
     {
         Start(levelsCompleted: stored);
@@ -141,6 +144,15 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void PagingRightEndsWhereTheLastButtonShowsTheLastLevel()
+    {
+        Start(levelsCompleted: GameScript.LastLevel - 3);
+        for (var i = 0; i < 5; i++) Test.Tap(Row + "ButtonRight");
+
+        Assert.Equal(GameScript.LastLevel, Button(MenuSceneBuilder.LevelButtonCount).level);
+    }
+
+    [Fact]
     public void PagingBackFromTheStartShowsTheEarlierLevels()
     {
         Start(levelsCompleted: 5);
@@ -158,7 +170,7 @@ public sealed class MainMenuTests : IDisposable
         Start(volume: 0.3f);
         Test.RunFrames(2);
 
-        Assert.Equal(0.3f, Test.Audio.MasterVolume);
+        Assert.Equal(0.3f, Test.Audio.EffectsVolume);
         Assert.Equal(0.3f, Menu.volumeSlider.Value);
         Assert.False(Menu.volumeSlider.Object.ActiveSelf);
         Assert.Equal(0, preferences.Writes);
@@ -178,21 +190,24 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(0, preferences.Writes);
     }
 
-    [Fact]
-    public void MovingTheSliderSetsAndStoresTheVolumeAndKeepsItShownTwoMoreSeconds()
+    [Theory]
+    [InlineData("Canvas/VolumeSlider", StoredSettings.SoundVolume, true)]
+    [InlineData("Canvas/MusicSlider", StoredSettings.MusicVolumeKey, false)]
+    public void MovingASliderSetsAndStoresItsVolumeAndKeepsBothShownTwoMoreSeconds(string slider, string key, bool effects)
     {
         Start();
         Test.Tap("Canvas/ButtonVolume");
         Test.RunSeconds(1.5f);
 
-        Test.Tap("Canvas/VolumeSlider");
+        Test.Tap(slider);
 
-        Assert.Equal(0.5f, Test.Audio.MasterVolume, 3);
-        Assert.Equal(0.5f, new JsonPreferenceStore(folder, new MemoryLog()).GetFloat(StoredSettings.SoundVolume), 3);
+        Assert.Equal(0.5f, effects ? Test.Audio.EffectsVolume : Test.Audio.MusicVolume, 3);
+        Assert.Equal(1f, effects ? Test.Audio.MusicVolume : Test.Audio.EffectsVolume, 3);
+        Assert.Equal(0.5f, new JsonPreferenceStore(folder, new MemoryLog()).GetFloat(key), 3);
         Test.RunSeconds(1.8f);
-        Assert.True(Menu.volumeSlider.Object.ActiveSelf);
+        Assert.True(Menu.volumeSlider.Object.ActiveSelf && Menu.musicSlider.Object.ActiveSelf);
         Test.RunSeconds(0.2f);
-        Assert.False(Menu.volumeSlider.Object.ActiveSelf);
+        Assert.False(Menu.volumeSlider.Object.ActiveSelf || Menu.musicSlider.Object.ActiveSelf);
     }
 
     [Fact]
@@ -215,11 +230,16 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void ThePromotionOpensTheConfiguredStorePage()
+    public void ThePromotionOpensItsPageAndWithoutOneIsNotShown()
     {
         Start();
+        var promotion = Test.Scene.Find("Canvas/ButtonMoreGames")!.GetComponent<VelmoraAdScript>()!;
+        Assert.Equal(Configuration.PromotedAppLink != null, promotion.Object.ActiveSelf);
+
+        promotion.Object.SetActive(true);
+        promotion.link = "https://velmora.test/games";
         Test.Tap("Canvas/ButtonMoreGames");
-        Assert.Equal([Configuration.PromotedAppLink], links.Opened);
+        Assert.Equal(["https://velmora.test/games"], links.Opened);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class StoredSettingsTests
     public void AFreshInstallationHasItsDefaults()
     {
         var settings = Open();
-        Assert.Equal(1f, settings.Volume);
+        Assert.Equal(1f, settings.EffectsVolume);
         Assert.False(settings.AdvancedGraphicsOn);
         Assert.Equal(0, settings.LevelsCompletedCount);
         Assert.False(settings.HasRated);
@@ -25,7 +25,7 @@ public class StoredSettingsTests
     public void EveryWriteIsOnDiskAtOnce()
     {
         var settings = Open();
-        settings.Volume = 0.3f;
+        settings.EffectsVolume = 0.3f;
         settings.AdvancedGraphicsOn = true;
         settings.RecordLevelCompleted(5);
         settings.MarkRated();
@@ -38,6 +38,23 @@ public class StoredSettingsTests
         Assert.Equal(5, store.GetInt(StoredSettings.LevelsCompleted));
         Assert.Equal(100, store.GetInt(StoredSettings.DidRate));
         Assert.Equal(1, store.GetInt(StoredSettings.InfoAds));
+    }
+
+    [Theory]
+    [InlineData(null, null, 1f, 1f)]
+    // A game made quiet before the music had its own volume stays quiet.
+    [InlineData(0.2f, null, 0.2f, 0.2f)]
+    [InlineData(0.2f, 0.9f, 0.2f, 0.9f)]
+    [InlineData(null, 0f, 1f, 0f)]
+    [InlineData(-1f, 7f, 0f, 1f)]
+    public void TheMusicFollowsTheEffectsUntilItHasAVolumeOfItsOwn(float? effects, float? music, float expectedEffects, float expectedMusic)
+    {
+        var store = new JsonPreferenceStore(folder, new MemoryLog());
+        if (effects != null) store.SetFloat(StoredSettings.SoundVolume, effects.Value);
+        if (music != null) store.SetFloat(StoredSettings.MusicVolumeKey, music.Value);
+
+        var settings = new StoredSettings(store);
+        Assert.Equal((expectedEffects, expectedMusic), (settings.EffectsVolume, settings.MusicVolume));
     }
 
     [Fact]

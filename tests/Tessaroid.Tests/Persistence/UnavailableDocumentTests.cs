@@ -12,7 +12,7 @@ namespace Tessaroid.Tests.Persistence;
 public class UnavailableDocumentTests
 {
     private const string Document = "world_02.xml";
-    private const string TextDialogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogText";
+    private const string TextDialogPath = DialogPaths.Frame + "DialogText";
 
     public static TheoryData<string, Exception, string, string> Refusals => new()
     {

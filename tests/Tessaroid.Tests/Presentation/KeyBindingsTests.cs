@@ -111,4 +111,55 @@ public class KeyBindingsTests
         Assert.Equal((Key.Minus, Key.Kp3), Keys(read, KeyAction.ZoomOut));
         Assert.Equal((Key.Home, null), Keys(read, KeyAction.Home));
     }
+
+    [Fact]
+    public void APadButtonUsedElsewhereSwapsAndTheFixedOnesCannotBeBound()
+    {
+        var bindings = new KeyBindings();
+
+        bindings.BindButton(KeyAction.BuildMenu, PadButton.Y);
+        Assert.Equal(PadButton.Y, bindings.GetButton(KeyAction.BuildMenu));
+        Assert.Equal(PadButton.X, bindings.GetButton(KeyAction.NextShip));
+
+        foreach (var fixedButton in new[] { PadButton.A, PadButton.B, PadButton.Start, PadButton.DPadUp, PadButton.DPadLeft })
+        {
+            bindings.BindButton(KeyAction.Statistics, fixedButton);
+            Assert.Null(bindings.GetButton(KeyAction.Statistics));
+        }
+        bindings.Reset();
+        foreach (var action in Enum.GetValues<KeyAction>()) Assert.Equal(KeyBindings.DefaultButton(action), bindings.GetButton(action));
+    }
+
+    [Theory]
+    [InlineData("Y", PadButton.Y)]
+    [InlineData("", null)]
+    [InlineData("A", PadButton.X)]
+    [InlineData("Nonsense", PadButton.X)]
+    [InlineData("x", PadButton.X)]
+    public void AStoredPadButtonIsReadAndADamagedOneFallsBackToTheDefault(string stored, PadButton? expected)
+    {
+        var store = new JsonPreferenceStore(new MemoryDataFolder(), new MemoryLog());
+        store.SetString(StoredSettings.PadButtonKey(KeyAction.BuildMenu), stored);
+
+        var bindings = new StoredSettings(store).KeyBindings;
+
+        Assert.Equal(expected, bindings.GetButton(KeyAction.BuildMenu));
+        // Y went to the build menu: the next ship, which had it, is left without a button rather than doubled.
+        Assert.Equal(stored == "Y" ? null : PadButton.Y, bindings.GetButton(KeyAction.NextShip));
+    }
+
+    [Fact]
+    public void StoredPadButtonsSurviveTheFile()
+    {
+        var folder = new MemoryDataFolder();
+        var bindings = new KeyBindings();
+        bindings.BindButton(KeyAction.Statistics, PadButton.LeftShoulder);
+        new StoredSettings(new JsonPreferenceStore(folder, new MemoryLog())).StoreKeyBindings(bindings);
+
+        var read = new StoredSettings(new JsonPreferenceStore(folder, new MemoryLog())).KeyBindings;
+
+        Assert.Equal(PadButton.LeftShoulder, read.GetButton(KeyAction.Statistics));
+        Assert.Null(read.GetButton(KeyAction.NextHeadquarters));
+        Assert.Equal(PadButton.X, read.GetButton(KeyAction.BuildMenu));
+    }
 }

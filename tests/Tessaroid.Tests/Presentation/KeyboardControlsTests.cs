@@ -136,7 +136,7 @@ public sealed class KeyboardControlsTests : IDisposable
     [Fact]
     public void EscapeOnTheControlsPageGoesBackToTheSettingsAsItsBackButtonDoes()
     {
-        const string frame = "Canvas/HUD/DialogContainer/DialogContentFrame/";
+        const string frame = DialogPaths.Frame;
         Test.Press(Key.Escape);
         Test.Tap(frame + "DialogMenu/ButtonSettings");
         Test.Tap(frame + "DialogSettings/ButtonControls");
@@ -210,5 +210,29 @@ public sealed class KeyboardControlsTests : IDisposable
         Test.Press(Key.B);
 
         Assert.Single(Test.Find<DialogBuildings>());
+    }
+
+    [Fact]
+    public void LAndGToggleTheirPanelsAndSwitchBetweenThemButLeaveOtherDialogsAlone()
+    {
+        string? Open() => Gui.CurrentDialog?.GetType().Name;
+
+        Test.Press(Key.L);
+        Assert.Equal(nameof(DialogAlertLog), Open());
+        Test.Press(Key.G);
+        Assert.Equal(nameof(DialogStatistics), Open());
+        Test.Press(Key.L);
+        Assert.Equal(nameof(DialogAlertLog), Open());
+        Test.Press(Key.L);
+        Assert.Null(Open());
+        Test.Press(Key.G);
+        Test.Press(Key.G);
+        Assert.Null(Open());
+
+        Gui.Click_Menu();
+        Test.RunFrames(1);
+        Test.Press(Key.L);
+        Test.Press(Key.G);
+        Assert.Equal(nameof(DialogMenu), Open());
     }
 }

@@ -66,7 +66,9 @@ public sealed class PauseAndSpeedTests : IDisposable
         var before = test.Game.levelTime;
         test.RunSeconds(2);
         Assert.Equal(2f * speed, test.Game.levelTime - before, 1);
-        Assert.Equal(speed != 1, GuiScript.current!.button_speed.Object.ActiveSelf);
+        // The button is always there; its caption says the speed.
+        Assert.True(GuiScript.current!.button_speed.Object.ActiveSelf);
+        Assert.Equal("×" + speed, GuiScript.current.button_speed.Object.Find("Text")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -82,7 +84,31 @@ public sealed class PauseAndSpeedTests : IDisposable
 
         test.Tap("Canvas/HUD/ButtonSpeed");
         Assert.Equal(1, test.Scene.Speed);
-        Assert.False(GuiScript.current.button_speed.Object.ActiveSelf);
+        Assert.Equal("×1", caption.Text);
+        Assert.True(GuiScript.current.button_speed.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThePauseButtonStopsPlayAndGoesOnAndItsIconAndTooltipSayWhatAPressDoes()
+    {
+        var icon = test.Scene.Find("Canvas/HUD/ButtonPause/Icon")!.GetComponent<Image>()!;
+        var tooltip = test.Scene.Find("Canvas/HUD/ButtonPause")!.GetComponent<TooltipText>()!;
+        Assert.Equal("pause", icon.Texture!.Name);
+        Assert.Equal("Pause the game", tooltip.GetTooltip());
+
+        test.Tap("Canvas/HUD/ButtonPause");
+        var before = test.Game.levelTime;
+        test.RunSeconds(1);
+        Assert.True(test.Scene.Paused);
+        Assert.Equal(before, test.Game.levelTime);
+        Assert.Equal("play", icon.Texture!.Name);
+        Assert.Equal("Resume the game", tooltip.GetTooltip());
+
+        test.Tap("Canvas/HUD/ButtonPause");
+        test.RunSeconds(1);
+        Assert.False(test.Scene.Paused);
+        Assert.True(test.Game.levelTime > before);
+        Assert.Equal("pause", icon.Texture!.Name);
     }
 
     [Fact]

@@ -12,9 +12,12 @@ namespace Tessaroid.Tests.Simulation;
 public class FrameAllocationTests : IDisposable
 {
     private const float FrameTime = 0.02f;
-    // Long enough for every kind of shuttle trip and production round to have come up, short of the first autosave.
-    private const int WarmUpFrames = 2000;
     private const int MeasuredFrames = 1000;
+    // The colony warms up in blocks until as many frames as are measured have allocated nothing in a row: every
+    // kind of shuttle trip and production round has come up by then, however many kinds the colony holds.
+    private const int WarmUpBlock = 250;
+    // The measured frames must end short of the first autosave, which writes the document.
+    private const int MostWarmUpFrames = (int)(LevelSaves.AutosaveSeconds / FrameTime) - MeasuredFrames - WarmUpBlock;
 
     public void Dispose()
     {
@@ -33,7 +36,14 @@ public class FrameAllocationTests : IDisposable
         foreach (var pirate in level.GetComponentsInChildren<EnemyStationScript>()) host.CurrentScene!.Destroy(pirate.Object);
         foreach (var pirate in level.GetComponentsInChildren<EnemyShipScript>()) host.CurrentScene!.Destroy(pirate.Object);
         foreach (var pirate in level.GetComponentsInChildren<EnemyDefenseStationScript>()) host.CurrentScene!.Destroy(pirate.Object);
-        for (var i = 0; i < WarmUpFrames; i++) host.RunFrame(FrameTime);
+        var warmedUp = 0;
+        for (var quiet = 0; quiet < MeasuredFrames; warmedUp += WarmUpBlock)
+        {
+            Assert.True(warmedUp < MostWarmUpFrames, $"the colony still allocated within {MeasuredFrames} frames of frame {warmedUp}");
+            var blockStart = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < WarmUpBlock; i++) host.RunFrame(FrameTime);
+            quiet = GC.GetAllocatedBytesForCurrentThread() == blockStart ? quiet + WarmUpBlock : 0;
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++) host.RunFrame(FrameTime);

@@ -13,7 +13,7 @@ namespace Tessaroid.Tests.Text;
 
 public sealed class LanguageSettingTests : IDisposable
 {
-    private const string Settings = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogSettings/";
+    private const string Settings = DialogPaths.Frame + "DialogSettings/";
 
     private readonly MemoryDataFolder folder = new();
     private TestGame? test;
@@ -40,13 +40,34 @@ public sealed class LanguageSettingTests : IDisposable
     [InlineData(SystemLanguage.English, LanguageChoice.Auto, SystemLanguage.German, SystemLanguage.German)]
     public void TheCommandLineWinsThenTheSettingThenTheSystem(SystemLanguage system, LanguageChoice choice, SystemLanguage? forced, SystemLanguage expected)
     {
-        Assert.Equal(expected, new GameLanguage(system, choice, forced).Current);
+        Assert.Equal(expected, new GameLanguage(system == SystemLanguage.German ? "de" : "en", choice, forced).Current);
+    }
+
+    // A system in a language the game carries a catalogue for reads it on Auto; English and German stay choosable.
+    [Theory]
+    [InlineData("pl", LanguageChoice.Auto, null, "pl")]
+    [InlineData("pl", LanguageChoice.German, null, "de")]
+    [InlineData("pl", LanguageChoice.English, null, "en")]
+    [InlineData("ru", LanguageChoice.Auto, SystemLanguage.German, "de")]
+    public void OnAutoTheSystemsCodeNamesTheLanguage(string system, LanguageChoice choice, SystemLanguage? forced, string expected)
+    {
+        var language = new GameLanguage(system, choice, forced);
+        Assert.Equal(expected, language.Code);
+        Assert.Equal(expected == "de" ? SystemLanguage.German : SystemLanguage.English, language.Current);
+    }
+
+    [Fact]
+    public void ALanguageWithoutACatalogueReadsEnglish()
+    {
+        LocalizationScript.language = new GameLanguage("xx", LanguageChoice.Auto);
+        Assert.Equal("Too far away!", LocalizationScript.Build_TooFarAway);
+        Assert.Equal("1.5", NumberText.OneDecimal(1.5f));
     }
 
     [Fact]
     public void AChoiceInTheSettingsEndsTheCommandLinesSay()
     {
-        var language = new GameLanguage(SystemLanguage.English, LanguageChoice.Auto, SystemLanguage.German);
+        var language = new GameLanguage("en", LanguageChoice.Auto, SystemLanguage.German);
         language.Choose(LanguageChoice.Auto);
         Assert.Equal(SystemLanguage.English, language.Current);
     }
@@ -78,7 +99,7 @@ public sealed class LanguageSettingTests : IDisposable
         test = TestGame.Started(2, new HeadlessOptions { DataFolder = folder });
         test.Tap("Canvas/HUD/ButtonMenu");
         test.RunSeconds(0.5f);
-        test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonSettings");
+        test.Tap(DialogPaths.Frame + "DialogMenu/ButtonSettings");
         test.RunSeconds(0.5f);
         return test.Find<DialogSettings>().Single();
     }

@@ -169,8 +169,8 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SystemLanguage.German, "Lautstärke")]
-    [InlineData(SystemLanguage.English, "Volume")]
+    [InlineData(SystemLanguage.German, "Soundeffekte")]
+    [InlineData(SystemLanguage.English, "Sound effects")]
     public void SceneLabelTakesItsWordingWhenCreated(SystemLanguage language, string expected)
     {
         device.Current = language;
@@ -197,5 +197,27 @@ public sealed class LocalizationTests : IDisposable
         });
 
         Assert.Null(error);
+    }
+
+    // The HUD and the open dialog read their texts every frame, which allocates nothing.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("pl")]
+    public void ReadingTextsAllocatesNothing(string system)
+    {
+        LocalizationScript.language = new GameLanguage(system, LanguageChoice.Auto);
+        _ = LocalizationScript.Build_TooClose + LocalizationScript.Culture.Name;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var length = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            length += LocalizationScript.Build_TooClose.Length + LocalizationScript.GetStationName(Stations.FuelStation).Length
+                + LocalizationScript.GetItemName(InventoryItems.Ore).Length + LocalizationScript.Culture.Name.Length;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(length > 0);
     }
 }

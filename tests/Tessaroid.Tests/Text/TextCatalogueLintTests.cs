@@ -16,7 +16,7 @@ namespace Tessaroid.Tests.Text;
 /// What a catalogue must hold for the game to show it: every key of the English source, each with the same
 /// placeholders, in characters the font atlas carries; and every key the code asks for is in the source.
 /// </summary>
-public sealed class TextCatalogueLintTests : IDisposable
+public sealed partial class TextCatalogueLintTests : IDisposable
 {
     public void Dispose() => LocalizationScript.language = new FixedLanguage(SystemLanguage.English);
 
@@ -76,7 +76,7 @@ public sealed class TextCatalogueLintTests : IDisposable
     [MemberData(nameof(Languages))]
     public void EveryComposedTextFindsItsKey(string language)
     {
-        LocalizationScript.language = new FixedLanguage(language == "de" ? SystemLanguage.German : SystemLanguage.English);
+        LocalizationScript.language = new SystemLanguageCode(language);
         var texts = new List<string>();
         texts.AddRange(Enum.GetValues<InventoryItems>().Select(LocalizationScript.GetItemName));
         texts.Add(LocalizationScript.GetResourceName(InventoryItems.None));
@@ -110,6 +110,26 @@ public sealed class TextCatalogueLintTests : IDisposable
         var unknown = keys.Where(key => !TextCatalogues.English.TryGet(key, out _)).Distinct().ToList();
         Assert.Empty(unknown);
     }
+
+    // What no run above reaches: a key written in the game's code, as a literal such as "Build_TooClose".
+    [Fact]
+    public void EveryKeyWrittenInTheGamesCodeIsASourceKey()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Tessaroid.slnx"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        var game = Path.Combine(folder.FullName, "src", "Tessaroid");
+        var unknown = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .SelectMany(file => File.ReadLines(file).Where(line => !line.TrimStart().StartsWith("//")))
+            .SelectMany(line => KeyLiteral().Matches(line).Select(m => m.Groups[1].Value))
+            .Where(key => !TextCatalogues.English.TryGet(key, out _))
+            .Distinct().ToList();
+        Assert.Empty(unknown);
+    }
+
+    [GeneratedRegex("\"([A-Z][a-z][A-Za-z]*_[A-Z][A-Za-z_]*[a-z])\"")]
+    private static partial Regex KeyLiteral();
 
     private static IEnumerable<string> FixedLabelKeys(Scene scene)
     {

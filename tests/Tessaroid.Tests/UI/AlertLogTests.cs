@@ -9,7 +9,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class AlertLogTests : IDisposable
 {
-    private const string LogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogAlertLog/";
+    private const string LogPath = DialogPaths.Frame + "DialogAlertLog/";
 
     private readonly TestGame test = TestGame.Started(level: 2);
 

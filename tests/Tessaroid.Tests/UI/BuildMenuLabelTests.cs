@@ -3,13 +3,14 @@ using Tessaroid.Engine.Services;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.UI;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.UI;
 
 /// <summary>Long German names in the build menu break after their hyphen, never inside a word.</summary>
 public sealed class BuildMenuLabelTests : IDisposable
 {
-    private const string GridPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogBuildings/Grid/";
+    private const string GridPath = DialogPaths.Frame + "DialogBuildings/Grid/";
 
     private readonly BuildFixture build = new(new HeadlessOptions { Language = new FixedLanguage(SystemLanguage.German) });
 

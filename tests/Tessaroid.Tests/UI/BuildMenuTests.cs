@@ -6,12 +6,13 @@ using Tessaroid.Presentation;
 using Tessaroid.Scenes;
 using Tessaroid.Text;
 using Tessaroid.UI;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.UI;
 
 public sealed class BuildMenuTests : IDisposable
 {
-    private const string MenuPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogBuildings";
+    private const string MenuPath = DialogPaths.Frame + "DialogBuildings";
     private const string GridPath = MenuPath + "/Grid/";
 
     private readonly BuildFixture build = new();
@@ -73,6 +74,50 @@ public sealed class BuildMenuTests : IDisposable
         Assert.DoesNotContain(Stations.IceMiningStation, offered);
         Assert.DoesNotContain(Stations.FrozenGasMiningStation, offered);
         Assert.DoesNotContain(Stations.RadioMiningStation, offered);
+    }
+
+    [Fact]
+    public void KindsBeyondAPageGoOnTheNextOneInTheSamePlacesAndStayOnTheScreen()
+    {
+        // The twelve offered kinds and a thirteenth, which a page of the grid has no room for.
+        var offered = StationCatalogue.All.Where(k => k.Menu != null).ToList();
+        var extra = StationCatalogue.Of(Stations.SteelStation) with
+        {
+            Menu = new(DialogTemplates.BuildMenuCells, "ButtonExtra", "icon-Steel", d => d.Click_Build_Steel()),
+        };
+        build.Focus(Near);
+        build.Test.RunFrames(1);
+        GuiScript.current!.CreateDialog(DialogTemplates.Buildings([.. offered, extra]));
+        build.Test.RunSeconds(0.5f);
+        var menu = build.Test.Scene.Find(MenuPath)!;
+        var first = build.Test.Scene.Find(GridPath + "ButtonSteel")!;
+        var firstPlace = first.GetComponent<RectTransform>()!.ScreenRect;
+        var page = menu.Find("TextPage")!.GetComponent<Label>()!;
+
+        Assert.Equal(12, menu.Find("Grid")!.Children.Count(c => c.ActiveSelf));
+        Assert.False(menu.Find("Grid/ButtonExtra")!.ActiveSelf);
+        Assert.Equal("1 / 2", page.Text);
+        Assert.False(menu.Find("ButtonPrevious")!.GetComponent<Button>()!.Interactable);
+
+        build.Test.Tap(MenuPath + "/ButtonNext");
+
+        var second = menu.Find("Grid/ButtonExtra")!;
+        Assert.Equal([second], menu.Find("Grid")!.Children.Where(c => c.ActiveSelf));
+        Assert.Equal(firstPlace, second.GetComponent<RectTransform>()!.ScreenRect);
+        Assert.Equal("2 / 2", page.Text);
+        Assert.False(menu.Find("ButtonNext")!.GetComponent<Button>()!.Interactable);
+        // The page controls keep clear of the close button, and the whole menu of the screen's edges.
+        var close = menu.Find("ButtonClose")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(menu.Find("ButtonNext")!.GetComponent<RectTransform>()!.ScreenRect.XMax < close.X);
+        LayoutChecks.OnScreen(menu);
+
+        build.Test.Tap(MenuPath + "/ButtonPrevious");
+        Assert.True(first.ActiveSelf);
+        Assert.False(second.ActiveSelf);
+
+        build.Test.Tap(MenuPath + "/ButtonNext");
+        build.Test.Tap(GridPath + "ButtonExtra");
+        Assert.Equal(Stations.SteelStation, build.Panel.StationType);
     }
 
     [Fact]

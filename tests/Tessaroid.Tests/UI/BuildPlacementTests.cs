@@ -82,6 +82,37 @@ public sealed class BuildPlacementTests : IDisposable
         Assert.Equal(Red, Panel.label_money.Color);
     }
 
+    private const string NoneInReach = "No ore, frozen gas or ice in reach";
+
+    [Theory]
+    [InlineData(new InventoryItems[0], "No ore, frozen gas or ice in reach")]
+    [InlineData(new[] { InventoryItems.Ore }, "No frozen gas or ice in reach")]
+    [InlineData(new[] { InventoryItems.Ore, InventoryItems.Ice }, "No frozen gas in reach")]
+    [InlineData(new[] { InventoryItems.Ore, InventoryItems.FrozenGas, InventoryItems.Ice }, "")]
+    [InlineData(new[] { InventoryItems.Radioactive, InventoryItems.FrozenGas, InventoryItems.Ice }, "No ore in reach")]
+    public void AHeadquartersPreviewNamesTheRawGoodsItsReachMissesAndStaysGreen(InventoryItems[] inReach, string message)
+    {
+        var focus = new Vector3(900, 0, 900);
+        var cruiser = build.Mothership;
+        cruiser.Object.Position = focus + new Vector3(10, 0, 0);
+        var asteroids = build.Test.Find<MiningAsteroidScript>();
+        for (var i = 0; i < inReach.Length; i++)
+        {
+            asteroids[i].resource = inReach[i];
+            // Inside the ring, and one just outside it that does not count.
+            asteroids[i].Object.Position = focus + new Vector3(0, 0, ColonyTemplates.InfluenceRadius - 1 - i);
+        }
+        asteroids[inReach.Length].resource = InventoryItems.FrozenGas;
+        asteroids[inReach.Length].Object.Position = focus + new Vector3(0, 0, -ColonyTemplates.InfluenceRadius - 0.5f);
+        build.Focus(focus);
+
+        Panel.ShowBuildMain(Stations.MainStation, cruiser);
+        build.Test.RunFrames(1);
+
+        AssertLook(message, valid: true);
+        Assert.True(Panel.button_execute.Interactable);
+    }
+
     [Theory]
     [InlineData("money")]
     [InlineData("parts")]
@@ -240,7 +271,8 @@ public sealed class BuildPlacementTests : IDisposable
         Panel.ShowBuildMain(Stations.MainStation, cruiser);
         build.Test.RunFrames(1);
 
-        if (allowed) AssertLook("", valid: true);
+        // Out here no asteroid is in reach: a warning, and the place is still good.
+        if (allowed) AssertLook(NoneInReach, valid: true);
         else AssertLook(LocalizationScript.Build_TooFarAway, valid: false);
         Assert.Equal(new Vector3(ColonyTemplates.InfluenceRadius), Assert.Single(Panel.StationView!.Children).LocalScale);
     }
@@ -284,7 +316,7 @@ public sealed class BuildPlacementTests : IDisposable
         AssertLook(LocalizationScript.Build_TooClose, valid: false);
         build.Test.RunSeconds(1.5f);
 
-        AssertLook("", valid: true);
+        AssertLook(NoneInReach, valid: true);
         Assert.True(Panel.button_execute.Interactable);
         Assert.InRange(Vector3.Distance(build.Test.Rig.cameraSlot.Position, at), 5f, 15f);
     }

@@ -44,6 +44,6 @@ public sealed class ColonyDialogLayoutTests : IDisposable
 
         var root = fixture.Gui.dialogContentFrame.Children.Single();
         LayoutChecks.OnScreen(root);
-        LayoutChecks.TextsFit(root, fixture.Test.Scene.Ui.TextMeasurer);
+        LayoutChecks.TextsFit(root);
     }
 }

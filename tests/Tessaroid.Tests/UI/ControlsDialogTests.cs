@@ -14,7 +14,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class ControlsDialogTests : IDisposable
 {
-    private const string Page = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogControls/";
+    private const string Page = DialogPaths.Frame + "DialogControls/";
 
     private readonly MemoryDataFolder folder = new();
     private TestGame? test;
@@ -35,9 +35,9 @@ public sealed class ControlsDialogTests : IDisposable
         test = TestGame.Started(2, new HeadlessOptions { DataFolder = folder, Language = new FixedLanguage(language) });
         Test.Tap("Canvas/HUD/ButtonMenu");
         Test.RunSeconds(0.5f);
-        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonSettings");
+        Test.Tap(DialogPaths.Frame + "DialogMenu/ButtonSettings");
         Test.RunSeconds(0.5f);
-        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogSettings/ButtonControls");
+        Test.Tap(DialogPaths.Frame + "DialogSettings/ButtonControls");
         Test.RunSeconds(0.5f);
         return Test.Find<DialogControls>().Single();
     }

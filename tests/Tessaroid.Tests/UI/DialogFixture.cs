@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using Tessaroid.Colony;
+using Tessaroid.Engine;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Tests.Colony;
@@ -12,9 +13,14 @@ namespace Tessaroid.Tests.UI;
 /// <summary>A colony whose buildings' dialogs are opened and touched as a player would.</summary>
 public sealed class DialogFixture : IDisposable
 {
-    private const string Frame = "Canvas/HUD/DialogContainer/DialogContentFrame/";
+    private const string Frame = DialogPaths.Frame;
 
-    public ColonyFixture Colony { get; } = new();
+    public DialogFixture(HeadlessOptions? options = null)
+    {
+        Colony = new ColonyFixture(options);
+    }
+
+    public ColonyFixture Colony { get; }
     public TestGame Test => Colony.Test;
     public GameScript Game => Colony.Game;
     public int[] Inventory => Colony.Inventory;

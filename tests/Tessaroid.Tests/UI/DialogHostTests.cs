@@ -11,7 +11,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class DialogHostTests : IDisposable
 {
-    private const string TextDialogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogText";
+    private const string TextDialogPath = DialogPaths.Frame + "DialogText";
 
     private readonly TestGame test = TestGame.Started(level: 2);
     private readonly Template template = RecordingDialog.Template();

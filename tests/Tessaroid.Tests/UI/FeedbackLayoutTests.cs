@@ -22,7 +22,7 @@ public sealed class FeedbackLayoutTests : IDisposable
     private void Fits(SceneObject root, bool belowTopBar = true)
     {
         LayoutChecks.OnScreen(root, belowTopBar ? LayoutChecks.TopBar : 0);
-        LayoutChecks.TextsFit(root, fixture.Test.Scene.Ui.TextMeasurer);
+        LayoutChecks.TextsFit(root);
     }
 
     [Theory]

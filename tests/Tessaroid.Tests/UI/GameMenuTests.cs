@@ -11,7 +11,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class GameMenuTests : IDisposable
 {
-    private const string Frame = "Canvas/HUD/DialogContainer/DialogContentFrame/";
+    private const string Frame = DialogPaths.Frame;
     private const string Menu = Frame + "DialogMenu/";
 
     private readonly MemoryDataFolder folder = new();

@@ -11,7 +11,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class IdleRevenueDialogTests : IDisposable
 {
-    private const string DialogPath = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogIdleRevenue";
+    private const string DialogPath = DialogPaths.Frame + "DialogIdleRevenue";
     private static readonly DateTime Saved = new(2026, 4, 2, 8, 0, 0);
 
     private readonly MemoryDataFolder folder = new();

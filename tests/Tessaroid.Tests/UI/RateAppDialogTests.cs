@@ -9,7 +9,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class RateAppDialogTests : IDisposable
 {
-    private const string Rate = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogRateApp/";
+    private const string Rate = DialogPaths.Frame + "DialogRateApp/";
 
     private readonly MemoryDataFolder folder = new();
     private readonly RecordingLinkOpener links = new();
@@ -51,18 +51,38 @@ public sealed class RateAppDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData("PanelQuestion/ButtonLike", "PanelPositive/ButtonRate", Configuration.StoreLink)]
-    [InlineData("PanelQuestion/ButtonDontLike", "PanelNegative/ButtonMail", Configuration.SupportMailLink)]
-    public void RatingOrMailingStoresTheFlagSavesAndOpensTheConfiguredLink(string answer, string command, string link)
+    [InlineData("PanelQuestion/ButtonLike", "PanelPositive/ButtonRate", "https://store.test/tessaroid")]
+    [InlineData("PanelQuestion/ButtonDontLike", "PanelNegative/ButtonMail", "mailto:help@tessaroid.test?subject=Tessaroid")]
+    [InlineData("PanelQuestion/ButtonLike", "PanelPositive/ButtonRate", null)]
+    [InlineData("PanelQuestion/ButtonDontLike", "PanelNegative/ButtonMail", null)]
+    public void RatingOrMailingStoresTheFlagSavesAndOpensItsLinkOrElseTheCredits(string answer, string command, string? link)
     {
-        Prompt();
+        var dialog = Prompt();
+        dialog.storeLink = dialog.mailLink = link;
         test.Tap(Rate + answer);
         test.Tap(Rate + command);
+        test.RunSeconds(0.5f);
 
         Assert.Equal(100, new JsonPreferenceStore(folder, new MemoryLog()).GetInt(StoredSettings.DidRate));
-        Assert.False(GuiScript.current!.hasDialog);
+        Assert.Empty(test.Find<DialogRateApp>());
         Assert.True(folder.Exists(Document));
-        Assert.Equal([link], links.Opened);
+        Assert.Equal(link == null ? [] : [link], links.Opened);
+        // No address goes nowhere: the credits, with the game's own page where there is one, come instead.
+        Assert.Equal(link == null, test.Find<DialogText>().SingleOrDefault()?.ui_text.Text.StartsWith("DEVEOPED BY:") == true);
+    }
+
+    [Theory]
+    [InlineData("https://tessaroid.test/store", "https://tessaroid.test/store")]
+    [InlineData(" mailto:help@tessaroid.test ", "mailto:help@tessaroid.test")]
+    [InlineData("http://tessaroid.test", "http://tessaroid.test")]
+    [InlineData("", null)]
+    [InlineData("tessaroid.test/store", null)]
+    [InlineData("/usr/bin/xterm", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    public void OnlyAbsoluteWebAndMailAddressesCountAsLinks(string configured, string? link)
+    {
+        Assert.Equal(link, Configuration.ToLink(configured));
     }
 
     [Theory]

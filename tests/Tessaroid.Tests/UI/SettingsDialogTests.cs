@@ -13,7 +13,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class SettingsDialogTests : IDisposable
 {
-    private const string Settings = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogSettings/";
+    private const string Settings = DialogPaths.Frame + "DialogSettings/";
 
     private readonly MemoryDataFolder folder = new();
     private readonly JsonPreferenceStore store;
@@ -44,7 +44,7 @@ public sealed class SettingsDialogTests : IDisposable
         Test.Tap("Canvas/HUD/ButtonMenu");
         // Each dialog's buttons stand still once it has popped open.
         Test.RunSeconds(0.5f);
-        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonSettings");
+        Test.Tap(DialogPaths.Frame + "DialogMenu/ButtonSettings");
         Test.RunSeconds(0.5f);
         return Test.Find<DialogSettings>().Single();
     }
@@ -78,15 +78,18 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.Equal(on, Test.Scene.MainCamera!.Object.GetComponent<PostEffect>()!.Enabled);
     }
 
-    [Fact]
-    public void TheVolumeSliderSetsAndStoresTheMasterVolume()
+    [Theory]
+    [InlineData("Slider", StoredSettings.SoundVolume, true)]
+    [InlineData("SliderMusic", StoredSettings.MusicVolumeKey, false)]
+    public void EachVolumeSliderSetsAndStoresItsOwnVolumeOnly(string slider, string key, bool effects)
     {
         Open(1f, 0);
 
-        Test.Tap(Settings + "Slider");
+        Test.Tap(Settings + slider);
 
-        Assert.Equal(0.5f, Test.Audio.MasterVolume, 3);
-        Assert.Equal(0.5f, OnDisk.GetFloat(StoredSettings.SoundVolume), 3);
+        Assert.Equal(effects ? 0.5f : 1f, Test.Audio.EffectsVolume, 3);
+        Assert.Equal(effects ? 1f : 0.5f, Test.Audio.MusicVolume, 3);
+        Assert.Equal(0.5f, OnDisk.GetFloat(key), 3);
     }
 
     [Fact]
@@ -99,9 +102,35 @@ public sealed class SettingsDialogTests : IDisposable
 
         Test.Tap("Canvas/HUD/ButtonMenu");
         Test.RunSeconds(0.5f);
-        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonRestart");
+        Test.Tap(DialogPaths.Frame + "DialogMenu/ButtonRestart");
 
         Assert.False(CameraSettings.highQualityEffectsEnabled);
+    }
+
+    // Stored before, button pressed, times, the limit after, its label in English and German, the buttons still open.
+    [Theory]
+    [InlineData(null, "ButtonLarger", 1, 30, "30 FPS", "30 FPS", true, true)]
+    [InlineData(60, "ButtonLarger", 2, 144, "144 FPS", "144 FPS", true, true)]
+    [InlineData(144, "ButtonLarger", 3, FrameLimit.Unlimited, "Unlimited", "Unbegrenzt", true, false)]
+    [InlineData(120, "ButtonSmaller", 5, FrameLimit.Monitor, "Monitor", "Monitor", false, true)]
+    [InlineData(45, "ButtonLarger", 1, 30, "30 FPS", "30 FPS", true, true)]
+    public void TheFrameLimitStepsThroughItsChoicesAndTheWindowFollowsAtOnce(int? stored, string button, int presses, int limit, string english, string german, bool down, bool up)
+    {
+        if (stored is { } value) store.SetInt(StoredSettings.FrameLimitKey, value);
+        foreach (var language in new[] { SystemLanguage.English, SystemLanguage.German })
+        {
+            test?.Dispose();
+            var dialog = Open(1f, 0, language);
+            for (var i = 0; i < presses; i++) Test.Tap(Settings + "FrameLimit/" + button);
+
+            Assert.Equal(limit, Test.Platform.Screen.FrameLimit);
+            Assert.Equal(limit, new StoredSettings(OnDisk).FrameLimit);
+            Assert.Equal(language == SystemLanguage.German ? german : english, dialog.labelFrameLimit.Text);
+            Assert.Equal(down, dialog.buttonFrameLimitDown.Interactable);
+            Assert.Equal(up, dialog.buttonFrameLimitUp.Interactable);
+            store.SetInt(StoredSettings.FrameLimitKey, stored ?? FrameLimit.Monitor);
+            store.Flush();
+        }
     }
 
     [Fact]
@@ -113,7 +142,7 @@ public sealed class SettingsDialogTests : IDisposable
         Test.RunSeconds(0.5f);
         Assert.Single(Test.Find<DialogControls>());
 
-        Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogControls/ButtonBack");
+        Test.Tap(DialogPaths.Frame + "DialogControls/ButtonBack");
 
         Assert.Single(Test.Find<DialogSettings>());
         Assert.Empty(Test.Find<DialogControls>());

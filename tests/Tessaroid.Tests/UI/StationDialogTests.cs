@@ -6,6 +6,7 @@ using Tessaroid.Game;
 using Tessaroid.Scenes;
 using Tessaroid.Text;
 using Tessaroid.UI;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.UI;
 
@@ -258,7 +259,7 @@ public sealed class StationDialogTests : IDisposable
         Assert.Equal("Wohnungs-Modul", dialog.label_station.Text);
         Assert.Equal("Verbrauch", dialog.label_production_title.Text);
         Assert.Equal("64,0 sec/unit", dialog.label_production_rate.Text);
-        Assert.Equal("Schließen", fixture.Test.Scene.Find("Canvas/HUD/DialogContainer/DialogContentFrame/DialogStation/ButtonClose/Text")!
+        Assert.Equal("Schließen", fixture.Test.Scene.Find(DialogPaths.Frame + "DialogStation/ButtonClose/Text")!
             .GetComponent<Tessaroid.Engine.UI.Label>()!.Text);
     }
 

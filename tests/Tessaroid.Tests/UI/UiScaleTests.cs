@@ -11,7 +11,7 @@ namespace Tessaroid.Tests.UI;
 
 public sealed class UiScaleTests : IDisposable
 {
-    private const string Settings = "Canvas/HUD/DialogContainer/DialogContentFrame/DialogSettings/";
+    private const string Settings = DialogPaths.Frame + "DialogSettings/";
 
     private readonly MemoryDataFolder folder = new();
     private TestGame? test;
@@ -84,7 +84,7 @@ public sealed class UiScaleTests : IDisposable
     {
         test!.Tap("Canvas/HUD/ButtonMenu");
         test.RunSeconds(0.5f);
-        test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogMenu/ButtonSettings");
+        test.Tap(DialogPaths.Frame + "DialogMenu/ButtonSettings");
         test.RunSeconds(0.5f);
         return test.Find<DialogSettings>().Single();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroid.Colony;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Input;
+using Tessaroid.Engine.Services;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Tests.Colony;
@@ -123,6 +124,35 @@ public sealed class WorldPointerTests : IDisposable
         Assert.Equal(pirate.Position.X, (a.target.X + b.target.X) / 2, 1);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void ARightClickThatWouldLoseTheCruiserAsksFirst(bool withCruiser, bool confirm)
+    {
+        var ship = AddShip(withCruiser ? Ships.Mothership : Ships.Fighter, ColonyFixture.Site + new Vector3(0, 2, -10));
+        colony.Test.RunFrames(2);
+        Click(colony.OnScreen(ship.Position));
+        var pirate = colony.Test.Scene.Instantiate(Templates.current!.enemyStation!, colony.Game.Object, ColonyFixture.Site + new Vector3(-15, 0, 15), System.Numerics.Quaternion.Identity);
+        colony.Test.RunFrames(2);
+
+        RightClick(colony.OnScreen(pirate.Position));
+
+        var question = colony.Test.Find<DialogText>().SingleOrDefault();
+        if (!withCruiser)
+        {
+            // A lost fighter is no lost colony: the order goes at once.
+            Assert.Null(question);
+            Assert.Equal(ShipMoveMode.Attack, ship.moveMode);
+            return;
+        }
+        Assert.NotNull(question);
+        Assert.Equal("LIKELY LOSS", question!.title);
+        Assert.Equal(ShipMoveMode.None, ship.moveMode);
+        colony.Test.Tap("Canvas/HUD/DialogContainer/DialogContentFrame/DialogText/" + (confirm ? "ButtonOK" : "ButtonCancel"));
+        Assert.Equal(confirm ? ShipMoveMode.Attack : ShipMoveMode.None, ship.moveMode);
+    }
+
     [Fact]
     public void ShiftAndADragSelectEveryShipInTheRectangleWithoutPanning()
     {
@@ -195,5 +225,29 @@ public sealed class WorldPointerTests : IDisposable
         Input.SetPointer(fuel.Center);
         colony.Test.RunSeconds(0.5f);
         Assert.Equal(LocalizationScript.GetItemName(InventoryItems.Fuel), Tooltips.Text);
+    }
+
+    [Theory]
+    [InlineData("Money")]
+    [InlineData("Energy")]
+    [InlineData("Revenue")]
+    public void AHudCountersTooltipStandsUnderItsCounterInsideTheWindow(string counter)
+    {
+        LocalizationScript.language = new FixedLanguage(SystemLanguage.German);
+        try
+        {
+            var rect = colony.Test.Scene.Find("Canvas/HUD/TopBar/PanelResources/" + counter)!.GetComponent<RectTransform>()!.ScreenRect;
+            Input.SetPointer(rect.Center);
+            colony.Test.RunSeconds(0.5f);
+            var plate = Tooltips.Panel.GetComponent<RectTransform>()!.ScreenRect;
+            var screen = colony.Test.Platform.Screen;
+            Assert.True(plate.YMax <= rect.Y, "the tooltip should stand under its counter");
+            Assert.True(plate.X > 0 && plate.XMax < screen.Width, $"the tooltip {plate} should stay inside the window");
+            Assert.True(plate.X <= rect.Center.X && plate.XMax >= rect.Center.X, "the tooltip should stand under its own counter");
+        }
+        finally
+        {
+            LocalizationScript.language = new FixedLanguage(SystemLanguage.English);
+        }
     }
 }

@@ -21,6 +21,32 @@ public class EnvironmentLanguageTests
         Assert.Equal(expected, language.Current);
     }
 
+    // The code finds a translation the game carries beyond its two languages.
+    [Theory]
+    [InlineData("pl_PL.UTF-8", "pl")]
+    [InlineData("ru_RU", "ru")]
+    [InlineData("DE_de", "de")]
+    [InlineData("en_US.UTF-8", "en")]
+    [InlineData("C", "en")]
+    [InlineData("POSIX", "en")]
+    [InlineData("C.UTF-8", "en")]
+    [InlineData("1234", "en")]
+    public void TheLocaleGivesItsLanguageCode(string lang, string expected)
+    {
+        var language = new EnvironmentLanguage(n => n == "LANG" ? lang : null, () => CultureInfo.InvariantCulture);
+        Assert.Equal(expected, language.Code);
+    }
+
+    [Theory]
+    [InlineData("pl-PL", "pl")]
+    [InlineData("de-AT", "de")]
+    [InlineData("", "en")]
+    public void WithoutVariablesTheUiCultureGivesTheCode(string culture, string expected)
+    {
+        var language = new EnvironmentLanguage(_ => null, () => new CultureInfo(culture));
+        Assert.Equal(expected, language.Code);
+    }
+
     [Theory]
     [InlineData("de-DE", SystemLanguage.German)]
     [InlineData("en-US", SystemLanguage.English)]

@@ -1,0 +1,7 @@
+namespace Tessaroid.Engine.Input;
+
+public enum PadStick
+{
+    Left,
+    Right,
+}

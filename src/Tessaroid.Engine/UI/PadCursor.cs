@@ -1,0 +1,179 @@
+using System.Numerics;
+using Tessaroid.Engine.Input;
+using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Scenes;
+
+namespace Tessaroid.Engine.UI;
+
+/// <summary>
+/// The gamepad's pointer. It rests in the middle of the screen, where the view's focus is, and snaps to the nearest
+/// control within reach there (a floating button, say); the D-pad moves a focus from control to control within
+/// <see cref="FocusScope"/> (an open dialog, or the HUD), and left and right move a focused slider or set a focused
+/// switch. A becomes a touch at the cursor, so the pad presses, taps and picks through the same path as a finger.
+/// </summary>
+public sealed class PadCursor
+{
+    /// <summary>How far from the middle of the screen the cursor looks for a control to snap to, in canvas units.</summary>
+    public const float SnapReach = 70f;
+
+    /// <summary>A slider moves by this share of its range per press.</summary>
+    public const float SliderStep = 0.1f;
+
+    private const int TouchId = 7;
+
+    private readonly UiSystem ui;
+    private readonly List<Component> candidates = new();
+    private readonly Touch[] touch = new Touch[1];
+    private bool touching;
+
+    internal PadCursor(UiSystem ui)
+    {
+        this.ui = ui;
+    }
+
+    /// <summary>Where the D-pad looks for controls; the game sets it to the open dialog or the HUD. None: every canvas.</summary>
+    public SceneObject? FocusScope { get; set; }
+
+    /// <summary>
+    /// Whether the cursor, with nothing focused, snaps to a control near the middle and A touches there. Over a
+    /// dialog the game turns it off, so that only a control the D-pad chose, with its ring round it, is pressed.
+    /// </summary>
+    public bool TouchesWithoutFocus { get; set; } = true;
+
+    /// <summary>The control the D-pad chose, while it is live.</summary>
+    public Component? Focused { get; private set; }
+
+    /// <summary>Where A would touch, in pixels from the lower left.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>True while the pad was the last thing used, so the cursor shows.</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>Lets go of the focus, so the cursor goes back to the middle (the view moved under it, say).</summary>
+    public void ClearFocus() => Focused = null;
+
+    /// <summary>Runs before the touches are routed: moves the focus, places the cursor and turns A into a touch.</summary>
+    internal void Process(InputState input, Vector2 screen, float scale)
+    {
+        Visible = input.PadWasLast;
+        if (Focused != null && (!UiSystem.IsLive(Focused) || !InScope(Focused.Object))) Focused = null;
+        if (Visible) Navigate(input, screen);
+        Position = Focused != null ? CenterOf(Focused) : Visible && TouchesWithoutFocus ? Snapped(screen / 2, SnapReach * scale) : screen / 2;
+        input.PadPointer = Visible ? Position : null;
+        Touch(input);
+    }
+
+    private void Navigate(InputState input, Vector2 screen)
+    {
+        if (input.WasPadButtonPressed(PadButton.DPadLeft) && !Adjust(-1)) Move(new Vector2(-1, 0), screen);
+        if (input.WasPadButtonPressed(PadButton.DPadRight) && !Adjust(1)) Move(new Vector2(1, 0), screen);
+        if (input.WasPadButtonPressed(PadButton.DPadUp)) Move(new Vector2(0, 1), screen);
+        if (input.WasPadButtonPressed(PadButton.DPadDown)) Move(new Vector2(0, -1), screen);
+    }
+
+    // Left and right on a slider or a switch change it instead of leaving it.
+    private bool Adjust(int direction)
+    {
+        switch (Focused)
+        {
+            case Slider slider:
+                slider.Value = Math.Clamp(slider.Value + direction * SliderStep * (slider.MaxValue - slider.MinValue), slider.MinValue, slider.MaxValue);
+                return true;
+            case Toggle toggle:
+                toggle.IsOn = direction > 0;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // The nearest row that way first, then the nearest within it: a control within the wedge of that direction
+    // (no more than twice as far aside as ahead) before one further aside.
+    private void Move(Vector2 direction, Vector2 screen)
+    {
+        var from = Focused != null ? CenterOf(Focused) : screen / 2;
+        Gather(from, float.MaxValue, anyScope: false);
+        var best = Nearest(from, direction, inWedge: true) ?? Nearest(from, direction, inWedge: false);
+        candidates.Clear();
+        if (best != null) Focused = best;
+    }
+
+    private Component? Nearest(Vector2 from, Vector2 direction, bool inWedge)
+    {
+        Component? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            if (candidate == Focused) continue;
+            var offset = CenterOf(candidate) - from;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f) continue;
+            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (inWedge && across > 2f * along) continue;
+            var score = along + 0.5f * across;
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = candidate;
+        }
+        return best;
+    }
+
+    private Vector2 Snapped(Vector2 home, float reach)
+    {
+        Gather(home, reach, anyScope: true);
+        var best = home;
+        var bestDistance = reach;
+        foreach (var candidate in candidates)
+        {
+            var center = CenterOf(candidate);
+            var distance = Vector2.Distance(center, home);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = center;
+        }
+        candidates.Clear();
+        return best;
+    }
+
+    // The live controls within reach of a point that take a touch at their middle, within the scope unless any will do.
+    private void Gather(Vector2 near, float reach, bool anyScope)
+    {
+        candidates.Clear();
+        var elements = ui.Elements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            if (!element.TakesTouches || element.ScreenRect.Width <= 0f) continue;
+            if (Vector2.Distance(element.ScreenRect.Center, near) >= reach) continue;
+            if (UiSystem.TargetOf(element.Object) is not { } control || control is not (Button or Toggle or Slider)) continue;
+            if (control.Object != element.Object || !UiSystem.IsLive(control)) continue;
+            if (!anyScope && !InScope(control.Object)) continue;
+            if (UiSystem.TargetOf(ui.Raycast(element.ScreenRect.Center)) != control) continue;
+            candidates.Add(control);
+        }
+    }
+
+    private bool InScope(SceneObject obj)
+    {
+        if (FocusScope == null) return true;
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o == FocusScope) return true;
+        }
+        return false;
+    }
+
+    private static Vector2 CenterOf(Component control) => control.Object.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
+
+    // A down is a finger down at the cursor, held while A is, lifted when A is let go. A slider is moved by left
+    // and right, not by a touch that would drag its knob to where the cursor is.
+    private void Touch(InputState input)
+    {
+        var down = input.IsPadButtonDown(PadButton.A) && Focused is not Slider && (Focused != null || TouchesWithoutFocus);
+        if (!down && !touching) return;
+        var phase = !touching ? TouchPhase.Began : down ? TouchPhase.Stationary : TouchPhase.Ended;
+        touch[0] = new Touch(TouchId, Position, Vector2.Zero, phase);
+        input.SetPadTouch(touch);
+        touching = down;
+    }
+}
