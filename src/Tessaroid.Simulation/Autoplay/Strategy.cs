@@ -43,7 +43,6 @@ internal sealed class Strategy
     // Fighters take 480 s each: two shipyards halve the wait for a fleet, six when money is plenty.
     private const int Shipyards = 2;
     private const int MaxShipyards = 6;
-    private const long RichEnough = 100_000;
     // Below this much free energy a solar module comes first: a shipyard needs 125.
     private const int SolarBelow = 150;
     private const int MaxResearch = 6;
@@ -349,8 +348,9 @@ internal sealed class Strategy
         foreach (var shipyard in idle) yield return OrderFighter(() => Logged(dialogs.OrderShip(shipyard, Ships.Fighter), log.FighterOrdered));
         if (idle.Count == 0 && missing > ordered)
         {
-            // With money to spare for their fighters too, more shipyards shorten the wait for a fleet.
-            if (Game.money >= RichEnough && yards < MaxShipyards && yards == shipyards.Count && ShipyardWant(home) is { } yard) yield return yard;
+            // When the money for the next fighter waits for a free shipyard, another shipyard shortens the wait.
+            if (Game.money >= DialogHarbor.PRICE_FIGTER_MONEY + costs[(int)Stations.HarborStation].money && yards < MaxShipyards && yards == shipyards.Count
+                && ShipyardWant(home) is { } yard) yield return yard;
             // The next fighter is saved for while its shipyard is still built or busy.
             yield return OrderFighter(() => false) with { Ready = false };
         }
