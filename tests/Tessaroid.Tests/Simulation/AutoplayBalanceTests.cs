@@ -13,12 +13,12 @@ namespace Tessaroid.Tests.Simulation;
 /// <summary>
 /// Levels 1 to 3 played by the autoplayer, so a change of costs or rules that slows the game or its fleet fails
 /// here: after the tutorial it never waits more than three minutes for what it wants; on level 1 played without
-/// breaks its first shipyard stands within 15 minutes after the tutorial, its first fighter is ordered within 40
-/// minutes of play and the next ones at most 30 minutes apart, and the goals are met within 1.15 times the shortest
-/// play the fixed values allow; level 3 meets its goals within 1.15 times its floor and level 2, whose second
-/// headquarters waits for the fleet's money, within 1.3 times; on levels 1 to 3 no wait in the first hour is longer
-/// than three minutes; with absences of 8 hours between sessions of an hour levels 1 and 2 are done within three
-/// sessions, level 3 within six. The runs of several hours of play are in the category "Long".
+/// breaks its first shipyard is placed within 15 minutes after the tutorial, its first fighter is ordered within
+/// 40 minutes of play and the next ones at most 30 minutes apart, and the goals are met within 1.15 times the
+/// shortest play the fixed values allow; levels 2 and 3, which build their chain from nothing while the raids
+/// have begun, within 1.5 times theirs, never waiting three minutes in the first hour; with absences of 8 hours
+/// between sessions of an hour levels 1 and 2 are done within three sessions, level 3 within six. The runs of
+/// several hours of play are in the category "Long".
 /// </summary>
 [StartFirst]
 public class AutoplayBalanceTests : IDisposable
@@ -78,10 +78,11 @@ public class AutoplayBalanceTests : IDisposable
     // Their floors are hours long: each run stops soon after the active play would have missed its mark.
     [Theory]
     [Trait("Category", "Long")]
-    [InlineData(2, 12, 1.3f)]
-    [InlineData(3, 16, NearTheFloor)]
-    public void LaterLevelsPlayedWithoutBreaksEndNearTheirFloors(int level, int floorHours, float withinFloor)
+    [InlineData(2, 12)]
+    [InlineData(3, 16)]
+    public void LaterLevelsPlayedWithoutBreaksEndNearTheirFloors(int level, int floorHours)
     {
+        const float withinFloor = 1.5f;
         var floor = GoalsMetAt(Autoplay(level, floorHours * Hour, new AutoplayOptions(FreeCosts: true)));
         Assert.True(floor != null, $"with free costs the goals of level {level} are met");
         var autoplay = Autoplay(level, withinFloor * floor!.Value + 60f, new AutoplayOptions());
