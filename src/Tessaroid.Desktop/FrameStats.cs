@@ -82,6 +82,8 @@ public sealed class FrameStats
             WriteMotion(json);
             json.WriteNumber("first_frame_ms", Math.Round(firstFrameMs, 1));
             using (var process = Process.GetCurrentProcess()) json.WriteNumber("peak_working_set_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+            // What of the working set is the managed heap: the objects of the game, and what waits for the collector.
+            json.WriteNumber("managed_heap_mb", Math.Round(GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0), 1));
             json.WriteEndObject();
             return true;
         }

@@ -7,7 +7,9 @@ namespace Tessaroid.Desktop.Rendering;
 /// <summary>
 /// Explosions and hits, drawn from their age alone: a bright flash, a fireball of noisy puffs that swell and
 /// cool from white-yellow through orange to smoke, sparks, a few pieces of debris and, for stations and
-/// bases, a faint shock ring. A hit is a spark burst in its shooter's colour. Sizes follow what blew up.
+/// bases, a faint shock ring. A hit is a spark burst in its shooter's colour. Sizes follow what blew up. Calm,
+/// for eyes that flashes hurt, a blast has no flash nor a hit its glow, the ring is dim and the fire's glow around
+/// it rises and falls at half its brightness.
 /// </summary>
 internal sealed class ExplosionRenderer
 {
@@ -23,11 +25,15 @@ internal sealed class ExplosionRenderer
     private static readonly Vector4 DebrisHot = new(1f, 0.5f, 0.15f, 1f);
     private static readonly Vector4 DebrisCold = new(0.3f, 0.29f, 0.28f, 1f);
 
+    private const float CalmRing = 0.25f;
+    private const float CalmHalo = 0.5f;
+
     private readonly record struct Blast(Vector3 Center, float Age, int Size, bool Hit, uint Seed);
 
     private readonly FireShader fire = new();
     private readonly List<Blast> blasts = new();
     private Vector3 right, up, toCamera;
+    private bool calm;
 
     /// <summary>The world radius of a blast of <paramref name="size"/>.</summary>
     public static float Radius(ExplosionSize size) => size switch
@@ -47,9 +53,10 @@ internal sealed class ExplosionRenderer
         blasts.Add(new Blast(center, age, Math.Clamp(variant, 0, (int)ExplosionSize.Base), hit, Seed(center)));
 
     /// <summary>Debris first, solid and lit; then the light, without writing depth.</summary>
-    public void Draw(LitShader lit, GpuMesh debris, Vector3 cameraPosition, Vector3 cameraRight, Vector3 cameraUp, HaloBatch? halos)
+    public void Draw(LitShader lit, GpuMesh debris, Vector3 cameraPosition, Vector3 cameraRight, Vector3 cameraUp, HaloBatch? halos, bool calmFlashes)
     {
         if (blasts.Count == 0) return;
+        calm = calmFlashes;
         right = cameraRight;
         up = cameraUp;
         foreach (var blast in blasts)
@@ -99,9 +106,11 @@ internal sealed class ExplosionRenderer
         var sparks = 10 + 6 * blast.Size;
         for (var i = 0; i < sparks; i++) Spark(ref hash, blast.Center, t, s * hash.Range(5f, 12f), hash.Range(0.5f, 1.2f), s * 0.05f, SparkHot, SparkCool);
 
-        if (t < 0.3f) Facing(blast.Center, s * 3.2f * (0.7f + t), FireShader.Glow, new Vector4(FlashColor, 1.4f * Square(1f - t / 0.3f)));
-        if (size >= ExplosionSize.Station && t < 0.9f) Flat(blast.Center, s * (1f + 7f * t / 0.9f), new Vector4(RingColor, 0.55f * MathF.Pow(1f - t / 0.9f, 1.5f)));
-        halos?.Add(blast.Center, s * 2.6f * grow, new Vector4(1f, 0.6f, 0.25f, fade * Math.Clamp(1f - t / 1.6f, 0f, 1f)));
+        if (t < 0.3f && !calm) Facing(blast.Center, s * 3.2f * (0.7f + t), FireShader.Glow, new Vector4(FlashColor, 1.4f * Square(1f - t / 0.3f)));
+        var ring = calm ? CalmRing : 1f;
+        if (size >= ExplosionSize.Station && t < 0.9f) Flat(blast.Center, s * (1f + 7f * t / 0.9f), new Vector4(RingColor, ring * 0.55f * MathF.Pow(1f - t / 0.9f, 1.5f)));
+        var halo = calm ? CalmHalo : 1f;
+        halos?.Add(blast.Center, s * 2.6f * grow, new Vector4(1f, 0.6f, 0.25f, halo * fade * Math.Clamp(1f - t / 1.6f, 0f, 1f)));
     }
 
     private void DrawHit(Blast blast)
@@ -110,7 +119,7 @@ internal sealed class ExplosionRenderer
         var hash = new Hash(blast.Seed);
         // A player's shot carries variant 0, a pirate's 1.
         var color = blast.Size == 0 ? PlayerSparks : PirateSparks;
-        if (t < 0.12f) Facing(blast.Center, HitRadius * 1.8f, FireShader.Glow, new Vector4(color, 1f - t / 0.12f));
+        if (t < 0.12f && !calm) Facing(blast.Center, HitRadius * 1.8f, FireShader.Glow, new Vector4(color, 1f - t / 0.12f));
         for (var i = 0; i < 6; i++) Spark(ref hash, blast.Center, t, hash.Range(6f, 10f), hash.Range(0.25f, 0.4f), 0.05f, Vector3.Lerp(color, Vector3.One, 0.5f), color);
     }
 

@@ -100,7 +100,8 @@ internal sealed class WorldRenderer
         // The dust lies over the rocks' glints as a veil, so far belts read as haze with a sparkle beneath.
         dust.Draw();
         DrawBlended();
-        explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, right, up, glowEnabled ? halos : null);
+        explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, right, up, glowEnabled ? halos : null,
+            camera.Object.GetComponent<PostEffect>() is { CalmFlashes: true });
         halos.Draw(right, up);
         effects.Sweep();
 

@@ -33,6 +33,7 @@ internal sealed class WidgetRenderer
     private readonly List<Label> goneLabels = new();
     private int frames;
     private int screenHeight;
+    private float textScale = 1f;
 
     public WidgetRenderer(TextRenderer text, TexturePainter textures)
     {
@@ -44,6 +45,7 @@ internal sealed class WidgetRenderer
     public void Draw(UiSystem ui, int height)
     {
         screenHeight = height;
+        textScale = ui.TextScale;
         var elements = ui.Elements;
         for (var e = 0; e < elements.Count; e++)
         {
@@ -145,9 +147,9 @@ internal sealed class WidgetRenderer
     private void DrawLabel(Label label, Rectangle r, float scale, float fade)
     {
         if (label.Characters.IsEmpty || label.Color.A <= 0f) return;
-        var size = label.FontSize * scale;
-        if (size < 1f) return;
-        var lines = Wrap(label, r.Width, size);
+        var own = label.FontSize * scale;
+        if (own < 1f) return;
+        var (lines, size) = Wrap(label, r.Width, r.Height, own);
         var lineHeight = size * LineSpacing;
         var top = r.Y + (r.Height - lines.Count * lineHeight) / 2 + (lineHeight - size) / 2;
         var color = Colors.ToRaylib(label.Color.WithAlpha(label.Color.A * fade));
@@ -163,27 +165,32 @@ internal sealed class WidgetRenderer
             };
             var position = new Vector2(x, top + i * lineHeight);
             text.Draw(span, position, size, color);
-            if (label.Bold) text.Draw(span, position + new Vector2(MathF.Max(1f, size * 0.045f), 0), size, color);
+            if (label.Bold) text.Draw(span, position + new Vector2(LabelFit.BoldStroke(size), 0), size, color);
         }
     }
 
-    /// <summary>The label's lines, wrapped again only when its text, width or size changed.</summary>
-    private List<TextLine> Wrap(Label label, float width, float size)
+    /// <summary>
+    /// The label's lines and the size they are drawn at under the text size, fitted again only when its text, its
+    /// rectangle, its size or the text size changed.
+    /// </summary>
+    private (List<TextLine> Lines, float Size) Wrap(Label label, float width, float height, float own)
     {
         if (!wrapped.TryGetValue(label, out var cache))
         {
             cache = new WrappedText();
             wrapped[label] = cache;
         }
-        if (cache.TextVersion != label.TextVersion || cache.Width != width || cache.Size != size)
+        if (cache.TextVersion != label.TextVersion || cache.Width != width || cache.Height != height || cache.Size != own || cache.TextScale != textScale)
         {
             // A little slack keeps a text that fits exactly from wrapping by rounding.
-            TextWrap.Wrap(label.Characters, width + 0.5f, size, text, cache.Lines);
+            cache.Fitted = LabelFit.FontSize(label.Characters, width + 0.5f, height + 0.5f, own, textScale, label.Bold, text, cache.Lines);
             cache.TextVersion = label.TextVersion;
             cache.Width = width;
-            cache.Size = size;
+            cache.Height = height;
+            cache.Size = own;
+            cache.TextScale = textScale;
         }
-        return cache.Lines;
+        return (cache.Lines, cache.Fitted);
     }
 
     private void ForgetGoneLabels()
@@ -200,7 +207,10 @@ internal sealed class WidgetRenderer
     {
         public int TextVersion = -1;
         public float Width;
+        public float Height;
         public float Size;
+        public float TextScale;
+        public float Fitted;
         public readonly List<TextLine> Lines = new();
     }
 }

@@ -10,6 +10,9 @@ public sealed class PostEffect : Component
     public float FogStrength { get; set; }
     public Color FogTint { get; set; } = Color.Black;
 
+    /// <summary>For eyes that flashes hurt: no white flash, a dim shock ring, no sudden glow. Holds with the effect off too.</summary>
+    public bool CalmFlashes { get; set; }
+
     /// <summary>How often the effect was re-initialized; the renderer rebuilds its state when this changes.</summary>
     public int Generation { get; private set; }
 

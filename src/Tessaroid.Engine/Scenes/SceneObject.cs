@@ -33,6 +33,11 @@ public sealed class SceneObject
     private Vector3 previousScale = Vector3.One;
     private long poseFrame;
     private bool teleported = true;
+    // Kept inline, not made on a first move: a level holds tens of thousands of objects, some hundred bytes each, and
+    // the frame loop allocates nothing.
+    private Matrix4x4 drawnToWorld;
+    private long drawnStamp = -1;
+    private int drawnVersion = -1;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -111,8 +116,14 @@ public sealed class SceneObject
         get
         {
             if (!DrawnApart()) return LocalToWorld;
+            // A ship's parts all ask for the ship's blend: it is made once a picture.
+            var version = TransformVersion;
+            if (drawnStamp == Scene.DrawStamp && drawnVersion == version) return drawnToWorld;
             var local = Matrix4x4.CreateScale(DrawnLocalScale()) * Matrix4x4.CreateFromQuaternion(DrawnLocalRotation()) * Matrix4x4.CreateTranslation(DrawnLocalPosition());
-            return Parent == null ? local : local * Parent.DrawnLocalToWorld;
+            drawnToWorld = Parent == null ? local : local * Parent.DrawnLocalToWorld;
+            drawnStamp = Scene.DrawStamp;
+            drawnVersion = version;
+            return drawnToWorld;
         }
     }
 

@@ -6,7 +6,8 @@ namespace Tessaroid.Engine.UI;
 
 /// <summary>
 /// A line plot of evenly spaced values ending at the right edge, with axes and a few labelled ticks on
-/// each. The values and tick labels live in buffers of the plot, so showing new values allocates nothing.
+/// each. The values and tick labels live in buffers of the plot, so showing new values allocates nothing. Its line
+/// has a colour, a dash and a marker, so that it can be told apart by more than its colour.
 /// </summary>
 public sealed class LinePlot : Component
 {
@@ -26,6 +27,8 @@ public sealed class LinePlot : Component
     public Color LineColor { get; set; } = Color.White;
     public Color AxisColor { get; set; } = new(1f, 1f, 1f, 0.35f);
     public float LineWidth { get; set; } = 2f;
+    public PlotDash Dash { get; set; }
+    public PlotMarker Marker { get; set; }
     /// <summary>Font size of the tick labels, in canvas units.</summary>
     public float LabelSize { get; set; } = 13f;
 

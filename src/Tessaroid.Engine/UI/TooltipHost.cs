@@ -125,6 +125,8 @@ public sealed class TooltipHost : Behaviour
         if (rect == null || parent == null) return;
         var scale = MathF.Max(parent.ScreenScale.X, 1e-3f);
         var measurer = Scene.Ui.TextMeasurer;
+        // The plate grows with the text size, so the text is drawn at it.
+        var fontSize = Label.FontSize * Scene.Ui.TextScale;
         var text = Label.Characters;
         var width = 0f;
         var lines = 1;
@@ -132,14 +134,14 @@ public sealed class TooltipHost : Behaviour
         for (var i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            width = MathF.Max(width, measurer.Measure(text[start..i], Label.FontSize));
+            width = MathF.Max(width, measurer.Measure(text[start..i], fontSize));
             start = i + 1;
             if (i < text.Length) lines++;
         }
         var lineWidth = MathF.Min(width, MaxTextWidth);
         // Lines longer than the plate wrap; a rough count of the extra lines keeps the text inside.
         if (width > MaxTextWidth) lines += (int)MathF.Ceiling(width / MaxTextWidth) - 1;
-        var size = new Vector2(lineWidth + 2 * Padding + 4, lines * Label.FontSize * 1.25f + 2 * Padding);
+        var size = new Vector2(lineWidth + 2 * Padding + 4, lines * fontSize * 1.25f + 2 * Padding);
         rect.SizeDelta = size;
         var w = size.X * scale;
         var h = size.Y * scale;

@@ -16,6 +16,12 @@ public sealed class UiSystem
     private readonly List<UiElement> elements = new();
     private readonly TouchRouter router;
 
+    /// <summary>
+    /// How much larger than its own size every text is drawn, where its label has room (see <see cref="LabelFit"/>):
+    /// the player's text size, beside the UI scale.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The gamepad's cursor and focus.</summary>
     public PadCursor Pad { get; }
 

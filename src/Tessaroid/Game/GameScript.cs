@@ -134,7 +134,11 @@ public sealed class GameScript : Behaviour, ITechLevels
         var settings = new StoredSettings(platform.Preferences);
         settings.ApplyVolumes(platform.Audio);
         var cameraSettings = Scene.MainCamera?.Object.GetComponent<CameraSettings>();
-        if (cameraSettings != null) cameraSettings.highQualityEffectsEnabled = settings.AdvancedGraphicsOn;
+        if (cameraSettings != null)
+        {
+            cameraSettings.highQualityEffectsEnabled = settings.AdvancedGraphicsOn;
+            cameraSettings.reduceFlashing = settings.ReduceFlashing;
+        }
         platform.Application.KeepScreenAwake = true;
         current = this;
 

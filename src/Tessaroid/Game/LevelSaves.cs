@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
@@ -56,6 +57,7 @@ internal sealed class LevelSaves
         {
             platform.DataFolder.WriteTextAtomic(name, text);
             GuiScript.current?.ShowSavedMark();
+            SaveHistory();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,6 +65,41 @@ internal sealed class LevelSaves
             GuiScript.current?.ShowAlert(LocalizationScript.Message_SaveFailed, Color.Red);
         }
         Reminders.Schedule(platform);
+    }
+
+    // The side file goes with a document that reached the disk; losing it loses only the history.
+    private void SaveHistory()
+    {
+        var gui = GuiScript.current;
+        if (gui == null) return;
+        var platform = game.Scene.Platform;
+        var name = LevelHistory.NameFor(game.DocumentName);
+        try
+        {
+            platform.DataFolder.WriteTextAtomic(name, LevelHistory.Write(game.storeHistory, gui.alertLog, game.levelTime));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            platform.Log.Warning($"The level's history could not be saved to {platform.DataFolder.PathOf(name)}: {e.Message}");
+        }
+    }
+
+    // Read leniently: a damaged history costs the history, never the level.
+    private void ResumeHistory()
+    {
+        var gui = GuiScript.current;
+        var platform = game.Scene.Platform;
+        var name = LevelHistory.NameFor(game.DocumentName);
+        if (gui == null || !platform.DataFolder.Exists(name)) return;
+        try
+        {
+            LevelHistory.Read(platform.DataFolder.ReadText(name), game.storeHistory, gui.alertLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or UnreadableFileException or FormatException
+            or JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            platform.Log.Warning($"The level's history {platform.DataFolder.PathOf(name)} could not be read ({e.Message}); it is dropped.");
+        }
     }
 
     /// <summary>
@@ -92,6 +129,7 @@ internal sealed class LevelSaves
     public bool Resume(out SceneObject? notice)
     {
         if (!LoadOrKeepAside(out notice)) return false;
+        ResumeHistory();
         // Asteroid fields around pirate bases are scenery, not stored: they come back with their bases.
         var generator = new WorldGenerator(game.Scene.Random, Templates.current!, game.environmentRoot);
         foreach (var pirateBase in game.Object.GetComponentsInChildren<EnemyStationScript>()) generator.CreateBelt(pirateBase.Position);

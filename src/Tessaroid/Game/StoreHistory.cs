@@ -2,7 +2,8 @@ namespace Tessaroid.Game;
 
 /// <summary>
 /// Money and the store of every good, sampled every 10 seconds of play over the last 30 minutes, for the
-/// statistics. Kept while the level runs and never stored, so it starts empty on every start.
+/// statistics. Kept with the level beside its document (<see cref="Persistence.LevelHistory"/>), so a resumed
+/// colony goes on where it stood.
 /// </summary>
 public sealed class StoreHistory
 {
@@ -61,6 +62,26 @@ public sealed class StoreHistory
             samples[good][slot] = inventory[good];
             touched[good] |= inventory[good] != 0;
         }
+        Version++;
+    }
+
+    /// <summary>Play seconds since the last sample.</summary>
+    public float SinceSample => float.IsPositiveInfinity(sinceSample) ? 0f : sinceSample;
+
+    /// <summary>
+    /// Puts back samples kept with the level, <paramref name="series"/>[s][i] oldest first, all of one length of at most
+    /// <see cref="Capacity"/>; the next sample comes <see cref="SampleSeconds"/> after the last one, as it would have.
+    /// </summary>
+    public void Restore(float[][] series, bool[] touchedSeries, float secondsSinceSample)
+    {
+        first = 0;
+        Count = series.Length == SeriesCount ? Math.Min(series[0].Length, Capacity) : 0;
+        for (var s = 0; s < SeriesCount && Count > 0; s++)
+        {
+            series[s].AsSpan(series[s].Length - Count).CopyTo(samples[s]);
+            touched[s] = s == MoneySeries || touchedSeries[s];
+        }
+        sinceSample = Count > 0 ? Math.Clamp(secondsSinceSample, 0f, SampleSeconds) : float.PositiveInfinity;
         Version++;
     }
 

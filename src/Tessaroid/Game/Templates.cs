@@ -55,6 +55,7 @@ public sealed class Templates : Behaviour
     public Template? dialog_menu;
     public Template? dialog_settings;
     public Template? dialog_controls;
+    public Template? dialog_display;
     public Template? dialog_text;
     public Template? dialog_idlerevenue;
     public Template? dialog_rateapp;

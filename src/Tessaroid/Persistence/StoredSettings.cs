@@ -23,6 +23,12 @@ public sealed class StoredSettings
     public const string KeyBindingPrefix = "keys_";
     public const string MinimapKey = "minimap";
     public const string PadButtonPrefix = "pad_";
+    public const string TextSizeKey = "text_size";
+    public const string ReduceFlashingKey = "reduce_flashing";
+
+    public const float MinTextSize = 0.9f;
+    public const float MaxTextSize = 1.5f;
+    public const float TextSizeStep = 0.1f;
     public const string FrameLimitKey = "frame_limit";
     public const string GoalsCollapsedKey = "goals_collapsed";
 
@@ -136,6 +142,27 @@ public sealed class StoredSettings
     {
         get => store.GetInt(MinimapKey, 0) > 0;
         set => Write(() => store.SetInt(MinimapKey, value ? 1 : 0));
+    }
+
+    /// <summary>The size of every text beside the UI scale, on its 10 % steps from 90 % to 150 %; 100 % until chosen.</summary>
+    public float TextSize
+    {
+        get => ToTextSizeStep(store.GetFloat(TextSizeKey, 1f));
+        set => Write(() => store.SetFloat(TextSizeKey, ToTextSizeStep(value)));
+    }
+
+    public static float ToTextSizeStep(float value)
+    {
+        if (!float.IsFinite(value)) return 1f;
+        var steps = MathF.Round(value / TextSizeStep, MidpointRounding.AwayFromZero);
+        return Math.Clamp(steps * TextSizeStep, MinTextSize, MaxTextSize);
+    }
+
+    /// <summary>Explosions without their white flash and with a dim shock ring; off until chosen.</summary>
+    public bool ReduceFlashing
+    {
+        get => store.GetInt(ReduceFlashingKey, 0) > 0;
+        set => Write(() => store.SetInt(ReduceFlashingKey, value ? 1 : 0));
     }
 
     /// <summary>The entry of an action's pad button, e.g. pad_BuildMenu.</summary>

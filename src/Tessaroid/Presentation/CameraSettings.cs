@@ -10,6 +10,9 @@ public sealed class CameraSettings : Behaviour
 {
     public bool highQualityEffectsEnabled;
 
+    /// <summary>The player's "reduce flashing": explosions without their white flash, set from the settings.</summary>
+    public bool reduceFlashing;
+
     private PostEffect? fx;
 
     protected override void Start()
@@ -22,6 +25,7 @@ public sealed class CameraSettings : Behaviour
     protected override void Update(float dt)
     {
         if (fx == null) return;
+        fx.CalmFlashes = reduceFlashing;
         fx.Enabled = highQualityEffectsEnabled;
         if (!highQualityEffectsEnabled) return;
 

@@ -45,6 +45,7 @@ public static class DialogTemplates
         templates.dialog_menu = Menu();
         templates.dialog_settings = Settings();
         templates.dialog_controls = ControlsDialogTemplate.Build();
+        templates.dialog_display = Display();
         templates.dialog_rateapp = RateApp();
         templates.dialog_idlerevenue = IdleRevenue();
         templates.dialog_alertlog = AlertLogDialogTemplate.Build();
@@ -216,10 +217,30 @@ public static class DialogTemplates
             SettingStepper(root, "FrameLimit", 412, settings.Click_FrameLimitDown, settings.Click_FrameLimitUp);
 
         var bottom = new Vector2(0.5f, 0);
-        var controls = WidgetFactory.CreateLocalizedButton(root, "ButtonControls", "Settings_Controls", bottom, new Vector2(-122, 26), new Vector2(220, 58));
+        var controls = WidgetFactory.CreateLocalizedButton(root, "ButtonControls", "Settings_Controls", bottom, new Vector2(-186, 26), new Vector2(172, 58));
         controls.AddListener(settings.Click_Controls);
-        var back = WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", bottom, new Vector2(122, 26), new Vector2(220, 58));
+        var display = WidgetFactory.CreateLocalizedButton(root, "ButtonDisplay", "Settings_Display", bottom, new Vector2(0, 26), new Vector2(172, 58));
+        display.AddListener(settings.Click_Display);
+        var back = WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", bottom, new Vector2(186, 26), new Vector2(172, 58));
         back.AddListener(settings.Close);
+    });
+
+    /// <summary>The settings' second page, for eyes: the text size and the reduced flashing, and a word on the goods' shapes.</summary>
+    public static Template Display() => new("DialogDisplay", root =>
+    {
+        StylePanel(root, new Vector2(600, 400));
+        var display = root.AddComponent<DialogDisplay>();
+        DialogTitle(root, "Display_Title");
+        SettingCaption(root, "TextSizeCaption", 92, "Display_TextSize");
+        (display.buttonTextSizeDown, display.labelTextSize, display.buttonTextSizeUp) =
+            SettingStepper(root, "TextSize", 92, display.Click_TextSizeDown, display.Click_TextSizeUp);
+        SettingCaption(root, "FlashingCaption", 156, "Display_ReduceFlashing");
+        var toggleObject = WidgetFactory.CreateRect(root, "ToggleFlashing", Vector2.One, new Vector2(-40, -156), new Vector2(48, 48));
+        display.toggleReduceFlashing = toggleObject.AddComponent<Toggle>();
+        display.toggleReduceFlashing.AddListener(display.OnReduceFlashingChanged);
+        DialogWidgets.LocalizedText(root, "Note", 40, 222, 520, 60, "Display_GoodsNote", 18, TextAlignment.Left, DialogWidgets.DimTextColor);
+        WidgetFactory.CreateLocalizedButton(root, "ButtonBack", "Button_Back", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(220, 58))
+            .AddListener(display.Click_Back);
     });
 
     // A value between a smaller and a larger button, on the row of its caption.
@@ -286,6 +307,8 @@ public static class DialogTemplates
         WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Caption", 16, 0, 140, 0), "", 21, TextAlignment.Left), captionKey);
         var count = WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Count", 400, 0, 16, 0), "", 24, TextAlignment.Right);
         count.Bold = true;
+        var tick = WidgetFactory.CreateRect(row, DialogMenu.GoalTickName, new Vector2(0, 0.5f), new Vector2(368, 0), new Vector2(24, 24));
+        WidgetFactory.AddImage(tick, new Color(1f, 1f, 1f, 0.85f), new Texture("ring")).RaycastTarget = false;
         return count;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroid.Engine;
 using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Rendering;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
@@ -17,6 +18,12 @@ public sealed class DialogMenu : DialogBase
 {
     public static readonly Color GoalOpenColor = new(1, 0, 0, 1);
     public static readonly Color GoalMetColor = new(0, 1, 0, 1);
+
+    /// <summary>The name of the mark beside a goal's count: a ring while it is open, a tick once it is met.</summary>
+    public const string GoalTickName = "Tick";
+
+    private static readonly Texture OpenMark = new("ring");
+    private static readonly Texture MetMark = new("check");
 
     /// <summary>The credits, with the addresses the game's buttons lead to where the build names them.</summary>
     public static string CreditsText =>
@@ -143,6 +150,8 @@ public sealed class DialogMenu : DialogBase
         var count = LevelGoals.Done(game, goal);
         var target = LevelGoals.Total(goal);
         label.Color = count < target ? GoalOpenColor : GoalMetColor;
+        // A met goal shows its tick beside the colour, so it reads without telling red from green.
+        if (label.Object.Parent?.Find(GoalTickName)?.GetComponent<Image>() is { } tick) tick.Texture = count < target ? OpenMark : MetMark;
         var key = ((long)count << 32) | (uint)target;
         if (key == shown) return;
         shown = key;

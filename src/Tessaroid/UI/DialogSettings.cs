@@ -12,7 +12,7 @@ namespace Tessaroid.UI;
 
 /// <summary>
 /// The effects and music volumes, the advanced graphics, the UI scale, the language and the frame limit, each stored
-/// and applied as soon as the player changes it, and the way to the list of controls.
+/// and applied as soon as the player changes it, and the ways to the list of controls and to the display page.
 /// </summary>
 public sealed class DialogSettings : DialogBase
 {
@@ -90,6 +90,14 @@ public sealed class DialogSettings : DialogBase
         Sounds.current?.audio_click_default.Play();
         var controls = Templates.current?.dialog_controls;
         if (controls != null) GuiScript.current?.CreateDialog(controls);
+    }
+
+    /// <summary>The second page: the text size and the reduced flashing.</summary>
+    public void Click_Display()
+    {
+        Sounds.current?.audio_click_default.Play();
+        var display = Templates.current?.dialog_display;
+        if (display != null) GuiScript.current?.CreateDialog(display);
     }
 
     private void StepUiScale(float step)

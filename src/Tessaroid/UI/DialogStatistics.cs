@@ -62,6 +62,7 @@ public sealed class DialogStatistics : DialogBase
         label_rates[cell].Text = (rate > 0 ? "+" : "") + NumberText.OneDecimal(rate) + "/min";
         var plot = plots[cell];
         plot.LineColor = s == StoreHistory.MoneySeries ? GoodColors.Money : GoodColors.Of(item);
+        (plot.Dash, plot.Marker) = SeriesPatterns.Of(s);
         plot.SetValues(series.AsSpan(0, history.CopyTo(s, series)));
     }
 }

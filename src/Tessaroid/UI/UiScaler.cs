@@ -5,7 +5,8 @@ namespace Tessaroid.UI;
 
 /// <summary>
 /// Gives every canvas of its scene the UI scale: the player's choice (until they choose, the monitor's), made
-/// smaller where the window has no room for the layout at that scale, so the layout follows a resized window.
+/// smaller where the window has no room for the layout at that scale, so the layout follows a resized window; and
+/// the scene's widgets the player's text size.
 /// </summary>
 public sealed class UiScaler : Behaviour
 {
@@ -17,6 +18,18 @@ public sealed class UiScaler : Behaviour
     public const float MinimumPickPixels = 24f;
 
     private float chosen = 1f;
+    private float textSize = 1f;
+
+    /// <summary>The text size the player chose, beside the UI scale, on its 10 % steps.</summary>
+    public float TextSize
+    {
+        get => textSize;
+        set
+        {
+            textSize = StoredSettings.ToTextSizeStep(value);
+            Apply();
+        }
+    }
 
     /// <summary>The scale the player chose, on its 25 % steps.</summary>
     public float Chosen
@@ -35,7 +48,9 @@ public sealed class UiScaler : Behaviour
     protected override void Awake()
     {
         var platform = Scene.Platform;
-        chosen = new StoredSettings(platform.Preferences).UiScale(platform.Screen.DpiScale);
+        var settings = new StoredSettings(platform.Preferences);
+        chosen = settings.UiScale(platform.Screen.DpiScale);
+        textSize = settings.TextSize;
         Apply();
     }
 
@@ -52,6 +67,7 @@ public sealed class UiScaler : Behaviour
         var room = Math.Min(screen.Width / LayoutWidth, screen.Height / LayoutHeight);
         Applied = room > 0f ? Math.Min(chosen, room) : chosen;
         Scene.Ui.World.MinimumPixels = MinimumPickPixels * Applied;
+        Scene.Ui.TextScale = textSize;
         var canvases = Scene.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++) canvases[i].ScaleFactor = Applied;
     }

@@ -60,6 +60,24 @@ public class DrawnPoseTests
         Assert.Equal(expectedTurret, turret.DrawnLocalToWorld.Translation, new VectorNear());
     }
 
+    [Fact]
+    public void TheBlendKeptForAPictureGivesWayToTheNextPictureAndTheNextMove()
+    {
+        var ship = Scene.CreateObject("Ship");
+        ship.AddComponent<Flyer>().Turns = false;
+        var part = Scene.CreateObject("Part", ship);
+        host.RunFrame(0.02f);
+        host.RunFrame(0.02f);
+
+        Scene.DrawFraction = 0.25f;
+        Assert.Equal(1.25f, part.DrawnLocalToWorld.Translation.X, 5);
+        Scene.DrawFraction = 0.75f;
+        Assert.Equal(1.75f, part.DrawnLocalToWorld.Translation.X, 5);
+        // A move later in the same frame is part of that frame's way.
+        ship.LocalPosition += Vector3.UnitY;
+        Assert.Equal(0.75f, part.DrawnLocalToWorld.Translation.Y, 5);
+    }
+
     public static TheoryData<string> Jumps => new() { "made", "teleported", "new parent", "handed out again", "at rest" };
 
     [Theory]

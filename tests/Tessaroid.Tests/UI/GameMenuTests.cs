@@ -1,5 +1,6 @@
 using Tessaroid.Engine;
 using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.UI;
 using Tessaroid.Engine.Services;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
@@ -73,6 +74,9 @@ public sealed class GameMenuTests : IDisposable
         {
             Assert.Equal(texts[i], labels[i].Text);
             Assert.Equal(counts[i] < targets[i] ? new Color(1, 0, 0, 1) : new Color(0, 1, 0, 1), labels[i].Color);
+            // The mark says it too, for eyes that do not tell red from green.
+            var tick = labels[i].Object.Parent!.Find(DialogMenu.GoalTickName)!.GetComponent<Image>()!;
+            Assert.Equal(counts[i] < targets[i] ? "ring" : "check", tick.Texture!.Name);
         }
         Assert.Equal(met, dialog.button_finish.Object.ActiveSelf);
         Assert.Equal(!met, dialog.button_quit.Object.ActiveSelf);

@@ -6,7 +6,8 @@ namespace Tessaroid.Tests.UI;
 
 /// <summary>
 /// What every layout test asks of a panel: it lies on the screen below the HUD's bar, and each of its texts fits
-/// its label as the window draws it (the game font's widths at the label's size on screen, a bold text's second
+/// its label as the window draws it (the game font's widths at the label's size on screen under the player's text
+/// size, a bold text's second
 /// stroke, the renderer's line spacing): in its width, in as many lines as its height holds, and broken only
 /// between words, never inside a word or a number.
 /// </summary>
@@ -41,9 +42,10 @@ public static class LayoutChecks
             if (text.Length == 0) continue;
             var transform = label.Object.GetComponent<RectTransform>()!;
             var rect = transform.ScreenRect;
-            var size = label.FontSize * transform.ScreenScale.Y;
-            TextWrap.Wrap(text, rect.Width + Slack, size, GameFont.Measurer, lines);
-            var stroke = label.Bold ? MathF.Max(1f, size * 0.045f) : 0f;
+            // Drawn at the player's text size where the label has room for it, as the window fits it.
+            var size = LabelFit.FontSize(text, rect.Width + Slack, rect.Height + Slack, label.FontSize * transform.ScreenScale.Y,
+                label.Scene.Ui.TextScale, label.Bold, GameFont.Measurer, lines);
+            var stroke = label.Bold ? LabelFit.BoldStroke(size) : 0f;
             var where = $"'{text.Replace("\n", "\\n")}' in {label.Object.Path}";
             for (var i = 1; i < lines.Count; i++)
             {

@@ -14,28 +14,31 @@ namespace Tessaroid.Tests.UI;
 
 /// <summary>
 /// Every dialog, the HUD's panels and the main menu, filled with their longest texts and largest numbers, in
-/// every language the game carries a catalogue for, on the two screens the game is made for, at the smallest and the largest UI scale: each
+/// every language the game carries a catalogue for, on the two screens the game is made for, at the smallest and the largest UI scale
+/// and at the largest text size: each
 /// text fits its label as the window draws it (<see cref="LayoutChecks"/>).
 /// </summary>
 public sealed class LayoutLintTests
 {
     private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1920, 1080)];
-    private static readonly float[] UiScales = [StoredSettings.MinUiScale, StoredSettings.MaxUiScale];
+    // The smallest and the largest UI scale at the texts' own size, and the largest of both.
+    private static readonly (float UiScale, float TextSize)[] Scales =
+        [(StoredSettings.MinUiScale, 1f), (StoredSettings.MaxUiScale, 1f), (StoredSettings.MaxUiScale, StoredSettings.MaxTextSize)];
 
-    public static TheoryData<string, int, int, float> Configurations()
+    public static TheoryData<string, int, int, float, float> Configurations()
     {
-        var data = new TheoryData<string, int, int, float>();
+        var data = new TheoryData<string, int, int, float, float>();
         foreach (var language in TextCatalogues.All.Select(c => c.Language))
             foreach (var (width, height) in Screens)
-                foreach (var scale in UiScales) data.Add(language, width, height, scale);
+                foreach (var (scale, textSize) in Scales) data.Add(language, width, height, scale, textSize);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Configurations))]
-    public void EveryTextOfTheGameSceneFits(string language, int width, int height, float uiScale)
+    public void EveryTextOfTheGameSceneFits(string language, int width, int height, float uiScale, float textSize)
     {
-        using var fixture = new DialogFixture(Options(language, width, height, uiScale));
+        using var fixture = new DialogFixture(Options(language, width, height, uiScale, textSize));
         var faults = new List<string>();
         fixture.HoldLevel();
         fixture.Game.money = 9_999_999_999;
@@ -116,18 +119,19 @@ public sealed class LayoutLintTests
 
     [Theory]
     [MemberData(nameof(Configurations))]
-    public void EveryTextOfTheMainMenuFits(string language, int width, int height, float uiScale)
+    public void EveryTextOfTheMainMenuFits(string language, int width, int height, float uiScale, float textSize)
     {
-        using var menu = TestGame.Menu(Options(language, width, height, uiScale));
+        using var menu = TestGame.Menu(Options(language, width, height, uiScale, textSize));
         menu.RunFrames(2);
         LayoutChecks.TextsFit(menu.Scene.Find("Canvas")!);
     }
 
-    private static HeadlessOptions Options(string language, int width, int height, float uiScale)
+    private static HeadlessOptions Options(string language, int width, int height, float uiScale, float textSize)
     {
         var folder = new MemoryDataFolder();
         var store = new JsonPreferenceStore(folder, new MemoryLog());
         store.SetFloat(StoredSettings.UiScaleKey, uiScale);
+        store.SetFloat(StoredSettings.TextSizeKey, textSize);
         store.Flush();
         return new HeadlessOptions { DataFolder = folder, Language = new SystemLanguageCode(language), ScreenWidth = width, ScreenHeight = height };
     }
