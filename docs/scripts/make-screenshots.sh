@@ -23,6 +23,8 @@ run() {
   local data; data=$(mktemp -d -p "$work")
   # A new game of level 2 opens once level 1 is done.
   if [ "$script" = placement.txt ] || [ "$script" = red-preview.txt ]; then echo '{"levelsCompleted": 1}' > "$data/settings.json"; fi
+  # The build menu's cards are aimed at by pixel: its widgets grow with the window, as the pixels do.
+  if [ "$script" = build-card.txt ]; then echo "{\"ui_scale\": $(awk -v w="${size%x*}" 'BEGIN { print w / 1280 }')}" > "$data/settings.json"; fi
   local args=(--data-dir "$data" --lang "$lang" --window-size "$size" --ui-script "$work/$script" "$@")
   if [ -n "${DISPLAY:-}" ]; then dotnet "$game" "${args[@]}"
   else xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" "${args[@]}"; fi
@@ -41,6 +43,7 @@ run goals.txt --level 1
 run build-card.txt --scenario starter-colony --level 2
 run tutorial-drag.txt --level 1
 run red-preview.txt --level 2
+run forecast.txt --level 1
 run minimap.txt --scenario stress --level 10
 run controls-pad.txt --scenario starter-colony --level 2
 run settings.txt --scenario starter-colony --level 2

@@ -65,23 +65,25 @@ public sealed class DialogBuildings : DialogBase
     private void ShowPage(int wanted)
     {
         page = Math.Clamp(wanted, 0, Pages - 1);
-        for (var i = 0; i < buttons.Length; i++) buttons[i].SetActive(i / cellsPerPage == page);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var shown = i / cellsPerPage == page;
+            if (shown && !buttons[i].ActiveSelf) Fill(buttons[i]);
+            buttons[i].SetActive(shown);
+        }
         if (label_page != null) label_page.Text = (page + 1).ToString(CultureInfo.InvariantCulture) + " / " + Pages.ToString(CultureInfo.InvariantCulture);
         if (button_previous != null) button_previous.Interactable = page > 0;
         if (button_next != null) button_next.Interactable = page < Pages - 1;
     }
 
-    /// <summary>The tutorial accepts only the kind its step asks for; its first step, the headquarters, restricts nothing here.</summary>
-    public static bool IsAllowedDuring(TutorialSteps step, Stations kind) => step switch
+    // A button shown by turning the page has its name and costs in the same picture, not a frame later.
+    private static void Fill(SceneObject button)
     {
-        TutorialSteps.None or TutorialSteps.BuildMain => true,
-        TutorialSteps.BuildOreMine => kind == Stations.OreMiningStation,
-        TutorialSteps.BuildSteelStation => kind == Stations.SteelStation,
-        TutorialSteps.BuildPartsFactory => kind == Stations.PartsStation,
-        TutorialSteps.BuildDefenseStation => kind == Stations.DefenceStation,
-        TutorialSteps.BuildSolarStation => kind == Stations.SolarStation,
-        TutorialSteps.BuildGasMine => kind == Stations.FrozenGasMiningStation,
-        TutorialSteps.BuildFuelStation => kind == Stations.FuelStation,
-        _ => true,
-    };
+        button.GetComponentInChildren<StationLabelScript>(includeInactive: true)?.Relocalize();
+        button.GetComponent<StationCostScript>()?.Show();
+    }
+
+    /// <summary>The tutorial accepts only the kind its step asks for; its first step, the headquarters, restricts nothing here.</summary>
+    public static bool IsAllowedDuring(TutorialSteps step, Stations kind) =>
+        step == TutorialSteps.BuildMain || TutorialScript.KindOf(step) is not { } asked || kind == asked;
 }

@@ -13,7 +13,9 @@ public sealed class StationCostScript : Behaviour
     public Label label_parts = null!;
     public Label label_fuel = null!;
 
-    protected override void Start()
+    protected override void Start() => Show();
+
+    public void Show()
     {
         var costs = GuiScript.current?.panel_build.costs;
         if (costs == null || (int)stationType >= costs.Length) return;

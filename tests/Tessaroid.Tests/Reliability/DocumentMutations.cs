@@ -88,6 +88,7 @@ public static partial class DocumentMutations
         (3, AddUnknownAttribute),
         (4, InsertNode),
         (4, DoubleElement),
+        (2, StackElement),
         (4, RemoveElement),
         (3, MoveElement),
         (3, RenameElement),
@@ -187,6 +188,16 @@ public static partial class DocumentMutations
             var what = $"doubled {element.Name}";
             parent.InsertAfter(element.CloneNode(deep: true), element);
             return what;
+        }));
+
+    // Many copies of one object on its point, as a fleet ordered to one place was saved.
+    private static readonly Gen<DocumentMutation> StackElement = Gen.Select(Gen.UInt, Gen.Int[2, 200]).Select<(uint, int), DocumentMutation>(pick => (text, log) =>
+        Edit(text, log, document =>
+        {
+            var element = PickElement(document, pick.Item1);
+            if (element.ParentNode is not XmlElement parent) return null;
+            for (var i = 0; i < pick.Item2; i++) parent.InsertAfter(element.CloneNode(deep: true), element);
+            return $"stacked {pick.Item2} more {element.Name} on its point";
         }));
 
     private static readonly Gen<DocumentMutation> RemoveElement = Gen.UInt.Select<uint, DocumentMutation>(pick => (text, log) =>

@@ -49,6 +49,8 @@ public sealed class BuildMenuTests : IDisposable
     {
         OpenMenu();
         var cell = build.Test.Scene.Find(GridPath + button)!;
+        // A kind past the first page is a turn or more of the page away.
+        for (var turns = 0; !cell.ActiveSelf && turns < StationCatalogue.All.Count; turns++) build.Test.Tap(MenuPath + "/ButtonNext");
         Assert.Equal(LocalizationScript.GetStationName(kind), cell.Find("Name")!.GetComponent<Label>()!.Text);
         var cost = build.CostOf(kind);
         Assert.Equal(cost.money.ToString(), cell.Find("Costs/Money/Text")!.GetComponent<Label>()!.Text);
@@ -79,32 +81,45 @@ public sealed class BuildMenuTests : IDisposable
     [Fact]
     public void KindsBeyondAPageGoOnTheNextOneInTheSamePlacesAndStayOnTheScreen()
     {
-        // The twelve offered kinds and a thirteenth, which a page of the grid has no room for.
-        var offered = StationCatalogue.All.Where(k => k.Menu != null).ToList();
+        // The offered kinds and one more after them, at least a page and one cell's worth.
+        var offered = StationCatalogue.All.Where(k => k.Menu != null).OrderBy(k => k.Menu!.Position).ToList();
+        while (offered.Count < DialogTemplates.BuildMenuCells)
+        {
+            offered.Add(offered[0] with { Menu = offered[0].Menu! with { Position = offered.Count, Button = "ButtonFill" + offered.Count } });
+        }
+        var position = offered.Count;
         var extra = StationCatalogue.Of(Stations.SteelStation) with
         {
-            Menu = new(DialogTemplates.BuildMenuCells, "ButtonExtra", "icon-Steel", d => d.Click_Build_Steel()),
+            Menu = new(position, "ButtonExtra", "icon-Steel", d => d.Click_Build_Steel()),
         };
+        var pages = position / DialogTemplates.BuildMenuCells + 1;
         build.Focus(Near);
         build.Test.RunFrames(1);
         GuiScript.current!.CreateDialog(DialogTemplates.Buildings([.. offered, extra]));
         build.Test.RunSeconds(0.5f);
         var menu = build.Test.Scene.Find(MenuPath)!;
-        var first = build.Test.Scene.Find(GridPath + "ButtonSteel")!;
+        // The button in the extra's cell on the first page.
+        var first = menu.Find("Grid/" + offered[position % DialogTemplates.BuildMenuCells].Menu!.Button)!;
         var firstPlace = first.GetComponent<RectTransform>()!.ScreenRect;
         var page = menu.Find("TextPage")!.GetComponent<Label>()!;
 
-        Assert.Equal(12, menu.Find("Grid")!.Children.Count(c => c.ActiveSelf));
+        Assert.Equal(DialogTemplates.BuildMenuCells, menu.Find("Grid")!.Children.Count(c => c.ActiveSelf));
         Assert.False(menu.Find("Grid/ButtonExtra")!.ActiveSelf);
-        Assert.Equal("1 / 2", page.Text);
+        Assert.Equal($"1 / {pages}", page.Text);
         Assert.False(menu.Find("ButtonPrevious")!.GetComponent<Button>()!.Interactable);
 
-        build.Test.Tap(MenuPath + "/ButtonNext");
+        for (var turn = 2; turn < pages; turn++) build.Test.Tap(MenuPath + "/ButtonNext");
+        menu.GetComponent<DialogBuildings>()!.Click_Next();
 
+        // Its name and costs are there in the picture the page turns in, before its own start.
         var second = menu.Find("Grid/ButtonExtra")!;
-        Assert.Equal([second], menu.Find("Grid")!.Children.Where(c => c.ActiveSelf));
+        Assert.Equal(LocalizationScript.GetStationName(Stations.SteelStation), second.Find("Name")!.GetComponent<Label>()!.Text);
+        Assert.Equal(build.CostOf(Stations.SteelStation).money.ToString(), second.Find("Costs/Money/Text")!.GetComponent<Label>()!.Text);
+        build.Test.RunFrames(1);
+        Assert.True(second.ActiveSelf);
+        Assert.False(first.ActiveSelf);
         Assert.Equal(firstPlace, second.GetComponent<RectTransform>()!.ScreenRect);
-        Assert.Equal("2 / 2", page.Text);
+        Assert.Equal($"{pages} / {pages}", page.Text);
         Assert.False(menu.Find("ButtonNext")!.GetComponent<Button>()!.Interactable);
         // The page controls keep clear of the close button, and the whole menu of the screen's edges.
         var close = menu.Find("ButtonClose")!.GetComponent<RectTransform>()!.ScreenRect;
@@ -112,7 +127,6 @@ public sealed class BuildMenuTests : IDisposable
         LayoutChecks.OnScreen(menu);
 
         build.Test.Tap(MenuPath + "/ButtonPrevious");
-        Assert.True(first.ActiveSelf);
         Assert.False(second.ActiveSelf);
 
         build.Test.Tap(MenuPath + "/ButtonNext");
