@@ -4,9 +4,10 @@ namespace Tessaroid.Desktop;
 
 /// <summary>
 /// Where the window was when it closed: its windowed size and place (in desktop coordinates), its monitor, and
-/// whether it was maximised or fullscreen. Kept in the settings so the next start opens it there again.
+/// whether it was maximised or fullscreen. Kept in the settings so the next start opens it there again. A value,
+/// since the running window looks at its place now and then and the frame loop allocates nothing.
 /// </summary>
-public sealed record WindowPlacement(int X, int Y, int Width, int Height, int Monitor, bool Maximized, bool Fullscreen)
+public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, int Monitor, bool Maximized, bool Fullscreen)
 {
     public const string XKey = "window_x";
     public const string YKey = "window_y";

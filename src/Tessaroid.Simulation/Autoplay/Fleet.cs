@@ -49,9 +49,10 @@ internal sealed class Fleet
         var fleet = Warships().Where(s => !IsKept(s)).Select(s => (s.Toughness, s.DamagePerSecond)).ToList();
         // A fighter the shipyard would build next: full health, the level's research.
         var fighter = (ShipScript.ToughnessOf(Ships.Fighter, 100f), ShipScript.DamagePerSecondOf(Ships.Fighter));
+        var defenders = FightForecast.DefendersOf(pirateBase, game);
         for (var extra = 0; extra < 60; extra++)
         {
-            if (FightForecast.Of(fleet, pirateBase, game).Verdict == FightVerdict.Win) return extra;
+            if (FightForecast.Estimate(fleet, defenders, (pirateBase.Toughness, pirateBase.DamagePerSecond)).Verdict == FightVerdict.Win) return extra;
             fleet.Add(fighter);
         }
         return 60;

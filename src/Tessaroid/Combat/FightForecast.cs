@@ -28,18 +28,20 @@ public static class FightForecast
         Of(attackers.Select(a => (a.Toughness, a.DamagePerSecond)).ToList(), target, game);
 
     /// <summary>The forecast of attackers given by their toughness and damage per second, as a planned fleet is.</summary>
-    public static FightOdds Of(List<(float Toughness, float DamagePerSecond)> attackers, IArmed target, GameScript game)
+    public static FightOdds Of(List<(float Toughness, float DamagePerSecond)> attackers, IArmed target, GameScript game) =>
+        Estimate(attackers, DefendersOf(target, game), (target.Toughness, target.DamagePerSecond));
+
+    /// <summary>The pirate guns besides <paramref name="target"/> within reach of the ships that engage it, by toughness and fire.</summary>
+    public static List<(float Toughness, float DamagePerSecond)> DefendersOf(IArmed target, GameScript game)
     {
-        var defenders = new List<IArmed>();
+        var defenders = new List<(float, float)>();
         var at = target.GetPosition();
         foreach (var gun in game.Object.GetComponentsInChildren<IArmed>())
         {
             if (gun == target || gun is ShipScript or DefenseStationScript) continue;
-            if (Vector3.Distance(gun.GetPosition(), at) <= DefenceReach) defenders.Add(gun);
+            if (Vector3.Distance(gun.GetPosition(), at) <= DefenceReach) defenders.Add((gun.Toughness, gun.DamagePerSecond));
         }
-        return Estimate(attackers,
-            defenders.Select(d => (d.Toughness, d.DamagePerSecond)).ToList(),
-            (target.Toughness, target.DamagePerSecond));
+        return defenders;
     }
 
     /// <summary>The fight, given each side's toughness and damage per second; the target falls last of the defenders.</summary>

@@ -14,16 +14,16 @@ namespace Tessaroid.Tests.UI;
 
 /// <summary>
 /// Every dialog, the HUD's panels and the main menu, filled with their longest texts and largest numbers, in
-/// every language the game carries a catalogue for, on the two screens the game is made for, at the smallest and the largest UI scale
-/// and at the largest text size: each
-/// text fits its label as the window draws it (<see cref="LayoutChecks"/>).
+/// every language the game carries a catalogue for, on the two screens the game is made for, at the smallest and
+/// the largest UI scale, each at the texts' own and at the largest text size: each text fits its label as the
+/// window draws it (<see cref="LayoutChecks"/>).
 /// </summary>
 public sealed class LayoutLintTests
 {
     private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1920, 1080)];
-    // The smallest and the largest UI scale at the texts' own size, and the largest of both.
     private static readonly (float UiScale, float TextSize)[] Scales =
-        [(StoredSettings.MinUiScale, 1f), (StoredSettings.MaxUiScale, 1f), (StoredSettings.MaxUiScale, StoredSettings.MaxTextSize)];
+        [(StoredSettings.MinUiScale, 1f), (StoredSettings.MaxUiScale, 1f),
+            (StoredSettings.MinUiScale, StoredSettings.MaxTextSize), (StoredSettings.MaxUiScale, StoredSettings.MaxTextSize)];
 
     public static TheoryData<string, int, int, float, float> Configurations()
     {
