@@ -32,9 +32,7 @@ public class StressFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = Colonies == MegaColony.Colonies
-            ? Start(MegaColony.Scenario, MegaColony.Level)
-            : StartStress(StressColony.Create(Colonies, ZoomLevel.Medium));
+        host = Colonies == MegaColony.Colonies ? StartMega() : StartStress(StressColony.Create(Colonies, ZoomLevel.Medium));
     }
 
     [Benchmark]
@@ -42,6 +40,9 @@ public class StressFrameBenchmarks
 
     /// <summary>The stress level started headless and played past its first shuttles and shots.</summary>
     public static GameHost StartStress(Scenario scenario) => Start(scenario, StressLevel);
+
+    /// <summary>The mega level started headless and played as long.</summary>
+    public static GameHost StartMega() => Start(MegaColony.Scenario, MegaColony.Level);
 
     private static GameHost Start(Scenario scenario, int level)
     {

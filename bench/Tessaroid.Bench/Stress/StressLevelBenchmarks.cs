@@ -5,7 +5,10 @@ using Tessaroid.Simulation;
 
 namespace Tessaroid.Bench.Stress;
 
-/// <summary>Saving and loading the stress level, and its offline progress after 30 days away.</summary>
+/// <summary>
+/// Saving and loading the stress level and the mega level, and their offline progress after 30 days away. The save is
+/// composed in the frame that saves: in the mega level that is the autosave's cost to its frame.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class StressLevelBenchmarks
@@ -15,10 +18,13 @@ public class StressLevelBenchmarks
     private GameHost host = null!;
     private GameScript game = null!;
 
+    [Params("stress", "mega")]
+    public string Level { get; set; } = "stress";
+
     [GlobalSetup]
     public void Setup()
     {
-        host = StressFrameBenchmarks.StartStress(StressColony.Scenario);
+        host = Level == "mega" ? StressFrameBenchmarks.StartMega() : StressFrameBenchmarks.StartStress(StressColony.Scenario);
         game = GameScript.current!;
         game.Save();
     }

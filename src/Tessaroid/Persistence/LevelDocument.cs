@@ -45,13 +45,13 @@ public static class LevelDocument
 
         LevelAttributes.WriteCameraAndSession(game, root);
 
-        var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-        using var buffer = new MemoryStream();
-        using (var writer = XmlWriter.Create(buffer, new XmlWriterSettings { Indent = true, Encoding = utf8 }))
+        // Straight into text: a large level's document is a megabyte, and a detour through bytes copied it thrice.
+        var text = new StringBuilder();
+        using (var writer = XmlWriter.Create(new Utf8StringWriter(text), new XmlWriterSettings { Indent = true }))
         {
             document.Save(writer);
         }
-        return utf8.GetString(buffer.ToArray());
+        return text.ToString();
     }
 
     /// <summary>Parses a document and returns its "Level" element; throws <see cref="SaveFormatException"/> for anything else.</summary>
