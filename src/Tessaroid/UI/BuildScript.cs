@@ -296,9 +296,10 @@ public sealed class BuildScript : Behaviour
     private string ReachWarning(GameScript game, Vector3 place)
     {
         var covered = 0;
-        foreach (var rock in game.ResourceAsteroids)
+        var rocks = game.ResourceAsteroids;
+        for (var i = 0; i < rocks.Count; i++)
         {
-            if (Vector3.DistanceSquared(rock.Position, place) < HeadquartersRingScale * HeadquartersRingScale) covered |= 1 << (int)rock.resource;
+            if (Vector3.DistanceSquared(rocks[i].Position, place) < HeadquartersRingScale * HeadquartersRingScale) covered |= 1 << (int)rocks[i].resource;
         }
         var missing = 0;
         foreach (var good in RawGoods) missing |= (1 << (int)good) & ~covered;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroid.Desktop.Scripting;
 using Tessaroid.Engine.Input;
+using Tessaroid.Tests.Harness;
 
 namespace Tessaroid.Tests.Desktop;
 
@@ -146,5 +147,17 @@ public class UiScriptParserTests
     public void AnEmptyScriptHasNoSteps()
     {
         Assert.Empty(UiScriptParser.Parse("\n  # nothing\n\n").Steps);
+    }
+
+    public static TheoryData<string> DocumentationScripts() =>
+        new(Directory.GetFiles(RepositoryFiles.PathOf("docs", "scripts"), "*.txt").Select(Path.GetFileName).Order()!);
+
+    // The README's pictures are made by these: one that no longer reads would leave them stale.
+    [Theory]
+    [MemberData(nameof(DocumentationScripts))]
+    public void EveryScriptThatMakesTheDocumentationsPicturesReads(string name)
+    {
+        var script = UiScriptParser.Parse(File.ReadAllText(RepositoryFiles.PathOf("docs", "scripts", name)));
+        Assert.Contains(script.Steps, s => s.Kind == UiStepKind.Screenshot);
     }
 }
