@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Tessaroid.Tests.Desktop;
 
 /// <summary>
-/// The cruiser in a straight flight, reported every picture of a scripted window (30 a second against 50 steps):
-/// the drawn position moves the same distance every picture, where the last step alone moves one step or two.
+/// The cruiser in a straight flight, reported every picture of a scripted window (30 a second against 50 steps), at
+/// ×1 and ×3: the drawn position moves the same distance every picture, where the last step alone moves one step's
+/// travel or two.
 /// </summary>
 [Collection(GameWindowCollection.Name)]
 public sealed class SmoothFlightEndToEndTest : IDisposable
@@ -19,12 +20,16 @@ public sealed class SmoothFlightEndToEndTest : IDisposable
 
     private string Out(int picture) => Path.Combine(work.FullName, "out", $"picture-{picture:D2}.json");
 
-    [SkippableFact]
-    public void TheCruiserMovesTheSameDistanceEveryPicture()
+    [SkippableTheory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheCruiserMovesTheSameDistanceEveryPicture(int speed)
     {
         Skip.If(GameWindow.XvfbRun == null, GameWindow.Missing);
-        // C picks the cruiser, a right click sends it far off; after four seconds it flies at its full speed.
-        var lines = new List<string> { "wait 3", "key C", "wait 1.5", "click 1200 200 right", "wait 4" };
+        // C picks the cruiser, a right click sends it far off; after four seconds it flies at its full speed (at ×3
+        // sooner, and it arrives sooner too).
+        var lines = new List<string> { "wait 3", "key C", "wait 1.5", "click 1200 200 right" };
+        lines.AddRange(speed == 3 ? ["wait 2", "key Three", "wait 1"] : ["wait 4"]);
         for (var i = 0; i < Pictures; i++) lines.AddRange([$"report {Out(i)}", "wait 0.0333"]);
         var path = Path.Combine(work.FullName, "flight.txt");
         File.WriteAllLines(path, lines);
