@@ -57,7 +57,7 @@ internal sealed class TutorialFollower
 
     private bool Build(TutorialSteps step)
     {
-        var place = MarkerOf(step).Position;
+        var place = Game.tutorial.MarkerOf(step).Position;
         switch (step)
         {
             case TutorialSteps.BuildMain:
@@ -66,32 +66,7 @@ internal sealed class TutorialFollower
             case TutorialSteps.BuildGasMine:
                 return builder.PlaceMine(hands.Find<MiningAsteroidScript>().OrderBy(a => Vector3.Distance(a.Position, place)).First());
             default:
-                return builder.PlaceModule(KindOf(step), place);
+                return builder.PlaceModule(TutorialScript.KindOf(step)!.Value, place);
         }
     }
-
-    private static Engine.Scenes.SceneObject MarkerOf(TutorialSteps step)
-    {
-        var t = Game.tutorial;
-        return step switch
-        {
-            TutorialSteps.BuildMain => t.marker_main,
-            TutorialSteps.BuildOreMine => t.marker_oreMine,
-            TutorialSteps.BuildSteelStation => t.marker_steelFactory,
-            TutorialSteps.BuildPartsFactory => t.marker_partsFactory,
-            TutorialSteps.BuildDefenseStation => t.marker_defenseStation,
-            TutorialSteps.BuildSolarStation => t.marker_solarModule,
-            TutorialSteps.BuildGasMine => t.marker_gasMine,
-            _ => t.marker_fuelRefinery,
-        };
-    }
-
-    private static Stations KindOf(TutorialSteps step) => step switch
-    {
-        TutorialSteps.BuildSteelStation => Stations.SteelStation,
-        TutorialSteps.BuildPartsFactory => Stations.PartsStation,
-        TutorialSteps.BuildDefenseStation => Stations.DefenceStation,
-        TutorialSteps.BuildSolarStation => Stations.SolarStation,
-        _ => Stations.FuelStation,
-    };
 }

@@ -65,6 +65,33 @@ public sealed class TutorialScript : Behaviour
         game.Save();
     }
 
+    /// <summary>The kind a step asks the player to build, or null for no step.</summary>
+    public static Stations? KindOf(TutorialSteps step) => step switch
+    {
+        TutorialSteps.BuildMain => Stations.MainStation,
+        TutorialSteps.BuildOreMine => Stations.OreMiningStation,
+        TutorialSteps.BuildSteelStation => Stations.SteelStation,
+        TutorialSteps.BuildPartsFactory => Stations.PartsStation,
+        TutorialSteps.BuildDefenseStation => Stations.DefenceStation,
+        TutorialSteps.BuildSolarStation => Stations.SolarStation,
+        TutorialSteps.BuildGasMine => Stations.FrozenGasMiningStation,
+        TutorialSteps.BuildFuelStation => Stations.FuelStation,
+        _ => null,
+    };
+
+    /// <summary>The marker of the place a step's kind is asked for; the last one's for no step.</summary>
+    public SceneObject MarkerOf(TutorialSteps step) => step switch
+    {
+        TutorialSteps.BuildMain => marker_main,
+        TutorialSteps.BuildOreMine => marker_oreMine,
+        TutorialSteps.BuildSteelStation => marker_steelFactory,
+        TutorialSteps.BuildPartsFactory => marker_partsFactory,
+        TutorialSteps.BuildDefenseStation => marker_defenseStation,
+        TutorialSteps.BuildSolarStation => marker_solarModule,
+        TutorialSteps.BuildGasMine => marker_gasMine,
+        _ => marker_fuelRefinery,
+    };
+
     /// <summary>The marker, text and step that follow <paramref name="step"/>; after the last construction the tutorial ends.</summary>
     public (SceneObject Marker, string Message, TutorialSteps NextStep) StepAfter(TutorialSteps step) => step switch
     {

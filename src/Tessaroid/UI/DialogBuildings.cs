@@ -84,16 +84,6 @@ public sealed class DialogBuildings : DialogBase
     }
 
     /// <summary>The tutorial accepts only the kind its step asks for; its first step, the headquarters, restricts nothing here.</summary>
-    public static bool IsAllowedDuring(TutorialSteps step, Stations kind) => step switch
-    {
-        TutorialSteps.None or TutorialSteps.BuildMain => true,
-        TutorialSteps.BuildOreMine => kind == Stations.OreMiningStation,
-        TutorialSteps.BuildSteelStation => kind == Stations.SteelStation,
-        TutorialSteps.BuildPartsFactory => kind == Stations.PartsStation,
-        TutorialSteps.BuildDefenseStation => kind == Stations.DefenceStation,
-        TutorialSteps.BuildSolarStation => kind == Stations.SolarStation,
-        TutorialSteps.BuildGasMine => kind == Stations.FrozenGasMiningStation,
-        TutorialSteps.BuildFuelStation => kind == Stations.FuelStation,
-        _ => true,
-    };
+    public static bool IsAllowedDuring(TutorialSteps step, Stations kind) =>
+        step == TutorialSteps.BuildMain || TutorialScript.KindOf(step) is not { } asked || kind == asked;
 }
