@@ -42,6 +42,12 @@ public static class ReportJson
     /// <summary>A time of play to a tenth of a second: finer would only show the float's noise.</summary>
     public static void WriteSeconds(this Utf8JsonWriter json, string name, float seconds) => json.WriteNumber(name, MathF.Round(seconds, 1));
 
+    public static void WriteSecondsOrNull(this Utf8JsonWriter json, string name, float? seconds)
+    {
+        if (seconds is { } at) json.WriteSeconds(name, at);
+        else json.WriteNull(name);
+    }
+
     public static void WriteStringOrNull(this Utf8JsonWriter json, string name, string? value)
     {
         if (value == null) json.WriteNull(name);

@@ -10,6 +10,7 @@ namespace Tessaroid.Simulation.Autoplay;
 public sealed class AutoplayLog
 {
     public const float SampleEvery = 60f;
+    private const float FirstHour = 3600f;
 
     private readonly List<AutoplayAction> actions = new();
     private readonly List<AutoplaySample> samples = new();
@@ -21,7 +22,25 @@ public sealed class AutoplayLog
     public IReadOnlyList<AutoplayAction> Actions => actions;
     public IReadOnlyList<AutoplaySample> Samples => samples;
     public float? GoalsMetAt { get; private set; }
+
+    /// <summary>When the first shipyard was placed.</summary>
+    public float? FirstShipyardAt { get; private set; }
+
+    /// <summary>When the first fighter was ordered.</summary>
+    public float? FirstFighterAt { get; private set; }
+
+    /// <summary>The longest time between two fighter orders before the first attack; null before a second order.</summary>
+    public float? FighterGaps { get; private set; }
+
+    /// <summary>When the last fighter was ordered.</summary>
+    public float? LastFighterAt { get; private set; }
+
+    /// <summary>When the fleet first attacked a base.</summary>
+    public float? FirstAttackAt { get; private set; }
     public float LongestWait { get; private set; }
+
+    /// <summary>The longest wait within the first hour of play, where a new player decides whether to go on.</summary>
+    public float LongestWaitInFirstHour { get; private set; }
 
     /// <summary>When the longest wait ended (or was last measured), for telling where the balance stalls.</summary>
     public float LongestWaitEndedAt { get; private set; }
@@ -32,6 +51,17 @@ public sealed class AutoplayLog
         EndWait(at);
     }
 
+    public void ShipyardPlaced(float at) => FirstShipyardAt ??= at;
+
+    public void FighterOrdered(float at)
+    {
+        if (FirstAttackAt == null && LastFighterAt is { } last) FighterGaps = MathF.Max(FighterGaps ?? 0f, at - last);
+        FirstFighterAt ??= at;
+        LastFighterAt = at;
+    }
+
+    public void Attacked(float at) => FirstAttackAt ??= at;
+
     /// <summary>A want whose controls did not answer: counted by name, so a report shows where the player got stuck.</summary>
     public void Failed(float at, string what)
     {
@@ -39,6 +69,9 @@ public sealed class AutoplayLog
         failures[what] = count + 1;
         lastFailure = at;
     }
+
+    /// <summary>How long the strategy has been waiting at <paramref name="at"/>; 0 when it is not.</summary>
+    public float WaitedFor(float at) => waitingSince is { } since ? at - since : 0f;
 
     /// <summary>The strategy wants something it cannot afford yet.</summary>
     public void Waiting(float at)
@@ -76,7 +109,9 @@ public sealed class AutoplayLog
 
     private void Measure(float at)
     {
-        if (waitingSince is not { } since || at - since <= LongestWait) return;
+        if (waitingSince is not { } since) return;
+        if (since < FirstHour) LongestWaitInFirstHour = MathF.Max(LongestWaitInFirstHour, MathF.Min(at, FirstHour) - since);
+        if (at - since <= LongestWait) return;
         LongestWait = at - since;
         LongestWaitEndedAt = at;
     }
@@ -84,10 +119,14 @@ public sealed class AutoplayLog
     public void Write(Utf8JsonWriter json)
     {
         json.WriteStartObject("autoplay");
-        if (GoalsMetAt is { } met) json.WriteSeconds("goalsMetAt", met);
-        else json.WriteNull("goalsMetAt");
+        json.WriteSecondsOrNull("goalsMetAt", GoalsMetAt);
+        json.WriteSecondsOrNull("firstShipyardAt", FirstShipyardAt);
+        json.WriteSecondsOrNull("firstFighterAt", FirstFighterAt);
+        json.WriteSecondsOrNull("fighterGaps", FighterGaps);
+        json.WriteSecondsOrNull("firstAttackAt", FirstAttackAt);
         json.WriteSeconds("longestWait", LongestWait);
         json.WriteSeconds("longestWaitEndedAt", LongestWaitEndedAt);
+        json.WriteSeconds("longestWaitInFirstHour", LongestWaitInFirstHour);
         json.WriteStartObject("failed");
         foreach (var (what, count) in failures) json.WriteNumber(what, count);
         json.WriteEndObject();

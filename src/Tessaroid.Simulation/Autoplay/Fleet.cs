@@ -107,23 +107,24 @@ internal sealed class Fleet
     /// <summary>Whether a ship that may join the fleet stands idle away from <paramref name="place"/>.</summary>
     public bool HasStragglers(Vector3 place) => Stragglers(place).Any();
 
+    /// <summary>Whether every ship that may join the fleet is within reach of <paramref name="place"/>.</summary>
+    public bool IsTogether(Vector3 place) =>
+        Warships().All(s => IsKept(s) || Vector3.Distance(s.Position, place) <= GatherRadius);
+
     private IEnumerable<ShipScript> Stragglers(Vector3 place) =>
         Warships().Where(s => Vector3.Distance(s.Position, place) > GatherRadius && s.moveMode == ShipMoveMode.None && !IsKept(s));
 
-    /// <summary>Brings every ship home after a battle, so their buttons gather where the next ones are built.</summary>
+    /// <summary>
+    /// Brings every idle ship to <paramref name="place"/>, one order each: a group order keeps each ship's place in
+    /// the group, so ships far apart would stay apart.
+    /// </summary>
     public bool Gather(Vector3 place)
     {
-        var nav = Tessaroid.UI.GuiScript.current!.panel_nav;
-        var selected = 0;
-        foreach (var ship in Stragglers(place))
+        var moved = 0;
+        foreach (var ship in Stragglers(place).ToList())
         {
-            if (hands.TapButtonOf(ship) && nav.IsSelected(ship)) selected++;
+            if (Move(ship, place)) moved++;
         }
-        if (selected == 0) return false;
-        if (!hands.Tap(Nav + "/PanelOrders/ButtonMove")) return false;
-        hands.Focus(place);
-        hands.Tap(Nav + "/PanelConfirm/ButtonConfirm");
-        hands.Tap(Nav + "/ButtonCancel");
-        return true;
+        return moved > 0;
     }
 }

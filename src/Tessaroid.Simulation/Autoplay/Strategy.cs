@@ -8,10 +8,11 @@ using Tessaroid.UI;
 namespace Tessaroid.Simulation.Autoplay;
 
 /// <summary>
-/// A sensible player's plan after the tutorial, as a list of wants in order: headquarters where ore, gas and
-/// ice are in reach, the chains towards parts, fuel and living modules, upgrades of the chain, defence modules
-/// once raids come, research that pays for itself, a shipyard and fighters once the pirates are what is left,
-/// and trade: selling when money holds the plan up, buying the parts and fuel a want lacks when money is plenty.
+/// The plan of a player who wants to see the fleet grow, as a list of wants in order: headquarters where ore,
+/// gas and ice are in reach, the chains towards parts and fuel, the first shipyard, defence modules once raids
+/// come, the research station once the fleet has begun, fighters as soon as they are affordable (research while
+/// the shipyards are busy), more headquarters, living modules and upgrades of the chain while saving, and trade:
+/// selling when money holds the plan up, buying the parts and fuel a want lacks when money covers them.
 /// The first affordable want is done; when none is, the player waits.
 /// </summary>
 internal sealed class Strategy
@@ -32,14 +33,16 @@ internal sealed class Strategy
         ResearchTequnique.Construction, ResearchTequnique.Mining, ResearchTequnique.FighterDamage, ResearchTequnique.FighterArmor,
     ];
 
-    // While saving for a want, what is worth less than this share of it may still be done.
+    // While saving for a want, what is worth less than this share of it may still be done, and all of it
+    // together for no more than a budget's share of the want: then the want comes soon after it is affordable.
+    // Before the first fighter the chain's upgrades still pay for the fleet; after it, fighters come first.
     private const float SmallShare = 0.1f;
-    // Fighters take 480 s each: two shipyards halve the wait for a fleet.
+    private const float BudgetBeforeFleet = 0.4f;
+    private const float BudgetWithFleet = 0.3f;
+    private const float Patience = 160f;
+    // Fighters take 480 s each: two shipyards halve the wait for a fleet, six when money is plenty.
     private const int Shipyards = 2;
     private const int MaxShipyards = 6;
-    private const long RichEnough = 100_000;
-    // Parts and fuel are what fighters are paid with besides money: the store keeps this much of each.
-    private const int KeepForShips = 300;
     // Below this much free energy a solar module comes first: a shipyard needs 125.
     private const int SolarBelow = 150;
     private const int MaxResearch = 6;
@@ -54,6 +57,8 @@ internal sealed class Strategy
     private readonly HeadquartersSites sites;
     private readonly AutoplayLog log;
     private readonly BuildCost[] costs;
+    private long spentWhileSaving;
+    private string? savingFor;
 
     public Strategy(Hands hands, Builder builder, DialogActions dialogs, Fleet fleet, AutoplayLog log)
     {
@@ -77,18 +82,23 @@ internal sealed class Strategy
     public bool Act()
     {
         var wants = Wants().ToList();
+        // What was saved for and is wanted no more ends the saving as its purchase does.
+        if (savingFor != null && wants.All(w => w.Name != savingFor)) EndSaving();
         Want? saving = null;
         foreach (var want in wants)
         {
-            if (!CanAfford(want) && (saving != null || !BuyMissing(want)))
+            if (!want.Ready || !CanAfford(want) && (saving != null || !BuyMissing(want)))
             {
                 saving ??= want;
                 continue;
             }
-            if (saving != null && want.Worth > saving.Worth * SmallShare) continue;
+            savingFor ??= saving?.Name;
+            if (saving != null && (want.Worth > saving.Worth * SmallShare || OverBudget(saving, want))) continue;
             if (want.Act())
             {
                 log.Act(hands.Played, want.Name);
+                if (want.Name == savingFor) EndSaving();
+                else if (saving != null) spentWhileSaving += want.Money;
                 return true;
             }
             log.Failed(hands.Played, want.Name);
@@ -96,6 +106,17 @@ internal sealed class Strategy
         if (wants.Count == 0 || fleet.Attacking) log.EndWait(hands.Played);
         else if (!Sell(wants)) log.Waiting(hands.Played);
         return false;
+    }
+
+    // A player who has watched nothing happen for a while does a small thing anyway.
+    private bool OverBudget(Want saving, Want small) =>
+        spentWhileSaving + small.Money > saving.Worth * (log.FirstFighterAt != null ? BudgetWithFleet : BudgetBeforeFleet)
+        && log.WaitedFor(hands.Played) < Patience;
+
+    private void EndSaving()
+    {
+        savingFor = null;
+        spentWhileSaving = 0;
     }
 
     private bool CanAfford(Want want)
@@ -147,28 +168,55 @@ internal sealed class Strategy
             yield return FoundHeadquarters(cruiser);
             yield break;
         }
+        var home = colonies.FirstOrDefault();
+        if (home == null) yield break;
 
         foreach (var colony in colonies)
         {
-            foreach (var want in ColonyWants(colony)) yield return want;
+            foreach (var want in ChainWants(colony)) yield return want;
         }
+        // Only a cruiser founds a headquarters: one lost to the pirates is built again at a shipyard.
+        var cruiserLost = cruiser == null && colonies.Count + headquartersSites < Level;
+        var piratesLeft = Game.aim_defeatedpirates < Level;
+        var shipyards = hands.Find<HarborStationScript>();
+        var building = hands.Find<ConstructionSiteScript>();
+        var yardsBuilding = building.Count(s => s.stationType == Stations.HarborStation);
+        // However it was placed: a placement that did not answer may still have left its site.
+        if (shipyards.Count + yardsBuilding > 0) log.ShipyardPlaced(hands.Played);
+        // The fleet is what a player wants to see grow: the first shipyard comes right after the chain.
+        if ((piratesLeft || cruiserLost) && shipyards.Count + yardsBuilding == 0 && ShipyardWant(home) is { } firstYard) yield return firstYard;
         foreach (var want in DefenceWants(colonies)) yield return want;
+        // Research spares fighters once there are fighters to spare; while every shipyard is busy it comes first.
+        var fleetBegun = !piratesLeft || log.FirstFighterAt != null;
+        var yardIdle = shipyards.Any(y => !y.factory_active);
+        if (fleetBegun && LabWant(home, building) is { } lab) yield return lab;
+        if (fleetBegun && !yardIdle)
+        {
+            foreach (var want in ResearchWants(piratesLeft)) yield return want;
+        }
+        foreach (var want in FleetWants(home, shipyards, shipyards.Count + yardsBuilding, cruiserLost, piratesLeft)) yield return want;
 
-        if (colonies.Count + headquartersSites < Level && cruiser != null && cruiser.moveMode == ShipMoveMode.None)
+        if (colonies.Count + headquartersSites < Level && cruiser != null && cruiser.moveMode == ShipMoveMode.None && fleetBegun)
         {
             yield return FoundHeadquarters(cruiser);
         }
-
-        var home = colonies.FirstOrDefault();
-        if (home == null) yield break;
         if (cruiser != null && Fleet.KeepCruiser && cruiser.moveMode == ShipMoveMode.None && !sites.HasTarget
             && Vector3.Distance(cruiser.Position, fleet.ParkingPlace(home.Position)) > CruiserParked)
         {
             yield return new Want("park the cruiser", 0, 0, 0, 0, () => fleet.Move(cruiser, fleet.ParkingPlace(home.Position)));
         }
-        // Only a cruiser founds a headquarters: one lost to the pirates is built again at a shipyard.
-        var cruiserLost = cruiser == null && colonies.Count + headquartersSites < Level;
-        foreach (var want in MilitaryWants(home, cruiserLost)) yield return want;
+        foreach (var colony in colonies)
+        {
+            foreach (var want in GrowthWants(colony)) yield return want;
+        }
+        if (fleetBegun && yardIdle)
+        {
+            foreach (var want in ResearchWants(piratesLeft)) yield return want;
+        }
+        if (!piratesLeft && !cruiserLost) yield break;
+        // A second shipyard when every one is busy and nothing else is wanted.
+        var wanted = !piratesLeft ? 1 : Shipyards;
+        if (shipyards.Count + yardsBuilding < wanted && yardsBuilding == 0 && shipyards.All(y => y.factory_active) && ShipyardWant(home) is { } yard) yield return yard;
     }
 
     private Want FoundHeadquarters(ShipScript cruiser)
@@ -177,7 +225,8 @@ internal sealed class Strategy
         return new Want("found a headquarters", cost.money, cost.parts, cost.fuel, 0, () => sites.Found(builder, cruiser));
     }
 
-    private IEnumerable<Want> ColonyWants(MainStationScript colony)
+    // What makes the goods: free energy, the mines and the chain's modules.
+    private IEnumerable<Want> ChainWants(MainStationScript colony)
     {
         var stations = StationsOf(colony);
         var building = colony.Object.GetComponentsInChildren<ConstructionSiteScript>();
@@ -208,31 +257,51 @@ internal sealed class Strategy
             if (SpotFinder.Near(hands.Scene, colony, source.Position, [source.Position]) is not { } place) continue;
             yield return Build("build a " + kind, kind, () => builder.PlaceModule(kind, place));
         }
+    }
 
-
-        if (Game.aim_livingstations < 3 * Level)
-        {
-            var food = stations.FirstOrDefault(s => s.outputResource == InventoryItems.Food);
-            var place = food != null ? SpotFinder.Near(hands.Scene, colony, food.Position, [food.Position]) : null;
-            place ??= SpotFinder.Anywhere(hands.Scene, colony);
-            if (place is { } at) yield return Build("build a living module", Stations.LivingStation, () => builder.PlaceModule(Stations.LivingStation, at));
-        }
-        foreach (var station in stations.Where(ShouldUpgrade).OrderBy(s => s.conversionLevel))
+    // What the colony grows by while the fleet is bought: living modules (a goal) and upgrades of the chain.
+    private IEnumerable<Want> GrowthWants(MainStationScript colony)
+    {
+        var stations = StationsOf(colony);
+        var food = stations.FirstOrDefault(s => s.outputResource == InventoryItems.Food);
+        // A living module without food earns nothing: it waits behind the upgrades that do.
+        var living = LivingWant(colony, food);
+        if (food != null && living != null) yield return living;
+        foreach (var station in stations.Where(ShouldUpgrade).OrderBy(s => IsMine(s.stationType) ? 0 : 1).ThenBy(s => s.conversionLevel))
         {
             var price = GameMath.GetPriceNextLevel(station.stationType, station.conversionLevel);
             yield return new Want($"upgrade the {station.stationType} to {station.conversionLevel + 1}", price, 0, 0, 0, () => dialogs.UpgradeProduction(station));
         }
+        if (food == null && living != null) yield return living;
+    }
+
+    private Want? LivingWant(MainStationScript colony, StationScript? food)
+    {
+        if (Game.aim_livingstations >= 3 * Level) return null;
+        var place = food != null ? SpotFinder.Near(hands.Scene, colony, food.Position, [food.Position]) : null;
+        place ??= SpotFinder.Anywhere(hands.Scene, colony);
+        return place is { } at ? Build("build a living module", Stations.LivingStation, () => builder.PlaceModule(Stations.LivingStation, at)) : null;
     }
 
     // Raids come once there is a shipyard and stay at the headquarters or shipyard they were sent to: defence
     // modules beside each of them shoot the raiders before they gather.
     private IEnumerable<Want> DefenceWants(List<MainStationScript> colonies)
     {
-        var shipyards = hands.Find<HarborStationScript>();
+        var sites = hands.Find<ConstructionSiteScript>();
+        // From level 2 on the raids are of several ships from several bases: the guards go up while the
+        // shipyard is still built, and beside the mines too, where the chain's modules stand.
+        var severalRaiders = Level >= 2;
+        var shipyards = hands.Find<HarborStationScript>().Select(y => y.Position)
+            .Concat(sites.Where(s => severalRaiders && s.stationType == Stations.HarborStation).Select(s => s.Position)).ToList();
         if (shipyards.Count == 0 || colonies.Count == 0) yield break;
         var defences = hands.Find<DefenseStationScript>().Select(d => d.Position)
-            .Concat(hands.Find<ConstructionSiteScript>().Where(s => s.stationType == Stations.DefenceStation).Select(s => s.Position)).ToList();
-        var guarded = colonies.Select(c => (Colony: c, c.Position)).Concat(shipyards.Select(y => (Colony: ColonyOf(y, colonies), y.Position)));
+            .Concat(sites.Where(s => s.stationType == Stations.DefenceStation).Select(s => s.Position)).ToList();
+        var guarded = colonies.Select(c => (Colony: c, c.Position)).Concat(shipyards.Select(y => (Colony: ColonyOf(y, colonies), Position: y)));
+        if (severalRaiders)
+        {
+            guarded = guarded.Concat(colonies.SelectMany(c => StationsOf(c)
+                .Where(m => m.stationType is Stations.OreMiningStation or Stations.FrozenGasMiningStation).Select(m => (Colony: c, m.Position))));
+        }
         foreach (var (colony, position) in guarded)
         {
             if (defences.Count(d => Vector3.Distance(d, position) < GuardDistance) >= GuardsPerPlace) continue;
@@ -242,21 +311,60 @@ internal sealed class Strategy
     }
 
     // Every base sends raids of as many ships as the level: later levels need more than one module a place.
-    private int GuardsPerPlace => Math.Max(1, Level / 2);
+    private int GuardsPerPlace => Math.Max(1, (Level + 1) / 2);
 
-    private static MainStationScript ColonyOf(HarborStationScript shipyard, List<MainStationScript> colonies) =>
-        colonies.MinBy(c => Vector3.Distance(c.Position, shipyard.Position))!;
+    private static MainStationScript ColonyOf(Vector3 shipyard, List<MainStationScript> colonies) =>
+        colonies.MinBy(c => Vector3.Distance(c.Position, shipyard))!;
 
-    private IEnumerable<Want> MilitaryWants(MainStationScript home, bool cruiserLost)
+    private Want? ShipyardWant(MainStationScript home) =>
+        SpotFinder.Anywhere(hands.Scene, home) is { } yard
+            ? Build("build a shipyard", Stations.HarborStation, () => builder.PlaceModule(Stations.HarborStation, yard))
+            : null;
+
+    private static Want OrderFighter(Func<bool> act) =>
+        new("order a fighter", DialogHarbor.PRICE_FIGTER_MONEY, DialogHarbor.PRICE_FIGTER_PARTS, DialogHarbor.PRICE_FIGTER_FUEL, 0, act);
+
+    private IEnumerable<Want> FleetWants(MainStationScript home, List<HarborStationScript> shipyards, int yards, bool cruiserLost, bool piratesLeft)
     {
-        var facilities = hands.Find<FacilityScript>();
-        var building = hands.Find<ConstructionSiteScript>();
-        var research = facilities.OfType<ResearchStationScript>().FirstOrDefault();
-        if (research == null && building.All(s => s.stationType != Stations.ResearchStation) && SpotFinder.Anywhere(hands.Scene, home) is { } lab)
+        if (cruiserLost && shipyards.All(y => !y.factory_active || y.factory_ship != Ships.Mothership)
+            && shipyards.FirstOrDefault(y => !y.factory_active) is { } cruiserYard)
         {
-            yield return Build("build a research station", Stations.ResearchStation, () => builder.PlaceModule(Stations.ResearchStation, lab));
+            yield return OrderCruiser(cruiserYard);
         }
-        var piratesLeft = Game.aim_defeatedpirates < Level;
+        if (!piratesLeft || yards == 0 || fleet.Attacking) yield break;
+        var missing = fleet.FightersMissing(home.Position);
+        // The fleet waits where the cruiser does, out of the raids' way, until it is big enough to attack.
+        var muster = fleet.ParkingPlace(home.Position);
+        var gather = new Want("gather the fleet", 0, 0, 0, 0, () => fleet.Gather(muster));
+        if (missing == 0)
+        {
+            // The fleet sets off together: one ship far from the others would carry the formation past the base.
+            if (fleet.HasStragglers(muster)) yield return gather;
+            else if (fleet.IsTogether(muster)) yield return new Want("attack", 0, 0, 0, 0, () => Logged(fleet.Attack(home.Position), log.Attacked));
+            yield break;
+        }
+        var ordered = shipyards.Count(y => y.factory_active);
+        var idle = shipyards.Where(y => !y.factory_active).Take(Math.Max(0, missing - ordered)).ToList();
+        foreach (var shipyard in idle) yield return OrderFighter(() => Logged(dialogs.OrderShip(shipyard, Ships.Fighter), log.FighterOrdered));
+        if (idle.Count == 0 && missing > ordered)
+        {
+            // When the money for the next fighter waits for a free shipyard, another shipyard shortens the wait.
+            if (Game.money >= DialogHarbor.PRICE_FIGTER_MONEY + costs[(int)Stations.HarborStation].money && yards < MaxShipyards && yards == shipyards.Count
+                && ShipyardWant(home) is { } yard) yield return yard;
+            // The next fighter is saved for while its shipyard is still built or busy.
+            yield return OrderFighter(() => false) with { Ready = false };
+        }
+        if (fleet.HasStragglers(muster)) yield return gather;
+    }
+
+    private Want? LabWant(MainStationScript home, List<ConstructionSiteScript> building) =>
+        hands.Find<ResearchStationScript>().Count == 0 && building.All(s => s.stationType != Stations.ResearchStation) && SpotFinder.Anywhere(hands.Scene, home) is { } lab
+            ? Build("build a research station", Stations.ResearchStation, () => builder.PlaceModule(Stations.ResearchStation, lab))
+            : null;
+
+    private IEnumerable<Want> ResearchWants(bool piratesLeft)
+    {
+        var research = hands.Find<ResearchStationScript>().FirstOrDefault();
         if (research != null && Game.current_research == ResearchTequnique.None)
         {
             var topic = Topics.Where(t => LevelOf(t) < MaxResearch && PaysOff(t, piratesLeft)).OrderBy(LevelOf).Cast<ResearchTequnique?>().FirstOrDefault();
@@ -265,38 +373,13 @@ internal sealed class Strategy
                 yield return new Want("research " + chosen, ResearchPrice(chosen), 0, 0, 0, () => dialogs.Research(research, chosen));
             }
         }
+    }
 
-        if (!piratesLeft && !cruiserLost) yield break;
-        var shipyards = facilities.OfType<HarborStationScript>().ToList();
-        var yardsBuilding = building.Count(s => s.stationType == Stations.HarborStation);
-        // With money to spare for their fighters too, more shipyards shorten the wait for a fleet.
-        var wanted = !piratesLeft ? 1 : Game.money >= RichEnough ? MaxShipyards : Shipyards;
-        if (shipyards.Count + yardsBuilding < wanted && SpotFinder.Anywhere(hands.Scene, home) is { } yard)
-        {
-            yield return Build("build a shipyard", Stations.HarborStation, () => builder.PlaceModule(Stations.HarborStation, yard));
-        }
-        if (cruiserLost && shipyards.All(y => !y.factory_active || y.factory_ship != Ships.Mothership)
-            && shipyards.FirstOrDefault(y => !y.factory_active) is { } cruiserYard)
-        {
-            yield return OrderCruiser(cruiserYard);
-        }
-        if (!piratesLeft || shipyards.Count == 0 || fleet.Attacking) yield break;
-        var missing = fleet.FightersMissing(home.Position);
-        if (missing == 0)
-        {
-            yield return new Want("attack", 0, 0, 0, 0, () => fleet.Attack(home.Position));
-            yield break;
-        }
-        var ordered = shipyards.Count(y => y.factory_active);
-        foreach (var shipyard in shipyards.Where(y => !y.factory_active).Take(Math.Max(0, missing - ordered)))
-        {
-            yield return new Want("order a fighter", DialogHarbor.PRICE_FIGTER_MONEY, DialogHarbor.PRICE_FIGTER_PARTS, DialogHarbor.PRICE_FIGTER_FUEL, 0,
-                () => dialogs.OrderShip(shipyard, Ships.Fighter));
-        }
-        if (fleet.HasStragglers(shipyards[0].Position))
-        {
-            yield return new Want("gather the fleet", 0, 0, 0, 0, () => fleet.Gather(shipyards[0].Position));
-        }
+    // Marks a done action in the log's milestones.
+    private bool Logged(bool done, Action<float> milestone)
+    {
+        if (done) milestone(hands.Played);
+        return done;
     }
 
     // The cruiser's radioactive ore is bought with it: a reactor chain for one ship is not worth its modules.
@@ -314,9 +397,9 @@ internal sealed class Strategy
         var headquarters = hands.Find<MainStationScript>();
         if (headquarters.Count == 0) return false;
         var store = Game.inventory;
-        var ships = hands.Find<HarborStationScript>().Count > 0 ? KeepForShips : 0;
-        var parts = wants.Sum(w => (long)w.Parts) + ships;
-        var fuel = wants.Sum(w => (long)w.Fuel) + ships;
+        // The fighter being saved for is among the wants, so its parts and fuel are kept.
+        var parts = wants.Sum(w => (long)w.Parts);
+        var fuel = wants.Sum(w => (long)w.Fuel);
         foreach (var (good, keep) in new[] { (InventoryItems.Parts, parts), (InventoryItems.Fuel, fuel), (InventoryItems.Steel, 0L), (InventoryItems.Ore, 0L), (InventoryItems.FrozenGas, 0L) })
         {
             var lots = (int)Math.Min(20, (store[(int)good] - keep) / DialogMainStationInvItem.Lot);
@@ -337,6 +420,8 @@ internal sealed class Strategy
         Stations.FuelStation => 2,
         _ => 1,
     };
+
+    private static bool IsMine(Stations kind) => kind is Stations.OreMiningStation or Stations.FrozenGasMiningStation or Stations.IceMiningStation or Stations.RadioMiningStation;
 
     private static bool ShouldUpgrade(StationScript station) =>
         station.conversionLevel < StationScript.MaxLevel && station.stationType is not Stations.SolarStation

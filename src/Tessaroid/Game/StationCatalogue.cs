@@ -21,8 +21,9 @@ public static class StationCatalogue
 
     // Costs: a new level has 150000 money, 250 parts and 200 fuel; the headquarters takes 125000 of the money.
     // After level 1's tutorial the colony earns 5 money a second and about two parts a minute, so a module costs
-    // about three minutes of that: never longer than that to wait for the next step of a chain. The research
-    // station and the shipyard are the big steps a colony saves for; docs/BALANCE.md gives the reasons.
+    // about two or three minutes of that: never longer than that to wait for the next step of a chain. The
+    // shipyard and the research station are the steps a colony saves for, kept low enough that the first fighter
+    // comes within 40 minutes of play; docs/BALANCE.md gives the reasons.
     private static readonly StationKind[] Kinds =
     [
         new(Stations.MainStation, StationRole.Headquarters,
@@ -31,7 +32,7 @@ public static class StationCatalogue
             Research: ResearchTequnique.None, Production: Refining, Menu: null,
             Accent: HouseColors.Accent, Hull: new(0.88f, 0.9f, 0.94f), Mesh: StationShape.Headquarters),
         new(Stations.OreMiningStation, StationRole.Mine,
-            Cost: new(600, 5, 0),
+            Cost: new(400, 4, 0),
             Input: InventoryItems.None, Output: InventoryItems.Ore, EnergyDemand: 25, BuildSeconds: 60f,
             Research: ResearchTequnique.Mining, Production: Mining, Menu: null,
             Accent: GoodColors.Of(InventoryItems.Ore), Hull: RockyHull, Mesh: StationShape.Drill),
@@ -48,7 +49,7 @@ public static class StationCatalogue
             Menu: new(1, "ButtonParts", "icon-Parts", d => d.Click_Build_Parts()),
             Accent: GoodColors.Of(InventoryItems.Parts), Hull: new(0.76f, 0.74f, 0.68f), Mesh: StationShape.Factory),
         new(Stations.IceMiningStation, StationRole.Mine,
-            Cost: new(600, 5, 0),
+            Cost: new(400, 4, 0),
             Input: InventoryItems.None, Output: InventoryItems.Ice, EnergyDemand: 25, BuildSeconds: 60f,
             Research: ResearchTequnique.Mining, Production: Mining, Menu: null,
             Accent: GoodColors.Of(InventoryItems.Ice), Hull: RockyHull, Mesh: StationShape.IceMine),
@@ -71,7 +72,7 @@ public static class StationCatalogue
             Menu: new(6, "ButtonFood", "icon-Food", d => d.Click_Build_Food()),
             Accent: GoodColors.Of(InventoryItems.Food), Hull: new(0.86f, 0.82f, 0.74f), Mesh: StationShape.Farm),
         new(Stations.FrozenGasMiningStation, StationRole.Mine,
-            Cost: new(700, 5, 2),
+            Cost: new(500, 4, 2),
             Input: InventoryItems.None, Output: InventoryItems.FrozenGas, EnergyDemand: 25, BuildSeconds: 120f,
             Research: ResearchTequnique.Mining, Production: Mining, Menu: null,
             Accent: GoodColors.Of(InventoryItems.FrozenGas), Hull: RockyHull, Mesh: StationShape.GasCollector),
@@ -87,7 +88,7 @@ public static class StationCatalogue
             Research: ResearchTequnique.Mining, Production: Mining, Menu: null,
             Accent: GoodColors.Of(InventoryItems.Radioactive), Hull: RockyHull, Mesh: StationShape.Bunker),
         new(Stations.SolarStation, StationRole.Energy,
-            Cost: new(600, 6, 0),
+            Cost: new(400, 5, 0),
             Input: InventoryItems.None, Output: InventoryItems.Energy, EnergyDemand: 0, BuildSeconds: 120f,
             Research: ResearchTequnique.None, Production: Sunlight,
             Menu: new(3, "ButtonSolar", "icon-Energy", d => d.Click_Build_Solar()),
@@ -105,13 +106,13 @@ public static class StationCatalogue
             Menu: new(7, "ButtonLiving", "icon-People", d => d.Click_Build_Living()),
             Accent: GoodColors.Of(InventoryItems.People), Hull: new(0.92f, 0.9f, 0.86f), Mesh: StationShape.Habitat),
         new(Stations.HarborStation, StationRole.Shipyard,
-            Cost: new(34000, 60, 20),
+            Cost: new(6000, 60, 20),
             Input: InventoryItems.None, Output: InventoryItems.None, EnergyDemand: 125, BuildSeconds: 480f,
             Research: ResearchTequnique.None, Production: Refining,
             Menu: new(10, "ButtonHarbor", "ship", d => d.Click_Build_Harbor()),
             Accent: HouseColors.Accent, Hull: new(0.74f, 0.78f, 0.84f), Mesh: StationShape.Harbor),
         new(Stations.ResearchStation, StationRole.Research,
-            Cost: new(30000, 40, 15),
+            Cost: new(3600, 40, 15),
             Input: InventoryItems.None, Output: InventoryItems.None, EnergyDemand: 100, BuildSeconds: 360f,
             Research: ResearchTequnique.None, Production: Refining,
             Menu: new(9, "ButtonResearch", "cog", d => d.Click_Build_Research()),

@@ -11,10 +11,13 @@ using Tessaroid.UI;
 namespace Tessaroid.Tests.Simulation;
 
 /// <summary>
-/// Levels 1 and 2 played by the autoplayer, so a change of costs or rules that makes the game stall fails here:
-/// after the tutorial it never waits more than three minutes for what it wants, and it meets level 1's goals
-/// within twice the shortest play the fixed values allow and at least 1.3 times it, and both levels' within three
-/// sessions of an hour between absences of 8 hours; level 3, with its three headquarters, within six. The runs of
+/// Levels 1 to 3 played by the autoplayer, so a change of costs or rules that slows the game or its fleet fails
+/// here: after the tutorial it never waits more than three minutes for what it wants; on level 1 played without
+/// breaks its first shipyard is placed within 15 minutes after the tutorial, its first fighter is ordered within
+/// 40 minutes of play and the next ones at most 30 minutes apart, and the goals are met within 1.15 times the
+/// shortest play the fixed values allow; levels 2 and 3, which build their chain from nothing while the raids
+/// have begun, within 1.5 times theirs, never waiting three minutes in the first hour; with absences of 8 hours
+/// between sessions of an hour levels 1 and 2 are done within three sessions, level 3 within six. The runs of
 /// several hours of play are in the category "Long".
 /// </summary>
 [StartFirst]
@@ -22,7 +25,8 @@ public class AutoplayBalanceTests : IDisposable
 {
     private const float Hour = 3600f;
     private const float LongestWait = 180f;
-    private const float CostsMatter = 1.3f;
+    // Our costs may slow a level by no more than this over the play with every cost of ours at zero.
+    private const float NearTheFloor = 1.15f;
 
     public void Dispose()
     {
@@ -56,16 +60,36 @@ public class AutoplayBalanceTests : IDisposable
 
     [Fact]
     [Trait("Category", "Long")]
-    public void LevelOnePlayedWithoutBreaksIsDoneWithinTwiceTheFloorAndCostsStillMatter()
+    public void LevelOnePlayedWithoutBreaksGrowsItsFleetEveryHalfHourAndEndsNearTheFloor()
     {
         var floor = GoalsMetAt(Autoplay(1, 6 * Hour, new AutoplayOptions(FreeCosts: true)));
         Assert.True(floor != null, "with free costs the goals of level 1 are met");
-        var autoplay = Autoplay(1, 2 * floor!.Value + 60f, new AutoplayOptions());
+        var autoplay = Autoplay(1, NearTheFloor * floor!.Value + 60f, new AutoplayOptions());
 
         var met = GoalsMetAt(autoplay);
-        Assert.True(met != null && met <= Math.Max(0.75f * Hour, 2 * floor.Value), $"goals met at {met} s, the floor is {floor} s");
-        Assert.True(met >= CostsMatter * floor.Value, $"goals met at {met} s, less than {CostsMatter} times the floor of {floor} s");
+        Assert.True(met != null && met <= NearTheFloor * floor.Value, $"goals met at {met} s, the floor is {floor} s");
+        var tutorialDone = autoplay.GetProperty("actions").EnumerateArray().First(a => a.GetProperty("what").GetString() == "tutorial complete").GetProperty("time").GetSingle();
+        Assert.InRange(autoplay.GetProperty("firstShipyardAt").GetSingle(), tutorialDone, tutorialDone + 15 * 60f);
+        Assert.InRange(autoplay.GetProperty("firstFighterAt").GetSingle(), 0f, 40 * 60f);
+        Assert.InRange(autoplay.GetProperty("fighterGaps").GetSingle(), 0f, 30 * 60f);
         Assert.InRange(autoplay.GetProperty("longestWait").GetSingle(), 0f, LongestWait);
+    }
+
+    // Their floors are hours long: each run stops soon after the active play would have missed its mark.
+    [Theory]
+    [Trait("Category", "Long")]
+    [InlineData(2, 12)]
+    [InlineData(3, 16)]
+    public void LaterLevelsPlayedWithoutBreaksEndNearTheirFloors(int level, int floorHours)
+    {
+        const float withinFloor = 1.5f;
+        var floor = GoalsMetAt(Autoplay(level, floorHours * Hour, new AutoplayOptions(FreeCosts: true)));
+        Assert.True(floor != null, $"with free costs the goals of level {level} are met");
+        var autoplay = Autoplay(level, withinFloor * floor!.Value + 60f, new AutoplayOptions());
+
+        var met = GoalsMetAt(autoplay);
+        Assert.True(met != null && met <= withinFloor * floor.Value, $"goals of level {level} met at {met} s, the floor is {floor} s");
+        Assert.InRange(autoplay.GetProperty("longestWaitInFirstHour").GetSingle(), 0f, LongestWait);
     }
 
     [Fact]
