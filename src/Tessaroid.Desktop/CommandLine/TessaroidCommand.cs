@@ -400,6 +400,7 @@ public static class TessaroidCommand
             error.WriteLine("error: " + reason + ".");
             return null;
         }
+        folder.WriteGuard = hold.Lost;
         folder.RemoveLeftoverTemporaries();
         return hold;
     }

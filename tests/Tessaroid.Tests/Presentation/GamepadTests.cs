@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
+using Tessaroid.Colony;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Presentation;
@@ -211,6 +212,15 @@ public sealed class GamepadTests : IDisposable
         Assert.Equal("X", page.keyLabels[(int)KeyAction.SpeedCycle * KeyBindings.Slots].Text);
         var stored = new StoredSettings(Test.Platform.Preferences).KeyBindings;
         Assert.Equal(PadButton.RightShoulder, stored.GetButton(KeyAction.BuildMenu));
+    }
+
+    [Fact]
+    public void TooltipsNameThePadsButtonWhileThePadIsInUse()
+    {
+        var asteroid = Test.Find<MiningAsteroidScript>().First(a => !a.hasMine);
+        Assert.Contains("click", asteroid.GetTooltip());
+        Press(PadButton.DPadDown);
+        Assert.Contains("press A", asteroid.GetTooltip());
     }
 
     [Fact]
