@@ -344,6 +344,16 @@ public sealed class SceneObject
         return current;
     }
 
+    /// <summary>The first child with this name; unlike <see cref="Find"/> it reads no path, so it allocates nothing.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name == name) return children[i];
+        }
+        return null;
+    }
+
     /// <summary>The first descendant with this name, in hierarchy order.</summary>
     public SceneObject? FindDeep(string name)
     {
