@@ -49,7 +49,7 @@ public sealed class GamepadTests : IDisposable
     private Vector2 Focus => new(Test.Rig.position.X, Test.Rig.position.Z);
 
     [Fact]
-    public void TheLeftStickPansAsFarAsItIsPushedAndTheRightOneStepsTheZoom()
+    public void TheLeftStickPansAsFarAsItIsPushedAndTheTriggersZoom()
     {
         Test.Rig.zoom = ZoomLevel.Near;
         Test.RunSeconds(4);
@@ -62,11 +62,16 @@ public sealed class GamepadTests : IDisposable
         Assert.True(half.X > 0 && MathF.Abs(half.Y) < 0.01f, $"{half}");
         Assert.Equal(2f, full.X / half.X, 0.05f);
 
-        // A push steps once at once and again while held, as a key repeats.
-        Push(PadStick.Right, new Vector2(0, -1), 0.1f);
+        // The right stick moves the cursor and leaves the view.
+        var focus = Focus;
+        Push(PadStick.Right, new Vector2(0, -1), 0.5f);
+        Assert.Equal(focus, Focus);
+        Assert.Equal(ZoomLevel.Near, Test.Rig.zoom);
+
+        Press(PadButton.LeftTrigger);
         Assert.Equal(ZoomLevel.Medium, Test.Rig.zoom);
-        Push(PadStick.Right, new Vector2(0, -1), KeyboardControls.ZoomRepeatSeconds + 0.05f);
-        Assert.Equal(ZoomLevel.VeryFar, Test.Rig.zoom);
+        Press(PadButton.RightTrigger);
+        Assert.Equal(ZoomLevel.Near, Test.Rig.zoom);
     }
 
     [Fact]
@@ -171,13 +176,20 @@ public sealed class GamepadTests : IDisposable
     }
 
     [Fact]
-    public void AWithoutAFocusTouchesTheFloatingButtonNearTheMiddle()
+    public void AWithoutAFocusTouchesTheFloatingButtonTheCursorSnapsTo()
     {
         Press(PadButton.Y);
         Press(PadButton.B);
         Assert.Empty(Gui.panel_nav.Selection);
-        // The view rests on the cruiser now: its floating button lies within the cursor's reach.
+        // The view rests on the cruiser now: its floating button lies within the cursor's reach of the middle. The
+        // cursor leaves it and, brought back near, snaps to it again.
         Test.RunSeconds(2);
+        var onButton = Test.Scene.Ui.Pad.Position;
+        Push(PadStick.Right, new Vector2(0, 0.5f), 0.5f);
+        Assert.True(Vector2.Distance(onButton, Test.Scene.Ui.Pad.Position) > PadCursor.SnapReach, $"{Test.Scene.Ui.Pad.Position}");
+        Push(PadStick.Right, new Vector2(0, -0.5f), 0.45f);
+        // The cruiser drifts a little, and its button with it.
+        Assert.True(Vector2.Distance(onButton, Test.Scene.Ui.Pad.Position) < 1f, $"{Test.Scene.Ui.Pad.Position}");
         Press(PadButton.A);
         Assert.Single(Gui.panel_nav.Selection);
     }
@@ -186,6 +198,9 @@ public sealed class GamepadTests : IDisposable
     public void OverADialogANeedsAFocusAndNeverPressesWhatLiesNearTheMiddle()
     {
         Press(PadButton.Start);
+        // The stick leaves the cursor in the middle: the D-pad chooses within a dialog.
+        Push(PadStick.Right, new Vector2(1, 1), 0.5f);
+        Assert.Equal(new Vector2(Test.Platform.Screen.Width, Test.Platform.Screen.Height) / 2, Test.Scene.Ui.Pad.Position);
         Press(PadButton.A);
         Test.RunFrames(2);
         Assert.Single(Test.Find<DialogMenu>());

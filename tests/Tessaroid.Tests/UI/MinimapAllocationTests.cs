@@ -32,7 +32,9 @@ public sealed class MinimapAllocationTests : IDisposable
         {
             // The marks are gathered again every half second: a run of frames covers several gatherings.
             minimap.RunUpdate(0.1f);
-            input.SetPadButton(PadButton.DPadLeft, frame++ % 2 == 0);
+            // The D-pad's focus and the right stick's cursor by turns, the cursor looking for a thing to snap to.
+            input.SetPadButton(PadButton.DPadLeft, frame % 4 == 0);
+            input.SetStick(PadStick.Right, new Vector2(frame++ % 8 < 4 ? 0.5f : -0.5f, 0.3f));
             scene.Ui.ProcessInput();
             input.EndFrame();
         }
