@@ -45,3 +45,6 @@ run tutorial-drag.txt --level 1
 run red-preview.txt --level 2
 run forecast.txt --level 1
 run minimap.txt --scenario stress --level 10
+run controls-pad.txt --scenario starter-colony --level 2
+run settings.txt --scenario starter-colony --level 2
+run statistics-goods.txt --scenario stress --level 10

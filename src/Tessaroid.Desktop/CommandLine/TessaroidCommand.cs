@@ -269,7 +269,10 @@ public static class TessaroidCommand
             });
             var chosen = Scenarios.Find(parse.GetValue(scenario) ?? "");
             var language = Language(parse.GetValue(lang));
-            output.WriteLine(SimRunner.Run(platform, LevelFor(parse, level, chosen), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save), language, parse.GetValue(speed)));
+            var report = SimRunner.Run(platform, LevelFor(parse, level, chosen), parse.GetValue(seconds), parse.GetValue(dt), chosen, parse.GetValue(save), language, parse.GetValue(speed));
+            // The log has said which document and why; a level that never started has nothing to report.
+            if (GameScript.current is { DocumentUnavailable: true }) return 1;
+            output.WriteLine(report);
             return 0;
         });
         return sim;
@@ -400,6 +403,7 @@ public static class TessaroidCommand
             error.WriteLine("error: " + reason + ".");
             return null;
         }
+        folder.WriteGuard = hold.Lost;
         folder.RemoveLeftoverTemporaries();
         return hold;
     }

@@ -5,7 +5,8 @@ namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
 /// Soft round dots, for far belt rocks and for the stars: each triangle of a glint mesh opens round its
-/// centre to face the camera, never smaller than a pixel or so, and a few of them flash now and then.
+/// centre to face the camera, never smaller than a pixel or so, and a few of them flash now and then; calm, for
+/// eyes that flashes hurt, they flash at a quarter of the brightness.
 /// </summary>
 internal sealed class GlintShader : WorldShader
 {
@@ -20,6 +21,7 @@ internal sealed class GlintShader : WorldShader
         uniform mat4 matProjection;
         uniform vec4 glint;
         uniform vec4 tint;
+        uniform float flashScale;
         out vec4 color;
         out vec2 corner;
         out vec3 worldPosition;
@@ -30,7 +32,7 @@ internal sealed class GlintShader : WorldShader
             float depth = max(view.z, 0.1);
             float size = max(vertexTexCoord2.x * glint.w, glint.y * depth / glint.x);
             float phase = vertexTexCoord2.y;
-            float flash = pow(max(sin(glint.z * (0.6 + phase) + phase * 40.0), 0.0), 12.0) * vertexColor.a;
+            float flash = pow(max(sin(glint.z * (0.6 + phase) + phase * 40.0), 0.0), 12.0) * vertexColor.a * flashScale;
             view.xy += vertexTexCoord * size * (1.0 + flash * 1.6);
             color = vec4(vertexColor.rgb * tint.rgb * (1.0 + flash * 2.5), 1.0);
             corner = vertexTexCoord;
@@ -56,7 +58,9 @@ internal sealed class GlintShader : WorldShader
         }
         """;
 
-    private readonly int glintLoc, tintLoc;
+    private const float CalmFlash = 0.25f;
+
+    private readonly int glintLoc, tintLoc, flashScaleLoc;
     private float pixelsPerUnit = 1f;
     private float minHalfPixels = 1f;
     private float time;
@@ -65,6 +69,7 @@ internal sealed class GlintShader : WorldShader
     {
         glintLoc = Location("glint");
         tintLoc = Location("tint");
+        flashScaleLoc = Location("flashScale");
     }
 
     /// <summary>
@@ -78,10 +83,14 @@ internal sealed class GlintShader : WorldShader
         pixelsPerUnit = pixelsPerUnitAtOne;
         this.minHalfPixels = minHalfPixels * MathF.Max(1f, screenHeight / 720f);
         time = seconds;
+        Raylib.SetShaderValue(Shader, flashScaleLoc, Calm ? CalmFlash : 1f, ShaderUniformDataType.Float);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
     }
+
+    /// <summary>The player's reduced flashing; read at <see cref="Begin"/>.</summary>
+    public bool Calm { get; set; }
 
     /// <summary>Draws one belt's glints; call between <see cref="Begin"/> and <see cref="End"/>.</summary>
     public void Draw(GpuMesh mesh, Matrix4x4 world, float scale, Vector4 tint)

@@ -66,6 +66,7 @@ internal sealed class WorldRenderer
         var projection = ViewProjection.Projection(camera);
         var (fogStrength, fogTint) = Fog(camera);
         glowEnabled = camera.Object.GetComponent<PostEffect>() is { Enabled: true };
+        glintShader.Calm = camera.Object.GetComponent<PostEffect>() is { CalmFlashes: true };
         var skyTint = scene.Sky?.Tint ?? new Color(0.5f, 0.5f, 0.5f);
 
         skyCache.Draw();
@@ -100,8 +101,7 @@ internal sealed class WorldRenderer
         // The dust lies over the rocks' glints as a veil, so far belts read as haze with a sparkle beneath.
         dust.Draw();
         DrawBlended();
-        explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, right, up, glowEnabled ? halos : null,
-            camera.Object.GetComponent<PostEffect>() is { CalmFlashes: true });
+        explosions.Draw(shader, meshes.Get(MeshNames.Explosion, 0)!, cameraPosition, right, up, glowEnabled ? halos : null, glintShader.Calm);
         halos.Draw(right, up);
         effects.Sweep();
 

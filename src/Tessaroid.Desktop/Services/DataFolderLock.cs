@@ -21,16 +21,21 @@ internal sealed partial class DataFolderLock : IDisposable
     private static readonly int CloseOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
     private readonly FileStream? stream;
-    private readonly int descriptor = -1;
+    private int descriptor = -1;
+    private readonly string folder = "";
+    // Where the locked folder stood when it was locked, as the system names it.
+    private readonly string? lockedAt;
 
     private DataFolderLock(FileStream stream)
     {
         this.stream = stream;
     }
 
-    private DataFolderLock(int descriptor)
+    private DataFolderLock(int descriptor, string folder)
     {
         this.descriptor = descriptor;
+        this.folder = folder;
+        lockedAt = WhereLockedFolderIs();
     }
 
     /// <summary>The lock, or null with the reason when another process holds the folder or it cannot be used.</summary>
@@ -48,10 +53,35 @@ internal sealed partial class DataFolderLock : IDisposable
         return OperatingSystem.IsWindows() ? TryLockFile(folder, out reason) : TryLockFolder(folder, out reason);
     }
 
+    /// <summary>
+    /// Null while the folder at the data folder's path is the one this lock holds; else why nothing may be written
+    /// there. A folder moved or deleted while the game runs lets another instance lock a new one at the same path,
+    /// and this run must not write into that one. Known on Linux, where the system names what a descriptor holds.
+    /// </summary>
+    public string? Lost()
+    {
+        if (lockedAt == null || WhereLockedFolderIs() is not { } now || now == lockedAt) return null;
+        return $"the data folder {folder} was moved or deleted while the game ran; nothing more is written there";
+    }
+
+    private string? WhereLockedFolderIs()
+    {
+        if (descriptor < 0 || !OperatingSystem.IsLinux()) return null;
+        try
+        {
+            return new FileInfo("/proc/self/fd/" + descriptor).LinkTarget;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     public void Dispose()
     {
         stream?.Dispose();
         if (descriptor >= 0) CloseDescriptor(descriptor);
+        descriptor = -1;
     }
 
     private static DataFolderLock? TryLockFolder(string folder, out string reason)
@@ -80,7 +110,7 @@ internal sealed partial class DataFolderLock : IDisposable
             return null;
         }
         reason = "";
-        return new DataFolderLock(fd);
+        return new DataFolderLock(fd, folder);
     }
 
     private static DataFolderLock? TryLockFile(string folder, out string reason)

@@ -7,9 +7,9 @@ namespace Tessaroid.Desktop.Ui;
 
 /// <summary>
 /// Draws a <see cref="MapView"/>: its marks are painted into a texture of the map's size only when they change,
-/// and each frame that picture is copied to the screen as pixels, with the camera's outline and the pings over it.
-/// A textured square would be sampled and blended pixel by pixel, which costs a software renderer about 2 ms a
-/// frame for a map of 264 pixels; a copy costs a small part of that. So the map is opaque.
+/// and each frame that picture is drawn as one textured square, with the camera's outline and the pings over it.
+/// Copying the picture's pixels to the screen instead (as the sky is) made the software renderer wait for the
+/// world drawn so far, and cost more than the square.
 /// </summary>
 internal sealed class MapRenderer
 {
@@ -18,36 +18,21 @@ internal sealed class MapRenderer
     private const float LeastReachPixels = 2f;
     private const float PingPixels = 22f;
 
-    private const uint Framebuffer = 0x8D40;
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const int ColorBufferBit = 0x4000;
-
     private readonly Dictionary<MapView, Picture> pictures = new();
     private readonly List<MapView> gone = new();
     private int frames;
 
-    public void Draw(MapView map, Rectangle r, float scale, int screenHeight)
+    public void Draw(MapView map, Rectangle r, float scale)
     {
         if (r.Width < 4 || r.Height < 4) return;
         r = new Rectangle(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
         var picture = Paint(map, (int)r.Width, (int)r.Height, scale);
-        Copy(picture.Target, r, screenHeight);
+        var texture = picture.Target.Texture;
+        // A render texture stands upside down.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), r, Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (map.HasView) DrawView(map, r, scale);
         DrawPings(map, r, scale);
         if (++frames % 300 == 0) ForgetGone();
-    }
-
-    // The framebuffer counts rows from the bottom, as the picture was painted.
-    private static void Copy(RenderTexture2D target, Rectangle r, int screenHeight)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        var (width, height) = (target.Texture.Width, target.Texture.Height);
-        var bottom = screenHeight - (int)r.Y - height;
-        NativeRlgl.BlitFramebuffer(0, 0, width, height, (int)r.X, bottom, (int)r.X + width, bottom + height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     public void Unload()

@@ -77,7 +77,7 @@ internal sealed class PlotRenderer
         }
     }
 
-    private const float MarkerSpacing = 48f;
+    private const float MarkerSpacing = 36f;
     private const float MarkerPixels = 7f;
 
     private static (float On, float Off) DashOf(PlotDash dash, float thickness) => dash switch

@@ -66,7 +66,7 @@ internal sealed class WidgetRenderer
                     case Slider slider: DrawSlider(slider, r, scale); break;
                     case Toggle toggle: DrawToggle(toggle, r, scale); break;
                     case LinePlot plot: plots.Draw(plot, r, scale); break;
-                    case MapView map: maps.Draw(map, r, scale, screenHeight); break;
+                    case MapView map: maps.Draw(map, r, scale); break;
                 }
             }
             var label = obj.GetComponent<Label>();

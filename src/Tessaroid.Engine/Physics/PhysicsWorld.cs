@@ -40,6 +40,10 @@ public sealed class PhysicsWorld
     private readonly List<long> endedContacts = new();
     private readonly List<SphereCollider> bodyColliders = new();
 
+    // Set when a watched collider moved or changed since they were last brought up to date: a query between steps
+    // then looks at them all again, and otherwise need not. A level starting reads a hundred asteroids' queries
+    // among a hundred thousand bodies that have not moved.
+    private bool watchedChanged = true;
     private int nextId;
     private int stepCount;
     private long queryStamp;
@@ -159,6 +163,7 @@ public sealed class PhysicsWorld
 
     private void Mark(ColliderProxy proxy)
     {
+        if (proxy.Watched) watchedChanged = true;
         if (proxy.Marked || proxy.Watched || !proxy.IsRegistered) return;
         proxy.Marked = true;
         marked.Add(proxy);
@@ -239,7 +244,7 @@ public sealed class PhysicsWorld
     }
 
     // Settles the marked colliders, then brings the watched ones up to date, dropping those that no longer need it.
-    private void SyncAll()
+    private void SyncAll(bool evenUnchanged = true)
     {
         for (var i = 0; i < marked.Count; i++)
         {
@@ -254,6 +259,8 @@ public sealed class PhysicsWorld
             }
         }
         marked.Clear();
+        if (!evenUnchanged && !watchedChanged) return;
+        watchedChanged = false;
         var kept = 0;
         for (var i = 0; i < watched.Count; i++)
         {
@@ -398,7 +405,7 @@ public sealed class PhysicsWorld
 
     private int Query(Vector3 center, float radius, int layerMask, List<SphereCollider>? results)
     {
-        SyncAll();
+        SyncAll(evenUnchanged: false);
         candidates.Clear();
         grid.Collect(SpatialGrid.RangeOf(center, radius), (uint)layerMask, ++queryStamp, candidates);
         candidates.AddRange(aside);

@@ -69,6 +69,17 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// How far from the camera a point can be and still show on the screen nearer than <paramref name="depth"/> in
+    /// front of it: the distance to the corners of the view at that depth.
+    /// </summary>
+    public float OnScreenReach(float depth)
+    {
+        var tan = TanHalfFieldOfView;
+        var aspect = Aspect;
+        return depth * MathF.Sqrt(1f + tan * tan * (1f + aspect * aspect));
+    }
+
     /// <summary>Where the picture is seen from: the camera's drawn position.</summary>
     public Vector3 DrawnPosition => Object.DrawnPosition;
 

@@ -19,6 +19,9 @@ public sealed class SceneObject
     // World matrices are asked for far more often than objects move: kept until the transform version changes.
     private Matrix4x4 localToWorld;
     private int localToWorldVersion = -1;
+    // Kept alike: every body under a still parent sets its world position each step through the parent's inverse.
+    private Matrix4x4 worldToLocal;
+    private int worldToLocalVersion = -1;
     // Moved, with the whole subtree, since anyone last read the transform version here: moving again need not
     // bump it or walk the children, as nobody can tell the two moves apart. Reading clears it here and above.
     private bool movedUnread;
@@ -167,8 +170,7 @@ public sealed class SceneObject
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
         }
     }
 
@@ -195,16 +197,25 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>World to this object's local coordinates: the inverse of <see cref="LocalToWorld"/>.</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var version = TransformVersion;
+            if (worldToLocalVersion == version) return worldToLocal;
+            Matrix4x4.Invert(LocalToWorld, out worldToLocal);
+            worldToLocalVersion = version;
+            return worldToLocal;
+        }
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Converts a world point into this object's local coordinates.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -342,6 +353,16 @@ public sealed class SceneObject
             current = next;
         }
         return current;
+    }
+
+    /// <summary>The first child with this name; unlike <see cref="Find"/> it reads no path, so it allocates nothing.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name == name) return children[i];
+        }
+        return null;
     }
 
     /// <summary>The first descendant with this name, in hierarchy order.</summary>

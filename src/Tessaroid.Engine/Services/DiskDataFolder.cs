@@ -32,6 +32,9 @@ public sealed class DiskDataFolder : IDataFolder
 
     public string Location { get; }
 
+    /// <summary>Asked before every change to the folder: a reason it may not be changed any more, or null.</summary>
+    public Func<string?>? WriteGuard { get; set; }
+
     /// <summary>The per-user data folder of this platform.</summary>
     public static string DefaultLocation()
     {
@@ -60,6 +63,7 @@ public sealed class DiskDataFolder : IDataFolder
 
     public void WriteTextAtomic(string name, string content)
     {
+        Guard();
         Directory.CreateDirectory(Location);
         var target = PathOf(name);
         var temporary = target + "." + temporaryTags() + TemporarySuffix;
@@ -94,12 +98,14 @@ public sealed class DiskDataFolder : IDataFolder
 
     public void Delete(string name)
     {
+        Guard();
         var path = PathOf(name);
         if (Exists(name)) File.Delete(path);
     }
 
     public void Move(string from, string to)
     {
+        Guard();
         var source = PathOf(from);
         // A folder at a file's name is moved aside as a whole; a link is renamed, never followed.
         if (new FileInfo(source).LinkTarget == null && Directory.Exists(source))
@@ -129,6 +135,11 @@ public sealed class DiskDataFolder : IDataFolder
         var tag = stem[(dot + 1)..];
         var known = tag.Length == 8 && tag.All(char.IsAsciiHexDigitLower) ? stem[..dot] : stem;
         return known.EndsWith(".xml", StringComparison.Ordinal) || known.EndsWith(".json", StringComparison.Ordinal);
+    }
+
+    private void Guard()
+    {
+        if (WriteGuard?.Invoke() is { } reason) throw new IOException(reason);
     }
 
     private static string RandomTag() => RandomNumberGenerator.GetHexString(8, lowercase: true);

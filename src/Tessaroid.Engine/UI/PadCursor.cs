@@ -6,15 +6,22 @@ using Tessaroid.Engine.Scenes;
 namespace Tessaroid.Engine.UI;
 
 /// <summary>
-/// The gamepad's pointer. It rests in the middle of the screen, where the view's focus is, and snaps to the nearest
-/// control within reach there (a floating button, say); the D-pad moves a focus from control to control within
-/// <see cref="FocusScope"/> (an open dialog, or the HUD), and left and right move a focused slider or set a focused
-/// switch. A becomes a touch at the cursor, so the pad presses, taps and picks through the same path as a finger.
+/// The gamepad's pointer. It starts in the middle of the screen, the right stick moves it (the left one pans the view
+/// under it), and it snaps to the nearest control within reach (a floating button, say) or, over no widget, to the
+/// nearest thing that can be picked; the D-pad moves a focus from control to control within <see cref="FocusScope"/>
+/// (an open dialog, or the HUD), and left and right move a focused slider or set a focused switch. A becomes a touch
+/// at the cursor, so the pad presses, taps and picks through the same path as a finger, and resting it shows a tooltip.
 /// </summary>
 public sealed class PadCursor
 {
-    /// <summary>How far from the middle of the screen the cursor looks for a control to snap to, in canvas units.</summary>
-    public const float SnapReach = 70f;
+    /// <summary>How far from where the stick put it the cursor looks for a control or a thing to snap to, in canvas units.</summary>
+    public const float SnapReach = 40f;
+
+    /// <summary>
+    /// The cursor's pace with the stick pushed all the way, in screen heights per second, so it crosses the screen in
+    /// the same time at every size; a push counts squared, so a light one aims finely.
+    /// </summary>
+    public const float ScreensPerSecond = 1.2f;
 
     /// <summary>A slider moves by this share of its range per press.</summary>
     public const float SliderStep = 0.1f;
@@ -25,6 +32,10 @@ public sealed class PadCursor
     private readonly List<Component> candidates = new();
     private readonly Touch[] touch = new Touch[1];
     private bool touching;
+    // Where the right stick has put the cursor, before it snaps; none: the middle of the screen.
+    private Vector2? aim;
+    private Vector2 worldSnap;
+    private bool snapsToWorld;
 
     internal PadCursor(UiSystem ui)
     {
@@ -49,19 +60,32 @@ public sealed class PadCursor
     /// <summary>True while the pad was the last thing used, so the cursor shows.</summary>
     public bool Visible { get; private set; }
 
-    /// <summary>Lets go of the focus, so the cursor goes back to the middle (the view moved under it, say).</summary>
+    /// <summary>Lets go of the focus, so the cursor goes back to where the stick put it (the view moved under it, say).</summary>
     public void ClearFocus() => Focused = null;
 
-    /// <summary>Runs before the touches are routed: moves the focus, places the cursor and turns A into a touch.</summary>
-    internal void Process(InputState input, Vector2 screen, float scale)
+    /// <summary>Runs before the touches are routed: moves the focus and the cursor, snaps it and turns A into a touch.</summary>
+    internal void Process(Scene scene, InputState input, Vector2 screen, float scale)
     {
         Visible = input.PadWasLast;
         if (Focused != null && (!UiSystem.IsLive(Focused) || !InScope(Focused.Object))) Focused = null;
         if (Visible) Navigate(input, screen);
-        Position = Focused != null ? CenterOf(Focused) : Visible && TouchesWithoutFocus ? Snapped(screen / 2, SnapReach * scale) : screen / 2;
+        if (Visible && TouchesWithoutFocus) Steer(input.Stick(PadStick.Right), screen, scene.DeltaTime);
+        var free = Aim(screen);
+        Position = Focused != null ? CenterOf(Focused) : Visible && TouchesWithoutFocus ? Snapped(scene, free, SnapReach * scale) : free;
         input.PadPointer = Visible ? Position : null;
         Touch(input);
     }
+
+    // Off a focused control the cursor sets out from its middle; it stays within the screen.
+    private void Steer(Vector2 push, Vector2 screen, float dt)
+    {
+        if (push == Vector2.Zero) return;
+        var from = Focused != null ? CenterOf(Focused) : Aim(screen);
+        Focused = null;
+        aim = Vector2.Clamp(from + push * push.Length() * ScreensPerSecond * screen.Y * dt, Vector2.Zero, screen);
+    }
+
+    private Vector2 Aim(Vector2 screen) => aim is { } at ? Vector2.Clamp(at, Vector2.Zero, screen) : screen / 2;
 
     private void Navigate(InputState input, Vector2 screen)
     {
@@ -118,7 +142,9 @@ public sealed class PadCursor
         return best;
     }
 
-    private Vector2 Snapped(Vector2 home, float reach)
+    // A control within reach first, as it lies over the world; over no widget, the nearest thing within reach. The
+    // things are looked for in drawn frames only, as the tooltip's search is: the steps between aim at the picture shown.
+    private Vector2 Snapped(Scene scene, Vector2 home, float reach)
     {
         Gather(home, reach, anyScope: true);
         var best = home;
@@ -131,8 +157,14 @@ public sealed class PadCursor
             bestDistance = distance;
             best = center;
         }
+        var onControl = candidates.Count > 0;
         candidates.Clear();
-        return best;
+        if (onControl) return best;
+        if (scene.IsDrawnFrame)
+        {
+            snapsToWorld = !ui.IsWidgetAt(home) && ui.World.TryGetNearestCentre(scene.MainCamera, home, reach, out worldSnap);
+        }
+        return snapsToWorld ? worldSnap : home;
     }
 
     // The live controls within reach of a point that take a touch at their middle, within the scope unless any will do.

@@ -108,7 +108,7 @@ public sealed class UiSystem
     {
         Layout();
         var screen = scene.Platform.Screen;
-        Pad.Process(scene.Platform.Input, new Vector2(screen.Width, screen.Height), canvases.Count > 0 ? canvases[0].ScaleFactor : 1f);
+        Pad.Process(scene, scene.Platform.Input, new Vector2(screen.Width, screen.Height), canvases.Count > 0 ? canvases[0].ScaleFactor : 1f);
         router.Process(scene.Platform.Input);
     }
 

@@ -45,11 +45,7 @@ public sealed class WorldPicking
     public IPickable? Pick(Camera? camera, Vector2 screenPoint, Func<IPickable, bool>? accept = null)
     {
         if (camera == null) return null;
-        if (cameraTravel.Measure(camera.Scene.MainCamera))
-        {
-            for (var i = 0; i < wakeTravel.Count; i++) wakeTravel[i] = 0d;
-        }
-        var travel = cameraTravel.Distance;
+        var travel = BeginPass(camera);
         var projection = camera.Projection;
         var nearClip = camera.NearClip;
         IPickable? best = null;
@@ -57,14 +53,8 @@ public sealed class WorldPicking
         var bestRadius = float.MaxValue;
         for (var i = 0; i < pickables.Count; i++)
         {
-            if (wakeTravel[i] > travel) continue;
+            if (!IsAwake(i, travel)) continue;
             var candidate = pickables[i];
-            if (!candidate.IsPickable)
-            {
-                var rest = candidate.UnpickableWhileCameraWithin;
-                if (rest > 0f) wakeTravel[i] = travel + rest;
-                continue;
-            }
             if (accept != null && !accept(candidate)) continue;
             if (!TryGetScreenDisc(projection, nearClip, candidate, out var centre, out var radius, out var depth)) continue;
             if (Vector2.DistanceSquared(centre, screenPoint) > radius * radius) continue;
@@ -75,6 +65,53 @@ public sealed class WorldPicking
             bestRadius = radius;
         }
         return best;
+    }
+
+    /// <summary>
+    /// The middle on the screen of the thing whose middle lies nearest <paramref name="screenPoint"/>, within
+    /// <paramref name="reach"/> pixels; false when none does. A cursor snaps to it.
+    /// </summary>
+    public bool TryGetNearestCentre(Camera? camera, Vector2 screenPoint, float reach, out Vector2 nearest)
+    {
+        nearest = screenPoint;
+        if (camera == null) return false;
+        var travel = BeginPass(camera);
+        var projection = camera.Projection;
+        var nearClip = camera.NearClip;
+        var bestSquared = reach * reach;
+        var found = false;
+        for (var i = 0; i < pickables.Count; i++)
+        {
+            if (!IsAwake(i, travel)) continue;
+            if (!TryGetScreenDisc(projection, nearClip, pickables[i], out var centre, out _, out _)) continue;
+            var squared = Vector2.DistanceSquared(centre, screenPoint);
+            if (squared >= bestSquared) continue;
+            bestSquared = squared;
+            nearest = centre;
+            found = true;
+        }
+        return found;
+    }
+
+    // The camera's travel so far; a change of main camera wakes every resting thing.
+    private double BeginPass(Camera camera)
+    {
+        if (cameraTravel.Measure(camera.Scene.MainCamera))
+        {
+            for (var i = 0; i < wakeTravel.Count; i++) wakeTravel[i] = 0d;
+        }
+        return cameraTravel.Distance;
+    }
+
+    // Whether the thing at index i can be pointed at now; one that cannot, hidden by its distance, rests a while.
+    private bool IsAwake(int i, double travel)
+    {
+        if (wakeTravel[i] > travel) return false;
+        var candidate = pickables[i];
+        if (candidate.IsPickable) return true;
+        var rest = candidate.UnpickableWhileCameraWithin;
+        if (rest > 0f) wakeTravel[i] = travel + rest;
+        return false;
     }
 
     /// <summary>Where <paramref name="pickable"/> is on the screen: the centre and radius in pixels and its depth; false behind the camera.</summary>

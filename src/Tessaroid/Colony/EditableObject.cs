@@ -63,18 +63,30 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
 
     protected override void OnDetached() => Scene.Ui.World.Remove(this);
 
-    // The floating button follows the view, so an editable object is asked every frame.
+    /// <summary>
+    /// How far the camera may fly, after the last <see cref="OnPresent"/>, before it could show anything else for an
+    /// object that stays put; 0 (the default) asks again next frame.
+    /// </summary>
+    protected virtual float PresentationSlack => 0f;
+
+    // The floating button follows the view, so an object near the camera is asked every frame; one that stays put
+    // rests while the camera is too far for its button and its visuals.
     private float Present()
     {
-        PlaceButton();
+        var buttonSlack = PlaceButton();
         OnPresent();
-        return 0f;
+        return StaysPut ? Math.Min(buttonSlack, PresentationSlack) : 0f;
     }
 
-    /// <summary>Puts the floating button over the object while it is wanted and removes it otherwise.</summary>
-    private void PlaceButton()
+    /// <summary>
+    /// Puts the floating button over the object while it is wanted and removes it otherwise; returns how far the
+    /// camera may fly before the button could be wanted (0 while it is, or could be with another turn of the view).
+    /// </summary>
+    private float PlaceButton()
     {
-        if (editingEnabled && ButtonWanted(out var anchor))
+        // With any slack the camera is too far for the button whatever way it looks: no projection is needed.
+        var slack = editingEnabled ? ButtonSlack() : 0f;
+        if (editingEnabled && slack == 0f && ButtonWanted(out var anchor))
         {
             if (button == null || button.IsDestroyed) CreateButton();
             if (buttonTransform != null)
@@ -83,9 +95,22 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
                 buttonTransform.AnchorMax = anchor;
                 buttonTransform.AnchoredPosition = Vector2.Zero;
             }
-            return;
+            return 0f;
         }
         RemoveButton();
+        return slack;
+    }
+
+    // Whatever way the camera turns, the button shows only within the view's corners at its greatest depth. The
+    // picture's camera stands between its last two positions, but a turning rig bends that path a little: hence
+    // the margin.
+    private float ButtonSlack()
+    {
+        var camera = Scene.MainCamera;
+        if (camera == null) return 0f;
+        var reach = camera.OnScreenReach(MAX_DISTANCE) * 1.01f + 1f;
+        var distance = MathF.Min(Vector3.Distance(camera.Object.Position, Object.Position), Vector3.Distance(camera.DrawnPosition, Object.DrawnPosition));
+        return distance > reach ? (distance - reach) * 0.999f : 0f;
     }
 
     protected override void OnDestroy() => RemoveButton();

@@ -39,7 +39,7 @@ public sealed class HarborStationScript : FacilityScript
         if (factory_countdown < 0f) deliver();
     }
 
-    protected override string Purpose => LocalizationScript.Tooltip_Shipyard;
+    protected override string Purpose => LocalizationScript.ForPad(nameof(LocalizationScript.Tooltip_Shipyard), Scene.Platform.Input.PadWasLast);
 
     public override void OnEditClick()
     {

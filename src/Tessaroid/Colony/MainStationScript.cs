@@ -92,7 +92,7 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     }
 
     public override string? GetTooltip() =>
-        LocalizationScript.GetStationName(Stations.MainStation) + "\n" + LocalizationScript.Tooltip_Trade;
+        LocalizationScript.GetStationName(Stations.MainStation) + "\n" + LocalizationScript.ForPad(nameof(LocalizationScript.Tooltip_Trade), Scene.Platform.Input.PadWasLast);
 
     public override float PickRadius => 4.5f;
 

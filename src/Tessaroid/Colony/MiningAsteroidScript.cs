@@ -82,7 +82,8 @@ public sealed class MiningAsteroidScript : EditableObject
     }
 
     public override string? GetTooltip() => string.Format(LocalizationScript.Culture,
-        hasMine ? LocalizationScript.Tooltip_AsteroidMined : LocalizationScript.Tooltip_AsteroidFree, LocalizationScript.GetItemName(resource));
+        hasMine ? LocalizationScript.Tooltip_AsteroidMined : LocalizationScript.ForPad(nameof(LocalizationScript.Tooltip_AsteroidFree), Scene.Platform.Input.PadWasLast),
+        LocalizationScript.GetItemName(resource));
 
     public override float PickRadius => 3f;
 

@@ -9,7 +9,7 @@ public sealed class ResearchStationScript : FacilityScript
 {
     public override Stations stationType => Stations.ResearchStation;
 
-    protected override string Purpose => LocalizationScript.Tooltip_Research;
+    protected override string Purpose => LocalizationScript.ForPad(nameof(LocalizationScript.Tooltip_Research), Scene.Platform.Input.PadWasLast);
 
     public override void OnEditClick()
     {

@@ -106,6 +106,9 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
         TransportShuttle.UpdateVisual(transporter.Instance, transportActive, transportPosition, ShuttleDestination());
     }
 
+    // Far from the camera there is neither a look nor a shuttle to show.
+    protected override float PresentationSlack => Math.Min(presentation.CameraSlack, transporter.CameraSlack);
+
     public override void OnEditClick()
     {
         var template = Templates.current?.dialog_station;

@@ -92,6 +92,8 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     /// <summary>True when this play resumed the level from its document.</summary>
     public bool Loaded { get; private set; }
+    /// <summary>The level's document is there but the system would not let it be opened: the level does not start.</summary>
+    public bool DocumentUnavailable => saves.DocumentUnavailable;
 
     private SceneObject? damagedDocumentNotice;
 

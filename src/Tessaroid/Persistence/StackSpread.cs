@@ -5,16 +5,17 @@ using Tessaroid.Engine.Scenes;
 namespace Tessaroid.Persistence;
 
 /// <summary>
-/// Spreads the moving bodies a document stores on one point around it on a sunflower spiral, the widest hull's
-/// width apart, as the physics would push them apart in their first steps. Left on the point, every one of them
+/// Spreads the moving bodies a document stores on one point around it on a sunflower spiral, a hull's radius apart,
+/// as the physics would push them apart in their first steps. Left on the point, every one of them
 /// would touch every other: a thousand ships a million contacts a step, a hundred thousand beyond reach.
 /// The same document always spreads the same way.
 /// </summary>
 internal sealed class StackSpread
 {
     private const float GoldenAngle = 2.39996323f;
-    // Room between neighbours beyond touching, so they rest apart instead of pressing on each other.
-    private const float Gap = 0.1f;
+    // Neighbours' centres three hull radii apart: they rest apart instead of pressing on each other, and a grid cell
+    // holds half the hulls it would if they stood side by side, which a crowd of a hundred thousand is stepped by.
+    private const float SpacingInRadii = 3f;
 
     private readonly Dictionary<Vector3, List<SceneObject>> onPoint = new();
 
@@ -31,7 +32,7 @@ internal sealed class StackSpread
         foreach (var (point, bodies) in onPoint)
         {
             if (bodies.Count < 2) continue;
-            var spacing = 2f * bodies.Max(BodyRadius) + Gap;
+            var spacing = SpacingInRadii * bodies.Max(BodyRadius);
             for (var i = 1; i < bodies.Count; i++) bodies[i].Position = point + Offset(i, spacing);
         }
     }

@@ -11,7 +11,8 @@ namespace Tessaroid.Presentation;
 
 /// <summary>
 /// The keyboard and the gamepad on top of the mouse, by the player's <see cref="Bindings"/>. The pad's left stick
-/// pans and its right stick zooms; B backs out as Esc does, Start opens the game menu, and its other buttons are
+/// pans, its triggers zoom and its right stick moves the cursor; B backs out as Esc does, Start opens the game
+/// menu, and its other buttons are
 /// bound like keys (A touches at the pad's cursor and the D-pad moves between widgets, in the Engine's
 /// <see cref="Tessaroid.Engine.UI.PadCursor"/>). By default arrows and WASD pan, + and -
 /// step the zoom, Home goes back home, B opens the build menu where its button shows, C selects the next ship,
@@ -25,14 +26,9 @@ public sealed class KeyboardControls : Behaviour
     /// <summary>Panning speed in screen heights per second, so it feels like the same drag at every zoom.</summary>
     public const float PanScreensPerSecond = 0.6f;
 
-    /// <summary>A right stick pushed this far steps the zoom, and again after <see cref="ZoomRepeatSeconds"/> while held.</summary>
-    public const float StickZoomAt = 0.6f;
-    public const float ZoomRepeatSeconds = 0.4f;
-
     private KeyBindings? bindings;
     private Action<Key?>? chosen;
     private Action<PadButton?>? chosenButton;
-    private float zoomRepeat;
 
     /// <summary>The keys of each action, read from the settings when first asked for.</summary>
     public KeyBindings Bindings => bindings ??= new StoredSettings(Scene.Platform.Preferences).KeyBindings;
@@ -122,7 +118,6 @@ public sealed class KeyboardControls : Behaviour
         if (keys.WasPressed(input, KeyAction.Home)) rig.ResetZoomAndPos();
         if (keys.WasPressed(input, KeyAction.ZoomIn)) Zoom(rig.ZoomIn);
         if (keys.WasPressed(input, KeyAction.ZoomOut)) Zoom(rig.ZoomOut);
-        StickZoom(rig, input.Stick(PadStick.Right).Y, dt);
         Pan(rig, keys, input, dt);
     }
 
@@ -152,20 +147,6 @@ public sealed class KeyboardControls : Behaviour
     {
         Sounds.current?.audio_click_default.Play();
         gui.Click_Menu();
-    }
-
-    // A push steps the zoom at once; held, it steps again now and then, as a key would repeat.
-    private void StickZoom(DragPanel rig, float push, float dt)
-    {
-        if (MathF.Abs(push) < StickZoomAt)
-        {
-            zoomRepeat = 0f;
-            return;
-        }
-        zoomRepeat -= dt;
-        if (zoomRepeat > 0f) return;
-        zoomRepeat = ZoomRepeatSeconds;
-        Zoom(push > 0f ? rig.ZoomIn : rig.ZoomOut);
     }
 
     // Cycles through the ships in hierarchy order; the first press picks the cruiser.

@@ -299,12 +299,12 @@ public static class DialogTemplates
         WidgetFactory.Localize(title, key);
     }
 
-    // A goal's caption on the left and its count on the right, fromTop below the dialog's top edge.
+    // A goal's caption on the left, clear of its tick, and its count on the right, fromTop below the dialog's top edge.
     private static Label GoalRow(SceneObject root, string name, float fromTop, string captionKey)
     {
         var row = WidgetFactory.CreateTopBand(root, name, 40, 40, 40, fromTop);
         WidgetFactory.AddImage(row, new Color(1f, 1f, 1f, 0.05f), cornerRadius: 10).RaycastTarget = false;
-        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Caption", 16, 0, 140, 0), "", 21, TextAlignment.Left), captionKey);
+        WidgetFactory.Localize(WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Caption", 16, 0, 200, 0), "", 21, TextAlignment.Left), captionKey);
         var count = WidgetFactory.AddLabel(WidgetFactory.CreateInset(row, "Count", 400, 0, 16, 0), "", 24, TextAlignment.Right);
         count.Bold = true;
         var tick = WidgetFactory.CreateRect(row, DialogMenu.GoalTickName, new Vector2(0, 0.5f), new Vector2(368, 0), new Vector2(24, 24));

@@ -13,13 +13,15 @@ namespace Tessaroid.Scenes;
 /// <summary>The goals panel's widgets: a heading with its fold button, a row a goal, the tutorial's task and the first hint.</summary>
 public static class GoalsPanelBuilder
 {
-    private const float Width = 360f;
+    /// <summary>The panel's left edge and width on the HUD, which the alert line keeps clear of.</summary>
+    public const float Left = 8f;
+    public const float Width = 360f;
     private const float TickSize = 20f;
     private const float ToggleSize = 30f;
 
     public static GoalsPanel Build(SceneObject hud, float fromTop)
     {
-        var plate = WidgetFactory.CreateRect(hud, "PanelGoals", new Vector2(0, 1), new Vector2(8, -fromTop), new Vector2(Width, GoalsPanel.HeaderHeight));
+        var plate = WidgetFactory.CreateRect(hud, "PanelGoals", new Vector2(0, 1), new Vector2(Left, -fromTop), new Vector2(Width, GoalsPanel.HeaderHeight));
         // The plate lets drags through to the camera; only its buttons take a touch.
         WidgetFactory.AddImage(plate, WidgetFactory.PanelColor, cornerRadius: 12).RaycastTarget = false;
         var panel = plate.AddComponent<GoalsPanel>();

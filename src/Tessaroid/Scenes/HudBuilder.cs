@@ -53,8 +53,10 @@ public static class HudBuilder
         gui.button_build.AddListener(gui.Click_Build);
         gui.button_build.Object.SetActive(false);
 
-        // Clear of the play-clock buttons under the bar on the right.
-        var alert = WidgetFactory.CreateTopBand(hud, "TextAlert", 36, 210, 210, BarHeight + 14);
+        // Clear of the goals panel on the left and as far from the right edge, past the play-clock buttons, so an
+        // alert stays centred; a long one takes two lines on a narrow screen.
+        var clear = GoalsPanelBuilder.Left + GoalsPanelBuilder.Width + 16;
+        var alert = WidgetFactory.CreateTopBand(hud, "TextAlert", 56, clear, clear, BarHeight + 14);
         gui.text_alert = WidgetFactory.AddLabel(alert, "", 24);
         gui.text_alert.Bold = true;
         alert.SetActive(false);

@@ -102,6 +102,9 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Controls_PressAKey => Text(nameof(Controls_PressAKey));
     public static string Controls_PressAButton => Text(nameof(Controls_PressAButton));
 
+    /// <summary>A hint that names the mouse, as it reads for the pad (key + "_Pad") while the pad is in use.</summary>
+    public static string ForPad(string key, bool pad) => Text(pad ? key + "_Pad" : key);
+
     /// <summary>The CONTROLS page's hint, for the keyboard or, while the pad is in use, for the pad.</summary>
     public static string Controls_Hint(bool pad) => Text(pad ? "Controls_HintPad" : "Controls_Hint");
 

@@ -151,7 +151,7 @@ public sealed class DialogMenu : DialogBase
         var target = LevelGoals.Total(goal);
         label.Color = count < target ? GoalOpenColor : GoalMetColor;
         // A met goal shows its tick beside the colour, so it reads without telling red from green.
-        if (label.Object.Parent?.Find(GoalTickName)?.GetComponent<Image>() is { } tick) tick.Texture = count < target ? OpenMark : MetMark;
+        if (label.Object.Parent?.FindChild(GoalTickName)?.GetComponent<Image>() is { } tick) tick.Texture = count < target ? OpenMark : MetMark;
         var key = ((long)count << 32) | (uint)target;
         if (key == shown) return;
         shown = key;

@@ -110,10 +110,12 @@ public sealed class MinimapScript : Behaviour, IDragHandler, ITapHandler
     // A planet is its disc alone, under everything else.
     private void AddPlanets(SceneObject environment)
     {
-        foreach (var child in environment.Children)
+        var children = environment.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.Name != WorldTemplateNames.Planet || !child.ActiveInHierarchy) continue;
-            var radius = child.Find(PlanetRingFit.GlobeName)?.LocalScale.X ?? 0f;
+            var radius = child.FindChild(PlanetRingFit.GlobeName)?.LocalScale.X ?? 0f;
             map.AddMark(new MapMark(Flat(child.Position), MapMarkShape.Dot, PlanetColor, 0f, radius));
         }
     }
@@ -139,10 +141,11 @@ public sealed class MinimapScript : Behaviour, IDragHandler, ITapHandler
             map.ClearView();
             return;
         }
-        Span<Vector2> pixels = [new(0, 0), new(screen.Width, 0), new(screen.Width, screen.Height), new(0, screen.Height)];
-        for (var i = 0; i < pixels.Length; i++)
+        for (var i = 0; i < corners.Length; i++)
         {
-            var (origin, direction) = camera.ScreenPointToRay(pixels[i]);
+            // Counter-clockwise from the lower left.
+            var pixel = new Vector2(i is 1 or 2 ? screen.Width : 0, i >= 2 ? screen.Height : 0);
+            var (origin, direction) = camera.ScreenPointToRay(pixel);
             var reach = direction.Y < -1e-4f ? MathF.Min(-origin.Y / direction.Y, ViewReach) : ViewReach;
             corners[i] = Flat(origin + direction * reach);
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using Tessaroid.Desktop.Services;
+using Tessaroid.Engine.Services;
 
 namespace Tessaroid.Tests.Desktop;
 
@@ -46,6 +47,29 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Null(second);
         Assert.Contains("another Tessaroid is running", reason);
         Assert.Equal("elsewhere", File.ReadAllText(outside));
+    }
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHeldFolderMovedOrDeletedUnderTheGameIsWrittenToNoMore(bool moved)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the system names what a descriptor holds on Linux");
+        using var held = DataFolderLock.TryAcquire(root, out _);
+        var folder = new DiskDataFolder(root) { WriteGuard = held!.Lost };
+        folder.WriteTextAtomic("world_01.xml", "the first run's");
+        Assert.Null(held.Lost());
+
+        if (moved) Directory.Move(root, outside + ".moved");
+        else Directory.Delete(root, recursive: true);
+        // A second instance may now take a new folder at the same place.
+        using var second = DataFolderLock.TryAcquire(root, out _);
+        Assert.NotNull(second);
+
+        Assert.Contains("was moved or deleted while the game ran", held.Lost());
+        Assert.Throws<IOException>(() => folder.WriteTextAtomic("world_01.xml", "the first run's, later"));
+        Assert.Empty(Directory.GetFiles(root));
+        if (moved) Directory.Delete(outside + ".moved", recursive: true);
     }
 
     [SkippableFact]

@@ -5,7 +5,7 @@ namespace Tessaroid.Tests.Desktop;
 /// <summary>
 /// The opening of level 1 in the real window with the pad alone: the D-pad and A start level 1 from the menu and
 /// close the tutorial's first word, Y picks the cruiser, and its build order and the placement's Build button found
-/// with the D-pad found the first headquarters.
+/// with the D-pad found the first headquarters; and the right stick's cursor snapping to a floating button.
 /// </summary>
 [Collection(GameWindowCollection.Name)]
 public sealed class GamepadEndToEndTest : IDisposable
@@ -44,6 +44,33 @@ public sealed class GamepadEndToEndTest : IDisposable
         Assert.Equal(1, root.GetProperty("level").GetInt32());
         Assert.Equal("BuildOreMine", root.GetProperty("tutorialStep").GetString());
         Assert.True(Count(root.GetProperty("objects"), "MainStation") == 1, "no headquarters was founded");
+    }
+
+    // On a handheld's screen the right stick takes the cursor most of the way to the cruiser's floating button,
+    // the cursor snaps onto it, resting there shows the cruiser's tooltip, and A selects it as a click would.
+    [SkippableFact]
+    public void TheRightStickCarriesTheCursorWhichSnapsShowsATooltipAndClicks()
+    {
+        Skip.If(GameWindow.XvfbRun == null, GameWindow.Missing);
+        var rest = Path.Combine(work.FullName, "out", "rest.json");
+        var clicked = Path.Combine(work.FullName, "out", "clicked.json");
+        var script = string.Join('\n',
+            "tap Canvas/LevelPanel/LevelButton1",
+            "wait 6", "pad DPadDown", "pad A",
+            "wait 1", "stick RIGHT 1 0.09 0.46",
+            "wait 2", $"report {rest}",
+            "pad A", "wait 1", $"report {clicked}",
+            "");
+        var path = Path.Combine(work.FullName, "cursor.txt");
+        File.WriteAllText(path, script);
+
+        var (code, output, errors) = GameWindow.Run(Timeout, "--ui-script", path, "--window-size", "1280x800", "--data-dir", Path.Combine(work.FullName, "data"), "--lang", "en");
+        Assert.True(code == 0, $"exit code {code}\n{output}\n{errors}");
+
+        var resting = JsonDocument.Parse(File.ReadAllText(rest)).RootElement;
+        Assert.StartsWith("Cruiser", resting.GetProperty("tooltip").GetString());
+        Assert.Equal(0, resting.GetProperty("selectedShips").GetInt32());
+        Assert.Equal(1, JsonDocument.Parse(File.ReadAllText(clicked)).RootElement.GetProperty("selectedShips").GetInt32());
     }
 
     private static int Count(JsonElement objects, string kind)

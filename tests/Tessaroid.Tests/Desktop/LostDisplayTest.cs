@@ -25,7 +25,11 @@ public class LostDisplayTest
         {
             var display = server.StandardOutput.ReadLine();
             Assert.True(int.TryParse(display, CultureInfo.InvariantCulture, out _), $"Xvfb gave no display: '{display}'");
-            var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "tessaroid.dll"), "--level", "1", "--data-dir", data.FullName])
+            // The script says when the level is in play, then keeps it there until the display goes.
+            var playing = Path.Combine(data.FullName, "playing.json");
+            var script = Path.Combine(data.FullName, "script.txt");
+            File.WriteAllText(script, $"wait 2\nreport {playing}\nwait 600\n");
+            var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "tessaroid.dll"), "--level", "1", "--ui-script", script, "--data-dir", data.FullName])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -34,10 +38,8 @@ public class LostDisplayTest
             start.Environment["DISPLAY"] = ":" + display;
             using var game = Process.Start(start)!;
             var errors = game.StandardError.ReadToEndAsync();
-            // The font is chosen once the window is open; a few seconds later the level is in play.
-            var log = Path.Combine(data.FullName, DesktopLog.FileName);
-            Assert.True(SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Font:"), TimeSpan.FromSeconds(60)), "the window never opened");
-            Thread.Sleep(TimeSpan.FromSeconds(6));
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(playing) || game.HasExited, TimeSpan.FromSeconds(90)), "the level never came into play");
+            Assert.False(game.HasExited, errors.IsCompleted ? errors.Result : "the game ended early");
 
             server.Kill();
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end with its display");

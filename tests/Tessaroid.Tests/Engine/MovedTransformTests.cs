@@ -7,7 +7,7 @@ namespace Tessaroid.Tests.Engine;
 
 /// <summary>
 /// A move that nobody has read yet lets the next move skip the walk of the subtree; whatever order moves and
-/// reads come in, the world transforms and the colliders must still follow every move.
+/// reads come in, the world transforms, their inverses and the colliders must still follow every move.
 /// </summary>
 public class MovedTransformTests
 {
@@ -27,7 +27,7 @@ public class MovedTransformTests
         for (var step = 0; step < 300; step++)
         {
             var link = chain[random.Int(0, chain.Length)];
-            switch (random.Int(0, 5))
+            switch (random.Int(0, 7))
             {
                 case 0: link.LocalPosition = new Vector3(random.Float(-50f, 50f), 0, random.Float(-50f, 50f)); break;
                 case 1: link.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Float(0f, 6f)); break;
@@ -35,6 +35,17 @@ public class MovedTransformTests
                 case 2: _ = link.Position; break;
                 case 3: _ = link.LocalToWorld; break;
                 case 4: _ = scene.Physics.CheckSphere(link.Position, 0.1f); break;
+                // A world place written goes through the parent's inverse, which is kept between moves too.
+                case 5:
+                    var place = new Vector3(random.Float(-50f, 50f), 0, random.Float(-50f, 50f));
+                    link.Position = place;
+                    Assert.True(Vector3.Distance(place, link.Position) < 1e-3f, $"step {step}: placed at {place}, stands at {link.Position}");
+                    break;
+                case 6:
+                    var point = new Vector3(random.Float(-50f, 50f), 0, random.Float(-50f, 50f));
+                    Matrix4x4.Invert(Composed(chain[..(Array.IndexOf(chain, link) + 1)]), out var inverse);
+                    Assert.True(Vector3.Distance(Vector3.Transform(point, inverse), link.InverseTransformPoint(point)) < 1e-3f, $"step {step}: {point} seen wrongly from {link.Name}");
+                    break;
             }
 
             var expected = Vector3.Transform(Vector3.Zero, Composed(chain));

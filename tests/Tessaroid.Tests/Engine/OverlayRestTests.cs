@@ -187,4 +187,24 @@ public class OverlayRestTests
         host.RunFrame(0.02f);
         Assert.Equal(3, drawer.Runs);
     }
+
+    // Another field of view or screen shape shows other things from the same place; the same shape larger does not.
+    [Theory]
+    [InlineData(60f, 1280, 720, false)]
+    [InlineData(45f, 1280, 720, true)]
+    [InlineData(60f, 720, 720, true)]
+    [InlineData(60f, 1920, 1080, false)]
+    public void ANewFieldOfViewOrScreenShapeWakesEveryRestingDrawer(float fieldOfView, int width, int height, bool wakes)
+    {
+        var screen = host.Platform.Screen;
+        (screen.Width, screen.Height, camera.FieldOfView) = (1280, 720, 60f);
+        drawer.Rest = 1000f;
+        host.RunFrame(0.02f);
+        host.RunFrame(0.02f);
+        Assert.Equal(1, drawer.Runs);
+
+        (screen.Width, screen.Height, camera.FieldOfView) = (width, height, fieldOfView);
+        host.RunFrame(0.02f);
+        Assert.Equal(wakes ? 2 : 1, drawer.Runs);
+    }
 }

@@ -53,8 +53,8 @@ public class StackedShipsTests
             Assert.Equal([hull], touching);
             Assert.Equal(Point.Y, ship.Position.Y);
         }
-        // A spiral of ten thousand hulls a width apart, no wider.
-        Assert.All(ships, s => Assert.True(Vector3.Distance(s.Position, Point) < 600f, $"{s.Position}"));
+        // A spiral of ten thousand hulls a radius apart, no wider.
+        Assert.All(ships, s => Assert.True(Vector3.Distance(s.Position, Point) < 800f, $"{s.Position}"));
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public class UnavailableDocumentTests
             using var test = TestGame.Started(level: 2, new HeadlessOptions { DataFolder = folder, Language = new FixedLanguage(language) });
 
             Assert.False(test.Game.Loaded, why);
+            Assert.True(test.Game.DocumentUnavailable, why);
             Assert.Empty(test.Find<ShipScript>());
             Assert.Empty(test.Find<EnemyStationScript>());
             var dialog = test.Scene.FindComponent<DialogText>()!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.UI;
+using Tessaroid.Colony;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
 using Tessaroid.Presentation;
@@ -48,7 +49,7 @@ public sealed class GamepadTests : IDisposable
     private Vector2 Focus => new(Test.Rig.position.X, Test.Rig.position.Z);
 
     [Fact]
-    public void TheLeftStickPansAsFarAsItIsPushedAndTheRightOneStepsTheZoom()
+    public void TheLeftStickPansAsFarAsItIsPushedAndTheTriggersZoom()
     {
         Test.Rig.zoom = ZoomLevel.Near;
         Test.RunSeconds(4);
@@ -61,11 +62,16 @@ public sealed class GamepadTests : IDisposable
         Assert.True(half.X > 0 && MathF.Abs(half.Y) < 0.01f, $"{half}");
         Assert.Equal(2f, full.X / half.X, 0.05f);
 
-        // A push steps once at once and again while held, as a key repeats.
-        Push(PadStick.Right, new Vector2(0, -1), 0.1f);
+        // The right stick moves the cursor and leaves the view.
+        var focus = Focus;
+        Push(PadStick.Right, new Vector2(0, -1), 0.5f);
+        Assert.Equal(focus, Focus);
+        Assert.Equal(ZoomLevel.Near, Test.Rig.zoom);
+
+        Press(PadButton.LeftTrigger);
         Assert.Equal(ZoomLevel.Medium, Test.Rig.zoom);
-        Push(PadStick.Right, new Vector2(0, -1), KeyboardControls.ZoomRepeatSeconds + 0.05f);
-        Assert.Equal(ZoomLevel.VeryFar, Test.Rig.zoom);
+        Press(PadButton.RightTrigger);
+        Assert.Equal(ZoomLevel.Near, Test.Rig.zoom);
     }
 
     [Fact]
@@ -170,13 +176,20 @@ public sealed class GamepadTests : IDisposable
     }
 
     [Fact]
-    public void AWithoutAFocusTouchesTheFloatingButtonNearTheMiddle()
+    public void AWithoutAFocusTouchesTheFloatingButtonTheCursorSnapsTo()
     {
         Press(PadButton.Y);
         Press(PadButton.B);
         Assert.Empty(Gui.panel_nav.Selection);
-        // The view rests on the cruiser now: its floating button lies within the cursor's reach.
+        // The view rests on the cruiser now: its floating button lies within the cursor's reach of the middle. The
+        // cursor leaves it and, brought back near, snaps to it again.
         Test.RunSeconds(2);
+        var onButton = Test.Scene.Ui.Pad.Position;
+        Push(PadStick.Right, new Vector2(0, 0.5f), 0.5f);
+        Assert.True(Vector2.Distance(onButton, Test.Scene.Ui.Pad.Position) > PadCursor.SnapReach, $"{Test.Scene.Ui.Pad.Position}");
+        Push(PadStick.Right, new Vector2(0, -0.5f), 0.45f);
+        // The cruiser drifts a little, and its button with it.
+        Assert.True(Vector2.Distance(onButton, Test.Scene.Ui.Pad.Position) < 1f, $"{Test.Scene.Ui.Pad.Position}");
         Press(PadButton.A);
         Assert.Single(Gui.panel_nav.Selection);
     }
@@ -185,6 +198,9 @@ public sealed class GamepadTests : IDisposable
     public void OverADialogANeedsAFocusAndNeverPressesWhatLiesNearTheMiddle()
     {
         Press(PadButton.Start);
+        // The stick leaves the cursor in the middle: the D-pad chooses within a dialog.
+        Push(PadStick.Right, new Vector2(1, 1), 0.5f);
+        Assert.Equal(new Vector2(Test.Platform.Screen.Width, Test.Platform.Screen.Height) / 2, Test.Scene.Ui.Pad.Position);
         Press(PadButton.A);
         Test.RunFrames(2);
         Assert.Single(Test.Find<DialogMenu>());
@@ -211,6 +227,15 @@ public sealed class GamepadTests : IDisposable
         Assert.Equal("X", page.keyLabels[(int)KeyAction.SpeedCycle * KeyBindings.Slots].Text);
         var stored = new StoredSettings(Test.Platform.Preferences).KeyBindings;
         Assert.Equal(PadButton.RightShoulder, stored.GetButton(KeyAction.BuildMenu));
+    }
+
+    [Fact]
+    public void TooltipsNameThePadsButtonWhileThePadIsInUse()
+    {
+        var asteroid = Test.Find<MiningAsteroidScript>().First(a => !a.hasMine);
+        Assert.Contains("click", asteroid.GetTooltip());
+        Press(PadButton.DPadDown);
+        Assert.Contains("press A", asteroid.GetTooltip());
     }
 
     [Fact]

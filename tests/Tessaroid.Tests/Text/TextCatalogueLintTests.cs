@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Tessaroid.Colony;
 using Tessaroid.Desktop.Ui;
+using Tessaroid.Engine;
 using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
@@ -87,6 +88,12 @@ public sealed partial class TextCatalogueLintTests : IDisposable
         texts.AddRange(Enum.GetValues<Stations>().Append((Stations)(-1)).Select(LocalizationScript.GetStationName));
         texts.Add(LocalizationScript.FormatAwayTime(3700));
         texts.Add(LocalizationScript.FormatAwayTime(90000));
+        texts.AddRange(Enum.GetValues<PadButton>().Select(LocalizationScript.PadButtonName));
+        texts.AddRange(new[] { false, true }.Select(LocalizationScript.Controls_Hint));
+        texts.AddRange(Enum.GetValues<TutorialSteps>().Select(LocalizationScript.Tutorial_Task));
+        texts.AddRange(new[] { FrameLimit.Monitor, FrameLimit.Unlimited, 60 }.Select(LocalizationScript.GetFrameLimitName));
+        texts.Add(LocalizationScript.Tooltip_Speed(2));
+        texts.Add(LocalizationScript.Build_NotInReach([InventoryItems.Ore, InventoryItems.Ice, InventoryItems.FrozenGas]));
         var unfound = texts.Where(LooksLikeAKey).ToList();
         Assert.Empty(unfound);
     }
@@ -138,7 +145,7 @@ public sealed partial class TextCatalogueLintTests : IDisposable
         return labels.Select(l => l.TextKey);
     }
 
-    private static bool LooksLikeAKey(string text) => Regex.IsMatch(text, "^[A-Za-z]+_[A-Za-z_]+$");
+    private static bool LooksLikeAKey(string text) => Regex.IsMatch(text, "\\b[A-Z][a-z]+_[A-Z][A-Za-z_]*");
 
     private static IEnumerable<int> Runes(string text) => text.EnumerateRunes().Select(r => r.Value);
 }

@@ -56,17 +56,26 @@ public class OverlapQueryTests
         Assert.Equal(new[] { "Tower", "Station" }, found.Select(c => c.Object.Name));
     }
 
-    [Fact]
-    public void SeesChangesMadeSinceTheLastStep()
+    // A station rests in the grid until it is marked; a ship's body is brought up to date for a query only once
+    // something moved or changed since the last.
+    [Theory]
+    [InlineData("Station")]
+    [InlineData("Ship")]
+    public void SeesChangesMadeSinceTheLastStep(string name)
     {
         var world = Colony();
         world.Frames(1);
-        var station = world.Scene.Find("Station")!;
+        var station = world.Scene.Find(name)!;
         var probe = new Vector3(100, 0, 0);
 
         Assert.False(world.Physics.CheckSphere(probe, 3f));
+        station.Position = probe - new Vector3(50, 0, 0);
         station.Position = probe;
         Assert.True(world.Physics.CheckSphere(probe, 3f));
+        Assert.True(world.Physics.CheckSphere(probe, 3f));
+        station.Position = probe + new Vector3(50, 0, 0);
+        Assert.False(world.Physics.CheckSphere(probe, 3f));
+        station.Position = probe;
 
         world.Static("Site", new Vector3(200, 0, 0), 1f);
         Assert.True(world.Physics.CheckSphere(new Vector3(203, 0, 0), 2.5f));
