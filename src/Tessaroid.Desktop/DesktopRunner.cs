@@ -34,6 +34,7 @@ public sealed class DesktopRunner
     private readonly TextRenderer text;
     private readonly SceneRenderer renderer;
     private readonly MouseTouches mouse = new();
+    private bool systemPointerHidden;
     private readonly FixedStepper stepper = new();
     // The film plays over whichever scene runs when it is asked for; the host comes after the platform.
     private GameHost? host;
@@ -305,6 +306,17 @@ public sealed class DesktopRunner
         KeyboardKeys.Apply(platform.Input);
         GamepadButtons.Apply(platform.Input);
         wheel = 0f;
+        HideSystemPointerWhilePadIsUsed();
+    }
+
+    // The pad's own cursor shows then, and two pointers on the screen would leave a player wondering which one acts.
+    private void HideSystemPointerWhilePadIsUsed()
+    {
+        var hide = platform.Input.PadWasLast;
+        if (hide == systemPointerHidden) return;
+        systemPointerHidden = hide;
+        if (hide) Raylib.HideCursor();
+        else Raylib.ShowCursor();
     }
 
     /// <summary>Writes the frame drawn so far, before it is shown, to the exact path asked for.</summary>

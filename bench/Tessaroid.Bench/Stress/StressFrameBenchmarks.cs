@@ -13,6 +13,9 @@ namespace Tessaroid.Bench.Stress;
 /// <remarks>
 /// Every frame plays the level on, and its load changes as the fleets launch and fight: a fixed number of frames per
 /// iteration measures the same frames whatever the build's speed, where a count chosen by timing would not.
+/// The runtime compiles hot code a second time, optimised, only once it has run a while and the compiler's thread
+/// has had its turn, which on a busy machine takes longer than the job's warm-up: a throwaway copy of the level
+/// plays first, so the measured frames time the game's code as a long play runs it, not the compiler.
 /// </remarks>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -23,6 +26,8 @@ public class StressFrameBenchmarks
     public const int WarmUpFrames = 300;
     public const int FramesPerIteration = 500;
     public const float FrameTime = 0.02f;
+    public const int CompilerWarmUpRounds = 6;
+    public const int CompilerWarmUpFrames = 500;
 
     private GameHost host = null!;
 
@@ -32,8 +37,16 @@ public class StressFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = Colonies == MegaColony.Colonies ? StartMega() : StartStress(StressColony.Create(Colonies, ZoomLevel.Medium));
+        var warm = Start();
+        for (var round = 0; round < CompilerWarmUpRounds; round++)
+        {
+            for (var i = 0; i < CompilerWarmUpFrames; i++) warm.RunFrame(FrameTime);
+            Thread.Sleep(200);
+        }
+        host = Start();
     }
+
+    private GameHost Start() => Colonies == MegaColony.Colonies ? StartMega() : StartStress(StressColony.Create(Colonies, ZoomLevel.Medium));
 
     [Benchmark]
     public void LogicFrame() => host.RunFrame(FrameTime);

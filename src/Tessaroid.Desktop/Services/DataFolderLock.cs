@@ -17,6 +17,8 @@ internal sealed partial class DataFolderLock : IDisposable
     private const int Exclusive = 2;
     private const int NoWait = 4;
     private const int WriteAccess = 2;
+    private const int LockAttempts = 50;
+    private const int LockRetryMilliseconds = 20;
     private static readonly int WouldBlock = OperatingSystem.IsMacOS() ? 35 : 11;
     private static readonly int CloseOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
@@ -93,7 +95,7 @@ internal sealed partial class DataFolderLock : IDisposable
             reason = $"the data folder {folder} cannot be used: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}";
             return null;
         }
-        if (Lock(fd, Exclusive | NoWait) != 0)
+        if (!TryLock(fd))
         {
             var error = Marshal.GetLastPInvokeError();
             CloseDescriptor(fd);
@@ -111,6 +113,18 @@ internal sealed partial class DataFolderLock : IDisposable
         }
         reason = "";
         return new DataFolderLock(fd, folder);
+    }
+
+    // A program that another thread of this process is starting shares our descriptors until it has started, so a
+    // lock let go a moment ago (an earlier run in this process) can look held for that moment: ask again briefly.
+    private static bool TryLock(int fd)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            if (Lock(fd, Exclusive | NoWait) == 0) return true;
+            if (Marshal.GetLastPInvokeError() != WouldBlock || attempt == LockAttempts) return false;
+            Thread.Sleep(LockRetryMilliseconds);
+        }
     }
 
     private static DataFolderLock? TryLockFile(string folder, out string reason)

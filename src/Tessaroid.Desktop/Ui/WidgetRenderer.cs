@@ -24,6 +24,7 @@ internal sealed class WidgetRenderer
     private static readonly Raylib_cs.Color FillColor = new(90, 170, 255, 255);
     private static readonly Raylib_cs.Color KnobColor = new(235, 240, 250, 255);
     private static readonly Raylib_cs.Color FocusColor = new(255, 255, 255, 255);
+    private static readonly Raylib_cs.Color CursorRimColor = new(0, 0, 0, 150);
 
     private readonly TextRenderer text;
     private readonly TexturePainter textures;
@@ -90,8 +91,10 @@ internal sealed class WidgetRenderer
             return;
         }
         if (!pad.TouchesWithoutFocus) return;
+        // A dark rim keeps the ring seen over bright planets and buttons; snapped on, it opens wider round what it holds.
         var at = new Vector2(pad.Position.X, screenHeight - pad.Position.Y);
-        var radius = MathF.Max(10f, screenHeight / 48f);
+        var radius = MathF.Max(10f, screenHeight / 48f) * (pad.IsSnapped ? 1.4f : 1f);
+        Raylib.DrawRing(at, radius - 4.5f, radius + 1.5f, 0f, 360f, 32, CursorRimColor);
         Raylib.DrawRing(at, radius - 3f, radius, 0f, 360f, 32, FocusColor);
         Raylib.DrawCircleV(at, 2.5f, FocusColor);
     }

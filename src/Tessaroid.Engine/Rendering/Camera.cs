@@ -31,6 +31,10 @@ public sealed class Camera : Component
     private int viewVersion = -1;
     private long viewStamp = -1;
     private float tanFor = float.NaN;
+    private Vector3 currentPosition;
+    private Vector3 drawnPosition;
+    private int positionsVersion = -1;
+    private long positionsStamp = -1;
     private float tan;
 
     /// <summary>The tangent of half the vertical field of view: the screen's half height at depth 1, in world units.</summary>
@@ -81,7 +85,36 @@ public sealed class Camera : Component
     }
 
     /// <summary>Where the picture is seen from: the camera's drawn position.</summary>
-    public Vector3 DrawnPosition => Object.DrawnPosition;
+    public Vector3 DrawnPosition
+    {
+        get
+        {
+            KeepPositions();
+            return drawnPosition;
+        }
+    }
+
+    /// <summary>Where the camera stands in the world after the latest step (its object's position).</summary>
+    public Vector3 CurrentPosition
+    {
+        get
+        {
+            KeepPositions();
+            return currentPosition;
+        }
+    }
+
+    // Thousands of objects measure their distance to the camera each frame: its positions are kept like the view.
+    private void KeepPositions()
+    {
+        var version = Object.TransformVersion;
+        var stamp = Scene.DrawStamp;
+        if (version == positionsVersion && stamp == positionsStamp) return;
+        currentPosition = Object.Position;
+        drawnPosition = Object.DrawnPosition;
+        positionsVersion = version;
+        positionsStamp = stamp;
+    }
 
     /// <summary>The drawn camera's axes: forward (into the screen), right and up, in world space.</summary>
     public (Vector3 Forward, Vector3 Right, Vector3 Up) DrawnAxes

@@ -57,6 +57,9 @@ public sealed class PadCursor
     /// <summary>Where A would touch, in pixels from the lower left.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>True while the cursor has snapped onto a control or a thing away from where the stick put it.</summary>
+    public bool IsSnapped { get; private set; }
+
     /// <summary>True while the pad was the last thing used, so the cursor shows.</summary>
     public bool Visible { get; private set; }
 
@@ -72,6 +75,7 @@ public sealed class PadCursor
         if (Visible && TouchesWithoutFocus) Steer(input.Stick(PadStick.Right), screen, scene.DeltaTime);
         var free = Aim(screen);
         Position = Focused != null ? CenterOf(Focused) : Visible && TouchesWithoutFocus ? Snapped(scene, free, SnapReach * scale) : free;
+        IsSnapped = Focused == null && Position != free;
         input.PadPointer = Visible ? Position : null;
         Touch(input);
     }

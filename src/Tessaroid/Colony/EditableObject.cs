@@ -109,7 +109,7 @@ public abstract class EditableObject : Behaviour, IPickable, ITooltipSource
         var camera = Scene.MainCamera;
         if (camera == null) return 0f;
         var reach = camera.OnScreenReach(MAX_DISTANCE) * 1.01f + 1f;
-        var distance = MathF.Min(Vector3.Distance(camera.Object.Position, Object.Position), Vector3.Distance(camera.DrawnPosition, Object.DrawnPosition));
+        var distance = MathF.Min(Vector3.Distance(camera.CurrentPosition, Object.Position), Vector3.Distance(camera.DrawnPosition, Object.DrawnPosition));
         return distance > reach ? (distance - reach) * 0.999f : 0f;
     }
 

@@ -28,7 +28,7 @@ public sealed class DetailedVisual
     private static float CameraDistance(SceneObject owner)
     {
         var camera = owner.Scene.MainCamera;
-        return camera == null ? float.PositiveInfinity : Vector3.Distance(camera.Object.Position, owner.Position);
+        return camera == null ? float.PositiveInfinity : Vector3.Distance(camera.CurrentPosition, owner.Position);
     }
 
     /// <summary>Applies the rule for this frame; returns whether the camera is within <paramref name="maxDistance"/>.</summary>

@@ -39,7 +39,7 @@ public sealed class Pickable : Component, IPickable, ITooltipSource
     {
         var camera = obj.Scene.MainCamera;
         return camera != null && obj.ActiveInHierarchy && !obj.IsDestroyed
-            && Vector3.DistanceSquared(camera.Object.Position, obj.Position) < within * within;
+            && Vector3.DistanceSquared(camera.CurrentPosition, obj.Position) < within * within;
     }
 
     /// <summary>
@@ -51,7 +51,7 @@ public sealed class Pickable : Component, IPickable, ITooltipSource
     {
         var camera = obj.Scene.MainCamera;
         if (camera == null || !obj.ActiveInHierarchy) return 0f;
-        var distance = Vector3.Distance(camera.Object.Position, obj.Position);
+        var distance = Vector3.Distance(camera.CurrentPosition, obj.Position);
         return distance > within ? (distance - within) * 0.999f : 0f;
     }
 

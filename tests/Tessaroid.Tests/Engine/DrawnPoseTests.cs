@@ -144,6 +144,35 @@ public class DrawnPoseTests
         Assert.Equal(rig.DrawnPosition, camera.DrawnPosition, new VectorNear());
     }
 
+    // The camera keeps its positions for a picture; a move of it or its rig, or another moment, must show at once.
+    [Fact]
+    public void TheCamerasKeptPositionsFollowItsRigAndTheMoment()
+    {
+        var rig = Scene.CreateObject("Rig");
+        rig.AddComponent<Flyer>().Turns = false;
+        var camera = Scene.CreateObject("Camera", rig).AddComponent<Camera>();
+        camera.Object.LocalPosition = new Vector3(0, 5, 0);
+        host.RunFrame(0.02f);
+        host.RunFrame(0.02f);
+
+        (float Fraction, Vector3 RigMove, Vector3 Current, float DrawnX)[] looks =
+        [
+            (0.5f, Vector3.Zero, new Vector3(2, 5, 0), 1.5f),
+            (0.25f, Vector3.Zero, new Vector3(2, 5, 0), 1.25f),
+            (0.25f, new Vector3(0, 0, 3), new Vector3(2, 5, 3), 1.25f),
+            (1f, new Vector3(1, 0, 0), new Vector3(3, 5, 3), 3f),
+        ];
+        foreach (var look in looks)
+        {
+            Scene.DrawFraction = look.Fraction;
+            rig.LocalPosition += look.RigMove;
+            Assert.Equal(look.Current, camera.CurrentPosition);
+            Assert.Equal(camera.Object.Position, camera.CurrentPosition);
+            Assert.Equal(camera.Object.DrawnPosition, camera.DrawnPosition);
+            Assert.Equal(look.DrawnX, camera.DrawnPosition.X, 5);
+        }
+    }
+
     [Fact]
     public void ThePictureShowsThePlayTimeOfItsMoment()
     {

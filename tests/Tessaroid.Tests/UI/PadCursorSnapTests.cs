@@ -50,6 +50,7 @@ public sealed class PadCursorSnapTests : IDisposable
         Assert.True(Vector2.Distance(beside, target) < Reach);
         SteerBy(beside - Middle);
         Assert.True(Vector2.Distance(target, Pad.Position) < 1f, $"{Pad.Position} is not on {target}");
+        Assert.True(Pad.IsSnapped);
 
         colony.Test.RunSeconds(1.5f, Dt);
         Assert.Equal(station.GetTooltip(), colony.Test.Scene.FindComponent<TooltipHost>()!.Text);
@@ -68,5 +69,6 @@ public sealed class PadCursorSnapTests : IDisposable
         var away = target + new Vector2(0, Reach * 1.5f);
         SteerBy(away - Middle);
         Assert.True(Vector2.Distance(away, Pad.Position) < 1f, $"{Pad.Position} is not at {away}");
+        Assert.False(Pad.IsSnapped);
     }
 }
