@@ -9,7 +9,7 @@ namespace Tessaroid.Simulation.Autoplay;
 
 /// <summary>
 /// Where the next headquarters goes: the place nearest the cruiser from which its reach covers an ore, a gas and,
-/// where one lies near, an ice asteroid, clear of the colonies there are and of the pirates. The cruiser flies
+/// where one lies near, an ice asteroid, clear of the colonies there are and of the pirates' bases and towers. The cruiser flies
 /// there first and founds it on arrival.
 /// </summary>
 internal sealed class HeadquartersSites
@@ -17,11 +17,14 @@ internal sealed class HeadquartersSites
     // Mines stand on their asteroids; their modules go beside them, still inside the reach.
     private const float MineReach = ColonyTemplates.InfluenceRadius - 8f;
     private const float PirateDistance = 300f;
+    // A pirate tower sees 20 units around it and fires at the cruiser that waits beside the site.
+    private const float TowerDistance = 40f;
     private const float Arrived = 4f;
     private const float Standoff = 9f;
     private readonly Hands hands;
     private readonly Fleet fleet;
     private Vector3? target;
+    private ShipScript? chosenFor;
 
     public HeadquartersSites(Hands hands, Fleet fleet)
     {
@@ -35,6 +38,9 @@ internal sealed class HeadquartersSites
     /// <summary>Flies the cruiser to the chosen place, or founds the headquarters once it is there.</summary>
     public bool Found(Builder builder, ShipScript cruiser)
     {
+        // A new cruiser (the last was lost on its way) chooses again: the old place may be what cost it.
+        if (cruiser != chosenFor) target = null;
+        chosenFor = cruiser;
         target ??= Choose(cruiser.Position);
         if (target is not { } place) return false;
         // The cruiser waits beside the site: standing on it, its own hull would be in the way.
@@ -50,6 +56,7 @@ internal sealed class HeadquartersSites
         var asteroids = hands.Find<MiningAsteroidScript>();
         var colonies = hands.Find<MainStationScript>().Select(c => c.Position).ToList();
         var pirates = hands.Find<EnemyStationScript>().Select(p => p.Position).ToList();
+        var towers = hands.Find<EnemyDefenseStationScript>().Select(t => t.Position).ToList();
         Vector3? best = null;
         var bestScore = float.MaxValue;
         foreach (var ore in asteroids.Where(a => a.resource == InventoryItems.Ore && !a.hasMine))
@@ -67,7 +74,7 @@ internal sealed class HeadquartersSites
             }
             if (members.Any(m => Vector3.Distance(m, centre) > MineReach)) continue;
             if (colonies.Any(c => Vector3.Distance(c, centre) < 2 * ColonyTemplates.InfluenceRadius)) continue;
-            if (pirates.Any(p => Vector3.Distance(p, centre) < PirateDistance)) continue;
+            if (!AwayFromPirates(centre, pirates, towers)) continue;
             var free = Clear(centre, members);
             if (free == null) continue;
             // Ice counts as much as a flight of 200 units: without it the colony has no food.
@@ -76,12 +83,12 @@ internal sealed class HeadquartersSites
             bestScore = score;
             best = free;
         }
-        return best ?? Fallback(asteroids, colonies, pirates, from);
+        return best ?? Fallback(asteroids, colonies, pirates, towers, from);
     }
 
     // Without a pair of ore and gas left, a headquarters still counts and earns: beside a free ore asteroid,
     // else on open ground, nearest the cruiser and clear of the other colonies and the pirates.
-    private Vector3? Fallback(List<MiningAsteroidScript> asteroids, List<Vector3> colonies, List<Vector3> pirates, Vector3 from)
+    private Vector3? Fallback(List<MiningAsteroidScript> asteroids, List<Vector3> colonies, List<Vector3> pirates, List<Vector3> towers, Vector3 from)
     {
         var candidates = asteroids.Where(a => a.resource == InventoryItems.Ore && !a.hasMine).Select(a => Flat(a.Position) + new Vector3(20f, 0, 0)).ToList();
         for (var step = 0; step < 36; step++)
@@ -92,7 +99,7 @@ internal sealed class HeadquartersSites
         foreach (var centre in candidates.OrderBy(c => Vector3.Distance(c, from)))
         {
             if (colonies.Any(c => Vector3.Distance(c, centre) < 2 * ColonyTemplates.InfluenceRadius)) continue;
-            if (pirates.Any(p => Vector3.Distance(p, centre) < PirateDistance)) continue;
+            if (!AwayFromPirates(centre, pirates, towers)) continue;
             if (Clear(centre, [centre]) is { } place) return place;
         }
         return null;
@@ -109,6 +116,9 @@ internal sealed class HeadquartersSites
         }
         return null;
     }
+
+    private static bool AwayFromPirates(Vector3 centre, List<Vector3> bases, List<Vector3> towers) =>
+        bases.All(p => Vector3.Distance(p, centre) >= PirateDistance) && towers.All(t => Vector3.Distance(t, centre) >= TowerDistance);
 
     private static MiningAsteroidScript? Nearest(List<MiningAsteroidScript> asteroids, InventoryItems resource, Vector3 from) =>
         asteroids.Where(a => a.resource == resource && !a.hasMine).OrderBy(a => Vector3.Distance(a.Position, from)).FirstOrDefault();

@@ -302,6 +302,8 @@ internal sealed class Strategy
             guarded = guarded.Concat(colonies.SelectMany(c => StationsOf(c)
                 .Where(m => m.stationType is Stations.OreMiningStation or Stations.FrozenGasMiningStation).Select(m => (Colony: c, m.Position))));
         }
+        // From level 4 on the raids are big enough to find the cruiser where it waits: it is guarded too.
+        if (Level >= 4) guarded = guarded.Append((Colony: colonies[0], Position: fleet.ParkingPlace(colonies[0].Position)));
         foreach (var (colony, position) in guarded)
         {
             if (defences.Count(d => Vector3.Distance(d, position) < GuardDistance) >= GuardsPerPlace) continue;
@@ -333,8 +335,9 @@ internal sealed class Strategy
         }
         if (!piratesLeft || yards == 0 || fleet.Attacking) yield break;
         var missing = fleet.FightersMissing(home.Position);
-        // The fleet waits where the cruiser does, out of the raids' way, until it is big enough to attack.
-        var muster = fleet.ParkingPlace(home.Position);
+        // The fleet waits where the cruiser does, out of the raids' way, until it is big enough to attack; from
+        // level 4 on the raids come from every side, and it waits among the first shipyard's guards instead.
+        var muster = Level >= 4 && shipyards.Count > 0 ? shipyards[0].Position : fleet.ParkingPlace(home.Position);
         var gather = new Want("gather the fleet", 0, 0, 0, 0, () => fleet.Gather(muster));
         if (missing == 0)
         {
