@@ -287,6 +287,7 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Tooltip_KeyAction => Text(nameof(Tooltip_KeyAction));
     public static string Tooltip_GameMenu => Text(nameof(Tooltip_GameMenu));
     public static string Nav_ConfirmHint => Text(nameof(Nav_ConfirmHint));
+    public static string Tooltip_TaskMarker => Text(nameof(Tooltip_TaskMarker));
 
     /// <summary>{0}: the verdict of the fight with the pirate at the view's centre.</summary>
     public static string Nav_ForecastHint => Text(nameof(Nav_ForecastHint));
