@@ -106,7 +106,7 @@ public sealed class EnemyShipScript : Behaviour, IArmed, IXmlGameObject
     private void SensorEntered(SphereCollider other)
     {
         var owner = TargetSensor.OwnerOf(other);
-        if (owner.Tag == Tags.Station) GuiScript.current?.ShowAlert(LocalizationScript.Message_ColonyUnderAttack, Color.Red, owner.Position);
+        if (owner.Tag == Tags.Station) GuiScript.current?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_ColonyUnderAttack)), Color.Red, owner.Position);
     }
 
     /// <summary>The voyage has ended: dock at a base near the target, or put up a tower here and head for a base.</summary>
@@ -144,7 +144,7 @@ public sealed class EnemyShipScript : Behaviour, IArmed, IXmlGameObject
         return 0f;
     }
 
-    public void SaveToXml(XmlElement parent)
+    public void SaveToXml(SnapshotElement parent)
     {
         ShipRecord.Write(parent, "EnemyShip", this, rb, lastFinitePosition, "A pirate ship's", health, moveMode, target);
     }

@@ -127,13 +127,15 @@ public sealed class DialogMenu : DialogBase
         var document = GameScript.DocumentNameFor(GameScript.level);
         try
         {
+            // A save still on its way would bring the old colony back after the delete.
+            platform.Writes.Flush();
             platform.DataFolder.Delete(document);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Loading the level again would only resume the old colony.
             platform.Log.Warning($"The level could not be restarted: {platform.DataFolder.PathOf(document)} could not be deleted ({e.Message}).");
-            GuiScript.current?.ShowAlert(LocalizationScript.Message_RestartFailed, Color.Red);
+            GuiScript.current?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_RestartFailed)), Color.Red);
             return;
         }
         LeaveLevel(SceneNames.Game);
