@@ -40,17 +40,21 @@ public sealed class AutoplayGroupArrivalTests : IDisposable
         var orders = autoplay.GetProperty("groupOrders").EnumerateArray().ToList();
         var attacks = orders.Where(o => o.GetProperty("order").GetString() == "attack").ToList();
         Assert.True(attacks.Count >= level, $"{attacks.Count} attacks for {level} bases");
-        Assert.Contains(orders, o => o.GetProperty("order").GetString() == "move");
+        Assert.Contains(orders, o => o.GetProperty("order").GetString() == "move" && o.GetProperty("arrived").GetInt32() >= 2);
         foreach (var order in orders)
         {
             var what = $"the {order.GetProperty("order").GetString()} at {order.GetProperty("time").GetSingle()} s";
-            Assert.True(order.GetProperty("arrived").GetInt32() >= 2, $"{what}: too few ships arrived to measure");
+            var arrived = order.GetProperty("arrived").GetInt32();
+            // Every ship is told of: arrived, lost on the way, or given another order first (stopped to fight raiders).
+            Assert.Equal(order.GetProperty("ships").GetInt32(), arrived + order.GetProperty("lost").GetInt32() + order.GetProperty("stopped").GetInt32());
+            if (arrived < 2) continue;
             var spread = order.GetProperty("arrivalSpread").GetSingle();
             Assert.True(spread <= 1f, $"{what}: the ships came up over {spread} s");
         }
         foreach (var attack in attacks)
         {
             Assert.Equal("win", attack.GetProperty("forecast").GetProperty("verdict").GetString());
+            Assert.True(attack.GetProperty("arrived").GetInt32() >= 2, $"the attack at {attack.GetProperty("time").GetSingle()} s: too few ships came up");
         }
         Assert.Equal(level, attacks.Count(a => a.GetProperty("targetDestroyed").GetBoolean()));
     }
