@@ -32,6 +32,9 @@ public sealed class DefenseStationScript : TowerScript
 
     protected override void OnShotDown() => ColonyAlerts.StationDestroyed(Stations.DefenceStation, Position);
 
+    // It heals every step.
+    protected override bool IdleWithoutTarget => false;
+
     protected override void Update(float dt)
     {
         health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);
@@ -39,9 +42,9 @@ public sealed class DefenseStationScript : TowerScript
     }
 
     /// <summary>A "Station" element of kind 16 inside its headquarters' element.</summary>
-    protected override XmlElement AppendElement(XmlElement parent)
+    protected override SnapshotElement AppendElement(SnapshotElement parent)
     {
-        var element = LevelDocument.AppendElement(parent, "Station");
+        var element = parent.AppendElement("Station");
         XmlValues.Set(element, "stationType", Stations.DefenceStation);
         return element;
     }
