@@ -214,7 +214,10 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Name_PirateTower => Text(nameof(Name_PirateTower));
     public static string Name_PirateShip => Text(nameof(Name_PirateShip));
 
-    public static string GetShipName(Ships type) => Text(type == Ships.Mothership ? "Ship_Mothership" : "Ship_Fighter");
+    public static string GetShipName(Ships type) => Text(ShipKey(type));
+
+    /// <summary>The catalogue key of a ship's name.</summary>
+    public static string ShipKey(Ships type) => type == Ships.Mothership ? "Ship_Mothership" : "Ship_Fighter";
 
     public static string GetOrderName(ShipMoveMode mode) => mode switch
     {
@@ -418,8 +421,10 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     /// <summary>Money and the goods of the store by name, as the statistics list them.</summary>
     public static string GetResourceName(InventoryItems item) => item == InventoryItems.None ? Text("Resource_Money") : GetItemName(item);
 
-    public static string GetStationName(Stations type) =>
-        Text((uint)type < (uint)StationKeys.Length ? StationKeys[(int)type] : "Station_Unknown");
+    public static string GetStationName(Stations type) => Text(StationKey(type));
+
+    /// <summary>The catalogue key of a station kind's name.</summary>
+    public static string StationKey(Stations type) => (uint)type < (uint)StationKeys.Length ? StationKeys[(int)type] : "Station_Unknown";
 
     // A translation's numbers in its culture's notation, where the system knows the culture.
     private static CultureInfo CultureOf(string code)
