@@ -208,7 +208,7 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Tooltip_Resume => Text(nameof(Tooltip_Resume));
 
     /// <summary>The speed button's tooltip; {0}: the speed of play, 1 to 3.</summary>
-    public static string Tooltip_Speed(int speed) => string.Format(CultureInfo.InvariantCulture, Text(nameof(Tooltip_Speed)), speed);
+    public static string Tooltip_Speed(int speed, bool pad) => string.Format(CultureInfo.InvariantCulture, ForPad(nameof(Tooltip_Speed), pad), speed);
 
     public static string Name_PirateBase => Text(nameof(Name_PirateBase));
     public static string Name_PirateTower => Text(nameof(Name_PirateTower));
