@@ -45,7 +45,7 @@ internal sealed class HeadquartersSites
         if (target is not { } place) return false;
         // The cruiser waits beside the site: standing on it, its own hull would be in the way.
         var approach = place + new Vector3(Standoff, 0, 0);
-        if (Vector3.Distance(Flat(cruiser.Position), approach) > Arrived) return fleet.Move(cruiser, approach);
+        if (Vector3.Distance(Flat(cruiser.Position), approach) > Arrived) return fleet.Move([cruiser], approach);
         var founded = builder.FoundHeadquarters(cruiser, place);
         if (founded) target = null;
         return founded;
