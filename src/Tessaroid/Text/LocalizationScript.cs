@@ -151,7 +151,6 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     /// <summary>{0}: the supply now, {1}: the good, {2}: the production level.</summary>
     public static string Tooltip_Supplies => Text(nameof(Tooltip_Supplies));
 
-    public static string Tooltip_OpenDialog => Text(nameof(Tooltip_OpenDialog));
     public static string Tooltip_Trade => Text(nameof(Tooltip_Trade));
     public static string Tooltip_Research => Text(nameof(Tooltip_Research));
     public static string Tooltip_Shipyard => Text(nameof(Tooltip_Shipyard));
