@@ -22,6 +22,9 @@ public sealed class FrameStats
     private readonly List<double> renderMs = new(ExpectedFrames);
     private readonly List<double> motion = new(ExpectedFrames);
     private readonly int[] stepsPerFrame = new int[Engine.FixedStepper.MaxStepsPerFrame + 1];
+    // The frames in which the game handed a save to the writer, by their place in the lists.
+    private readonly List<int> saveFrames = new();
+    private int writesSeen;
     private long frameStart;
     private long logicEnd;
     private double played;
@@ -48,6 +51,14 @@ public sealed class FrameStats
     /// (<see cref="MotionProbe"/>): 1 every frame when motion is drawn smoothly.
     /// </summary>
     public void Motion(double share) => motion.Add(share);
+
+    /// <summary>The writes handed in so far (<see cref="Engine.Services.BackgroundWriter.Submitted"/>): a frame that raised them saved.</summary>
+    public void Writes(int submitted)
+    {
+        if (submitted == writesSeen) return;
+        writesSeen = submitted;
+        saveFrames.Add(frameMs.Count);
+    }
 
     /// <summary>Ends a frame of <paramref name="dt"/> seconds of play; true once the play time asked for has passed.</summary>
     public bool EndFrame(float dt)
@@ -80,6 +91,7 @@ public sealed class FrameStats
             WriteSummary(json, "render_ms", renderMs);
             WriteSteps(json);
             WriteMotion(json);
+            WriteSaves(json);
             json.WriteNumber("first_frame_ms", Math.Round(firstFrameMs, 1));
             using (var process = Process.GetCurrentProcess()) json.WriteNumber("peak_working_set_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
             // What of the working set is the managed heap: the objects of the game, and what waits for the collector.
@@ -130,6 +142,25 @@ public sealed class FrameStats
         json.WriteNumber("p95", Quantile(motion, 0.95));
         json.WriteNumber("spread_percent", median > 0 ? Math.Round((Quantile(motion, 0.95) - Quantile(motion, 0.05)) / median * 100, 1) : 0);
         json.WriteEndObject();
+    }
+
+    // A save's cost may fall in its own frame or, while the writer runs beside the game, in the few after it.
+    private void WriteSaves(Utf8JsonWriter json)
+    {
+        const int FramesAfter = 10;
+        json.WriteStartArray("saves");
+        foreach (var frame in saveFrames)
+        {
+            if (frame >= frameMs.Count) continue;
+            json.WriteStartObject();
+            json.WriteNumber("frame", frame);
+            json.WriteNumber("frame_ms", Math.Round(frameMs[frame], 3));
+            json.WriteNumber("logic_ms", Math.Round(logicMs[frame], 3));
+            var after = frameMs.Skip(frame + 1).Take(FramesAfter).DefaultIfEmpty(0).Max();
+            json.WriteNumber("max_after_ms", Math.Round(after, 3));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     // Nearest rank; the lists are sorted once the run is over.
