@@ -161,6 +161,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             StartNewGame();
         }
         RecalculateEnergyAndPeople();
+        saves.Prepare();
         Scene.Quitting += SaveOnQuit;
     }
 
