@@ -74,7 +74,7 @@ internal sealed class LevelSaves
     public void Prepare()
     {
         if (documentLocked) return;
-        var snapshot = new DocumentSnapshot();
+        var snapshot = freeSnapshots.Count > 0 ? freeSnapshots.Pop() : new DocumentSnapshot();
         LevelDocument.Snapshot(game, snapshot);
         freeSnapshots.Push(snapshot);
         if (GuiScript.current is { } gui) LevelHistory.Write(game.storeHistory, gui.alertLog, game.levelTime);
