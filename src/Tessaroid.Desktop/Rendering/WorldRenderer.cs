@@ -156,7 +156,7 @@ internal sealed class WorldRenderer
                 if (planets.Get(kind) is not { } surface) return;
                 var sphere = pixels > PlanetFarPixels ? mesh : meshes.GetFar(name, visual.Variant)!;
                 var atmosphere = PlanetTextures.Atmosphere(kind) * new Vector4(tint.X, tint.Y, tint.Z, 1f);
-                planetDraws.Add(new PlanetDraw(sphere, world, tint, atmosphere, surface, depth));
+                planetDraws.Add(new PlanetDraw(sphere, world, tint, atmosphere, surface, depth, radius));
                 return;
         }
         if (pixels < TinyPixels) return;
