@@ -22,8 +22,7 @@ internal sealed class PlanetSurfaces
         if (textures[kind] is { } texture) return texture;
         var task = painting[kind] ??= Task.Run(() => PlanetTextures.PaintImage(kind));
         if (!task.IsCompleted) return null;
-        texture = PlanetTextures.Upload(task.Result);
-        Raylib.UnloadImage(task.Result);
+        texture = PlanetTextures.UploadAndUnload(task.Result);
         textures[kind] = texture;
         painting[kind] = null;
         return texture;

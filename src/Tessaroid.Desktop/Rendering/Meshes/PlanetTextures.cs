@@ -15,10 +15,10 @@ internal static class PlanetTextures
     public const int Size = 1024;
     public const int DetailSize = 256;
 
-    /// <summary>Uploads a painted surface (<see cref="PaintImage"/>); the image stays the caller's.</summary>
-    public static Texture2D Upload(Image surface)
+    /// <summary>Uploads a painted surface (<see cref="PaintImage"/>) and gives its image back.</summary>
+    public static Texture2D UploadAndUnload(Image surface)
     {
-        var texture = MippedTexture.Upload(surface);
+        var texture = MippedTexture.UploadAndUnload(surface);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
@@ -62,8 +62,8 @@ internal static class PlanetTextures
     };
 
     /// <summary>
-    /// A kind's surface painted into memory of its own, to be given back with <see cref="Raylib.UnloadImage"/> once
-    /// uploaded: in the collector's heap its 4 MB would stay as garbage that play never collects.
+    /// A kind's surface painted into memory of its own, given back once uploaded (<see cref="UploadAndUnload"/>): in
+    /// the collector's heap its 4 MB would stay as garbage that play never collects.
     /// </summary>
     public static unsafe Image PaintImage(int kind)
     {
