@@ -267,7 +267,9 @@ internal sealed class Strategy
         // A living module without food earns nothing: it waits behind the upgrades that do.
         var living = LivingWant(colony, food);
         if (food != null && living != null) yield return living;
-        foreach (var station in stations.Where(ShouldUpgrade).OrderBy(s => IsMine(s.stationType) ? 0 : 1).ThenBy(s => s.conversionLevel))
+        // The food chain feeds only living modules: before one stands its upgrades would only fill its stores.
+        var fed = stations.Any(s => s.stationType == Stations.LivingStation);
+        foreach (var station in stations.Where(s => ShouldUpgrade(s) && (fed || !IsFoodChain(s.stationType))).OrderBy(s => IsMine(s.stationType) ? 0 : 1).ThenBy(s => s.conversionLevel))
         {
             var price = GameMath.GetPriceNextLevel(station.stationType, station.conversionLevel);
             yield return new Want($"upgrade the {station.stationType} to {station.conversionLevel + 1}", price, 0, 0, 0, () => dialogs.UpgradeProduction(station));
@@ -425,6 +427,8 @@ internal sealed class Strategy
     };
 
     private static bool IsMine(Stations kind) => kind is Stations.OreMiningStation or Stations.FrozenGasMiningStation or Stations.IceMiningStation or Stations.RadioMiningStation;
+
+    private static bool IsFoodChain(Stations kind) => kind is Stations.IceMiningStation or Stations.WaterStation or Stations.PlantStation or Stations.FoodStation;
 
     private static bool ShouldUpgrade(StationScript station) =>
         station.conversionLevel < StationScript.MaxLevel && station.stationType is not Stations.SolarStation
