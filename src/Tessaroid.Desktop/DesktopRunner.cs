@@ -103,6 +103,8 @@ public sealed class DesktopRunner
         IRewardedVideoService video = options.Video
             ? new LocalRewardedVideo(() => host?.CurrentScene, options.VideoSeconds)
             : new UnavailableRewardedVideo();
+        // Saves are written off the frame thread, so the disk's time never shows as a stalled picture.
+        var writes = BackgroundWriter.Threaded(folder);
         return new Platform
         {
             DataFolder = folder,
@@ -110,12 +112,13 @@ public sealed class DesktopRunner
             Clock = new SystemClock(),
             Language = language,
             RewardedVideo = video,
-            Notifications = new StoredNotificationScheduler(folder, log),
+            Notifications = new StoredNotificationScheduler(folder, log, writes),
             Links = new DesktopLinkOpener(log),
             Application = application,
             Log = log,
             Audio = audio,
             Screen = new Screen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI().X),
+            Writes = writes,
         };
     }
 
@@ -279,6 +282,8 @@ public sealed class DesktopRunner
 
     private void Close()
     {
+        // However the run ends, nothing handed to the writer is left behind.
+        platform.Writes.Flush();
         statsLost = stats?.Write(log) == false;
         window?.Store(platform.Preferences);
         platform.Preferences.Flush();

@@ -81,9 +81,15 @@ public sealed class FrameStats
             WriteSteps(json);
             WriteMotion(json);
             json.WriteNumber("first_frame_ms", Math.Round(firstFrameMs, 1));
-            using (var process = Process.GetCurrentProcess()) json.WriteNumber("peak_working_set_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
-            // What of the working set is the managed heap: the objects of the game, and what waits for the collector.
-            json.WriteNumber("managed_heap_mb", Math.Round(GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0), 1));
+            using (var process = Process.GetCurrentProcess())
+            {
+                json.WriteNumber("peak_working_set_mb", Megabytes(process.PeakWorkingSet64));
+                json.WriteNumber("working_set_mb", Megabytes(process.WorkingSet64));
+            }
+            // What of the working set is the managed heap: the objects of the game, and what waits for the collector;
+            // and the memory the collector holds for it, which is what the working set sees.
+            json.WriteNumber("managed_heap_mb", Megabytes(GC.GetTotalMemory(forceFullCollection: false)));
+            json.WriteNumber("managed_committed_mb", Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes));
             json.WriteEndObject();
             return true;
         }
@@ -93,6 +99,8 @@ public sealed class FrameStats
             return false;
         }
     }
+
+    private static double Megabytes(long bytes) => Math.Round(bytes / (1024.0 * 1024.0), 1);
 
     private static void WriteSummary(Utf8JsonWriter json, string name, List<double> values)
     {

@@ -33,6 +33,8 @@ public sealed class GameHost
     public Scene LoadScene(string name)
     {
         if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        // What the scene saved reaches the disk, and is told in it, before the next scene can read it.
+        Platform.Writes.Flush();
         CurrentScene?.Unload();
         var scene = new Scene(name, Platform);
         CurrentScene = scene;
@@ -41,8 +43,12 @@ public sealed class GameHost
         return scene;
     }
 
-    /// <summary>The application ends now: the running scene may keep what it must (a level saves).</summary>
-    public void Quit() => CurrentScene?.NotifyQuitting();
+    /// <summary>The application ends now: the running scene may keep what it must (a level saves), and it is on disk on return.</summary>
+    public void Quit()
+    {
+        CurrentScene?.NotifyQuitting();
+        Platform.Writes.Flush();
+    }
 
     /// <summary>
     /// One frame of <paramref name="dt"/> seconds, then a pending scene change. A window that runs several frames
@@ -51,6 +57,7 @@ public sealed class GameHost
     public void RunFrame(float dt, bool drawn = true)
     {
         var scene = CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
+        Platform.Writes.RunFinished();
         Touches.Apply();
         scene.RunFrame(dt, drawn);
         Platform.Input.EndFrame();

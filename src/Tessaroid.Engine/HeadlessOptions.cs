@@ -16,6 +16,9 @@ public sealed class HeadlessOptions
     public IApplication? Application { get; init; }
     public ILog? Log { get; init; }
     public IAudioDevice? Audio { get; init; }
+
+    /// <summary>The writer of the saves, made for the data folder; null writes each at once, on the frame thread.</summary>
+    public Func<IDataFolder, BackgroundWriter>? Writes { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 }

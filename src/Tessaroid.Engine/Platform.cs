@@ -10,6 +10,8 @@ namespace Tessaroid.Engine;
 /// </summary>
 public sealed class Platform
 {
+    private BackgroundWriter? writes;
+
     public required IDataFolder DataFolder { get; init; }
     public required IPreferenceStore Preferences { get; init; }
     public required IClock Clock { get; init; }
@@ -23,12 +25,20 @@ public sealed class Platform
     public required Screen Screen { get; init; }
     public InputState Input { get; } = new();
 
+    /// <summary>Where saves go to be written; unless given, each write is made at once on the frame thread.</summary>
+    public BackgroundWriter Writes
+    {
+        get => writes ??= BackgroundWriter.Inline(DataFolder);
+        init => writes = value;
+    }
+
     /// <summary>A platform with in-memory files and preferences, a settable clock and no devices.</summary>
     public static Platform Headless(HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
         var folder = options.DataFolder ?? new MemoryDataFolder();
         var log = options.Log ?? new MemoryLog();
+        var writes = options.Writes?.Invoke(folder) ?? BackgroundWriter.Inline(folder);
         return new Platform
         {
             DataFolder = folder,
@@ -36,12 +46,13 @@ public sealed class Platform
             Clock = options.Clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0)),
             Language = options.Language ?? new FixedLanguage(SystemLanguage.English),
             RewardedVideo = options.RewardedVideo ?? new ScriptedRewardedVideo(),
-            Notifications = options.Notifications ?? new StoredNotificationScheduler(folder, log),
+            Notifications = options.Notifications ?? new StoredNotificationScheduler(folder, log, writes),
             Links = options.Links ?? new RecordingLinkOpener(),
             Application = options.Application ?? new HeadlessApplication(),
             Log = log,
             Audio = options.Audio ?? new SilentAudioDevice(),
             Screen = new Screen(options.ScreenWidth, options.ScreenHeight, 1f),
+            Writes = writes,
         };
     }
 }

@@ -17,13 +17,16 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
 
     private readonly IDataFolder folder;
     private readonly ILog log;
+    private readonly BackgroundWriter writes;
     private readonly List<ScheduledNotification> pending = new();
     private bool readOnly;
 
-    public StoredNotificationScheduler(IDataFolder folder, ILog log)
+    /// <summary>Without <paramref name="writes"/> the schedule is written at once, on the caller's thread.</summary>
+    public StoredNotificationScheduler(IDataFolder folder, ILog log, BackgroundWriter? writes = null)
     {
         this.folder = folder;
         this.log = log;
+        this.writes = writes ?? BackgroundWriter.Inline(folder);
         Load();
     }
 
@@ -48,15 +51,9 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
     private void Store()
     {
         if (readOnly) return;
-        try
-        {
-            var entries = pending.Select(n => new Entry(n.Id, n.Title, n.Text, n.Due.ToString("o", CultureInfo.InvariantCulture))).ToList();
-            folder.WriteTextAtomic(FileName, JsonSerializer.Serialize(entries));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Reminder schedule could not be written: {e.Message}");
-        }
+        // A save moves three reminders at once: while the first write still waits, the next takes its place.
+        var entries = pending.Select(n => new Entry(n.Id, n.Title, n.Text, n.Due.ToString("o", CultureInfo.InvariantCulture))).ToList();
+        writes.Submit(new TextWrite(FileName, JsonSerializer.Serialize(entries), e => log.Warning($"Reminder schedule could not be written: {e.Message}")));
     }
 
     private void Load()

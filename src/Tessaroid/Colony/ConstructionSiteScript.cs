@@ -174,16 +174,16 @@ public sealed class ConstructionSiteScript : EditableObject, IRewardedVideoListe
     }
 
     /// <summary>A module's site, written inside its headquarters' element.</summary>
-    public void SaveToXml(XmlElement parent) => Write(LevelDocument.AppendElement(parent, "ConstructionSite"));
+    public void SaveToXml(SnapshotElement parent) => Write(parent.AppendElement("ConstructionSite"));
 
     /// <summary>A headquarters' site, written directly under the document's root.</summary>
-    public void SaveToXmlMain(XmlElement parent) => Write(LevelDocument.AppendElement(parent, "ConstructionSiteMain"));
+    public void SaveToXmlMain(SnapshotElement parent) => Write(parent.AppendElement("ConstructionSiteMain"));
 
     public void LoadByXml(XmlElement node) => Read(node);
 
     public void LoadByXmlMain(XmlElement node) => Read(node);
 
-    private void Write(XmlElement element)
+    private void Write(SnapshotElement element)
     {
         XmlValues.Set(element, "position", Position);
         XmlValues.Set(element, "stationType", stationType);

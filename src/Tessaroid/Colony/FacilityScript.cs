@@ -69,9 +69,9 @@ public abstract class FacilityScript : EditableObject, IDamageable, IXmlGameObje
     }
 
     /// <summary>A "Station" element of its headquarters; the kind selects the template when reading.</summary>
-    public void SaveToXml(XmlElement parent)
+    public void SaveToXml(SnapshotElement parent)
     {
-        var element = LevelDocument.AppendElement(parent, "Station");
+        var element = parent.AppendElement("Station");
         XmlValues.Set(element, "stationType", stationType);
         XmlValues.Set(element, "position", Position);
         XmlValues.Set(element, "health", health);
@@ -86,7 +86,7 @@ public abstract class FacilityScript : EditableObject, IDamageable, IXmlGameObje
     }
 
     /// <summary>Attributes a kind stores beyond those of every building, written after them.</summary>
-    protected virtual void SaveOwnState(XmlElement element) { }
+    protected virtual void SaveOwnState(SnapshotElement element) { }
 
     protected virtual void LoadOwnState(XmlElement element) { }
 

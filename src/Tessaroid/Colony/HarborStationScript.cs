@@ -65,7 +65,7 @@ public sealed class HarborStationScript : FacilityScript
         factory_countdown = left <= 0f ? OfflineProgress.AlmostDone : left;
     }
 
-    protected override void SaveOwnState(XmlElement element)
+    protected override void SaveOwnState(SnapshotElement element)
     {
         XmlValues.Set(element, "factory_ship", factory_ship);
         XmlValues.Set(element, "factory_active", factory_active);

@@ -233,9 +233,9 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
     }
 
     /// <summary>Writes the headquarters with its colony nested inside: the stations, then the sites.</summary>
-    public void SaveToXml(XmlElement parent)
+    public void SaveToXml(SnapshotElement parent)
     {
-        var element = LevelDocument.AppendElement(parent, "MainStation");
+        var element = parent.AppendElement("MainStation");
         XmlValues.Set(element, "position", Position);
         XmlValues.Set(element, "health", health);
         XmlValues.Set(element, "transportLevel", transportLevel);
@@ -247,7 +247,7 @@ public sealed class MainStationScript : EditableObject, IDamageable, IXmlGameObj
         SaveChildren<ConstructionSiteScript>(element);
     }
 
-    private void SaveChildren<T>(XmlElement element) where T : class, IXmlGameObject
+    private void SaveChildren<T>(SnapshotElement element) where T : class, IXmlGameObject
     {
         foreach (var child in Object.Children) child.GetComponent<T>()?.SaveToXml(element);
     }

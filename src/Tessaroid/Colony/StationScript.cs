@@ -279,9 +279,9 @@ public sealed class StationScript : EditableObject, IDamageable, IXmlGameObject
 
     private static int Saturated(long count) => (int)Math.Min(count, int.MaxValue);
 
-    public void SaveToXml(XmlElement parent)
+    public void SaveToXml(SnapshotElement parent)
     {
-        var element = LevelDocument.AppendElement(parent, "Station");
+        var element = parent.AppendElement("Station");
         XmlValues.Set(element, "stationType", stationType);
         XmlValues.Set(element, "position", Position);
         XmlValues.Set(element, "health", health);

@@ -39,9 +39,9 @@ public sealed class DefenseStationScript : TowerScript
     }
 
     /// <summary>A "Station" element of kind 16 inside its headquarters' element.</summary>
-    protected override XmlElement AppendElement(XmlElement parent)
+    protected override SnapshotElement AppendElement(SnapshotElement parent)
     {
-        var element = LevelDocument.AppendElement(parent, "Station");
+        var element = parent.AppendElement("Station");
         XmlValues.Set(element, "stationType", Stations.DefenceStation);
         return element;
     }

@@ -24,5 +24,5 @@ public sealed class EnemyDefenseStationScript : TowerScript
 
     protected override float HealthLoss(float damage) => damage / Armor;
 
-    protected override XmlElement AppendElement(XmlElement parent) => LevelDocument.AppendElement(parent, "EnemyDefenseStation");
+    protected override SnapshotElement AppendElement(SnapshotElement parent) => parent.AppendElement("EnemyDefenseStation");
 }

@@ -144,7 +144,7 @@ public sealed class EnemyShipScript : Behaviour, IArmed, IXmlGameObject
         return 0f;
     }
 
-    public void SaveToXml(XmlElement parent)
+    public void SaveToXml(SnapshotElement parent)
     {
         ShipRecord.Write(parent, "EnemyShip", this, rb, lastFinitePosition, "A pirate ship's", health, moveMode, target);
     }

@@ -171,9 +171,9 @@ public sealed class EnemyStationScript : Behaviour, IArmed, IXmlGameObject
         return presentation.CameraSlack;
     }
 
-    public void SaveToXml(XmlElement parent)
+    public void SaveToXml(SnapshotElement parent)
     {
-        var element = LevelDocument.AppendElement(parent, "EnemyStation");
+        var element = parent.AppendElement("EnemyStation");
         XmlValues.Set(element, "position", Position);
         XmlValues.Set(element, "health", health);
         XmlValues.Set(element, "spawnTimer", spawnTimer);

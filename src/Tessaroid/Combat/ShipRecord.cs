@@ -12,17 +12,17 @@ internal static class ShipRecord
 {
     /// <summary>
     /// Appends the ship's element; a ship whose position or speed stopped being numbers is first put back where it
-    /// last was, and <paramref name="who"/> names it in the log. <paramref name="kind"/> writes what only one side has.
+    /// last was, and <paramref name="who"/> names it in the log. Only the player's ships store a <paramref name="kind"/>.
     /// </summary>
-    public static void Write(XmlElement parent, string element, Behaviour ship, Rigidbody? rb, Vector3 lastFinitePosition,
-        string who, float health, ShipMoveMode moveMode, Vector3 target, Action<XmlElement>? kind = null)
+    public static void Write(SnapshotElement parent, string element, Behaviour ship, Rigidbody? rb, Vector3 lastFinitePosition,
+        string who, float health, ShipMoveMode moveMode, Vector3 target, Ships? kind = null)
     {
         if (Steering.Repair(ship.Object, rb, lastFinitePosition))
         {
             ship.Scene.Platform.Log.Warning($"{who} position or speed was no longer a number; it is put back at {XmlValues.Format(ship.Position)}.");
         }
-        var node = LevelDocument.AppendElement(parent, element);
-        kind?.Invoke(node);
+        var node = parent.AppendElement(element);
+        if (kind is { } shipType) XmlValues.Set(node, "shipType", shipType);
         XmlValues.Set(node, "position", ship.Position);
         XmlValues.Set(node, "health", health);
         XmlValues.Set(node, "moveMode", moveMode);

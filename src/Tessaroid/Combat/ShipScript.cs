@@ -188,10 +188,9 @@ public sealed class ShipScript : EditableObject, IArmed, IXmlGameObject
         if (moveMode != ShipMoveMode.None) Position = OfflineProgress.Jump(Position, target, idleTime);
     }
 
-    public void SaveToXml(XmlElement parent)
+    public void SaveToXml(SnapshotElement parent)
     {
-        ShipRecord.Write(parent, "Ship", this, rb, lastFinitePosition, "A ship's", health, moveMode, target,
-            element => XmlValues.Set(element, "shipType", shipType));
+        ShipRecord.Write(parent, "Ship", this, rb, lastFinitePosition, "A ship's", health, moveMode, target, shipType);
     }
 
     public void LoadByXml(XmlElement node)

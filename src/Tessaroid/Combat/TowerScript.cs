@@ -48,7 +48,7 @@ public abstract class TowerScript : Behaviour, IArmed, IXmlGameObject
     public float Toughness => health / HealthLoss(1f);
 
     /// <summary>Appends the element of this tower's kind, without its attributes.</summary>
-    protected abstract XmlElement AppendElement(XmlElement parent);
+    protected abstract SnapshotElement AppendElement(SnapshotElement parent);
 
     /// <summary>What the tower is called in its tooltip.</summary>
     protected abstract string DisplayName { get; }
@@ -92,7 +92,7 @@ public abstract class TowerScript : Behaviour, IArmed, IXmlGameObject
     /// <summary>After the fatal hit, before the tower is removed.</summary>
     protected virtual void OnShotDown() { }
 
-    public void SaveToXml(XmlElement parent)
+    public void SaveToXml(SnapshotElement parent)
     {
         var element = AppendElement(parent);
         XmlValues.Set(element, "position", Position);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Mathematics;
@@ -21,6 +22,8 @@ internal sealed class LevelSaves
     public const float AutosaveSeconds = 120f;
 
     private readonly GameScript game;
+    // Snapshots back from the writer, kept for the next save: a level's snapshot holds every stored object.
+    private readonly Stack<DocumentSnapshot> freeSnapshots = new();
     private float autosaveTimer;
 
     // Set when a document could not be read and could not be moved aside either: it must never be overwritten.
@@ -40,7 +43,11 @@ internal sealed class LevelSaves
         if (autosaveTimer >= AutosaveSeconds) Save();
     }
 
-    /// <summary>Writes the level's document atomically, then moves the reminders.</summary>
+    /// <summary>
+    /// Takes the level's document as a snapshot and hands it to the platform's writer, which writes it atomically
+    /// (off the frame thread in the window), then moves the reminders. The saved mark or the failure's alert shows
+    /// when the write is done.
+    /// </summary>
     public void Save()
     {
         var platform = game.Scene.Platform;
@@ -52,37 +59,35 @@ internal sealed class LevelSaves
             return;
         }
         game.LastSession = platform.Clock.Now;
-        var text = LevelDocument.Write(game);
-        try
-        {
-            platform.DataFolder.WriteTextAtomic(name, text);
-            GuiScript.current?.ShowSavedMark();
-            SaveHistory();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            platform.Log.Warning($"The level could not be saved to {platform.DataFolder.PathOf(name)}: {e.Message}");
-            GuiScript.current?.ShowAlert(LocalizationScript.Message_SaveFailed, Color.Red);
-        }
+        var snapshot = freeSnapshots.Count > 0 ? freeSnapshots.Pop() : new DocumentSnapshot();
+        LevelDocument.Snapshot(game, snapshot);
+        var gui = GuiScript.current;
+        var history = gui == null ? null : LevelHistory.Write(game.storeHistory, gui.alertLog, game.levelTime);
+        platform.Writes.Submit(new LevelDocumentWrite(this, name, snapshot, history));
         Reminders.Schedule(platform);
     }
 
-    // The side file goes with a document that reached the disk; losing it loses only the history.
-    private void SaveHistory()
+    /// <summary>On the frame thread, once a save has been written or has failed.</summary>
+    internal void Finish(LevelDocumentWrite write, Exception? failure)
     {
-        var gui = GuiScript.current;
-        if (gui == null) return;
+        freeSnapshots.Push(write.Snapshot);
         var platform = game.Scene.Platform;
-        var name = LevelHistory.NameFor(game.DocumentName);
-        try
+        if (failure == null)
         {
-            platform.DataFolder.WriteTextAtomic(name, LevelHistory.Write(game.storeHistory, gui.alertLog, game.levelTime));
+            GuiScript.current?.ShowSavedMark();
+            if (write.HistoryFailure is { } e)
+            {
+                platform.Log.Warning($"The level's history could not be saved to {platform.DataFolder.PathOf(LevelHistory.NameFor(write.FileName))}: {e.Message}");
+            }
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            platform.Log.Warning($"The level's history could not be saved to {platform.DataFolder.PathOf(name)}: {e.Message}");
-        }
+        if (!TextWrite.IsFolderFailure(failure)) ExceptionDispatchInfo.Throw(failure);
+        platform.Log.Warning($"The level could not be saved to {platform.DataFolder.PathOf(write.FileName)}: {failure.Message}");
+        GuiScript.current?.ShowAlert(LocalizationScript.Message_SaveFailed, Color.Red);
     }
+
+    /// <summary>On the frame thread, when a newer save took the place of one that had not begun.</summary>
+    internal void Drop(LevelDocumentWrite write) => freeSnapshots.Push(write.Snapshot);
 
     // Read leniently: a damaged history costs the history, never the level.
     private void ResumeHistory()

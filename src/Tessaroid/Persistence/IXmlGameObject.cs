@@ -9,5 +9,5 @@ public interface IXmlGameObject
     void LoadByXml(XmlElement node);
 
     /// <summary>Appends the object's element to <paramref name="parent"/>.</summary>
-    void SaveToXml(XmlElement parent);
+    void SaveToXml(SnapshotElement parent);
 }

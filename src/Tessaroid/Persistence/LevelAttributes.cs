@@ -15,7 +15,7 @@ namespace Tessaroid.Persistence;
 /// </summary>
 public static class LevelAttributes
 {
-    public static void WriteState(GameScript game, XmlElement root)
+    public static void WriteState(GameScript game, SnapshotElement root)
     {
         XmlValues.Set(root, "tutorialStep", game.tutorialStep);
         XmlValues.Set(root, "money", game.money);
@@ -40,7 +40,7 @@ public static class LevelAttributes
         for (var i = 0; i < inventory.Length; i++) XmlValues.Set(root, InventoryAttribute(i), inventory[i]);
     }
 
-    public static void WriteCameraAndSession(GameScript game, XmlElement root)
+    public static void WriteCameraAndSession(GameScript game, SnapshotElement root)
     {
         var rig = DragPanel.current;
         var position = rig?.position ?? game.GetHomePosition();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Xml;
 using Tessaroid.Colony;
 using Tessaroid.Combat;
@@ -25,33 +24,31 @@ public static class LevelDocument
         IgnoreComments = true,
     };
 
-    public static string Write(GameScript game)
+    /// <summary>
+    /// Takes the level's stored state into <paramref name="snapshot"/>, on the frame thread: the root's attributes
+    /// and every stored object's element, in the written order of the format. Turning it into text can wait.
+    /// </summary>
+    public static void Snapshot(GameScript game, DocumentSnapshot snapshot)
     {
-        var document = new XmlDocument();
-        var root = document.CreateElement(RootName);
-        document.AppendChild(root);
+        var root = snapshot.Begin(RootName);
         LevelAttributes.WriteState(game, root);
 
         var level = game.Object;
-        foreach (var hq in Below<MainStationScript>(level)) hq.SaveToXml(root);
-        foreach (var ship in Below<ShipScript>(level)) ship.SaveToXml(root);
-        foreach (var pirateBase in Below<EnemyStationScript>(level)) pirateBase.SaveToXml(root);
-        foreach (var tower in Below<EnemyDefenseStationScript>(level)) tower.SaveToXml(root);
-        foreach (var pirateShip in Below<EnemyShipScript>(level)) pirateShip.SaveToXml(root);
-        foreach (var site in Below<ConstructionSiteScript>(level))
+        SaveAll<MainStationScript>(level, root);
+        SaveAll<ShipScript>(level, root);
+        SaveAll<EnemyStationScript>(level, root);
+        SaveAll<EnemyDefenseStationScript>(level, root);
+        SaveAll<EnemyShipScript>(level, root);
+        using (var sites = level.Scene.Borrow<ConstructionSiteScript>())
         {
-            if (site.stationType == Stations.MainStation) site.SaveToXmlMain(root);
+            level.GetComponentsInChildren(sites.Items, includeInactive: true);
+            foreach (var site in sites.Items)
+            {
+                if (site.stationType == Stations.MainStation) site.SaveToXmlMain(root);
+            }
         }
 
         LevelAttributes.WriteCameraAndSession(game, root);
-
-        // Straight into text: a large level's document is a megabyte, and a detour through bytes copied it thrice.
-        var text = new StringBuilder();
-        using (var writer = XmlWriter.Create(new Utf8StringWriter(text), new XmlWriterSettings { Indent = true }))
-        {
-            document.Save(writer);
-        }
-        return text.ToString();
     }
 
     /// <summary>Parses a document and returns its "Level" element; throws <see cref="SaveFormatException"/> for anything else.</summary>
@@ -116,13 +113,6 @@ public static class LevelDocument
             ? template
             : throw new SaveFormatException($"Attribute \"{attribute}\" of element \"{LogText.Quote(element.Name)}\" names no known kind: {index.ToString(CultureInfo.InvariantCulture)}.");
 
-    public static XmlElement AppendElement(XmlElement parent, string name)
-    {
-        var element = parent.OwnerDocument.CreateElement(name);
-        parent.AppendChild(element);
-        return element;
-    }
-
     public static IEnumerable<XmlElement> Children(XmlElement parent, string name)
     {
         foreach (XmlNode node in parent.ChildNodes)
@@ -131,10 +121,10 @@ public static class LevelDocument
         }
     }
 
-    private static List<T> Below<T>(SceneObject root) where T : class
+    private static void SaveAll<T>(SceneObject level, SnapshotElement root) where T : class, IXmlGameObject
     {
-        var found = new List<T>();
-        root.GetComponentsInChildren(found, includeInactive: true);
-        return found;
+        using var found = level.Scene.Borrow<T>();
+        level.GetComponentsInChildren(found.Items, includeInactive: true);
+        foreach (var stored in found.Items) stored.SaveToXml(root);
     }
 }

@@ -22,23 +22,26 @@ public static class XmlValues
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>Never a text the reader refuses: a value that is not a number is written as 0.</summary>
-    public static string Format(float value) => (float.IsNaN(value) ? 0f : Math.Clamp(value, float.MinValue, float.MaxValue)).ToString(Invariant);
+    public static string Format(float value) => Finite(value).ToString(Invariant);
 
     /// <summary>Never a position the reader refuses: each axis within the world, a lost one at 0.</summary>
     public static string Format(Vector3 v) => Format(Coordinate(v.X)) + "|" + Format(Coordinate(v.Y)) + "|" + Format(Coordinate(v.Z));
 
+    private static float Finite(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, float.MinValue, float.MaxValue);
+
     private static float Coordinate(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, -WorldLimit, WorldLimit);
 
-    public static void Set(XmlElement element, string name, int value) => element.SetAttribute(name, value.ToString(Invariant));
-    public static void Set(XmlElement element, string name, long value) => element.SetAttribute(name, value.ToString(Invariant));
-    public static void Set(XmlElement element, string name, float value) => element.SetAttribute(name, Format(value));
+    public static void Set(SnapshotElement element, string name, int value) => element.SetInteger(name, value);
+    public static void Set(SnapshotElement element, string name, long value) => element.SetInteger(name, value);
+    public static void Set(SnapshotElement element, string name, float value) => element.SetFloat(name, Finite(value));
 
     /// <summary>A clock summed over many plays, in the shortest text that reads back to the same double.</summary>
-    public static void Set(XmlElement element, string name, double value) =>
-        element.SetAttribute(name, (double.IsNaN(value) ? 0 : Math.Clamp(value, float.MinValue, float.MaxValue)).ToString(Invariant));
-    public static void Set(XmlElement element, string name, bool value) => element.SetAttribute(name, value ? "True" : "False");
-    public static void Set(XmlElement element, string name, Vector3 value) => element.SetAttribute(name, Format(value));
-    public static void Set<T>(XmlElement element, string name, T value) where T : struct, Enum => Set(element, name, Convert.ToInt32(value, Invariant));
+    public static void Set(SnapshotElement element, string name, double value) =>
+        element.SetDouble(name, double.IsNaN(value) ? 0 : Math.Clamp(value, float.MinValue, float.MaxValue));
+    public static void Set(SnapshotElement element, string name, bool value) => element.SetFlag(name, value);
+    public static void Set(SnapshotElement element, string name, Vector3 value) =>
+        element.SetVector(name, new Vector3(Coordinate(value.X), Coordinate(value.Y), Coordinate(value.Z)));
+    public static void Set<T>(SnapshotElement element, string name, T value) where T : struct, Enum => Set(element, name, Convert.ToInt32(value, Invariant));
 
     // Blanks around a number are allowed, as decimals and flags allow them.
     public static int GetInt(XmlElement element, string name) =>

@@ -118,6 +118,9 @@ public static class GameSceneBuilder
         drag.buttonZoomOut = WidgetFactory.CreateIconButton(controls, "ButtonZoomOut", "zoom-out", new Vector2(0.5f, 0.5f), new Vector2(0, 0), 64);
         var reset = WidgetFactory.CreateIconButton(controls, "ButtonResetView", "reset-view", new Vector2(0.5f, 0), new Vector2(0, 0), 64);
         reset.AddListener(drag.ResetZoomAndPos);
+        drag.buttonZoomIn.Object.AddComponent<KeyActionTooltip>().action = KeyAction.ZoomIn;
+        drag.buttonZoomOut.Object.AddComponent<KeyActionTooltip>().action = KeyAction.ZoomOut;
+        reset.Object.AddComponent<KeyActionTooltip>().action = KeyAction.Home;
         return drag;
     }
 }

@@ -43,6 +43,7 @@ public static class HudBuilder
         var menu = WidgetFactory.CreateIconButton(hud, "ButtonMenu", "menu", Vector2.One, new Vector2(-8, -(BarHeight - MenuButtonSize) / 2), MenuButtonSize);
         menu.Object.AddComponent<ButtonClickSound>();
         menu.AddListener(gui.Click_Menu);
+        menu.Object.AddComponent<TooltipText>().Text = () => LocalizationScript.Tooltip_GameMenu;
 
         BuildLogButtons(hud, gui);
         gui.panel_saved = BuildSavedMark(hud);
@@ -51,6 +52,7 @@ public static class HudBuilder
         gui.button_build = WidgetFactory.CreateIconButton(hud, "ButtonBuild", "build", new Vector2(0.5f, 0), new Vector2(0, 24), BuildButtonSize);
         gui.button_build.Object.AddComponent<ButtonClickSound>();
         gui.button_build.AddListener(gui.Click_Build);
+        gui.button_build.Object.AddComponent<KeyActionTooltip>().action = KeyAction.BuildMenu;
         gui.button_build.Object.SetActive(false);
 
         // Clear of the goals panel on the left and as far from the right edge, past the play-clock buttons, so an
@@ -164,6 +166,7 @@ public static class HudBuilder
         var alertLog = WidgetFactory.CreateIconButton(hud, "ButtonAlertLog", "alert-log", Vector2.One, new Vector2(-8, top), MenuButtonSize);
         alertLog.Object.AddComponent<ButtonClickSound>();
         alertLog.AddListener(gui.Click_AlertLog);
+        alertLog.Object.AddComponent<KeyActionTooltip>().action = KeyAction.AlertLog;
         var badge = WidgetFactory.CreateRect(alertLog.Object, "Badge", new Vector2(0, 1), new Vector2(4, -4), new Vector2(BadgeSize, BadgeSize), new Vector2(0.5f, 0.5f));
         WidgetFactory.AddImage(badge, BadgeColor, cornerRadius: BadgeSize / 2).RaycastTarget = false;
         gui.text_unseen_alerts = WidgetFactory.AddLabel(WidgetFactory.CreateStretched(badge, "TextUnseen"), "", 15);
@@ -173,10 +176,12 @@ public static class HudBuilder
         var statistics = WidgetFactory.CreateIconButton(hud, "ButtonStatistics", "statistics", Vector2.One, new Vector2(-8, top - MenuButtonSize - SideButtonGap), MenuButtonSize);
         statistics.Object.AddComponent<ButtonClickSound>();
         statistics.AddListener(gui.Click_Statistics);
+        statistics.Object.AddComponent<KeyActionTooltip>().action = KeyAction.Statistics;
 
         var minimap = WidgetFactory.CreateIconButton(hud, "ButtonMinimap", "minimap", Vector2.One, new Vector2(-8, top - 2 * (MenuButtonSize + SideButtonGap)), MenuButtonSize);
         minimap.Object.AddComponent<ButtonClickSound>();
         minimap.AddListener(gui.Click_Minimap);
+        minimap.Object.AddComponent<KeyActionTooltip>().action = KeyAction.Minimap;
     }
 
     private static MinimapScript BuildMinimap(SceneObject hud)

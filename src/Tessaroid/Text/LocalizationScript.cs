@@ -280,6 +280,10 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Hint_FirstHeadquarters => Text(nameof(Hint_FirstHeadquarters));
     public static string Tooltip_GoalsToggle => Text(nameof(Tooltip_GoalsToggle));
 
+    /// <summary>{0}: what a button does, {1}: the key or pad button that does it too.</summary>
+    public static string Tooltip_KeyAction => Text(nameof(Tooltip_KeyAction));
+    public static string Tooltip_GameMenu => Text(nameof(Tooltip_GameMenu));
+
     /// <summary>
     /// The goods a headquarters' reach would miss, in a sentence: "No ore or ice in reach". Build_NotInReach's {0}
     /// is the list of goods, by their names of Build_ReachGood_* and joined by ", " and Build_ReachOr.

@@ -127,6 +127,8 @@ public sealed class DialogMenu : DialogBase
         var document = GameScript.DocumentNameFor(GameScript.level);
         try
         {
+            // A save still on its way would bring the old colony back after the delete.
+            platform.Writes.Flush();
             platform.DataFolder.Delete(document);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

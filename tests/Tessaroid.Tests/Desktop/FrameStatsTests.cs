@@ -61,6 +61,8 @@ public class FrameStatsTests : IDisposable
         }
         Assert.True(json.GetProperty("logic_ms").GetProperty("max").GetDouble() <= json.GetProperty("frame_ms").GetProperty("max").GetDouble());
         Assert.True(json.GetProperty("peak_working_set_mb").GetDouble() > 0);
+        Assert.InRange(json.GetProperty("working_set_mb").GetDouble(), 0.1, json.GetProperty("peak_working_set_mb").GetDouble());
+        Assert.True(json.GetProperty("managed_committed_mb").GetDouble() > 0);
         Assert.True(json.GetProperty("first_frame_ms").GetDouble() > 0);
     }
 

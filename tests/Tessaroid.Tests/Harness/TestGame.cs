@@ -4,6 +4,7 @@ using Tessaroid.Engine.Input;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Engine.Services;
 using Tessaroid.Game;
+using Tessaroid.Persistence;
 using Tessaroid.Presentation;
 using Tessaroid.Scenes;
 using Tessaroid.Text;
@@ -41,6 +42,7 @@ public sealed class TestGame : IDisposable
             Application = options?.Application,
             ScreenWidth = options?.ScreenWidth ?? 1280,
             ScreenHeight = options?.ScreenHeight ?? 720,
+            Writes = options?.Writes,
         });
         Host = TessaroidGame.CreateHost(Platform, level);
         Host.LoadScene(sceneName);
@@ -75,6 +77,14 @@ public sealed class TestGame : IDisposable
         var game = Create(level, options);
         game.RunFrames(1);
         return game;
+    }
+
+    /// <summary>The level's document as a save would write it now, composed on this thread.</summary>
+    public static string DocumentOf(GameScript game)
+    {
+        var snapshot = new DocumentSnapshot();
+        LevelDocument.Snapshot(game, snapshot);
+        return snapshot.ToText();
     }
 
     public void RunFrames(int count, float dt = FrameTime)
@@ -160,6 +170,8 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        // The program's end: what was handed to the writer reaches the folder first.
+        Platform.Writes.Flush();
         Scene.Unload();
         SceneSingletons.Reset();
         GameScript.level = 1;

@@ -143,9 +143,11 @@ public class LevelDocumentTests
     [InlineData(3e7f, XmlValues.WorldLimit)]
     public void NoValueIsWrittenThatTheReaderRefuses(float value, float coordinate)
     {
-        var element = new System.Xml.XmlDocument().CreateElement("Ship");
-        XmlValues.Set(element, "position", new Vector3(value, 2f, value));
-        XmlValues.Set(element, "health", value);
+        var snapshot = new DocumentSnapshot();
+        var written = snapshot.Begin(LevelDocument.RootName);
+        XmlValues.Set(written, "position", new Vector3(value, 2f, value));
+        XmlValues.Set(written, "health", value);
+        var element = LevelDocument.Parse(snapshot.ToText());
 
         Assert.Equal(new Vector3(coordinate, 2f, coordinate), XmlValues.GetVector(element, "position"));
         Assert.True(float.IsFinite(XmlValues.GetFloat(element, "health")));

@@ -170,7 +170,7 @@ public class DocumentFuzzTests
 
     // The level as its document and the objects' count: a new game that kept anything of a failed read differs.
     private static string Fingerprint(TestGame test) =>
-        LevelDocument.Write(test.Game)
+        TestGame.DocumentOf(test.Game)
         + $"\nobjects {test.Game.Object.GetComponentsInChildren<Component>(includeInactive: true).Count}"
         + $", scenery {test.Game.environmentRoot.Children.Count}, loaded {test.Game.Loaded}, offered {test.Game.OfferedIdleRevenue}";
 
