@@ -36,11 +36,12 @@ internal sealed class Strategy
     // While saving for a want, what is worth less than this share of it may still be done, and all of it
     // together for no more than a budget's share of the want: then the want comes soon after it is affordable.
     // Before the first fighter the chain's upgrades still pay for the fleet; after it, fighters come first.
-    // Level 1's tutorial leaves a chain that earns from the start; from level 2 on the chain is built first
-    // and its upgrades pay back only after the first fighter.
+    // Level 1's tutorial leaves a chain that earns from the start, and from level 4 on the raids hold the first
+    // fighter back for hours: there the upgrades pay for themselves before it. On levels 2 and 3 they pay back
+    // only after it.
     private const float SmallShare = 0.1f;
     private const float BudgetBeforeFleet = 0.4f;
-    private const float BudgetBeforeFleetWithoutTutorial = 0.3f;
+    private const float BudgetBeforeQuickFleet = 0.3f;
     private const float BudgetWithFleet = 0.3f;
     private const float Patience = 160f;
     // Fighters take 480 s each: two shipyards halve the wait for a fleet, six when money is plenty.
@@ -116,7 +117,10 @@ internal sealed class Strategy
         spentWhileSaving + small.Money > saving.Worth * Budget
         && log.WaitedFor(hands.Played) < Patience;
 
-    private float Budget => log.FirstFighterAt != null ? BudgetWithFleet : Level == 1 ? BudgetBeforeFleet : BudgetBeforeFleetWithoutTutorial;
+    private float Budget => log.FirstFighterAt != null ? BudgetWithFleet : Level == 1 || HeavyRaids ? BudgetBeforeFleet : BudgetBeforeQuickFleet;
+
+    // From level 4 on the raids come from every side as soon as a shipyard stands.
+    private bool HeavyRaids => Level >= 4;
 
     private void EndSaving()
     {
@@ -180,7 +184,7 @@ internal sealed class Strategy
         var fleetBegun = !piratesLeft || log.FirstFighterAt != null;
         foreach (var colony in colonies)
         {
-            foreach (var want in ChainWants(colony, fleetBegun)) yield return want;
+            foreach (var want in ChainWants(colony, foodWaits: !fleetBegun && !HeavyRaids)) yield return want;
         }
         // Only a cruiser founds a headquarters: one lost to the pirates is built again at a shipyard.
         var cruiserLost = cruiser == null && colonies.Count + headquartersSites < Level;
@@ -240,8 +244,9 @@ internal sealed class Strategy
     }
 
     // What makes the goods: free energy, the mines and the chain's modules. The food chain feeds only living
-    // modules, which earn a little each: it waits until the first fighter is ordered.
-    private IEnumerable<Want> ChainWants(MainStationScript colony, bool fleetBegun)
+    // modules, which earn a little each: on levels 2 and 3 it waits for the first fighter; from level 4 on the
+    // whole chain stands before the shipyard that starts the raids.
+    private IEnumerable<Want> ChainWants(MainStationScript colony, bool foodWaits)
     {
         var stations = StationsOf(colony);
         var building = colony.Object.GetComponentsInChildren<ConstructionSiteScript>();
@@ -257,7 +262,7 @@ internal sealed class Strategy
         foreach (var resource in new[] { InventoryItems.Ore, InventoryItems.FrozenGas, InventoryItems.Ice })
         {
             if (stations.Any(s => s.outputResource == resource) || building.Any(s => MineOf(resource) == s.stationType)) continue;
-            if (resource == InventoryItems.Ice && !fleetBegun) continue;
+            if (resource == InventoryItems.Ice && foodWaits) continue;
             var asteroid = FreeAsteroid(colony, resource);
             if (asteroid == null) continue;
             yield return Build("build a mine on " + resource, asteroid.GetMineKind(), () => builder.PlaceMine(asteroid));
@@ -265,7 +270,7 @@ internal sealed class Strategy
 
         foreach (var (kind, feed) in Chain)
         {
-            if (IsFoodChain(kind) && !fleetBegun) continue;
+            if (IsFoodChain(kind) && foodWaits) continue;
             var count = stations.Count(s => s.stationType == kind) + building.Count(s => s.stationType == kind);
             // An upgraded mine feeds several lines of the parts and fuel chains: parts pay for the fighters.
             if (count >= LinesOf(kind)) continue;
@@ -322,7 +327,7 @@ internal sealed class Strategy
                 .Where(m => m.stationType is Stations.OreMiningStation or Stations.FrozenGasMiningStation).Select(m => (Colony: c, m.Position))));
         }
         // From level 4 on the raids are big enough to find the cruiser where it waits: it is guarded too.
-        if (Level >= 4) guarded = guarded.Append((Colony: colonies[0], Position: fleet.ParkingPlace(colonies[0].Position)));
+        if (HeavyRaids) guarded = guarded.Append((Colony: colonies[0], Position: fleet.ParkingPlace(colonies[0].Position)));
         foreach (var (colony, position) in guarded)
         {
             if (defences.Count(d => Vector3.Distance(d, position) < GuardDistance) >= GuardsPerPlace) continue;
@@ -356,7 +361,7 @@ internal sealed class Strategy
         var missing = fleet.FightersMissing(home.Position);
         // The fleet waits where the cruiser does, out of the raids' way, until it is big enough to attack; from
         // level 4 on the raids come from every side, and it waits among the first shipyard's guards instead.
-        var muster = Level >= 4 && shipyards.Count > 0 ? shipyards[0].Position : fleet.ParkingPlace(home.Position);
+        var muster = HeavyRaids && shipyards.Count > 0 ? shipyards[0].Position : fleet.ParkingPlace(home.Position);
         var gather = new Want("gather the fleet", 0, 0, 0, 0, () => fleet.Gather(muster));
         if (missing == 0)
         {
