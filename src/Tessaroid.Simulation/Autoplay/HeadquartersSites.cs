@@ -45,7 +45,7 @@ internal sealed class HeadquartersSites
         target ??= Choose(cruiser.Position);
         if (target is not { } place) return false;
         var approach = Approach(place);
-        if (Vector3.Distance(Flat(cruiser.Position), approach) > Arrived) return fleet.Move(cruiser, approach);
+        if (Vector3.Distance(Flat(cruiser.Position), approach) > Arrived) return fleet.Move([cruiser], approach);
         var founded = builder.FoundHeadquarters(cruiser, place);
         if (founded) target = null;
         return founded;

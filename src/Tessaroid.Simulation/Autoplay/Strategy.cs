@@ -85,6 +85,8 @@ internal sealed class Strategy
     /// </summary>
     public bool Act()
     {
+        // An attack once begun is led before anything else: ships waiting out of the defence's sight wait for no purchase.
+        if (fleet.LeadAttack()) return true;
         var wants = Wants().ToList();
         // What was saved for and is wanted no more ends the saving as its purchase does.
         if (savingFor != null && wants.All(w => w.Name != savingFor)) EndSaving();
@@ -221,7 +223,7 @@ internal sealed class Strategy
         if (cruiser != null && Fleet.KeepCruiser && cruiser.moveMode == ShipMoveMode.None && !sites.HasTarget
             && Vector3.Distance(cruiser.Position, fleet.ParkingPlace(home.Position)) > CruiserParked)
         {
-            yield return new Want("park the cruiser", 0, 0, 0, 0, () => fleet.Move(cruiser, fleet.ParkingPlace(home.Position)));
+            yield return new Want("park the cruiser", 0, 0, 0, 0, () => fleet.Move([cruiser], fleet.ParkingPlace(home.Position)));
         }
         foreach (var colony in colonies)
         {

@@ -89,6 +89,15 @@ public sealed class GoalsPanel : Behaviour
         shownLayout = -1;
     }
 
+    /// <summary>The tutorial's task: takes the view to the step's marker again, for a player whose view went elsewhere.</summary>
+    public void Click_Task()
+    {
+        var game = GameScript.current;
+        var rig = DragPanel.current;
+        if (game == null || rig == null || game.tutorialStep == TutorialSteps.None) return;
+        rig.FadeTo(game.tutorial.MarkerOf(game.tutorialStep).Position, ZoomLevel.Near);
+    }
+
     /// <summary>The hint: takes the view to the cruiser, which founds the first headquarters.</summary>
     public void Click_Hint()
     {
