@@ -49,6 +49,7 @@ public sealed class GoalsPanel : Behaviour
     private readonly long[] shownCounts = [long.MinValue, long.MinValue, long.MinValue];
     private TutorialSteps shownStep = (TutorialSteps)(-1);
     private SystemLanguage? shownLanguage;
+    private bool shownForPad;
     private bool hintOver;
     private int shownLayout = -1;
 
@@ -63,9 +64,11 @@ public sealed class GoalsPanel : Behaviour
         var game = GameScript.current;
         if (game == null) return;
         var language = LocalizationScript.language.Current;
-        if (language != shownLanguage)
+        var pad = Scene.Platform.Input.PadWasLast;
+        if (language != shownLanguage || pad != shownForPad)
         {
             shownLanguage = language;
+            shownForPad = pad;
             ShowTexts();
         }
         for (var i = 0; i < LevelGoals.Count; i++) ShowGoal(game, i);
@@ -112,7 +115,7 @@ public sealed class GoalsPanel : Behaviour
     {
         label_title.Text = LocalizationScript.GameMenu_Goals;
         for (var i = 0; i < LevelGoals.Count; i++) labels_goal[i].Text = LevelGoals.Text(i);
-        label_hint.Text = LocalizationScript.Hint_FirstHeadquarters;
+        label_hint.Text = LocalizationScript.ForPad(nameof(LocalizationScript.Hint_FirstHeadquarters), shownForPad);
         shownStep = (TutorialSteps)(-1);
     }
 
