@@ -20,6 +20,7 @@ public sealed class FrameStats
     private readonly List<double> frameMs = new(ExpectedFrames);
     private readonly List<double> logicMs = new(ExpectedFrames);
     private readonly List<double> renderMs = new(ExpectedFrames);
+    private readonly List<double> presentMs = new(ExpectedFrames);
     private readonly List<double> motion = new(ExpectedFrames);
     private readonly int[] stepsPerFrame = new int[Engine.FixedStepper.MaxStepsPerFrame + 1];
     // The frames in which the game handed a save to the writer, by their place in the lists.
@@ -27,6 +28,7 @@ public sealed class FrameStats
     private int writesSeen;
     private long frameStart;
     private long logicEnd;
+    private long presentStart;
     private double played;
     private double firstFrameMs = -1;
 
@@ -42,6 +44,12 @@ public sealed class FrameStats
     public void BeginFrame() => frameStart = clock.ElapsedTicks;
 
     public void LogicDone() => logicEnd = clock.ElapsedTicks;
+
+    /// <summary>
+    /// The picture is handed on: a software renderer shades most of it only now, so the time from here to the end
+    /// of the frame tells its shading from the drawing the game submitted.
+    /// </summary>
+    public void PresentBegins() => presentStart = clock.ElapsedTicks;
 
     /// <summary>The steps of play the frame ran: the histogram shows how evenly the window's frames fall on the steps.</summary>
     public void Steps(int steps) => stepsPerFrame[Math.Clamp(steps, 0, stepsPerFrame.Length - 1)]++;
@@ -67,6 +75,7 @@ public sealed class FrameStats
         frameMs.Add(Milliseconds(end - frameStart));
         logicMs.Add(Milliseconds(logicEnd - frameStart));
         renderMs.Add(Milliseconds(end - logicEnd));
+        presentMs.Add(Milliseconds(end - Math.Max(presentStart, logicEnd)));
         if (firstFrameMs < 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         played += dt;
         return playSeconds > 0 && played >= playSeconds;
@@ -89,13 +98,20 @@ public sealed class FrameStats
             WriteSummary(json, "frame_ms", frameMs);
             WriteSummary(json, "logic_ms", logicMs);
             WriteSummary(json, "render_ms", renderMs);
+            WriteSummary(json, "present_ms", presentMs);
             WriteSteps(json);
             WriteMotion(json);
             WriteSaves(json);
             json.WriteNumber("first_frame_ms", Math.Round(firstFrameMs, 1));
-            using (var process = Process.GetCurrentProcess()) json.WriteNumber("peak_working_set_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
-            // What of the working set is the managed heap: the objects of the game, and what waits for the collector.
-            json.WriteNumber("managed_heap_mb", Math.Round(GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0), 1));
+            using (var process = Process.GetCurrentProcess())
+            {
+                json.WriteNumber("peak_working_set_mb", Megabytes(process.PeakWorkingSet64));
+                json.WriteNumber("working_set_mb", Megabytes(process.WorkingSet64));
+            }
+            // What of the working set is the managed heap: the objects of the game, and what waits for the collector;
+            // and the memory the collector holds for it, which is what the working set sees.
+            json.WriteNumber("managed_heap_mb", Megabytes(GC.GetTotalMemory(forceFullCollection: false)));
+            json.WriteNumber("managed_committed_mb", Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes));
             json.WriteEndObject();
             return true;
         }
@@ -105,6 +121,8 @@ public sealed class FrameStats
             return false;
         }
     }
+
+    private static double Megabytes(long bytes) => Math.Round(bytes / (1024.0 * 1024.0), 1);
 
     private static void WriteSummary(Utf8JsonWriter json, string name, List<double> values)
     {

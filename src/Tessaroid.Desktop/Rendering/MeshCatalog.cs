@@ -13,7 +13,7 @@ internal sealed class MeshCatalog
     public const int PlanetVariants = PlanetTextures.Kinds;
 
     private readonly Dictionary<(string Name, int Variant), GpuMesh?> meshes = new();
-    private readonly Dictionary<(string Name, int Variant), GpuMesh?> farMeshes = new();
+    private readonly Dictionary<(string Name, int Segments), GpuMesh> coarseMeshes = new();
     private readonly Dictionary<(int Variant, bool Sparse), GpuMesh> glints = new();
 
     /// <summary>The mesh of a visual, or null for a name no builder knows (drawn as nothing).</summary>
@@ -21,24 +21,27 @@ internal sealed class MeshCatalog
     {
         variant = Normalize(name, variant);
         if (meshes.TryGetValue((name, variant), out var mesh)) return mesh;
-        var data = Build(name, variant);
-        mesh = data == null ? null : GpuMesh.Upload(data, LookOf(name));
+        // A belt reaches far beyond the view when its rocks are drawn, so it goes up in parts the view picks from.
+        if (name == MeshNames.AsteroidBelt) mesh = GpuMesh.UploadInParts(BeltMeshes.NearParts(variant), LookOf(name));
+        else mesh = Build(name, variant) is { } data ? GpuMesh.Upload(data, LookOf(name)) : null;
         meshes[(name, variant)] = mesh;
         return mesh;
     }
 
-    /// <summary>The coarse stand-in drawn when the full mesh would cover only a few pixels.</summary>
-    public GpuMesh? GetFar(string name, int variant)
+    /// <summary>
+    /// A round mesh at the detail its on-screen radius of <paramref name="radiusPixels"/> needs (<see cref="RoundDetail"/>);
+    /// any other mesh as it is.
+    /// </summary>
+    public GpuMesh? GetRound(string name, int variant, float radiusPixels)
     {
-        variant = Normalize(name, variant);
-        if (farMeshes.TryGetValue((name, variant), out var mesh)) return mesh;
-        var data = name switch
-        {
-            MeshNames.Planet => PlanetMeshes.Sphere(24, 12),
-            _ => null,
-        };
-        mesh = data == null ? Get(name, variant) : GpuMesh.Upload(data, LookOf(name));
-        farMeshes[(name, variant)] = mesh;
+        var full = FullSegments(name);
+        if (full == 0) return Get(name, variant);
+        var segments = RoundDetail.SegmentsFor(radiusPixels, full);
+        if (segments == full) return Get(name, variant);
+        // A round mesh's shape is the same for every variant; the look of a variant is its texture.
+        if (coarseMeshes.TryGetValue((name, segments), out var mesh)) return mesh;
+        mesh = GpuMesh.Upload(BuildRound(name, segments)!, LookOf(name));
+        coarseMeshes[(name, segments)] = mesh;
         return mesh;
     }
 
@@ -64,10 +67,8 @@ internal sealed class MeshCatalog
         return ((variant % count) + count) % count;
     }
 
-    internal static MeshData? Build(string name, int variant) => name switch
+    internal static MeshData? Build(string name, int variant) => FullSegments(name) is > 0 and var segments ? BuildRound(name, segments) : name switch
     {
-        MeshNames.Planet => PlanetMeshes.Sphere(96, 48),
-        MeshNames.PlanetRing => PlanetMeshes.Ring(),
         MeshNames.AsteroidBelt => BeltMeshes.Near(variant),
         MeshNames.ResourceAsteroid => BeltMeshes.ResourceAsteroid(),
         MeshNames.Station => StationMeshes.Build(variant),
@@ -81,8 +82,24 @@ internal sealed class MeshCatalog
         MeshNames.Projectile => EffectMeshes.Projectile(),
         // Explosions and hits are light drawn by their own renderer; their mesh is the debris they throw.
         MeshNames.Explosion or MeshNames.HitEffect => EffectMeshes.Debris(),
-        MeshNames.Circle => EffectMeshes.Circle(),
         MeshNames.MarkerBeam => EffectMeshes.MarkerBeam(),
+        _ => null,
+    };
+
+    /// <summary>The segments of a round mesh's finest form, or 0 for a mesh that is not round.</summary>
+    internal static int FullSegments(string name) => name switch
+    {
+        MeshNames.Planet => 96,
+        MeshNames.PlanetRing => 128,
+        MeshNames.Circle => 96,
+        _ => 0,
+    };
+
+    internal static MeshData? BuildRound(string name, int segments) => name switch
+    {
+        MeshNames.Planet => PlanetMeshes.Sphere(segments, segments / 2),
+        MeshNames.PlanetRing => PlanetMeshes.Ring(segments),
+        MeshNames.Circle => EffectMeshes.Circle(segments),
         _ => null,
     };
 
@@ -95,9 +112,9 @@ internal sealed class MeshCatalog
 
     public void Unload()
     {
-        foreach (var mesh in meshes.Values.Concat(farMeshes.Values).Concat(glints.Values).Distinct()) mesh?.Unload();
+        foreach (var mesh in meshes.Values.Concat(coarseMeshes.Values).Concat(glints.Values)) mesh?.Unload();
         meshes.Clear();
-        farMeshes.Clear();
+        coarseMeshes.Clear();
         glints.Clear();
     }
 }

@@ -30,8 +30,12 @@ internal sealed class SceneRenderer
         var (fogStrength, fogTint) = camera == null || camera.IsDestroyed ? (0f, Color.Black) : WorldRenderer.Fog(camera);
         var background = StarSky.Background(tint, fogStrength, fogTint);
         var eye = camera is { IsDestroyed: false } && camera.Object.ActiveInHierarchy ? camera : null;
-        if (eye != null) world.PrepareSky(scene, eye, width, height, background);
-        Raylib.ClearBackground(background);
+        if (eye != null)
+        {
+            world.PrepareSky(scene, eye, width, height, background);
+            ClearDepthOnly();
+        }
+        else Raylib.ClearBackground(background);
         if (eye != null)
         {
             world.Draw(scene, eye, width, height);
@@ -41,6 +45,16 @@ internal sealed class SceneRenderer
         overlay.Draw(scene.Overlay, height);
         scene.Ui.Layout();
         widgets.Draw(scene.Ui, height);
+    }
+
+    // The cached sky covers every pixel next, so clearing the colour too would write the whole screen once more
+    // for nothing: a software renderer spends about half a millisecond a frame on it at 1440 lines. A clear leaves
+    // what the colour mask holds.
+    private static void ClearDepthOnly()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     public void Unload()

@@ -23,7 +23,6 @@ internal sealed class WorldRenderer
     private const float BeltSparsePixels = 40f;
     /// <summary>Half the width of the smallest rock dot, in pixels of a 720-line screen.</summary>
     private const float BeltDotPixels = 0.9f;
-    private const float PlanetFarPixels = 40f;
     private const float TinyPixels = 0.5f;
     /// <summary>Objects smaller than this on screen keep their lamps without halos.</summary>
     private const float LampPixels = 6f;
@@ -134,6 +133,7 @@ internal sealed class WorldRenderer
         var radius = mesh.Radius * MaxAxis(world);
         if (!frustum.Intersects(center, radius)) return;
         var pixels = radius * pixelsPerUnit / depth;
+        mesh = meshes.GetRound(name, visual.Variant, pixels)!;
         var tint = visual.Tint.ToVector4();
         var accent = LookRules.Accent(name, visual.Variant, visual.Accent);
 
@@ -143,7 +143,7 @@ internal sealed class WorldRenderer
                 // Near, the rocks are the belt; a dust disc seen from inside would only show its rim.
                 if (pixels > BeltNearPixels)
                 {
-                    DrawSolid(mesh, world, tint, accent);
+                    DrawParts(mesh, world, frustum, tint, accent);
                     return;
                 }
                 var far = pixels < BeltSparsePixels;
@@ -154,9 +154,8 @@ internal sealed class WorldRenderer
             case MeshNames.Planet:
                 var kind = MeshCatalog.Normalize(name, visual.Variant);
                 if (planets.Get(kind) is not { } surface) return;
-                var sphere = pixels > PlanetFarPixels ? mesh : meshes.GetFar(name, visual.Variant)!;
                 var atmosphere = PlanetTextures.Atmosphere(kind) * new Vector4(tint.X, tint.Y, tint.Z, 1f);
-                planetDraws.Add(new PlanetDraw(sphere, world, tint, atmosphere, surface, depth));
+                planetDraws.Add(new PlanetDraw(mesh, world, tint, atmosphere, surface, depth, radius));
                 return;
         }
         if (pixels < TinyPixels) return;
@@ -183,6 +182,15 @@ internal sealed class WorldRenderer
     private void DrawSolid(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
     {
         shader.Draw(mesh, world, tint, accent);
+    }
+
+    private void DrawParts(GpuMesh mesh, Matrix4x4 world, in Frustum frustum, Vector4 tint, Vector4 accent)
+    {
+        var scale = MaxAxis(world);
+        foreach (var part in mesh.Parts)
+        {
+            if (frustum.Intersects(Vector3.Transform(part.Center, world), part.Radius * scale)) DrawSolid(part.Mesh, world, tint, accent);
+        }
     }
 
     // Last of the solids and nearest first, so the software renderer shades no pixel that a nearer planet already

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Tessaroid.Desktop.Rendering;
 using Tessaroid.Engine.Services;
 
 namespace Tessaroid.Desktop.Ui;
@@ -52,23 +51,22 @@ internal static class FontLoader
 
     public static Font Load(ILog log)
     {
-        var codepoints = Codepoints();
         var path = Find();
-        Font font;
-        if (path != null)
+        var file = path != null ? Read(path) : null;
+        log.Info(file != null ? $"Font: {path}" : "Font: the built-in DejaVu Sans");
+        return FontAtlas.Load(file ?? Bundled(), BaseSize, Codepoints());
+    }
+
+    private static byte[]? Read(string path)
+    {
+        try
         {
-            font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            log.Info($"Font: {path}");
+            return File.ReadAllBytes(path);
         }
-        else
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            font = Raylib.LoadFontFromMemory(".ttf", Bundled(), BaseSize, codepoints, codepoints.Length);
-            log.Info("Font: the built-in DejaVu Sans");
+            return null;
         }
-        var atlas = font.Texture;
-        font.Texture = MippedTexture.CopyOf(atlas);
-        Raylib.UnloadTexture(atlas);
-        return font;
     }
 
     internal static byte[] Bundled()

@@ -38,6 +38,28 @@ public abstract class Behaviour : Component
     /// <summary>True while the behaviour is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && ObjectLive;
 
+    // The update list that asks it, where it stands there, whether it sleeps and whether it is in the list or on its
+    // way back into it.
+    internal UpdaterList? Updaters;
+    internal int UpdateOrder;
+    internal bool Asleep;
+    internal bool Listed;
+
+    /// <summary>
+    /// Called from <see cref="Update"/> when nothing but <see cref="Wake"/> could give the next updates anything to
+    /// do: they stop until then. A many that wait (ten thousand idle towers) then cost the steps nothing.
+    /// </summary>
+    protected void SleepUntilWoken() => Updaters?.Sleep(this);
+
+    /// <summary>
+    /// Updates a sleeping behaviour again from the next update pass on, at its own place in the order; a behaviour
+    /// that does not sleep hears nothing of it.
+    /// </summary>
+    public void Wake()
+    {
+        if (Asleep) Updaters!.Wake(this);
+    }
+
     /// <summary>
     /// True for what must keep working while the game is paused (the camera, widgets, dialogs, what follows
     /// the view): such a behaviour is updated once a frame with the real frame time, whatever the speed.

@@ -44,6 +44,8 @@ internal sealed class ObjectPool(Scene scene)
         for (var i = 0; i < spawnBuffer.Count; i++)
         {
             spawnBuffer[i].SpawnedInPass = scene.Pass;
+            // A new life starts awake, whatever the last one ended in.
+            spawnBuffer[i].Wake();
             spawnBuffer[i].RunSpawn();
         }
         spawnBuffer.Clear();

@@ -17,9 +17,8 @@ public sealed class Scene
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBuffer = new();
     private readonly int[] kindVersions = new int[64];
-    private readonly List<Behaviour> updaters = new();
-    private readonly List<Behaviour> pausedUpdaters = new();
-    private bool updatersStale;
+    private readonly UpdaterList updaters = new();
+    private readonly UpdaterList pausedUpdaters = new();
     // The drawers the overlay pass asks, in the order they came; those that rest wait apart, by the camera travel
     // at which they are asked again, so a resting drawer costs the pass nothing.
     private List<Behaviour> overlayDrawers = new();
@@ -312,18 +311,13 @@ public sealed class Scene
 
         StartPending();
         Ui.ProcessInput();
-        Compact();
         UpdateBehaviours(pausedUpdaters, dt);
         var steps = Paused ? 0 : speed;
         for (var i = 0; i < steps; i++)
         {
             // A step is the unit of play: what the step before created starts now, so how many steps a frame
             // runs never changes the game.
-            if (i > 0)
-            {
-                StartPending();
-                Compact();
-            }
+            if (i > 0) StartPending();
             StepLength.Add(ref time, ref timeCarry, PreciseDeltaTime);
             UpdateBehaviours(updaters, dt);
             delayed.RunDue(Time);
@@ -367,18 +361,10 @@ public sealed class Scene
         }
     }
 
-    // Behaviours awoken during the frame wait for the next one; destroyed ones are dropped before it, in one pass.
-    private void Compact()
-    {
-        if (!updatersStale) return;
-        updaters.RemoveAll(static b => b.IsDestroyed);
-        pausedUpdaters.RemoveAll(static b => b.IsDestroyed);
-        updatersStale = false;
-    }
-
-    private void UpdateBehaviours(List<Behaviour> list, float dt)
+    private void UpdateBehaviours(UpdaterList list, float dt)
     {
         Pass++;
+        list.Prepare();
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -533,7 +519,7 @@ public sealed class Scene
                 b.RunDestroy();
                 var hooks = BehaviourHooks.Of(b.GetType());
                 // Removing from the middle of long lists costs a shift per destruction; they are compacted instead.
-                updatersStale |= hooks.Update;
+                b.Updaters?.MarkStale();
                 if (hooks.DrawOverlay) destroyedDrawers++;
             }
         }

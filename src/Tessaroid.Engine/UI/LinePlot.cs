@@ -136,10 +136,10 @@ public sealed class LinePlot : Component
         var (unit, suffix) = largest >= 1e9f ? (1e9f, 'G') : largest >= 1e6f ? (1e6f, 'M') : largest >= 1e3f ? (1e3f, 'k') : (1f, '\0');
         var decimals = Math.Clamp((int)MathF.Ceiling(-MathF.Log10(step / unit) - 1e-4f), 0, 3);
         var scaled = value / unit;
-        // Positive zero: "-0" reads oddly on an axis.
+        // Positive zero, and without a unit: "-0" and "0k" read oddly on an axis.
         if (MathF.Abs(scaled) < MathF.Pow(10f, -decimals) / 2) scaled = 0f;
         scaled.TryFormat(target, out var length, Formats[decimals], CultureInfo.InvariantCulture);
-        if (suffix != '\0') target[length++] = suffix;
+        if (suffix != '\0' && scaled != 0f) target[length++] = suffix;
         return length;
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tessaroid.Game;
+using Tessaroid.UI;
 
 namespace Tessaroid.Simulation.Autoplay;
 
@@ -16,6 +17,7 @@ public sealed class AutoplayLog
     private readonly List<AutoplaySample> samples = new();
     private float nextSample;
     private float? waitingSince;
+    private readonly List<GroupOrderRecord> groupOrders = new();
     private readonly SortedDictionary<string, int> failures = new(StringComparer.Ordinal);
     private float lastFailure;
 
@@ -61,6 +63,9 @@ public sealed class AutoplayLog
     }
 
     public void Attacked(float at) => FirstAttackAt ??= at;
+
+    /// <summary>An order given to several ships together, written with what became of it.</summary>
+    internal void GroupOrdered(GroupOrderRecord order) => groupOrders.Add(order);
 
     /// <summary>A want whose controls did not answer: counted by name, so a report shows where the player got stuck.</summary>
     public void Failed(float at, string what)
@@ -132,6 +137,7 @@ public sealed class AutoplayLog
         json.WriteEndObject();
         json.WriteSeconds("lastFailure", lastFailure);
         WriteActions(json);
+        WriteGroupOrders(json);
         WriteSamples(json);
         json.WriteEndObject();
     }
@@ -144,6 +150,35 @@ public sealed class AutoplayLog
             json.WriteStartObject();
             json.WriteSeconds("time", action.At);
             json.WriteString("what", action.What);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private void WriteGroupOrders(Utf8JsonWriter json)
+    {
+        json.WriteStartArray("groupOrders");
+        foreach (var order in groupOrders)
+        {
+            json.WriteStartObject();
+            json.WriteSeconds("time", order.At);
+            json.WriteString("order", order.Order == ShipMoveMode.Attack ? "attack" : "move");
+            json.WriteNumber("ships", order.Ships);
+            json.WriteNumber("arrived", order.Arrived);
+            json.WriteNumber("lost", order.Lost);
+            json.WriteNumber("stopped", order.Stopped);
+            json.WriteBoolean("interrupted", order.Interrupted);
+            // To the hundredth: the spread is held to a second, and a tenth would round 1.04 under it.
+            if (order.ArrivalSpread is { } spread) json.WriteNumber("arrivalSpread", MathF.Round(spread, 2));
+            else json.WriteNull("arrivalSpread");
+            if (order.Forecast is { } odds)
+            {
+                json.WriteStartObject("forecast");
+                json.WriteString("verdict", AttackForecast.VerdictName(odds.Verdict));
+                json.WriteSecondsOrNull("seconds", odds.Destroys ? odds.SecondsToDestroy : null);
+                json.WriteEndObject();
+                json.WriteBoolean("targetDestroyed", order.TargetDestroyed);
+            }
             json.WriteEndObject();
         }
         json.WriteEndArray();

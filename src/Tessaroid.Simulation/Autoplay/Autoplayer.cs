@@ -77,6 +77,7 @@ public sealed class Autoplayer
             }
             if (away.IsDue)
             {
+                fleet.LevelLeft();
                 away.Run();
                 strategy = null;
                 continue;

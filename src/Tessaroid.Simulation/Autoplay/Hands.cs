@@ -49,6 +49,9 @@ internal sealed class Hands
 
     public GameHost Host => host;
 
+    /// <summary>After every frame of play: what the player keeps an eye on while doing other things.</summary>
+    public event Action? Stepped;
+
     public void RunFrame()
     {
         if (played >= limit) throw new PlayTimeOver();
@@ -56,6 +59,7 @@ internal sealed class Hands
         StepLength.Add(ref played, ref playedCarry, step);
         clock.Advance(TimeSpan.FromSeconds(dt));
         log.Sample(Played);
+        Stepped?.Invoke();
     }
 
     public void Wait(float seconds)

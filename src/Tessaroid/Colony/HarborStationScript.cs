@@ -94,6 +94,6 @@ public sealed class HarborStationScript : FacilityScript
             var position = Position + direction * DeliveryDistance + new Vector3(0f, DeliveryHeight, 0f);
             Scene.Instantiate(ships[(int)factory_ship], GameScript.current?.Object, position, Quaternion.Identity);
         }
-        GuiScript.current?.ShowAlert(LocalizationScript.Message_ShipReady, ShipReadyColor, Position);
+        GuiScript.current?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_ShipReady)), ShipReadyColor, Position);
     }
 }

@@ -32,6 +32,9 @@ public sealed class DefenseStationScript : TowerScript
 
     protected override void OnShotDown() => ColonyAlerts.StationDestroyed(Stations.DefenceStation, Position);
 
+    // It heals every step.
+    protected override bool IdleWithoutTarget => false;
+
     protected override void Update(float dt)
     {
         health = Math.Clamp(health + RegenerationPerSecond * dt, 0f, 100f);

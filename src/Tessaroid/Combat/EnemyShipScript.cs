@@ -106,7 +106,7 @@ public sealed class EnemyShipScript : Behaviour, IArmed, IXmlGameObject
     private void SensorEntered(SphereCollider other)
     {
         var owner = TargetSensor.OwnerOf(other);
-        if (owner.Tag == Tags.Station) GuiScript.current?.ShowAlert(LocalizationScript.Message_ColonyUnderAttack, Color.Red, owner.Position);
+        if (owner.Tag == Tags.Station) GuiScript.current?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_ColonyUnderAttack)), Color.Red, owner.Position);
     }
 
     /// <summary>The voyage has ended: dock at a base near the target, or put up a tower here and head for a base.</summary>

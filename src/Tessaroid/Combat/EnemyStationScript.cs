@@ -84,7 +84,7 @@ public sealed class EnemyStationScript : Behaviour, IArmed, IXmlGameObject
         var asteroid = asteroids[random.Int(0, asteroids.Count)].Position;
         var u = random.InsideUnitSphere();
         var target = new Vector3(asteroid.X + ExpansionScatter * u.X, 0f, asteroid.Z + ExpansionScatter * u.Z);
-        if (SendShip(target)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetExpansion, Color.Red, target);
+        if (SendShip(target)) GuiScript.current?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_EnemyFleetExpansion)), Color.Red, target);
     }
 
     /// <summary>
@@ -108,7 +108,7 @@ public sealed class EnemyStationScript : Behaviour, IArmed, IXmlGameObject
         for (var i = 0; i < ships; i++)
         {
             // Every ship raises its own alert; in one frame they make one line and one sound.
-            if (SendShip(goal)) GuiScript.current?.ShowAlert(LocalizationScript.Message_EnemyFleetToColony, Color.Red, goal);
+            if (SendShip(goal)) GuiScript.current?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_EnemyFleetToColony)), Color.Red, goal);
         }
     }
 
@@ -145,11 +145,11 @@ public sealed class EnemyStationScript : Behaviour, IArmed, IXmlGameObject
             if (game != null) game.aim_defeatedpirates++;
             Templates.current?.CreateExplosion(Position, ExplosionSize.Base);
             Scene.Destroy(Object);
-            gui?.ShowAlert(LocalizationScript.Message_EnemyBaseDestroyed, Color.Red, Position);
+            gui?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_EnemyBaseDestroyed)), Color.Red, Position);
             return;
         }
         var report = DamageReport(before, health);
-        if (report > 0) gui?.ShowAlert(string.Format(CultureInfo.InvariantCulture, LocalizationScript.Message_EnemyBaseDamage, report), Color.Red, Position);
+        if (report > 0) gui?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_EnemyBaseDamage), report.ToString(CultureInfo.InvariantCulture)), Color.Red, Position);
     }
 
     /// <summary>The quarter the health has just fallen to, 75, 50 or 25; 0 when it crossed none.</summary>

@@ -10,8 +10,12 @@ public static class Steering
 {
     public const float CruisingHeight = 2.0f;
 
-    private const float EngageReach = 16f;
-    private const float ArrivalReach = 3f;
+    /// <summary>How near a ship comes to the enemy it engages before it fires.</summary>
+    public const float EngageReach = 16f;
+
+    /// <summary>How near a ship comes to its order's point before the order is done.</summary>
+    public const float ArrivalReach = 3f;
+
     private const float ThrustForce = 20f;
     private const float SidePush = 20f;
 

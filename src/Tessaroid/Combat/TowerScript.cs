@@ -3,6 +3,7 @@ using System.Xml;
 using Tessaroid.Text;
 using Tessaroid.UI;
 using Tessaroid.Engine.Audio;
+using Tessaroid.Engine.Physics;
 using Tessaroid.Engine.Scenes;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
@@ -70,12 +71,20 @@ public abstract class TowerScript : Behaviour, IArmed, IXmlGameObject
     private string Tooltip() => string.Format(LocalizationScript.Culture, LocalizationScript.Tooltip_Health, DisplayName, MathF.Round(health))
         + AttackForecast.TooltipLines(this);
 
+    /// <summary>Whether a step without a target has nothing for the tower to do, so it may sleep until one comes.</summary>
+    protected virtual bool IdleWithoutTarget => true;
+
     protected override void Update(float dt)
     {
         availableTargets.Sweep();
         var enemy = availableTargets.First;
         if (enemy != null) Shooter.Fire(Object, enemy, Damage, Interval, ref shotTimer, shotSound, dt);
+        // A level holds thousands of towers that see nobody for hours; without a target the timer stands still.
+        else if (IdleWithoutTarget) SleepUntilWoken();
     }
+
+    // Only a collider that begins to touch the sensor can bring a target, and it is in the list by the next step.
+    protected override void OnTriggerEnter(SphereCollider other) => Wake();
 
     public Vector3 GetPosition() => IsDestroyed ? Vector3.Zero : Position;
 

@@ -96,7 +96,7 @@ internal sealed class LevelSaves
         }
         if (!TextWrite.IsFolderFailure(failure)) ExceptionDispatchInfo.Throw(failure);
         platform.Log.Warning($"The level could not be saved to {platform.DataFolder.PathOf(write.FileName)}: {failure.Message}");
-        GuiScript.current?.ShowAlert(LocalizationScript.Message_SaveFailed, Color.Red);
+        GuiScript.current?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_SaveFailed)), Color.Red);
     }
 
     /// <summary>On the frame thread, when a newer save took the place of one that had not begun.</summary>

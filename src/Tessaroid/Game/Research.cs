@@ -20,7 +20,7 @@ internal static class Research
         game.current_research = ResearchTequnique.None;
         // The log's entry leads to the colony that did the research.
         var lab = game.Object.GetComponentInChildren<ResearchStationScript>();
-        GuiScript.current?.ShowAlert(LocalizationScript.Message_ResearchCompleted, CompletedColor, lab?.Position);
+        GuiScript.current?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_ResearchCompleted)), CompletedColor, lab?.Position);
     }
 
     /// <summary>No research running and every level back at 1.</summary>

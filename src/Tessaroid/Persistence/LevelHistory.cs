@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Game;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Persistence;
@@ -35,6 +36,11 @@ public static class LevelHistory
                 if (levelTime - entry.Time > StoreHistory.WindowSeconds) continue;
                 json.WriteStartObject();
                 json.WriteString("text", entry.Text);
+                if (entry.Source is { } source)
+                {
+                    json.WriteString("key", source.Key);
+                    if (source.Argument != null) json.WriteString(source.ArgumentIsKey ? "argumentKey" : "argument", source.Argument);
+                }
                 WriteNumbers(json, "color", entry.Color.R, entry.Color.G, entry.Color.B, entry.Color.A);
                 json.WriteNumber("time", entry.Time);
                 if (entry.Place is { } place) WriteNumbers(json, "place", place.X, place.Y, place.Z);
@@ -73,7 +79,7 @@ public static class LevelHistory
             var time = alert.GetProperty("time").GetDouble();
             if (!double.IsFinite(time)) throw new FormatException("a time that is no number");
             entries.Add(new AlertEntry(alert.GetProperty("text").GetString() ?? throw new FormatException("an alert without text"),
-                new Color(color[0], color[1], color[2], color[3]), time, place));
+                new Color(color[0], color[1], color[2], color[3]), time, place, SourceOf(alert)));
         }
 
         var series = root.GetProperty("series");
@@ -92,9 +98,20 @@ public static class LevelHistory
         var since = root.GetProperty("sinceSample").GetSingle();
 
         // Read whole before anything changes.
-        foreach (var entry in entries) alerts.Add(entry.Text, entry.Color, entry.Time, entry.Place);
+        foreach (var entry in entries) alerts.Add(entry.Text, entry.Color, entry.Time, entry.Place, entry.Source);
         alerts.MarkSeen();
         store.Restore(samples, touched, float.IsFinite(since) ? since : 0f);
+    }
+
+    // The key an alert of the catalogues was kept by; one this game has no text for keeps just the words it was shown in.
+    private static LocalText? SourceOf(JsonElement alert)
+    {
+        if (!alert.TryGetProperty("key", out var key) || key.GetString() is not { } name || !TextCatalogues.English.TryGet(name, out _)) return null;
+        if (alert.TryGetProperty("argumentKey", out var argumentKey))
+        {
+            return argumentKey.GetString() is { } subject && TextCatalogues.English.TryGet(subject, out _) ? new LocalText(name, subject, ArgumentIsKey: true) : null;
+        }
+        return alert.TryGetProperty("argument", out var argument) ? new LocalText(name, argument.GetString()) : new LocalText(name);
     }
 
     private static void WriteNumbers(Utf8JsonWriter json, string name, params float[] values)

@@ -47,7 +47,8 @@ public static class NavPanelBuilder
         nav.panel_confirm = Row(panel, "PanelConfirm");
         var hintWidth = RowWidth - ButtonWidth - Gap;
         var hint = WidgetFactory.CreateRect(nav.panel_confirm, "TextHint", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(hintWidth, ButtonHeight));
-        WidgetFactory.Localize(WidgetFactory.AddLabel(hint, "", 18, TextAlignment.Left, WidgetFactory.AccentColor), "Nav_ConfirmHint");
+        // The panel writes the hint itself: a waiting attack's turns into a forecast.
+        nav.label_hint = WidgetFactory.AddLabel(hint, "", 18, TextAlignment.Left, WidgetFactory.AccentColor);
         IconTextButton(nav.panel_confirm, "ButtonConfirm", "check", "Nav_Go", new Vector2(1, 0.5f), Vector2.Zero).Button.AddListener(nav.Click_Confirm);
         nav.panel_confirm.SetActive(false);
 

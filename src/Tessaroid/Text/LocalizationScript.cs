@@ -151,7 +151,6 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     /// <summary>{0}: the supply now, {1}: the good, {2}: the production level.</summary>
     public static string Tooltip_Supplies => Text(nameof(Tooltip_Supplies));
 
-    public static string Tooltip_OpenDialog => Text(nameof(Tooltip_OpenDialog));
     public static string Tooltip_Trade => Text(nameof(Tooltip_Trade));
     public static string Tooltip_Research => Text(nameof(Tooltip_Research));
     public static string Tooltip_Shipyard => Text(nameof(Tooltip_Shipyard));
@@ -208,13 +207,16 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Tooltip_Resume => Text(nameof(Tooltip_Resume));
 
     /// <summary>The speed button's tooltip; {0}: the speed of play, 1 to 3.</summary>
-    public static string Tooltip_Speed(int speed) => string.Format(CultureInfo.InvariantCulture, Text(nameof(Tooltip_Speed)), speed);
+    public static string Tooltip_Speed(int speed, bool pad) => string.Format(CultureInfo.InvariantCulture, ForPad(nameof(Tooltip_Speed), pad), speed);
 
     public static string Name_PirateBase => Text(nameof(Name_PirateBase));
     public static string Name_PirateTower => Text(nameof(Name_PirateTower));
     public static string Name_PirateShip => Text(nameof(Name_PirateShip));
 
-    public static string GetShipName(Ships type) => Text(type == Ships.Mothership ? "Ship_Mothership" : "Ship_Fighter");
+    public static string GetShipName(Ships type) => Text(ShipKey(type));
+
+    /// <summary>The catalogue key of a ship's name.</summary>
+    public static string ShipKey(Ships type) => type == Ships.Mothership ? "Ship_Mothership" : "Ship_Fighter";
 
     public static string GetOrderName(ShipMoveMode mode) => mode switch
     {
@@ -283,6 +285,11 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     /// <summary>{0}: what a button does, {1}: the key or pad button that does it too.</summary>
     public static string Tooltip_KeyAction => Text(nameof(Tooltip_KeyAction));
     public static string Tooltip_GameMenu => Text(nameof(Tooltip_GameMenu));
+    public static string Nav_ConfirmHint => Text(nameof(Nav_ConfirmHint));
+    public static string Tooltip_TaskMarker => Text(nameof(Tooltip_TaskMarker));
+
+    /// <summary>{0}: the verdict of the fight with the pirate at the view's centre.</summary>
+    public static string Nav_ForecastHint => Text(nameof(Nav_ForecastHint));
 
     /// <summary>
     /// The goods a headquarters' reach would miss, in a sentence: "No ore or ice in reach". Build_NotInReach's {0}
@@ -414,8 +421,10 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     /// <summary>Money and the goods of the store by name, as the statistics list them.</summary>
     public static string GetResourceName(InventoryItems item) => item == InventoryItems.None ? Text("Resource_Money") : GetItemName(item);
 
-    public static string GetStationName(Stations type) =>
-        Text((uint)type < (uint)StationKeys.Length ? StationKeys[(int)type] : "Station_Unknown");
+    public static string GetStationName(Stations type) => Text(StationKey(type));
+
+    /// <summary>The catalogue key of a station kind's name.</summary>
+    public static string StationKey(Stations type) => (uint)type < (uint)StationKeys.Length ? StationKeys[(int)type] : "Station_Unknown";
 
     // A translation's numbers in its culture's notation, where the system knows the culture.
     private static CultureInfo CultureOf(string code)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroid.Engine.Collections;
 using Tessaroid.Engine.Mathematics;
+using Tessaroid.Text;
 
 namespace Tessaroid.UI;
 
@@ -32,10 +33,10 @@ public sealed class AlertLog
     public AlertEntry this[int index] => entries[entries.Count - 1 - index];
 
     /// <summary>Keeps an alert, unless it repeats the newest entry.</summary>
-    public void Add(string text, Color color, double time, Vector3? place)
+    public void Add(string text, Color color, double time, Vector3? place, LocalText? source = null)
     {
         if (Count > 0 && IsRepeat(this[0], text, time, place)) return;
-        entries.Add(new AlertEntry(text, color, time, place));
+        entries.Add(new AlertEntry(text, color, time, place, source));
         Version++;
         Unseen = Math.Min(Unseen + 1, Capacity);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Tessaroid.Combat;
 using Tessaroid.Game;
@@ -18,6 +19,25 @@ public static class AttackForecast
         var ships = nav.Selection.Where(s => !s.IsDestroyed).Cast<IArmed>().ToList();
         if (ships.Count == 0) return null;
         return FightForecast.Of(ships, target, game);
+    }
+
+    /// <summary>The pirate base, tower or ship nearest <paramref name="point"/> within <paramref name="reach"/>, or none.</summary>
+    public static IArmed? PirateNear(GameScript game, Vector3 point, float reach, List<IArmed> scratch)
+    {
+        scratch.Clear();
+        game.Object.GetComponentsInChildren(scratch);
+        IArmed? nearest = null;
+        var best = reach;
+        foreach (var armed in scratch)
+        {
+            if (armed is ShipScript or DefenseStationScript) continue;
+            var distance = Vector3.Distance(armed.GetPosition(), point);
+            if (distance > best) continue;
+            best = distance;
+            nearest = armed;
+        }
+        scratch.Clear();
+        return nearest;
     }
 
     /// <summary>What a pirate's tooltip adds while ships are selected: their fire, its defence, the times and the verdict.</summary>

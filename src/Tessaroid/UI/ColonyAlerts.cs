@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Game;
@@ -13,17 +12,17 @@ namespace Tessaroid.UI;
 public static class ColonyAlerts
 {
     public static void ShipLost(Ships kind, Vector3 place) =>
-        Raise(LocalizationScript.Message_ShipLost, LocalizationScript.GetShipName(kind), Color.Red, place);
+        Raise(nameof(LocalizationScript.Message_ShipLost), LocalizationScript.ShipKey(kind), Color.Red, place);
 
     public static void StationDestroyed(Stations kind, Vector3 place) =>
-        Raise(LocalizationScript.Message_StationDestroyed, LocalizationScript.GetStationName(kind), Color.Red, place);
+        Raise(nameof(LocalizationScript.Message_StationDestroyed), LocalizationScript.StationKey(kind), Color.Red, place);
 
     public static void HeadquartersDestroyed(Vector3 place) =>
-        GuiScript.current?.ShowAlertOnce(LocalizationScript.Message_HeadquartersDestroyed, Color.Red, place);
+        GuiScript.current?.ShowAlertOnce(new LocalText(nameof(LocalizationScript.Message_HeadquartersDestroyed)), Color.Red, place);
 
     public static void ConstructionCompleted(Stations kind, Vector3 place) =>
-        Raise(LocalizationScript.Message_ConstructionCompleted, LocalizationScript.GetStationName(kind), Color.White, place);
+        Raise(nameof(LocalizationScript.Message_ConstructionCompleted), LocalizationScript.StationKey(kind), Color.White, place);
 
     private static void Raise(string format, string subject, Color color, Vector3 place) =>
-        GuiScript.current?.ShowAlertOnce(string.Format(CultureInfo.InvariantCulture, format, subject), color, place);
+        GuiScript.current?.ShowAlertOnce(new LocalText(format, subject, ArgumentIsKey: true), color, place);
 }

@@ -73,7 +73,7 @@ public sealed class DialogAlertLog : DialogBase
             if (!shown) continue;
             var entry = log[index];
             label_times[row].Text = PlayTimeText.Clock(entry.Time);
-            label_texts[row].Text = entry.Text;
+            label_texts[row].Text = entry.Shown;
             label_texts[row].Color = entry.Color.WithAlpha(1f);
             image_places[row].SetActive(entry.Place != null);
             rows[row].Interactable = entry.Place != null;

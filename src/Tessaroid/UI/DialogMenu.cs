@@ -135,7 +135,7 @@ public sealed class DialogMenu : DialogBase
         {
             // Loading the level again would only resume the old colony.
             platform.Log.Warning($"The level could not be restarted: {platform.DataFolder.PathOf(document)} could not be deleted ({e.Message}).");
-            GuiScript.current?.ShowAlert(LocalizationScript.Message_RestartFailed, Color.Red);
+            GuiScript.current?.ShowAlert(new LocalText(nameof(LocalizationScript.Message_RestartFailed)), Color.Red);
             return;
         }
         LeaveLevel(SceneNames.Game);

@@ -172,9 +172,14 @@ public sealed class GuiScript : Behaviour
     public void ShowAlert(string text, Color color) => ShowAlert(text, color, null);
 
     /// <summary>An alert about a place: its entry in the log takes the view there.</summary>
-    public void ShowAlert(string text, Color color, Vector3? place)
+    public void ShowAlert(string text, Color color, Vector3? place) => ShowAlert(text, color, place, null);
+
+    /// <summary>An alert of the catalogues: the log keeps its key, so it reads in the language chosen later.</summary>
+    public void ShowAlert(LocalText text, Color color, Vector3? place = null) => ShowAlert(text.ToString(), color, place, text);
+
+    private void ShowAlert(string text, Color color, Vector3? place, LocalText? source)
     {
-        alertLog.Add(text, color, GameScript.current?.levelTime ?? 0, place);
+        alertLog.Add(text, color, GameScript.current?.levelTime ?? 0, place, source);
         alertColor = color;
         alertTimer = AlertDuration;
         text_alert.Text = text;
@@ -185,10 +190,11 @@ public sealed class GuiScript : Behaviour
     }
 
     /// <summary>An alert about a place, unless the same one about the same place came less than 10 seconds ago.</summary>
-    public void ShowAlertOnce(string text, Color color, Vector3 place)
+    public void ShowAlertOnce(LocalText text, Color color, Vector3 place)
     {
-        if (alertLog.HasRecent(text, place, GameScript.current?.levelTime ?? 0, RepeatAlertSeconds)) return;
-        ShowAlert(text, color, place);
+        var shown = text.ToString();
+        if (alertLog.HasRecent(shown, place, GameScript.current?.levelTime ?? 0, RepeatAlertSeconds)) return;
+        ShowAlert(shown, color, place, text);
     }
 
     /// <summary>Shows the small "Saved" mark for a moment; the level calls it after every save that reached the disk.</summary>

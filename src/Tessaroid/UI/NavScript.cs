@@ -4,9 +4,11 @@ using Tessaroid.Colony;
 using Tessaroid.Combat;
 using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Scenes;
+using Tessaroid.Engine.Services;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Presentation;
+using Tessaroid.Scenes;
 using Tessaroid.Text;
 
 namespace Tessaroid.UI;
@@ -24,7 +26,18 @@ public sealed class NavScript : Behaviour
     public static readonly Color BuildAffordableColor = new(1f, 0.92156863f, 0.015686275f, 1f);
     public static readonly Color BuildTooExpensiveColor = new(1f, 0f, 0f, 1f);
 
+    /// <summary>How near the focus point a pirate must be for a waiting attack's hint to forecast the fight with it.</summary>
+    public const float ForecastReach = 25f;
+
+    /// <summary>How often a waiting attack's forecast is made again while the view moves.</summary>
+    public const float ForecastSeconds = 0.25f;
+
+    public static readonly Color WinColor = new(0.35f, 0.9f, 0.45f, 1f);
+    public static readonly Color CloseColor = new(1f, 0.85f, 0.3f, 1f);
+    public static readonly Color LossColor = new(1f, 0.4f, 0.35f, 1f);
+
     public Label label_title = null!;
+    public Label label_hint = null!;
     public SceneObject panel_nav = null!;
     public SceneObject panel_confirm = null!;
     public Button button_build = null!;
@@ -35,6 +48,12 @@ public sealed class NavScript : Behaviour
     // What the title shows, so its text is only composed again when it changes.
     private int shownCount = -1;
     private int shownHealth = -1;
+
+    // The verdict the hint shows (none: the plain hint) and in which language, made again every ForecastSeconds.
+    private FightVerdict? shownVerdict;
+    private SystemLanguage? hintLanguage;
+    private float forecastTimer;
+    private readonly List<IArmed> armed = new();
 
     public IReadOnlyList<ShipScript> Selection => selection;
 
@@ -54,6 +73,7 @@ public sealed class NavScript : Behaviour
         }
 
         RefreshTitle();
+        RefreshHint(dt);
         var single = selection.Count == 1 ? selection[0] : null;
         button_build.Object.SetActive(single is { shipType: Ships.Mothership } && MainStationScript.current is not { IsDestroyed: false });
         var money = GameScript.current?.money ?? 0;
@@ -181,6 +201,45 @@ public sealed class NavScript : Behaviour
     {
         panel_confirm.SetActive(false);
         panel_nav.SetActive(true);
+    }
+
+    // While an attack waits for its Go, the hint tells the odds against the pirate at the view's centre, as a
+    // pirate's tooltip does for the mouse, so a player who aims with the view sees a likely loss coming too.
+    private void RefreshHint(float dt)
+    {
+        var verdict = shownVerdict;
+        if (panel_confirm.ActiveSelf && moveMode == ShipMoveMode.Attack)
+        {
+            forecastTimer -= dt;
+            if (forecastTimer <= 0f)
+            {
+                forecastTimer = ForecastSeconds;
+                var game = GameScript.current;
+                var rig = DragPanel.current;
+                verdict = game != null && rig != null && AttackForecast.PirateNear(game, rig.cameraSlot.Position, ForecastReach, armed) is { } pirate
+                    ? AttackForecast.Of(pirate)?.Verdict
+                    : null;
+            }
+        }
+        else
+        {
+            forecastTimer = 0f;
+            verdict = null;
+        }
+        var language = LocalizationScript.language.Current;
+        if (verdict == shownVerdict && language == hintLanguage) return;
+        shownVerdict = verdict;
+        hintLanguage = language;
+        label_hint.Text = verdict is { } v
+            ? string.Format(LocalizationScript.Culture, LocalizationScript.Nav_ForecastHint, AttackForecast.VerdictText(v))
+            : LocalizationScript.Nav_ConfirmHint;
+        label_hint.Color = verdict switch
+        {
+            FightVerdict.Win => WinColor,
+            FightVerdict.Close => CloseColor,
+            FightVerdict.Loss => LossColor,
+            _ => WidgetFactory.AccentColor,
+        };
     }
 
     private ShipScript? FirstExisting()

@@ -17,15 +17,12 @@ public sealed class GroupTravelTests : IDisposable
 
     private Vector3 Home => test.Game.GetHomePosition();
 
-    private ShipScript Fighter(Vector3 at) =>
-        test.Scene.Instantiate(Templates.current!.ships[(int)Ships.Fighter]!, test.Game.Object, at with { Y = Steering.CruisingHeight }, Quaternion.Identity).GetComponent<ShipScript>()!;
-
     /// <summary>The cruiser and four fighters around it, all at rest.</summary>
     private List<ShipScript> Squadron()
     {
         var cruiser = test.Find<ShipScript>().Single();
         var ships = new List<ShipScript> { cruiser };
-        for (var i = 0; i < 4; i++) ships.Add(Fighter(cruiser.Position + new Vector3(-12 + 6 * i, 0, -8)));
+        for (var i = 0; i < 4; i++) ships.Add(test.Fighter(cruiser.Position + new Vector3(-12 + 6 * i, 0, -8)));
         test.RunFrames(2);
         return ships;
     }
@@ -76,7 +73,7 @@ public sealed class GroupTravelTests : IDisposable
         var start = pirateBase.Position - towards * 180f;
         cruiser.Object.Position = start with { Y = Steering.CruisingHeight };
         var ships = new List<ShipScript> { cruiser };
-        for (var i = 1; i <= 4; i++) ships.Add(Fighter(start + abreast * (i % 2 == 0 ? 6f * i : -6f * i)));
+        for (var i = 1; i <= 4; i++) ships.Add(test.Fighter(start + abreast * (i % 2 == 0 ? 6f * i : -6f * i)));
         test.RunFrames(2);
         Nav.Select(ships);
         Nav.OrderAt(pirateBase.Position, ShipMoveMode.Attack);
@@ -124,7 +121,7 @@ public sealed class GroupTravelTests : IDisposable
         Nav.OrderAt(goal, ShipMoveMode.Moving);
         test.RunSeconds(6);
 
-        var late = Fighter(ships[0].Position - Vector3.Normalize(goal - ships[0].Position) * 50f);
+        var late = test.Fighter(ships[0].Position - Vector3.Normalize(goal - ships[0].Position) * 50f);
         test.RunFrames(2);
         ships.Add(late);
         Nav.Select(ships);

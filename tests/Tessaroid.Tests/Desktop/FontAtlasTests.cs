@@ -48,6 +48,20 @@ public sealed unsafe class FontAtlasTests : IDisposable
         Assert.True(Math.Abs(own - GameFont.Measurer.Measure(sample, 24)) < 0.01f, language);
     }
 
+    // The window's atlas keeps one byte of coverage a texel where raylib's keeps grey and alpha: the byte must be
+    // the alpha, whatever the grey (raylib's is white, but a grey taken for coverage would draw every glyph solid).
+    [Fact]
+    public void TheCoverageIsEachPixelsAlpha()
+    {
+        byte[] grayAlpha = [255, 0, 255, 128, 10, 255, 0, 7];
+        var coverage = new byte[4];
+
+        FontAtlas.CoverageOf(grayAlpha, coverage);
+
+        Assert.Equal([0, 128, 255, 7], coverage);
+        Assert.Throws<ArgumentException>(() => FontAtlas.CoverageOf(grayAlpha, new byte[3]));
+    }
+
     private bool HasOwnGlyph(char c)
     {
         var index = Array.IndexOf(GameFont.Codepoints, (int)c);

@@ -136,14 +136,15 @@ public class MeshShapeTests
     }
 
     [Fact]
-    public void PlanetSurfacesMeetThemselvesAcrossTheFoldedEdges()
+    public unsafe void PlanetSurfacesMeetThemselvesAcrossTheFoldedEdges()
     {
         // The square's edges fold onto the lower half: a texel and its mirror across an edge's middle show
         // the same place, so their colours must agree about as well as neighbours do.
         const int size = PlanetTextures.Size;
         for (var kind = 0; kind < PlanetTextures.Kinds; kind++)
         {
-            var pixels = PlanetTextures.Paint(kind);
+            var pixels = new Raylib_cs.Color[size * size];
+            fixed (Raylib_cs.Color* painted = pixels) PlanetTextures.Paint(kind, painted);
             var seam = 0f;
             var inside = 0f;
             for (var i = 0; i < size / 2; i += 4)
@@ -190,6 +191,26 @@ public class MeshShapeTests
     }
 
     [Fact]
+    public void TheBeltsPartsHoldEveryRockOnceEachInItsOwnSquare()
+    {
+        var whole = BeltMeshes.Near(4);
+        var parts = BeltMeshes.NearParts(4);
+        Assert.True(parts.Count > 10, $"a belt of radius {BeltMeshes.Radius} in {parts.Count} parts is hardly cut");
+        Assert.Equal(whole.TriangleCount, parts.Sum(p => p.TriangleCount));
+        static string Key(Vector3 p) => $"{p.X:F4} {p.Y:F4} {p.Z:F4}";
+        Assert.Equal(whole.Positions.Select(Key).Order(), parts.SelectMany(p => p.Positions).Select(Key).Order());
+        foreach (var part in parts)
+        {
+            var (low, high) = part.Bounds();
+            // A rock reaches past its square by at most its own size.
+            Assert.InRange(high.X - low.X, 0f, BeltMeshes.PartSize + 2.5f);
+            Assert.InRange(high.Z - low.Z, 0f, BeltMeshes.PartSize + 2.5f);
+            var (center, radius) = part.BoundingSphere();
+            Assert.All(part.Positions, p => Assert.True(Vector3.Distance(p, center) <= radius + 1e-4f));
+        }
+    }
+
+    [Fact]
     public void AGlintsTriangleJustHoldsTheRoundDot()
     {
         // The shader draws the unit circle of the corner coordinates; a corner cut off would cut the dot.
@@ -201,6 +222,53 @@ public class MeshShapeTests
             var edge = Vector2.Normalize(b - a);
             var distance = MathF.Abs(a.X * edge.Y - a.Y * edge.X);
             Assert.InRange(distance, 1f, 1.001f);
+        }
+    }
+
+    public static TheoryData<float, int, int> RoundDetailCases => new()
+    {
+        // radius on screen in pixels, segments of the finest form, segments drawn
+        { 0f, 128, 24 },
+        { 38f, 96, 24 },
+        { 40f, 96, 32 },
+        { 150f, 96, 48 },
+        { 160f, 96, 64 },
+        { 600f, 96, 96 },
+        { 600f, 128, 96 },
+        { 700f, 128, 128 },
+        { 5000f, 96, 96 },
+        { 10f, 16, 16 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundDetailCases))]
+    public void RoundMeshesAreDrawnWithTheFewestSegmentsThatKeepTheirCurve(float radiusPixels, int full, int expected)
+    {
+        var segments = RoundDetail.SegmentsFor(radiusPixels, full);
+        Assert.Equal(expected, segments);
+        if (segments < full) Assert.True(RoundDetail.Sag(radiusPixels, segments) <= RoundDetail.MaxSagPixels);
+    }
+
+    [Theory]
+    [InlineData(MeshNames.Planet)]
+    [InlineData(MeshNames.PlanetRing)]
+    [InlineData(MeshNames.Circle)]
+    public void EveryCoarseFormOfARoundMeshKeepsItsSizeAndTexture(string name)
+    {
+        var full = MeshCatalog.Build(name, 0)!;
+        var (fullLow, fullHigh) = full.Bounds();
+        foreach (var segments in new[] { 24, 32, 48, 64, 96 }.Where(s => s < MeshCatalog.FullSegments(name)))
+        {
+            var coarse = MeshCatalog.BuildRound(name, segments)!;
+            Assert.True(coarse.TriangleCount < full.TriangleCount, $"{name} at {segments} segments is no coarser");
+            Assert.All(coarse.Indices, i => Assert.InRange(i, 0, coarse.Positions.Count - 1));
+            Assert.All(coarse.Normals, n => Assert.Equal(1f, n.Length(), 1e-3f));
+            var (low, high) = coarse.Bounds();
+            Assert.Equal(fullHigh.X - fullLow.X, high.X - low.X, 1e-3f);
+            Assert.Equal(fullHigh.Y - fullLow.Y, high.Y - low.Y, 1e-3f);
+            // The ring's texture runs across the band the same way at every detail.
+            Assert.Equal(full.Uvs.Min(uv => uv.Y), coarse.Uvs.Min(uv => uv.Y));
+            Assert.Equal(full.Uvs.Max(uv => uv.Y), coarse.Uvs.Max(uv => uv.Y));
         }
     }
 

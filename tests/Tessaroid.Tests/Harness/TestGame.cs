@@ -161,6 +161,11 @@ public sealed class TestGame : IDisposable
         RunFrames(1);
     }
 
+    /// <summary>A new fighter at <paramref name="at"/>, at cruising height, where the shipyard's would hang.</summary>
+    public Tessaroid.Combat.ShipScript Fighter(System.Numerics.Vector3 at) =>
+        Scene.Instantiate(Templates.current!.ships[(int)Ships.Fighter]!, Game.Object, at with { Y = Tessaroid.Combat.Steering.CruisingHeight },
+            System.Numerics.Quaternion.Identity).GetComponent<Tessaroid.Combat.ShipScript>()!;
+
     public List<T> Find<T>() where T : class
     {
         var results = new List<T>();

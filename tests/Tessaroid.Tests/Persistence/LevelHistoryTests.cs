@@ -4,6 +4,7 @@ using Tessaroid.Engine.Mathematics;
 using Tessaroid.Engine.Services;
 using Tessaroid.Game;
 using Tessaroid.Persistence;
+using Tessaroid.Text;
 using Tessaroid.Tests.Harness;
 using Tessaroid.UI;
 
@@ -73,6 +74,42 @@ public sealed class LevelHistoryTests : IDisposable
         var restored = new AlertLog();
         LevelHistory.Read(text, new StoreHistory(), restored);
         Assert.Equal("recent", Assert.Single(Enumerable.Range(0, restored.Count).Select(i => restored[i].Text)));
+    }
+
+    [Fact]
+    public void AnAlertOfTheCataloguesIsKeptByItsKeySoTheResumedLogReadsInTheLanguageChosenSince()
+    {
+        var alerts = new AlertLog();
+        alerts.Add("Steel Production Module completed", Color.White, 100, null,
+            new LocalText(nameof(LocalizationScript.Message_ConstructionCompleted), LocalizationScript.StationKey(Stations.SteelStation), ArgumentIsKey: true));
+        alerts.Add("Enemy Base: 75%", Color.Red, 110, null, new LocalText(nameof(LocalizationScript.Message_EnemyBaseDamage), "75"));
+        alerts.Add("a text of its own", Color.Red, 120, null);
+        var text = LevelHistory.Write(new StoreHistory(), alerts, levelTime: 130);
+
+        var restored = new AlertLog();
+        LevelHistory.Read(text, new StoreHistory(), restored);
+        LocalizationScript.language = new FixedLanguage(SystemLanguage.German);
+        try
+        {
+            Assert.Equal(["a text of its own", "Feindliche Basis: 75%", "Stahl-Fabrik fertiggestellt"],
+                Enumerable.Range(0, restored.Count).Select(i => restored[i].Shown));
+        }
+        finally
+        {
+            LocalizationScript.language = new FixedLanguage(SystemLanguage.English);
+        }
+    }
+
+    [Theory]
+    [InlineData("\"key\": \"No_Such_Text\"")]
+    [InlineData("\"key\": \"Message_ConstructionCompleted\", \"argumentKey\": \"Station_Nowhere\"")]
+    public void AKeyThisGameHasNoTextForKeepsTheWordsTheAlertWasShownIn(string source)
+    {
+        var restored = new AlertLog();
+        LevelHistory.Read("{\"version\": 1, \"alerts\": [{\"text\": \"as it was\", \"color\": [1, 0, 0, 1], \"time\": 3, " + source + "}], "
+            + "\"series\": [" + string.Join(", ", Enumerable.Repeat("{\"touched\": false, \"samples\": []}", StoreHistory.SeriesCount)) + "], \"sinceSample\": 0}",
+            new StoreHistory(), restored);
+        Assert.Equal("as it was", restored[0].Shown);
     }
 
     [Theory]

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tessaroid.Engine.Mathematics;
+using Tessaroid.Engine.Services;
 using Tessaroid.Engine.UI;
 using Tessaroid.Game;
 using Tessaroid.Tests.Harness;
+using Tessaroid.Text;
 using Tessaroid.UI;
 
 namespace Tessaroid.Tests.UI;
@@ -128,5 +130,25 @@ public sealed class AlertLogTests : IDisposable
         test.RunFrames(1);
         Assert.Equal("2 / 3", page.Text);
         Assert.Equal("alert 13", test.Scene.Find(LogPath + "Row1/Text")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void TheLogReadsInTheLanguageOfTheMomentAlsoForAlertsRaisedBeforeTheChange()
+    {
+        ColonyAlerts.ConstructionCompleted(Stations.SteelStation, new Vector3(10, 0, 10));
+        Gui.ShowAlert("a text of its own", Color.Red);
+        Assert.Equal("Steel Production Module completed", Gui.alertLog[1].Text);
+
+        LocalizationScript.language = new FixedLanguage(SystemLanguage.German);
+        try
+        {
+            OpenLog();
+            Assert.Equal("a text of its own", test.Scene.Find(LogPath + "Row1/Text")!.GetComponent<Label>()!.Text);
+            Assert.Equal("Stahl-Fabrik fertiggestellt", test.Scene.Find(LogPath + "Row2/Text")!.GetComponent<Label>()!.Text);
+        }
+        finally
+        {
+            LocalizationScript.language = new FixedLanguage(SystemLanguage.English);
+        }
     }
 }

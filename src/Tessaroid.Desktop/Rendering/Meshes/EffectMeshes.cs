@@ -23,11 +23,11 @@ internal static class EffectMeshes
     }
 
     /// <summary>A thin flat ring of radius 1 on the xz plane.</summary>
-    public static MeshData Circle()
+    public static MeshData Circle(int segments)
     {
         var mesh = new MeshData();
         var surface = Surface.LightOf(1f, 1f, 1f, 0.85f);
-        Shapes.Annulus(mesh, Matrix4x4.Identity, 0.965f, 1f, 96, surface, surface);
+        Shapes.Annulus(mesh, Matrix4x4.Identity, 0.965f, 1f, segments, surface, surface);
         return mesh;
     }
 

@@ -21,11 +21,11 @@ internal static class PlanetMeshes
     /// A flat band from 1.3 to 2.2 planet radii; its texture coordinate runs from 0 at the inner edge to 1 at
     /// the outer, where the ring texture lays its many fine bands and gaps.
     /// </summary>
-    public static MeshData Ring()
+    public static MeshData Ring(int segments)
     {
         var mesh = new MeshData();
         var white = new Surface(Vector4.One);
-        Shapes.Annulus(mesh, Matrix4x4.Identity, RingInner, RingOuter, 128, white, white);
+        Shapes.Annulus(mesh, Matrix4x4.Identity, RingInner, RingOuter, segments, white, white);
         return mesh;
     }
 }

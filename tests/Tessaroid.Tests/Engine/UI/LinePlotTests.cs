@@ -26,6 +26,8 @@ public sealed class LinePlotTests
     // A flat line still gets an axis of its own.
     [InlineData(new float[] { 250, 250, 250 }, 230, 270, new[] { "230", "240", "250", "260", "270" })]
     [InlineData(new float[] { -30, 20 }, -40, 20, new[] { "-40", "-20", "0", "20" })]
+    // Nought is nought in any unit.
+    [InlineData(new float[] { 700, 13000 }, 0, 15000, new[] { "0", "5k", "10k", "15k" })]
     public void TheYAxisTakesRoundTicksThatHoldTheValues(float[] values, float low, float high, string[] labels)
     {
         var plot = Plot();
