@@ -236,6 +236,7 @@ public sealed class DesktopRunner
             Raylib.EndDrawing();
             return exitCode;
         }
+        stats?.PresentBegins();
         Raylib.EndDrawing();
         return StatsComplete(game, steps) ? Leave(game) : null;
     }

@@ -20,10 +20,12 @@ public sealed class FrameStats
     private readonly List<double> frameMs = new(ExpectedFrames);
     private readonly List<double> logicMs = new(ExpectedFrames);
     private readonly List<double> renderMs = new(ExpectedFrames);
+    private readonly List<double> presentMs = new(ExpectedFrames);
     private readonly List<double> motion = new(ExpectedFrames);
     private readonly int[] stepsPerFrame = new int[Engine.FixedStepper.MaxStepsPerFrame + 1];
     private long frameStart;
     private long logicEnd;
+    private long presentStart;
     private double played;
     private double firstFrameMs = -1;
 
@@ -39,6 +41,12 @@ public sealed class FrameStats
     public void BeginFrame() => frameStart = clock.ElapsedTicks;
 
     public void LogicDone() => logicEnd = clock.ElapsedTicks;
+
+    /// <summary>
+    /// The picture is handed on: a software renderer shades most of it only now, so the time from here to the end
+    /// of the frame tells its shading from the drawing the game submitted.
+    /// </summary>
+    public void PresentBegins() => presentStart = clock.ElapsedTicks;
 
     /// <summary>The steps of play the frame ran: the histogram shows how evenly the window's frames fall on the steps.</summary>
     public void Steps(int steps) => stepsPerFrame[Math.Clamp(steps, 0, stepsPerFrame.Length - 1)]++;
@@ -56,6 +64,7 @@ public sealed class FrameStats
         frameMs.Add(Milliseconds(end - frameStart));
         logicMs.Add(Milliseconds(logicEnd - frameStart));
         renderMs.Add(Milliseconds(end - logicEnd));
+        presentMs.Add(Milliseconds(end - Math.Max(presentStart, logicEnd)));
         if (firstFrameMs < 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         played += dt;
         return playSeconds > 0 && played >= playSeconds;
@@ -78,6 +87,7 @@ public sealed class FrameStats
             WriteSummary(json, "frame_ms", frameMs);
             WriteSummary(json, "logic_ms", logicMs);
             WriteSummary(json, "render_ms", renderMs);
+            WriteSummary(json, "present_ms", presentMs);
             WriteSteps(json);
             WriteMotion(json);
             json.WriteNumber("first_frame_ms", Math.Round(firstFrameMs, 1));

@@ -340,16 +340,8 @@ public sealed class PhysicsWorld
         for (var i = 0; i < movers.Count; i++)
         {
             var mover = movers[i];
-            mover.QueryStamp = ++queryStamp;
-            candidates.Clear();
-            grid.CollectAround(mover, layerMasks[mover.Layer], queryStamp, candidates);
-            for (var j = 0; j < candidates.Count; j++)
-            {
-                var other = candidates[j];
-                // Two movers find each other from both sides; the lower id's query tests the pair.
-                if (other.Live && other.Body != null && other.Id < mover.Id) continue;
-                TestPair(mover, other);
-            }
+            var visitor = new ContactSearch(this, mover, ++queryStamp);
+            grid.VisitAround(mover, layerMasks[mover.Layer], ref visitor);
         }
         for (var i = 0; i < liveAside.Count; i++)
         {
@@ -365,13 +357,39 @@ public sealed class PhysicsWorld
 
     private void TestPair(ColliderProxy a, ColliderProxy b)
     {
+        if (Touches(a, b)) Report(a, b);
+    }
+
+    private bool Touches(ColliderProxy a, ColliderProxy b)
+    {
         // Same body covers both static-static (no body at all) and parts of one body.
-        if (!b.Live || a.Body == b.Body) return;
-        if ((layerMasks[a.Layer] & (1u << b.Layer)) == 0) return;
+        if (!b.Live || a.Body == b.Body) return false;
+        if ((layerMasks[a.Layer] & (1u << b.Layer)) == 0) return false;
         var reach = a.Radius + b.Radius;
-        if (Vector3.DistanceSquared(a.Center, b.Center) > reach * reach) return;
+        return Vector3.DistanceSquared(a.Center, b.Center) <= reach * reach;
+    }
+
+    private void Report(ColliderProxy a, ColliderProxy b)
+    {
         if (a.Collider.IsTrigger || b.Collider.IsTrigger) Touch(a, b);
         else reports.Add(ContactKind.CollisionStay, a, b);
+    }
+
+    /// <summary>
+    /// A mover's look round its cells. What it passes is tested where it stands and only a contact is counted as seen,
+    /// so a proxy in several of the cells is tested in each, and the contacts come in the order in which a list of all
+    /// the cells' proxies, each once, would have given them.
+    /// </summary>
+    private struct ContactSearch(PhysicsWorld world, ColliderProxy mover, long stamp) : IGridVisitor
+    {
+        public readonly void Visit(ColliderProxy other)
+        {
+            // Two movers find each other from both sides; the lower id's query tests the pair.
+            if (other.Live && other.Body != null && other.Id < mover.Id) return;
+            if (!world.Touches(mover, other) || other.QueryStamp == stamp) return;
+            other.QueryStamp = stamp;
+            world.Report(mover, other);
+        }
     }
 
     private void Touch(ColliderProxy a, ColliderProxy b)

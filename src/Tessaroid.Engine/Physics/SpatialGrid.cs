@@ -108,42 +108,45 @@ internal sealed class SpatialGrid
     /// </summary>
     public void Collect(CellRange range, uint layerMask, long stamp, List<ColliderProxy> found)
     {
+        var collector = new Collector(stamp, found);
         Span<int> chains = stackalloc int[Layers];
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var y = range.MinY; y <= range.MaxY; y++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            if (cellSlots.TryGetValue(Key(x, y, z), out var cell)) CollectCell(cell, layerMask, chains, stamp, found);
+            if (cellSlots.TryGetValue(Key(x, y, z), out var cell)) VisitCell(cell, layerMask, chains, ref collector);
         }
     }
 
     /// <summary>
-    /// As <see cref="Collect"/> over the cells a placed proxy sits in, in the same order, found through its own
-    /// nodes rather than looked up: those cells exist as long as it is in them.
+    /// Hands <paramref name="visitor"/> every node on a layer of <paramref name="layerMask"/> in the cells a placed proxy
+    /// sits in, in the order <see cref="Collect"/> sees them, the proxy itself among them: a proxy in several of the
+    /// cells comes once for each, so the visitor keeps its own count of what it has seen. The cells are found through
+    /// the proxy's own nodes rather than looked up: they exist as long as it is in them.
     /// </summary>
-    public void CollectAround(ColliderProxy proxy, uint layerMask, long stamp, List<ColliderProxy> found)
+    public void VisitAround<T>(ColliderProxy proxy, uint layerMask, ref T visitor) where T : struct, IGridVisitor
     {
         Span<int> chains = stackalloc int[Layers];
-        for (var own = proxy.FirstGridNode; own != None; own = nodes[own].NextOwn) CollectCell(nodes[own].Cell, layerMask, chains, stamp, found);
+        for (var own = proxy.FirstGridNode; own != None; own = nodes[own].NextOwn) VisitCell(nodes[own].Cell, layerMask, chains, ref visitor);
     }
 
-    private void CollectCell(int cell, uint layerMask, Span<int> chains, long stamp, List<ColliderProxy> found)
+    private void VisitCell<T>(int cell, uint layerMask, Span<int> chains, ref T visitor) where T : struct, IGridVisitor
     {
         var layers = cellLayers[cell] & layerMask;
         if (layers == 0) return;
         var count = 0;
         for (; layers != 0; layers &= layers - 1) chains[count++] = firstNodes[cell * Layers + BitOperations.TrailingZeroCount(layers)];
-        if (count == 1) CollectChain(chains[0], stamp, found);
-        else CollectNewestFirst(chains[..count], stamp, found);
+        if (count == 1) VisitChain(chains[0], ref visitor);
+        else VisitNewestFirst(chains[..count], ref visitor);
     }
 
-    private void CollectChain(int node, long stamp, List<ColliderProxy> found)
+    private void VisitChain<T>(int node, ref T visitor) where T : struct, IGridVisitor
     {
-        for (; node != None; node = nodes[node].Next) See(nodes[node].Proxy!, stamp, found);
+        for (; node != None; node = nodes[node].Next) visitor.Visit(nodes[node].Proxy!);
     }
 
     // Merges the layers' chains, each newest first, into one newest first.
-    private void CollectNewestFirst(Span<int> chains, long stamp, List<ColliderProxy> found)
+    private void VisitNewestFirst<T>(Span<int> chains, ref T visitor) where T : struct, IGridVisitor
     {
         while (true)
         {
@@ -154,16 +157,19 @@ internal sealed class SpatialGrid
             }
             if (newest == None) return;
             var node = chains[newest];
-            See(nodes[node].Proxy!, stamp, found);
+            visitor.Visit(nodes[node].Proxy!);
             chains[newest] = nodes[node].Next;
         }
     }
 
-    private static void See(ColliderProxy proxy, long stamp, List<ColliderProxy> found)
+    private struct Collector(long stamp, List<ColliderProxy> found) : IGridVisitor
     {
-        if (proxy.QueryStamp == stamp) return;
-        proxy.QueryStamp = stamp;
-        found.Add(proxy);
+        public readonly void Visit(ColliderProxy proxy)
+        {
+            if (proxy.QueryStamp == stamp) return;
+            proxy.QueryStamp = stamp;
+            found.Add(proxy);
+        }
     }
 
     private static int CellOf(float coordinate)

@@ -54,7 +54,10 @@ public static class GoalsPanelBuilder
         }
 
         panel.row_task = WidgetFactory.CreateTopBand(panel.body, "Task", GoalsPanel.TaskHeight, 10, 12, 0);
-        WidgetFactory.AddImage(panel.row_task, new Color(1f, 1f, 1f, 0.06f), cornerRadius: 8).RaycastTarget = false;
+        // A dialog closed without its OK, or replaced, loses the tutorial's flight: the task flies there again.
+        WidgetFactory.AddImage(panel.row_task, new Color(1f, 1f, 1f, 0.06f), cornerRadius: 8);
+        panel.row_task.AddComponent<Button>().AddListener(panel.Click_Task);
+        panel.row_task.AddComponent<TooltipText>().Text = () => LocalizationScript.ForPad(nameof(LocalizationScript.Tooltip_TaskMarker), panel.Scene.Platform.Input.PadWasLast);
         panel.label_task = WidgetFactory.AddLabel(WidgetFactory.CreateInset(panel.row_task, "Text", 10, 2, 8, 2), "", 16, TextAlignment.Left, WidgetFactory.AccentColor);
 
         panel.row_hint = WidgetFactory.CreateTopBand(panel.body, "Hint", GoalsPanel.HintHeight, 10, 12, 0);

@@ -149,7 +149,7 @@ public static class HudBuilder
         gui.button_speed = WidgetFactory.CreateTextButton(hud, "ButtonSpeed", "×1", Vector2.One, new Vector2(speedAt, -(BarHeight + SideButtonGap)), new Vector2(SpeedButtonWidth, MenuButtonSize));
         gui.button_speed.Object.AddComponent<ButtonClickSound>();
         gui.button_speed.AddListener(gui.Click_Speed);
-        gui.button_speed.Object.AddComponent<TooltipText>().Text = () => LocalizationScript.Tooltip_Speed(gui.Scene.Speed);
+        gui.button_speed.Object.AddComponent<TooltipText>().Text = () => LocalizationScript.Tooltip_Speed(gui.Scene.Speed, gui.Scene.Platform.Input.PadWasLast);
         gui.button_speed.Object.GetComponent<TooltipText>()!.StandsBelow = true;
 
         gui.button_pause = WidgetFactory.CreateIconButton(hud, "ButtonPause", "pause", Vector2.One, new Vector2(speedAt - SpeedButtonWidth - SideButtonGap, -(BarHeight + SideButtonGap)), MenuButtonSize);

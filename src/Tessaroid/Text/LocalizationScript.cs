@@ -151,7 +151,6 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     /// <summary>{0}: the supply now, {1}: the good, {2}: the production level.</summary>
     public static string Tooltip_Supplies => Text(nameof(Tooltip_Supplies));
 
-    public static string Tooltip_OpenDialog => Text(nameof(Tooltip_OpenDialog));
     public static string Tooltip_Trade => Text(nameof(Tooltip_Trade));
     public static string Tooltip_Research => Text(nameof(Tooltip_Research));
     public static string Tooltip_Shipyard => Text(nameof(Tooltip_Shipyard));
@@ -208,7 +207,7 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Tooltip_Resume => Text(nameof(Tooltip_Resume));
 
     /// <summary>The speed button's tooltip; {0}: the speed of play, 1 to 3.</summary>
-    public static string Tooltip_Speed(int speed) => string.Format(CultureInfo.InvariantCulture, Text(nameof(Tooltip_Speed)), speed);
+    public static string Tooltip_Speed(int speed, bool pad) => string.Format(CultureInfo.InvariantCulture, ForPad(nameof(Tooltip_Speed), pad), speed);
 
     public static string Name_PirateBase => Text(nameof(Name_PirateBase));
     public static string Name_PirateTower => Text(nameof(Name_PirateTower));
@@ -287,6 +286,7 @@ public sealed class LocalizationScript : Behaviour, ILocalizedText
     public static string Tooltip_KeyAction => Text(nameof(Tooltip_KeyAction));
     public static string Tooltip_GameMenu => Text(nameof(Tooltip_GameMenu));
     public static string Nav_ConfirmHint => Text(nameof(Nav_ConfirmHint));
+    public static string Tooltip_TaskMarker => Text(nameof(Tooltip_TaskMarker));
 
     /// <summary>{0}: the verdict of the fight with the pirate at the view's centre.</summary>
     public static string Nav_ForecastHint => Text(nameof(Nav_ForecastHint));

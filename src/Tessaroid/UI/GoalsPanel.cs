@@ -49,6 +49,7 @@ public sealed class GoalsPanel : Behaviour
     private readonly long[] shownCounts = [long.MinValue, long.MinValue, long.MinValue];
     private TutorialSteps shownStep = (TutorialSteps)(-1);
     private SystemLanguage? shownLanguage;
+    private bool shownForPad;
     private bool hintOver;
     private int shownLayout = -1;
 
@@ -63,9 +64,11 @@ public sealed class GoalsPanel : Behaviour
         var game = GameScript.current;
         if (game == null) return;
         var language = LocalizationScript.language.Current;
-        if (language != shownLanguage)
+        var pad = Scene.Platform.Input.PadWasLast;
+        if (language != shownLanguage || pad != shownForPad)
         {
             shownLanguage = language;
+            shownForPad = pad;
             ShowTexts();
         }
         for (var i = 0; i < LevelGoals.Count; i++) ShowGoal(game, i);
@@ -89,6 +92,15 @@ public sealed class GoalsPanel : Behaviour
         shownLayout = -1;
     }
 
+    /// <summary>The tutorial's task: takes the view to the step's marker again, for a player whose view went elsewhere.</summary>
+    public void Click_Task()
+    {
+        var game = GameScript.current;
+        var rig = DragPanel.current;
+        if (game == null || rig == null || game.tutorialStep == TutorialSteps.None) return;
+        rig.FadeTo(game.tutorial.MarkerOf(game.tutorialStep).Position, ZoomLevel.Near);
+    }
+
     /// <summary>The hint: takes the view to the cruiser, which founds the first headquarters.</summary>
     public void Click_Hint()
     {
@@ -103,7 +115,7 @@ public sealed class GoalsPanel : Behaviour
     {
         label_title.Text = LocalizationScript.GameMenu_Goals;
         for (var i = 0; i < LevelGoals.Count; i++) labels_goal[i].Text = LevelGoals.Text(i);
-        label_hint.Text = LocalizationScript.Hint_FirstHeadquarters;
+        label_hint.Text = LocalizationScript.ForPad(nameof(LocalizationScript.Hint_FirstHeadquarters), shownForPad);
         shownStep = (TutorialSteps)(-1);
     }
 

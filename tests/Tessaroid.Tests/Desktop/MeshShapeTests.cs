@@ -190,6 +190,26 @@ public class MeshShapeTests
     }
 
     [Fact]
+    public void TheBeltsPartsHoldEveryRockOnceEachInItsOwnSquare()
+    {
+        var whole = BeltMeshes.Near(4);
+        var parts = BeltMeshes.NearParts(4);
+        Assert.True(parts.Count > 10, $"a belt of radius {BeltMeshes.Radius} in {parts.Count} parts is hardly cut");
+        Assert.Equal(whole.TriangleCount, parts.Sum(p => p.TriangleCount));
+        static string Key(Vector3 p) => $"{p.X:F4} {p.Y:F4} {p.Z:F4}";
+        Assert.Equal(whole.Positions.Select(Key).Order(), parts.SelectMany(p => p.Positions).Select(Key).Order());
+        foreach (var part in parts)
+        {
+            var (low, high) = part.Bounds();
+            // A rock reaches past its square by at most its own size.
+            Assert.InRange(high.X - low.X, 0f, BeltMeshes.PartSize + 2.5f);
+            Assert.InRange(high.Z - low.Z, 0f, BeltMeshes.PartSize + 2.5f);
+            var (center, radius) = part.BoundingSphere();
+            Assert.All(part.Positions, p => Assert.True(Vector3.Distance(p, center) <= radius + 1e-4f));
+        }
+    }
+
+    [Fact]
     public void AGlintsTriangleJustHoldsTheRoundDot()
     {
         // The shader draws the unit circle of the corner coordinates; a corner cut off would cut the dot.

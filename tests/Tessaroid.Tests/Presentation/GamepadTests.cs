@@ -239,6 +239,21 @@ public sealed class GamepadTests : IDisposable
     }
 
     [Fact]
+    public void TheHudsHintsNameThePadsButtonWhileThePadIsInUse()
+    {
+        var speed = Test.Scene.Find("Canvas/HUD/ButtonSpeed")!.GetComponent<TooltipText>()!;
+        var goals = GuiScript.current!.panel_goals;
+        Test.RunFrames(1);
+        Assert.Contains("click here", goals.label_hint.Text);
+        Assert.Contains("Click", speed.GetTooltip());
+
+        Press(PadButton.DPadDown);
+        Test.RunFrames(1);
+        Assert.Contains("press A here", goals.label_hint.Text);
+        Assert.Contains("Press A", speed.GetTooltip());
+    }
+
+    [Fact]
     public void TheMouseOrAKeyTakesOverFromThePad()
     {
         Press(PadButton.DPadDown);

@@ -92,7 +92,7 @@ public sealed partial class TextCatalogueLintTests : IDisposable
         texts.AddRange(new[] { false, true }.Select(LocalizationScript.Controls_Hint));
         texts.AddRange(Enum.GetValues<TutorialSteps>().Select(LocalizationScript.Tutorial_Task));
         texts.AddRange(new[] { FrameLimit.Monitor, FrameLimit.Unlimited, 60 }.Select(LocalizationScript.GetFrameLimitName));
-        texts.Add(LocalizationScript.Tooltip_Speed(2));
+        texts.AddRange(new[] { false, true }.Select(pad => LocalizationScript.Tooltip_Speed(2, pad)));
         texts.Add(LocalizationScript.Build_NotInReach([InventoryItems.Ore, InventoryItems.Ice, InventoryItems.FrozenGas]));
         var unfound = texts.Where(LooksLikeAKey).ToList();
         Assert.Empty(unfound);

@@ -73,6 +73,14 @@ public sealed class GoalsPanelTests : IDisposable
         test!.RunFrames(1);
         Assert.Equal("Build a gas mine on the marked asteroid", Goals.label_task.Text);
 
+        // With the view elsewhere (its dialog closed with Esc, say), the task takes it back to the step's marker.
+        var marker = game.tutorial.MarkerOf(TutorialSteps.BuildGasMine).Position;
+        test.Rig.position = marker + new Vector3(400, 0, -300);
+        test.RunFrames(1);
+        test.Tap(Panel + "/Body/Task");
+        test.RunSeconds(1.5f);
+        Assert.True(Vector2.Distance(new Vector2(test.Rig.position.X, test.Rig.position.Z), new Vector2(marker.X, marker.Z)) < 1f);
+
         game.tutorialStep = TutorialSteps.None;
         test.RunFrames(1);
         Assert.False(Goals.row_task.ActiveSelf);
