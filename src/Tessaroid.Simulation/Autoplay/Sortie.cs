@@ -29,15 +29,15 @@ internal sealed class Sortie
     private readonly EnemyStationScript target;
     private readonly List<ShipScript> ships;
     private readonly Vector3 muster;
+    private Vector3 destination;
     private readonly Queue<Vector3> legs = new();
     private readonly Dictionary<ShipScript, Vector3> places = new();
-    // The rally, or the muster once the attack is called off.
-    private Vector3 destination;
     private Phase phase = Phase.Setting;
     private float since;
     private float patience;
     private StagingPlan? plan;
     private int retries;
+
     private bool withdrawing;
 
     private enum Phase
