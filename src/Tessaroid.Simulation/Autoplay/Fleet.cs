@@ -38,9 +38,9 @@ internal sealed class Fleet
 
     /// <summary>
     /// True while an attack is under way: the fleet is led to it, or its target stands and ships are on their way
-    /// or at it, for a while. A fleet coming back from an attack called off is not attacking: it wants more ships.
+    /// or at it, for a while.
     /// </summary>
-    public bool Attacking => sortie is { IsWithdrawing: false } || target is { IsDestroyed: false } && hands.Played - attackedAt < AttackPatience
+    public bool Attacking => sortie != null || target is { IsDestroyed: false } && hands.Played - attackedAt < AttackPatience
         && Warships().Any(s => s.moveMode == ShipMoveMode.Attack || Vector3.Distance(s.Position, target.Position) < 60f);
 
     // The cruiser stays home while a headquarters is still to be founded: only it can found one.
@@ -71,18 +71,15 @@ internal sealed class Fleet
     public EnemyStationScript? NearestBase(Vector3 home) =>
         hands.Find<EnemyStationScript>().Where(b => !b.IsDestroyed).OrderBy(b => Vector3.Distance(b.Position, home)).FirstOrDefault();
 
-    /// <summary>
-    /// Sets off with every ship that may go against the base nearest <paramref name="home"/>: a sortie, which comes
-    /// back to <paramref name="muster"/> if it is called off, or straight at the base where no staging works.
-    /// </summary>
-    public bool Attack(Vector3 home, Vector3 muster)
+    /// <summary>Sets off with every ship that may go against the nearest base: a sortie, or straight at it where no staging works.</summary>
+    public bool Attack(Vector3 home)
     {
         var pirateBase = NearestBase(home);
         if (pirateBase == null) return false;
         var ships = Warships().Where(s => !IsKept(s)).ToList();
         if (ships.Count == 0) return false;
-        if (StagingPlan.Against(pirateBase, ships) is not { } plan) return Strike(pirateBase, ships, null, Odds(ships, pirateBase));
-        sortie = new Sortie(this, log, pirateBase, ships, plan.Rally, muster);
+        if (StagingPlan.Against(pirateBase, ships) is not { } plan) return Strike(pirateBase, ships, null);
+        sortie = new Sortie(this, log, pirateBase, ships, plan.Rally);
         return LeadAttack();
     }
 
@@ -95,21 +92,25 @@ internal sealed class Fleet
         return acted;
     }
 
-    /// <summary>The forecast a player sees for <paramref name="ships"/> against <paramref name="pirateBase"/> and its guns.</summary>
-    public static FightOdds Odds(IReadOnlyList<ShipScript> ships, EnemyStationScript pirateBase) =>
-        FightForecast.Of(ships.Cast<IArmed>().ToList(), pirateBase, GameScript.current!);
-
     /// <summary>
-    /// Orders the attack on <paramref name="pirateBase"/>, forecast <paramref name="odds"/>, along the lanes of
-    /// <paramref name="plan"/> if the ships stand in them; false when the order could not be given.
+    /// Orders the attack on <paramref name="pirateBase"/> when the forecast of <paramref name="ships"/> against it is a
+    /// win, along the lanes of <paramref name="plan"/> if they stand in them; otherwise calls it off. True either way:
+    /// the sortie is over.
     /// </summary>
-    public bool Strike(EnemyStationScript pirateBase, IReadOnlyList<ShipScript> ships, StagingPlan? plan, FightOdds odds)
+    public bool Strike(EnemyStationScript pirateBase, IReadOnlyList<ShipScript> ships, StagingPlan? plan)
     {
+        var odds = FightForecast.Of(ships.Cast<IArmed>().ToList(), pirateBase, GameScript.current!);
+        var verdict = AttackForecast.VerdictName(odds.Verdict);
+        if (odds.Verdict != FightVerdict.Win)
+        {
+            log.Act(hands.Played, $"call off the attack on the pirate base at {Where(pirateBase.Position)}: forecast {verdict}");
+            return true;
+        }
         var focus = plan?.FocusFor(Centre(ships), pirateBase.Position) ?? pirateBase.Position;
         if (!Order(ships, ShipMoveMode.Attack, focus, pirateBase, odds)) return false;
         target = pirateBase;
         attackedAt = hands.Played;
-        log.Act(hands.Played, $"attack the pirate base at {Where(pirateBase.Position)} with {ships.Count} ships, forecast {AttackForecast.VerdictName(odds.Verdict)}");
+        log.Act(hands.Played, $"attack the pirate base at {Where(pirateBase.Position)} with {ships.Count} ships, forecast {verdict}");
         return true;
     }
 
@@ -180,7 +181,7 @@ internal sealed class Fleet
 
     public static Vector3 Centre(IReadOnlyList<ShipScript> ships) => ships.Aggregate(Vector3.Zero, (sum, s) => sum + s.Position) / ships.Count;
 
-    public static string Where(Vector3 position) => $"{position.X:0},{position.Z:0}";
+    private static string Where(Vector3 position) => $"{position.X:0},{position.Z:0}";
 
     /// <summary>
     /// Where the cruiser waits while it is kept: beyond the colony on the side away from the nearest base,
@@ -204,7 +205,7 @@ internal sealed class Fleet
         Warships().All(s => IsKept(s) || Vector3.Distance(s.Position, place) <= GatherRadius);
 
     private IEnumerable<ShipScript> Stragglers(Vector3 place) =>
-        Warships().Where(s => Vector3.Distance(s.Position, place) > GatherRadius && s.moveMode == ShipMoveMode.None && !IsKept(s) && sortie?.Leads(s) != true);
+        Warships().Where(s => Vector3.Distance(s.Position, place) > GatherRadius && s.moveMode == ShipMoveMode.None && !IsKept(s));
 
     /// <summary>
     /// Brings every idle ship to <paramref name="place"/>, one order each: a group order keeps each ship's place in

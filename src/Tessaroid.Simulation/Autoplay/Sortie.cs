@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessaroid.Combat;
 using Tessaroid.Game;
-using Tessaroid.UI;
 
 namespace Tessaroid.Simulation.Autoplay;
 
@@ -11,8 +10,7 @@ namespace Tessaroid.Simulation.Autoplay;
 /// way, so none stops to fight and falls behind. Raiders that come up to it on the way would shoot it down ship
 /// by ship, as it does not fire back while it moves: the fleet is stopped to fight them and then sent on.
 /// At the rally each ship is moved into its lane of the <see cref="StagingPlan"/>, and once all stand in them
-/// the attack is ordered from there, a short way and the same for all, if the forecast of the ships there is
-/// still a win. Otherwise (raiders have hurt them on the way) the fleet comes back to its muster the same way.
+/// the attack is ordered from there, a short way and the same for all.
 /// </summary>
 internal sealed class Sortie
 {
@@ -28,8 +26,7 @@ internal sealed class Sortie
     private readonly AutoplayLog log;
     private readonly EnemyStationScript target;
     private readonly List<ShipScript> ships;
-    private readonly Vector3 muster;
-    private Vector3 destination;
+    private readonly Vector3 rally;
     private readonly Queue<Vector3> legs = new();
     private readonly Dictionary<ShipScript, Vector3> places = new();
     private Phase phase = Phase.Setting;
@@ -37,8 +34,6 @@ internal sealed class Sortie
     private float patience;
     private StagingPlan? plan;
     private int retries;
-
-    private bool withdrawing;
 
     private enum Phase
     {
@@ -48,23 +43,16 @@ internal sealed class Sortie
         Forming,
     }
 
-    public Sortie(Fleet fleet, AutoplayLog log, EnemyStationScript target, List<ShipScript> ships, Vector3 rally, Vector3 muster)
+    public Sortie(Fleet fleet, AutoplayLog log, EnemyStationScript target, List<ShipScript> ships, Vector3 rally)
     {
         this.fleet = fleet;
         this.log = log;
         this.target = target;
         this.ships = ships;
-        destination = rally;
-        this.muster = muster;
+        this.rally = rally;
     }
 
-    /// <summary>True once the attack has been called off: the fleet is on its way back.</summary>
-    public bool IsWithdrawing => withdrawing;
-
-    /// <summary>Whether <paramref name="ship"/> goes with this sortie.</summary>
-    public bool Leads(ShipScript ship) => ships.Contains(ship);
-
-    /// <summary>True once the attack has been ordered, or called off and the fleet is back.</summary>
+    /// <summary>True once the attack has been ordered or called off.</summary>
     public bool IsOver { get; private set; }
 
     /// <summary>The next step once the ships have done the last one; false while they are under way.</summary>
@@ -87,9 +75,7 @@ internal sealed class Sortie
                 return fleet.Halt(ships);
             case Phase.Travelling:
                 if (UnderWay(now)) return false;
-                if (legs.TryDequeue(out var leg)) return Travel(now, leg);
-                IsOver = withdrawing;
-                return !withdrawing && Form(now);
+                return legs.TryDequeue(out var leg) ? Travel(now, leg) : Form(now);
             case Phase.Fighting:
                 if (RaidersInSight() && now - since < FightPatience) return false;
                 return SetOff(now);
@@ -111,11 +97,11 @@ internal sealed class Sortie
         return false;
     }
 
-    // The way from where the fleet stands, round the guns, to the rally, or home.
+    // The way from where the fleet stands, round the guns, to the rally.
     private bool SetOff(float now)
     {
         legs.Clear();
-        foreach (var point in Route.For(ships, destination)) legs.Enqueue(point);
+        foreach (var point in Route.For(ships, rally)) legs.Enqueue(point);
         phase = Phase.Travelling;
         return Travel(now, legs.Dequeue());
     }
@@ -132,8 +118,7 @@ internal sealed class Sortie
         // Long enough for the slowest ship, with a minute to spare for the bumps on the way.
         var slowest = ships.Min(s => Steering.TopSpeed(s.Body));
         patience = slowest > 0f ? 1.5f * Vector3.Distance(centre, leg) / slowest + 60f : float.PositiveInfinity;
-        var way = withdrawing ? "back from" : "on the way to";
-        log.Act(now, $"move {ships.Count} ships to {Fleet.Where(leg)} {way} the pirate base at {Fleet.Where(target.Position)}");
+        log.Act(now, $"move {ships.Count} ships to {leg.X:0},{leg.Z:0} on the way to the pirate base at {target.Position.X:0},{target.Position.Z:0}");
         return true;
     }
 
@@ -141,7 +126,11 @@ internal sealed class Sortie
     private bool Form(float now)
     {
         plan = StagingPlan.Against(target, ships);
-        if (plan == null) return Attack(now);
+        if (plan == null)
+        {
+            IsOver = fleet.Strike(target, ships, null);
+            return true;
+        }
         for (var i = 0; i < ships.Count; i++)
         {
             places[ships[i]] = plan.Places[i];
@@ -166,20 +155,7 @@ internal sealed class Sortie
             log.Act(now, $"move {stragglers.Count} ships into their lanes again");
             return true;
         }
-        return Attack(now);
-    }
-
-    private bool Attack(float now)
-    {
-        var odds = Fleet.Odds(ships, target);
-        if (odds.Verdict == FightVerdict.Win)
-        {
-            IsOver = fleet.Strike(target, ships, plan, odds);
-            return true;
-        }
-        log.Act(now, $"call off the attack on the pirate base at {Fleet.Where(target.Position)}: forecast {AttackForecast.VerdictName(odds.Verdict)}");
-        withdrawing = true;
-        destination = muster;
-        return SetOff(now);
+        IsOver = fleet.Strike(target, ships, plan);
+        return true;
     }
 }

@@ -369,7 +369,7 @@ internal sealed class Strategy
         {
             // The fleet sets off together: one ship far from the others would carry the formation past the base.
             if (fleet.HasStragglers(muster)) yield return gather;
-            else if (fleet.IsTogether(muster)) yield return new Want("attack", 0, 0, 0, 0, () => Logged(fleet.Attack(home.Position, muster), log.Attacked));
+            else if (fleet.IsTogether(muster)) yield return new Want("attack", 0, 0, 0, 0, () => Logged(fleet.Attack(home.Position), log.Attacked));
             yield break;
         }
         var ordered = shipyards.Count(y => y.factory_active);
