@@ -155,7 +155,7 @@ internal sealed class WorldRenderer
                 var kind = MeshCatalog.Normalize(name, visual.Variant);
                 if (planets.Get(kind) is not { } surface) return;
                 var atmosphere = PlanetTextures.Atmosphere(kind) * new Vector4(tint.X, tint.Y, tint.Z, 1f);
-                planetDraws.Add(new PlanetDraw(mesh, world, tint, atmosphere, surface, depth));
+                planetDraws.Add(new PlanetDraw(mesh, world, tint, atmosphere, surface, depth, radius));
                 return;
         }
         if (pixels < TinyPixels) return;

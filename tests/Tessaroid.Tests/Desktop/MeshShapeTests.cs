@@ -136,14 +136,15 @@ public class MeshShapeTests
     }
 
     [Fact]
-    public void PlanetSurfacesMeetThemselvesAcrossTheFoldedEdges()
+    public unsafe void PlanetSurfacesMeetThemselvesAcrossTheFoldedEdges()
     {
         // The square's edges fold onto the lower half: a texel and its mirror across an edge's middle show
         // the same place, so their colours must agree about as well as neighbours do.
         const int size = PlanetTextures.Size;
         for (var kind = 0; kind < PlanetTextures.Kinds; kind++)
         {
-            var pixels = PlanetTextures.Paint(kind);
+            var pixels = new Raylib_cs.Color[size * size];
+            fixed (Raylib_cs.Color* painted = pixels) PlanetTextures.Paint(kind, painted);
             var seam = 0f;
             var inside = 0f;
             for (var i = 0; i < size / 2; i += 4)
