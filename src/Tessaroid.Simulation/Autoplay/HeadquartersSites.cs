@@ -17,8 +17,9 @@ internal sealed class HeadquartersSites
     // Mines stand on their asteroids; their modules go beside them, still inside the reach.
     private const float MineReach = ColonyTemplates.InfluenceRadius - 8f;
     private const float PirateDistance = 300f;
-    // A pirate tower sees 20 units around it and fires at the cruiser that waits beside the site.
-    private const float TowerDistance = 40f;
+    // A tower and the cruiser notice each other 40 units apart (two sensor radii); the cruiser would turn to
+    // fight it and lose, so neither the site nor the place where the cruiser waits comes that near.
+    private const float TowerDistance = 2 * TargetList.SensorRadius + 5f;
     private const float Arrived = 4f;
     private const float Standoff = 9f;
     private readonly Hands hands;
@@ -43,8 +44,7 @@ internal sealed class HeadquartersSites
         chosenFor = cruiser;
         target ??= Choose(cruiser.Position);
         if (target is not { } place) return false;
-        // The cruiser waits beside the site: standing on it, its own hull would be in the way.
-        var approach = place + new Vector3(Standoff, 0, 0);
+        var approach = Approach(place);
         if (Vector3.Distance(Flat(cruiser.Position), approach) > Arrived) return fleet.Move([cruiser], approach);
         var founded = builder.FoundHeadquarters(cruiser, place);
         if (founded) target = null;
@@ -76,7 +76,7 @@ internal sealed class HeadquartersSites
             if (colonies.Any(c => Vector3.Distance(c, centre) < 2 * ColonyTemplates.InfluenceRadius)) continue;
             if (!AwayFromPirates(centre, pirates, towers)) continue;
             var free = Clear(centre, members);
-            if (free == null) continue;
+            if (free is not { } site || !Safe(site, pirates, towers)) continue;
             // Ice counts as much as a flight of 200 units: without it the colony has no food.
             var score = Vector3.Distance(from, centre) + (members.Count == 3 ? 0f : 200f);
             if (score >= bestScore) continue;
@@ -100,7 +100,7 @@ internal sealed class HeadquartersSites
         {
             if (colonies.Any(c => Vector3.Distance(c, centre) < 2 * ColonyTemplates.InfluenceRadius)) continue;
             if (!AwayFromPirates(centre, pirates, towers)) continue;
-            if (Clear(centre, [centre]) is { } place) return place;
+            if (Clear(centre, [centre]) is { } place && Safe(place, pirates, towers)) return place;
         }
         return null;
     }
@@ -116,6 +116,12 @@ internal sealed class HeadquartersSites
         }
         return null;
     }
+
+    // The cruiser waits beside the site: standing on it, its own hull would be in the way.
+    private static Vector3 Approach(Vector3 site) => site + new Vector3(Standoff, 0, 0);
+
+    private static bool Safe(Vector3 site, List<Vector3> bases, List<Vector3> towers) =>
+        AwayFromPirates(site, bases, towers) && AwayFromPirates(Approach(site), bases, towers);
 
     private static bool AwayFromPirates(Vector3 centre, List<Vector3> bases, List<Vector3> towers) =>
         bases.All(p => Vector3.Distance(p, centre) >= PirateDistance) && towers.All(t => Vector3.Distance(t, centre) >= TowerDistance);

@@ -36,8 +36,12 @@ internal sealed class Strategy
     // While saving for a want, what is worth less than this share of it may still be done, and all of it
     // together for no more than a budget's share of the want: then the want comes soon after it is affordable.
     // Before the first fighter the chain's upgrades still pay for the fleet; after it, fighters come first.
+    // Level 1's tutorial leaves a chain that earns from the start, and from level 4 on the raids hold the first
+    // fighter back for hours: there the upgrades pay for themselves before it. On levels 2 and 3 they pay back
+    // only after it.
     private const float SmallShare = 0.1f;
     private const float BudgetBeforeFleet = 0.4f;
+    private const float BudgetBeforeQuickFleet = 0.3f;
     private const float BudgetWithFleet = 0.3f;
     private const float Patience = 160f;
     // Fighters take 480 s each: two shipyards halve the wait for a fleet, six when money is plenty.
@@ -112,8 +116,13 @@ internal sealed class Strategy
 
     // A player who has watched nothing happen for a while does a small thing anyway.
     private bool OverBudget(Want saving, Want small) =>
-        spentWhileSaving + small.Money > saving.Worth * (log.FirstFighterAt != null ? BudgetWithFleet : BudgetBeforeFleet)
+        spentWhileSaving + small.Money > saving.Worth * Budget
         && log.WaitedFor(hands.Played) < Patience;
+
+    private float Budget => log.FirstFighterAt != null ? BudgetWithFleet : Level == 1 || HeavyRaids ? BudgetBeforeFleet : BudgetBeforeQuickFleet;
+
+    // From level 4 on the raids come from every side as soon as a shipyard stands.
+    private bool HeavyRaids => Level >= 4;
 
     private void EndSaving()
     {
@@ -173,13 +182,14 @@ internal sealed class Strategy
         var home = colonies.FirstOrDefault();
         if (home == null) yield break;
 
+        var piratesLeft = Game.aim_defeatedpirates < Level;
+        var fleetBegun = !piratesLeft || log.FirstFighterAt != null;
         foreach (var colony in colonies)
         {
-            foreach (var want in ChainWants(colony)) yield return want;
+            foreach (var want in ChainWants(colony, foodWaits: !fleetBegun && !HeavyRaids)) yield return want;
         }
         // Only a cruiser founds a headquarters: one lost to the pirates is built again at a shipyard.
         var cruiserLost = cruiser == null && colonies.Count + headquartersSites < Level;
-        var piratesLeft = Game.aim_defeatedpirates < Level;
         var shipyards = hands.Find<HarborStationScript>();
         var building = hands.Find<ConstructionSiteScript>();
         var yardsBuilding = building.Count(s => s.stationType == Stations.HarborStation);
@@ -188,8 +198,16 @@ internal sealed class Strategy
         // The fleet is what a player wants to see grow: the first shipyard comes right after the chain.
         if ((piratesLeft || cruiserLost) && shipyards.Count + yardsBuilding == 0 && ShipyardWant(home) is { } firstYard) yield return firstYard;
         foreach (var want in DefenceWants(colonies)) yield return want;
+        // A fed living module earns its price back within a quarter of an hour: once the fleet has begun it
+        // comes before the next fighter.
+        if (fleetBegun)
+        {
+            foreach (var colony in colonies)
+            {
+                if (FoodOf(colony) is { } food && LivingWant(colony, food) is { } living) yield return living;
+            }
+        }
         // Research spares fighters once there are fighters to spare; while every shipyard is busy it comes first.
-        var fleetBegun = !piratesLeft || log.FirstFighterAt != null;
         var yardIdle = shipyards.Any(y => !y.factory_active);
         if (fleetBegun && LabWant(home, building) is { } lab) yield return lab;
         if (fleetBegun && !yardIdle)
@@ -227,8 +245,10 @@ internal sealed class Strategy
         return new Want("found a headquarters", cost.money, cost.parts, cost.fuel, 0, () => sites.Found(builder, cruiser));
     }
 
-    // What makes the goods: free energy, the mines and the chain's modules.
-    private IEnumerable<Want> ChainWants(MainStationScript colony)
+    // What makes the goods: free energy, the mines and the chain's modules. The food chain feeds only living
+    // modules, which earn a little each: on levels 2 and 3 it waits for the first fighter; from level 4 on the
+    // whole chain stands before the shipyard that starts the raids.
+    private IEnumerable<Want> ChainWants(MainStationScript colony, bool foodWaits)
     {
         var stations = StationsOf(colony);
         var building = colony.Object.GetComponentsInChildren<ConstructionSiteScript>();
@@ -244,6 +264,7 @@ internal sealed class Strategy
         foreach (var resource in new[] { InventoryItems.Ore, InventoryItems.FrozenGas, InventoryItems.Ice })
         {
             if (stations.Any(s => s.outputResource == resource) || building.Any(s => MineOf(resource) == s.stationType)) continue;
+            if (resource == InventoryItems.Ice && foodWaits) continue;
             var asteroid = FreeAsteroid(colony, resource);
             if (asteroid == null) continue;
             yield return Build("build a mine on " + resource, asteroid.GetMineKind(), () => builder.PlaceMine(asteroid));
@@ -251,6 +272,7 @@ internal sealed class Strategy
 
         foreach (var (kind, feed) in Chain)
         {
+            if (IsFoodChain(kind) && foodWaits) continue;
             var count = stations.Count(s => s.stationType == kind) + building.Count(s => s.stationType == kind);
             // An upgraded mine feeds several lines of the parts and fuel chains: parts pay for the fighters.
             if (count >= LinesOf(kind)) continue;
@@ -265,17 +287,19 @@ internal sealed class Strategy
     private IEnumerable<Want> GrowthWants(MainStationScript colony)
     {
         var stations = StationsOf(colony);
-        var food = stations.FirstOrDefault(s => s.outputResource == InventoryItems.Food);
-        // A living module without food earns nothing: it waits behind the upgrades that do.
-        var living = LivingWant(colony, food);
-        if (food != null && living != null) yield return living;
-        foreach (var station in stations.Where(ShouldUpgrade).OrderBy(s => IsMine(s.stationType) ? 0 : 1).ThenBy(s => s.conversionLevel))
+        var food = FoodOf(colony);
+        // The food chain feeds only living modules: before one stands its upgrades would only fill its stores.
+        var fed = stations.Any(s => s.stationType == Stations.LivingStation);
+        foreach (var station in stations.Where(s => ShouldUpgrade(s) && (fed || !IsFoodChain(s.stationType))).OrderBy(s => IsMine(s.stationType) ? 0 : 1).ThenBy(s => s.conversionLevel))
         {
             var price = GameMath.GetPriceNextLevel(station.stationType, station.conversionLevel);
             yield return new Want($"upgrade the {station.stationType} to {station.conversionLevel + 1}", price, 0, 0, 0, () => dialogs.UpgradeProduction(station));
         }
-        if (food == null && living != null) yield return living;
+        // A living module without food earns nothing: it waits behind the upgrades that do.
+        if (food == null && LivingWant(colony, null) is { } living) yield return living;
     }
+
+    private static StationScript? FoodOf(MainStationScript colony) => StationsOf(colony).FirstOrDefault(s => s.outputResource == InventoryItems.Food);
 
     private Want? LivingWant(MainStationScript colony, StationScript? food)
     {
@@ -305,7 +329,7 @@ internal sealed class Strategy
                 .Where(m => m.stationType is Stations.OreMiningStation or Stations.FrozenGasMiningStation).Select(m => (Colony: c, m.Position))));
         }
         // From level 4 on the raids are big enough to find the cruiser where it waits: it is guarded too.
-        if (Level >= 4) guarded = guarded.Append((Colony: colonies[0], Position: fleet.ParkingPlace(colonies[0].Position)));
+        if (HeavyRaids) guarded = guarded.Append((Colony: colonies[0], Position: fleet.ParkingPlace(colonies[0].Position)));
         foreach (var (colony, position) in guarded)
         {
             if (defences.Count(d => Vector3.Distance(d, position) < GuardDistance) >= GuardsPerPlace) continue;
@@ -339,7 +363,7 @@ internal sealed class Strategy
         var missing = fleet.FightersMissing(home.Position);
         // The fleet waits where the cruiser does, out of the raids' way, until it is big enough to attack; from
         // level 4 on the raids come from every side, and it waits among the first shipyard's guards instead.
-        var muster = Level >= 4 && shipyards.Count > 0 ? shipyards[0].Position : fleet.ParkingPlace(home.Position);
+        var muster = HeavyRaids && shipyards.Count > 0 ? shipyards[0].Position : fleet.ParkingPlace(home.Position);
         var gather = new Want("gather the fleet", 0, 0, 0, 0, () => fleet.Gather(muster));
         if (missing == 0)
         {
@@ -427,6 +451,8 @@ internal sealed class Strategy
     };
 
     private static bool IsMine(Stations kind) => kind is Stations.OreMiningStation or Stations.FrozenGasMiningStation or Stations.IceMiningStation or Stations.RadioMiningStation;
+
+    private static bool IsFoodChain(Stations kind) => kind is Stations.IceMiningStation or Stations.WaterStation or Stations.PlantStation or Stations.FoodStation;
 
     private static bool ShouldUpgrade(StationScript station) =>
         station.conversionLevel < StationScript.MaxLevel && station.stationType is not Stations.SolarStation

@@ -16,7 +16,8 @@ namespace Tessaroid.Tests.Simulation;
 /// breaks its first shipyard is placed within 15 minutes after the tutorial, its first fighter is ordered within
 /// 40 minutes of play and the next ones at most 30 minutes apart, and the goals are met within 1.15 times the
 /// shortest play the fixed values allow; levels 2 and 3, which build their chain from nothing while the raids
-/// have begun, within 1.5 times theirs, never waiting three minutes in the first hour; with absences of 8 hours
+/// have begun, order their first fighter within 45 minutes and meet their goals within 1.15 times their floors,
+/// never waiting three minutes in the first hour; with absences of 8 hours
 /// between sessions of an hour levels 1 and 2 are done within three sessions, level 3 within six. The runs of
 /// several hours of play are in the category "Long".
 /// </summary>
@@ -80,15 +81,15 @@ public class AutoplayBalanceTests : IDisposable
     [Trait("Category", "Long")]
     [InlineData(2, 12)]
     [InlineData(3, 16)]
-    public void LaterLevelsPlayedWithoutBreaksEndNearTheirFloors(int level, int floorHours)
+    public void LaterLevelsPlayedWithoutBreaksOrderAFighterWithin45MinutesAndEndNearTheirFloors(int level, int floorHours)
     {
-        const float withinFloor = 1.5f;
         var floor = GoalsMetAt(Autoplay(level, floorHours * Hour, new AutoplayOptions(FreeCosts: true)));
         Assert.True(floor != null, $"with free costs the goals of level {level} are met");
-        var autoplay = Autoplay(level, withinFloor * floor!.Value + 60f, new AutoplayOptions());
+        var autoplay = Autoplay(level, NearTheFloor * floor!.Value + 60f, new AutoplayOptions());
 
         var met = GoalsMetAt(autoplay);
-        Assert.True(met != null && met <= withinFloor * floor.Value, $"goals of level {level} met at {met} s, the floor is {floor} s");
+        Assert.True(met != null && met <= NearTheFloor * floor.Value, $"goals of level {level} met at {met} s, the floor is {floor} s");
+        Assert.InRange(autoplay.GetProperty("firstFighterAt").GetSingle(), 0f, 45 * 60f);
         Assert.InRange(autoplay.GetProperty("longestWaitInFirstHour").GetSingle(), 0f, LongestWait);
     }
 
