@@ -69,6 +69,7 @@ public sealed class DesktopRunner
         var fixedFrames = options.ScreenshotPath != null || options.Script != null;
         var played = !fixedFrames && options.FrameStatsPath == null;
         var preferences = new JsonPreferenceStore(folder, log);
+        NativeHeap.GiveBackLargeBlocks();
         if (!OpenWindow(options, log)) return 1;
         var runner = new DesktopRunner(options, fixedFrames, folder, preferences, language, log);
         // Measured and scripted runs open as asked and leave the stored place alone, so they come out the same.
@@ -222,8 +223,14 @@ public sealed class DesktopRunner
         else if (steps == 0) shown?.Redraw();
         stats?.LogicDone();
         if (!fixedFrames && (settingUp || game.CurrentScene != scene)) stepper.SkipNextFrameTime();
+        if (settingUp && game.CurrentScene == scene && scene!.FrameCount >= SetUpFrames) ReleaseSetUpGarbage();
         return steps;
     }
+
+    // Building a level leaves its garbage behind, and play allocates nothing that would ever collect it: gathered
+    // now, in a frame whose time is let go of anyway, its memory goes back to the system before the first pictures
+    // take theirs.
+    private static void ReleaseSetUpGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private int? Draw(GameHost game, int steps)
     {
@@ -236,6 +243,7 @@ public sealed class DesktopRunner
             Raylib.EndDrawing();
             return exitCode;
         }
+        stats?.PresentBegins();
         Raylib.EndDrawing();
         return StatsComplete(game, steps) ? Leave(game) : null;
     }
@@ -251,6 +259,7 @@ public sealed class DesktopRunner
     {
         if (stats == null) return false;
         stats.Steps(steps);
+        stats.Writes(platform.Writes.Submitted);
         if (game.CurrentScene is { } scene && motion.Sample(scene, elapsed) is { } share) stats.Motion(share);
         return stats.EndFrame(steps * FixedStepper.StepSeconds);
     }

@@ -6,12 +6,13 @@ namespace Tessaroid.Desktop.Rendering;
 /// <summary>A mesh on the GPU with what the renderer needs to cull and sort it.</summary>
 internal sealed class GpuMesh
 {
-    private GpuMesh(Mesh mesh, float radius, MeshLook look, GlowPoint[] glows)
+    private GpuMesh(Mesh mesh, float radius, MeshLook look, GlowPoint[] glows, MeshPart[] parts)
     {
         Mesh = mesh;
         Radius = radius;
         Look = look;
         Glows = glows;
+        Parts = parts;
     }
 
     public Mesh Mesh { get; }
@@ -23,6 +24,12 @@ internal sealed class GpuMesh
 
     /// <summary>The small lights the glow of the advanced graphics surrounds with halos.</summary>
     public GlowPoint[] Glows { get; }
+
+    /// <summary>
+    /// The pieces drawn in its place, each only where it can be seen, for a mesh that spreads far beyond any one
+    /// view (a belt of rocks); empty for a mesh drawn whole.
+    /// </summary>
+    public MeshPart[] Parts { get; }
 
     public static unsafe GpuMesh Upload(MeshData data, MeshLook look = MeshLook.Solid)
     {
@@ -52,7 +59,21 @@ internal sealed class GpuMesh
         for (var i = 0; i < data.Indices.Count; i++) indices[i] = (ushort)data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
         FreeCpuCopy(ref mesh);
-        return new GpuMesh(mesh, data.BoundingRadius(), look, data.Glows.ToArray());
+        return new GpuMesh(mesh, data.BoundingRadius(), look, data.Glows.ToArray(), []);
+    }
+
+    /// <summary>A mesh uploaded in <paramref name="pieces"/>, drawn piece by piece through <see cref="Parts"/>.</summary>
+    public static GpuMesh UploadInParts(IReadOnlyList<MeshData> pieces, MeshLook look = MeshLook.Solid)
+    {
+        var parts = new MeshPart[pieces.Count];
+        var radius = 0f;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var (center, reach) = pieces[i].BoundingSphere();
+            parts[i] = new MeshPart(Upload(pieces[i], look), center, reach);
+            radius = MathF.Max(radius, pieces[i].BoundingRadius());
+        }
+        return new GpuMesh(default, radius, look, [], parts);
     }
 
     // Drawing reads only the uploaded buffers; the CPU's copy of a static mesh would be kept twice for nothing.
@@ -71,5 +92,9 @@ internal sealed class GpuMesh
         mesh.TexCoords2 = null;
     }
 
-    public void Unload() => Raylib.UnloadMesh(Mesh);
+    public void Unload()
+    {
+        if (Parts.Length == 0) Raylib.UnloadMesh(Mesh);
+        foreach (var part in Parts) part.Mesh.Unload();
+    }
 }

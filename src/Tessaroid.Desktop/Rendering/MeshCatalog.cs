@@ -21,8 +21,9 @@ internal sealed class MeshCatalog
     {
         variant = Normalize(name, variant);
         if (meshes.TryGetValue((name, variant), out var mesh)) return mesh;
-        var data = Build(name, variant);
-        mesh = data == null ? null : GpuMesh.Upload(data, LookOf(name));
+        // A belt reaches far beyond the view when its rocks are drawn, so it goes up in parts the view picks from.
+        if (name == MeshNames.AsteroidBelt) mesh = GpuMesh.UploadInParts(BeltMeshes.NearParts(variant), LookOf(name));
+        else mesh = Build(name, variant) is { } data ? GpuMesh.Upload(data, LookOf(name)) : null;
         meshes[(name, variant)] = mesh;
         return mesh;
     }

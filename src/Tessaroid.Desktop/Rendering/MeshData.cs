@@ -106,6 +106,16 @@ internal sealed class MeshData
         return MathF.Sqrt(max);
     }
 
+    /// <summary>A sphere round every vertex: the middle of the mesh's extent and the farthest vertex from it.</summary>
+    public (Vector3 Center, float Radius) BoundingSphere()
+    {
+        var (low, high) = Bounds();
+        var center = (low + high) / 2;
+        var max = 0f;
+        foreach (var p in Positions) max = MathF.Max(max, Vector3.DistanceSquared(p, center));
+        return (center, MathF.Sqrt(max));
+    }
+
     /// <summary>The extent of the mesh along each axis.</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {

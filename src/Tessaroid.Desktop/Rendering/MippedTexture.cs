@@ -9,29 +9,26 @@ namespace Tessaroid.Desktop.Rendering;
 internal static class MippedTexture
 {
     /// <summary>Uploads <paramref name="image"/> with all its smaller levels, filtered trilinearly; the image stays the caller's.</summary>
-    public static Texture2D Upload(Image image) => Upload(image, 1);
+    public static Texture2D Upload(Image image) => UploadLevels(Raylib.ImageCopy(image), 1);
 
     /// <summary>
     /// A mipmapped copy of what <paramref name="texture"/> holds now, <paramref name="shrink"/> (a power of two)
     /// times smaller on a side; the texture itself stays the caller's.
     /// </summary>
-    public static Texture2D CopyOf(Texture2D texture, int shrink = 1)
-    {
-        var image = Raylib.LoadImageFromTexture(texture);
-        var copy = Upload(image, shrink);
-        Raylib.UnloadImage(image);
-        return copy;
-    }
+    public static Texture2D CopyOf(Texture2D texture, int shrink = 1) => UploadLevels(Raylib.LoadImageFromTexture(texture), shrink);
+
+    /// <summary>Uploads <paramref name="image"/> with all its smaller levels, made in its own memory, and gives it back: no copy is made.</summary>
+    public static Texture2D UploadAndUnload(Image image) => UploadLevels(image, 1);
 
     /// <summary>
-    /// Makes every level from the full image and uploads those from the one <paramref name="shrink"/> times
-    /// smaller down, so its levels hold exactly the texels the full texture's levels would.
+    /// Makes every level of <paramref name="image"/> from the full one, uploads those from the one
+    /// <paramref name="shrink"/> times smaller down, so they hold exactly the texels the full texture's levels
+    /// would, and unloads the image.
     /// </summary>
-    private static unsafe Texture2D Upload(Image image, int shrink)
+    private static unsafe Texture2D UploadLevels(Image image, int shrink)
     {
-        var copy = Raylib.ImageCopy(image);
-        Raylib.ImageMipmaps(ref copy);
-        var levels = copy;
+        Raylib.ImageMipmaps(ref image);
+        var levels = image;
         for (var side = 1; side < shrink && levels.Mipmaps > 1; side *= 2)
         {
             levels.Data = (byte*)levels.Data + Raylib.GetPixelDataSize(levels.Width, levels.Height, levels.Format);
@@ -40,7 +37,7 @@ internal static class MippedTexture
             levels.Mipmaps--;
         }
         var texture = Raylib.LoadTextureFromImage(levels);
-        Raylib.UnloadImage(copy);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -3,7 +3,8 @@ using Raylib_cs;
 namespace Tessaroid.Desktop.Rendering;
 
 /// <summary>
-/// The planets of the view as shaded pixels, kept in a texture of the screen's size. Planets never move, so while
+/// The planets of the view as shaded pixels, kept in a texture of the part of the screen they can cover
+/// (<see cref="PlanetLayerArea"/>). Planets never move, so while
 /// the camera holds still the layer is painted once, and each frame the spheres are drawn again with their
 /// pixels copied from it (<see cref="PlanetCopyShader"/>), where the software renderer would otherwise shade
 /// every pixel of a planet filling the screen, frame after frame. The spheres themselves still go through the
@@ -12,8 +13,12 @@ namespace Tessaroid.Desktop.Rendering;
 internal sealed class PlanetLayer
 {
     private readonly PlanetLayerPlan plan = new();
+    // Sizes are kept in steps, so a view that shifts the planets by a few pixels paints into the same texture.
+    private const int SizeStep = 64;
+
     private readonly PlanetCopyShader shader = new();
     private uint framebuffer;
+    private PlanetLayerArea area;
     private Texture2D layer;
     private bool loaded;
     private bool unavailable;
@@ -26,7 +31,9 @@ internal sealed class PlanetLayer
         if (unavailable) return PlanetLayerStep.Shade;
         var step = plan.Next(planets, view);
         if (step != PlanetLayerStep.Paint) return step;
-        if ((!loaded || layer.Width != view.Width || layer.Height != view.Height) && !Load(view.Width, view.Height))
+        area = PlanetLayerArea.Of(planets, view);
+        var (width, height) = (Stepped(area.Width, view.Width), Stepped(area.Height, view.Height));
+        if ((!loaded || layer.Width != width || layer.Height != height) && !Load(width, height))
         {
             unavailable = true;
             plan.Forget();
@@ -34,6 +41,8 @@ internal sealed class PlanetLayer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
+        // The screen's viewport moved so that the area's corner lands on the layer's first texel.
+        Rlgl.Viewport(-area.X, -area.Y, view.Width, view.Height);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
         return step;
@@ -43,13 +52,16 @@ internal sealed class PlanetLayer
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>Draws the planets the layer holds, their pixels copied from it; call where they would be shaded.</summary>
     public void Copy()
     {
-        foreach (var planet in plan.Painted) shader.Draw(planet.Sphere, planet.World, layer);
+        foreach (var planet in plan.Painted) shader.Draw(planet.Sphere, planet.World, layer, area.X, area.Y);
     }
+
+    private static int Stepped(int pixels, int screen) => Math.Min(screen, (pixels + SizeStep - 1) / SizeStep * SizeStep);
 
     private unsafe bool Load(int width, int height)
     {

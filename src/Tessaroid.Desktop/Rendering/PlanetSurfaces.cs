@@ -9,7 +9,7 @@ namespace Tessaroid.Desktop.Rendering;
 /// </summary>
 internal sealed class PlanetSurfaces
 {
-    private readonly Task<Color[]>?[] painting = new Task<Color[]>?[PlanetTextures.Kinds];
+    private readonly Task<Image>?[] painting = new Task<Image>?[PlanetTextures.Kinds];
     private readonly Texture2D?[] textures = new Texture2D?[PlanetTextures.Kinds];
     private readonly Texture2D?[] rings = new Texture2D?[PlanetMeshes.RingVariants];
     private Texture2D? detail;
@@ -20,9 +20,9 @@ internal sealed class PlanetSurfaces
     public Texture2D? Get(int kind)
     {
         if (textures[kind] is { } texture) return texture;
-        var task = painting[kind] ??= Task.Run(() => PlanetTextures.Paint(kind));
+        var task = painting[kind] ??= Task.Run(() => PlanetTextures.PaintImage(kind));
         if (!task.IsCompleted) return null;
-        texture = PlanetTextures.Upload(task.Result);
+        texture = PlanetTextures.UploadAndUnload(task.Result);
         textures[kind] = texture;
         painting[kind] = null;
         return texture;
@@ -46,6 +46,9 @@ internal sealed class PlanetSurfaces
         {
             if (textures[kind] is { } texture) Raylib.UnloadTexture(texture);
             textures[kind] = null;
+            // A surface still being painted gives its pixels back once done.
+            painting[kind]?.ContinueWith(static done => Raylib.UnloadImage(done.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
+            painting[kind] = null;
         }
         if (detail is { } grain) Raylib.UnloadTexture(grain);
         detail = null;

@@ -143,7 +143,7 @@ internal sealed class WorldRenderer
                 // Near, the rocks are the belt; a dust disc seen from inside would only show its rim.
                 if (pixels > BeltNearPixels)
                 {
-                    DrawSolid(mesh, world, tint, accent);
+                    DrawParts(mesh, world, frustum, tint, accent);
                     return;
                 }
                 var far = pixels < BeltSparsePixels;
@@ -155,7 +155,7 @@ internal sealed class WorldRenderer
                 var kind = MeshCatalog.Normalize(name, visual.Variant);
                 if (planets.Get(kind) is not { } surface) return;
                 var atmosphere = PlanetTextures.Atmosphere(kind) * new Vector4(tint.X, tint.Y, tint.Z, 1f);
-                planetDraws.Add(new PlanetDraw(mesh, world, tint, atmosphere, surface, depth));
+                planetDraws.Add(new PlanetDraw(mesh, world, tint, atmosphere, surface, depth, radius));
                 return;
         }
         if (pixels < TinyPixels) return;
@@ -182,6 +182,15 @@ internal sealed class WorldRenderer
     private void DrawSolid(GpuMesh mesh, Matrix4x4 world, Vector4 tint, Vector4 accent)
     {
         shader.Draw(mesh, world, tint, accent);
+    }
+
+    private void DrawParts(GpuMesh mesh, Matrix4x4 world, in Frustum frustum, Vector4 tint, Vector4 accent)
+    {
+        var scale = MaxAxis(world);
+        foreach (var part in mesh.Parts)
+        {
+            if (frustum.Intersects(Vector3.Transform(part.Center, world), part.Radius * scale)) DrawSolid(part.Mesh, world, tint, accent);
+        }
     }
 
     // Last of the solids and nearest first, so the software renderer shades no pixel that a nearer planet already

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 
 namespace Tessaroid.Desktop.Services;
 
@@ -41,7 +40,7 @@ internal static partial class OutputFile
     // A file made and removed at once: the one sure test of a place, whatever its permissions, mount or quota say.
     private static string? WriteProblem(string folder)
     {
-        var probe = Path.Combine(folder, ".tessaroid-" + RandomNumberGenerator.GetHexString(8, lowercase: true) + ".tmp");
+        var probe = Path.Combine(folder, ".tessaroid-" + Guid.NewGuid().ToString("N")[..8] + ".tmp");
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))

@@ -42,21 +42,18 @@ internal static unsafe class FontAtlas
         };
     }
 
-    /// <summary>Uploads a grey-and-alpha atlas and gives it back; as one channel of coverage where the driver can swizzle.</summary>
+    /// <summary>Uploads a grey-and-alpha atlas and gives its image back; as one channel of coverage where the driver can swizzle.</summary>
     private static Texture2D Upload(Image atlas)
     {
         if (!NativeRlgl.CanSwizzle)
         {
-            var full = MippedTexture.Upload(atlas);
-            Raylib.UnloadImage(atlas);
-            return full;
+            return MippedTexture.UploadAndUnload(atlas);
         }
         var pixels = atlas.Width * atlas.Height;
         var coverage = new Image { Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale, Data = Raylib.MemAlloc((uint)pixels) };
         CoverageOf(new ReadOnlySpan<byte>(atlas.Data, pixels * 2), new Span<byte>(coverage.Data, pixels));
         Raylib.UnloadImage(atlas);
-        var texture = MippedTexture.Upload(coverage);
-        Raylib.UnloadImage(coverage);
+        var texture = MippedTexture.UploadAndUnload(coverage);
         NativeRlgl.SwizzleWhiteWithAlphaFromRed(texture.Id);
         return texture;
     }

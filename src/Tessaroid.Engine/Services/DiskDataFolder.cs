@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tessaroid.Engine.Services;
@@ -142,7 +141,8 @@ public sealed class DiskDataFolder : IDataFolder
         if (WriteGuard?.Invoke() is { } reason) throw new IOException(reason);
     }
 
-    private static string RandomTag() => RandomNumberGenerator.GetHexString(8, lowercase: true);
+    // Only unique, never secret: the cryptographic generator would load the system's TLS library for it.
+    private static string RandomTag() => Guid.NewGuid().ToString("N")[..8];
 
     private static void TryDelete(string path)
     {

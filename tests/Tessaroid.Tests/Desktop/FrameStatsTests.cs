@@ -15,6 +15,9 @@ public class FrameStatsTests : IDisposable
         stats.BeginFrame();
         Thread.SpinWait(logicSpins);
         stats.LogicDone();
+        Thread.SpinWait(100);
+        stats.PresentBegins();
+        Thread.SpinWait(100);
     }
 
     [Fact]
@@ -52,7 +55,7 @@ public class FrameStatsTests : IDisposable
         var json = JsonDocument.Parse(File.ReadAllText(path)).RootElement;
         Assert.Equal(50, json.GetProperty("frames").GetInt32());
         Assert.True(json.GetProperty("fps_median").GetDouble() > 0);
-        foreach (var name in new[] { "frame_ms", "logic_ms", "render_ms" })
+        foreach (var name in new[] { "frame_ms", "logic_ms", "render_ms", "present_ms" })
         {
             var s = json.GetProperty(name);
             var values = new[] { "median", "p95", "p99", "max" }.Select(q => s.GetProperty(q).GetDouble()).ToArray();
@@ -60,6 +63,7 @@ public class FrameStatsTests : IDisposable
             Assert.True(values[0] >= 0);
         }
         Assert.True(json.GetProperty("logic_ms").GetProperty("max").GetDouble() <= json.GetProperty("frame_ms").GetProperty("max").GetDouble());
+        Assert.True(json.GetProperty("present_ms").GetProperty("max").GetDouble() <= json.GetProperty("render_ms").GetProperty("max").GetDouble());
         Assert.True(json.GetProperty("peak_working_set_mb").GetDouble() > 0);
         Assert.InRange(json.GetProperty("working_set_mb").GetDouble(), 0.1, json.GetProperty("peak_working_set_mb").GetDouble());
         Assert.True(json.GetProperty("managed_committed_mb").GetDouble() > 0);

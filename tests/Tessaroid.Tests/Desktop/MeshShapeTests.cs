@@ -136,14 +136,15 @@ public class MeshShapeTests
     }
 
     [Fact]
-    public void PlanetSurfacesMeetThemselvesAcrossTheFoldedEdges()
+    public unsafe void PlanetSurfacesMeetThemselvesAcrossTheFoldedEdges()
     {
         // The square's edges fold onto the lower half: a texel and its mirror across an edge's middle show
         // the same place, so their colours must agree about as well as neighbours do.
         const int size = PlanetTextures.Size;
         for (var kind = 0; kind < PlanetTextures.Kinds; kind++)
         {
-            var pixels = PlanetTextures.Paint(kind);
+            var pixels = new Raylib_cs.Color[size * size];
+            fixed (Raylib_cs.Color* painted = pixels) PlanetTextures.Paint(kind, painted);
             var seam = 0f;
             var inside = 0f;
             for (var i = 0; i < size / 2; i += 4)
@@ -187,6 +188,26 @@ public class MeshShapeTests
             for (var corner = 0; corner < 3; corner++) Assert.Equal(rocks[i].Position, full.Positions[i * 3 + corner]);
         }
         Assert.Equal(rocks.Count, full.TriangleCount);
+    }
+
+    [Fact]
+    public void TheBeltsPartsHoldEveryRockOnceEachInItsOwnSquare()
+    {
+        var whole = BeltMeshes.Near(4);
+        var parts = BeltMeshes.NearParts(4);
+        Assert.True(parts.Count > 10, $"a belt of radius {BeltMeshes.Radius} in {parts.Count} parts is hardly cut");
+        Assert.Equal(whole.TriangleCount, parts.Sum(p => p.TriangleCount));
+        static string Key(Vector3 p) => $"{p.X:F4} {p.Y:F4} {p.Z:F4}";
+        Assert.Equal(whole.Positions.Select(Key).Order(), parts.SelectMany(p => p.Positions).Select(Key).Order());
+        foreach (var part in parts)
+        {
+            var (low, high) = part.Bounds();
+            // A rock reaches past its square by at most its own size.
+            Assert.InRange(high.X - low.X, 0f, BeltMeshes.PartSize + 2.5f);
+            Assert.InRange(high.Z - low.Z, 0f, BeltMeshes.PartSize + 2.5f);
+            var (center, radius) = part.BoundingSphere();
+            Assert.All(part.Positions, p => Assert.True(Vector3.Distance(p, center) <= radius + 1e-4f));
+        }
     }
 
     [Fact]

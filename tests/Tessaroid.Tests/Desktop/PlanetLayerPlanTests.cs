@@ -10,7 +10,7 @@ public class PlanetLayerPlanTests
     private static readonly PlanetLayerView Still = new(Matrix4x4.CreateTranslation(0, -300, 900), Matrix4x4.Identity, 0.4f, new Color(0.2f, 0.1f, 0.3f), 1280, 720);
 
     private static PlanetDraw Planet(float x, uint surface = 7, float depth = 100f) =>
-        new(null!, Matrix4x4.CreateScale(400) * Matrix4x4.CreateTranslation(x, -500, 0), Vector4.One, new Vector4(0.3f, 0.5f, 1f, 1f), new Texture2D { Id = surface }, depth);
+        new(null!, Matrix4x4.CreateScale(400) * Matrix4x4.CreateTranslation(x, -500, 0), Vector4.One, new Vector4(0.3f, 0.5f, 1f, 1f), new Texture2D { Id = surface }, depth, 400f);
 
     private static List<PlanetDraw> Planets(params PlanetDraw[] planets) => [.. planets];
 

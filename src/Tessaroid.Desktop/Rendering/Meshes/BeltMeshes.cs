@@ -11,16 +11,34 @@ internal static class BeltMeshes
     public const float Radius = 120f;
     public const float Thickness = 5f;
 
+    /// <summary>The side of the squares the near rocks are cut into, so a view drawing a corner of a belt sets up only that corner's.</summary>
+    public const float PartSize = 40f;
+
     /// <summary>Rocks of 20 facets, 0.3 to 2.5 units across, many small and few large.</summary>
     public static MeshData Near(int variant)
     {
         var mesh = new MeshData();
+        foreach (var rock in Layout(variant)) AddRock(mesh, rock);
+        return mesh;
+    }
+
+    /// <summary>The same rocks as <see cref="Near"/>, one mesh for each square of <see cref="PartSize"/> they lie in.</summary>
+    public static List<MeshData> NearParts(int variant)
+    {
+        var parts = new Dictionary<(int X, int Z), MeshData>();
         foreach (var rock in Layout(variant))
         {
-            var at = Shapes.At(rock.Position, rock.Euler, rock.Stretch);
-            Shapes.Rock(mesh, at, rock.Size / 2, rock.Seed, 0.3f, subdivided: false, Surface.Of(rock.Color.X, rock.Color.Y, rock.Color.Z));
+            var cell = ((int)MathF.Floor(rock.Position.X / PartSize), (int)MathF.Floor(rock.Position.Z / PartSize));
+            if (!parts.TryGetValue(cell, out var part)) parts[cell] = part = new MeshData();
+            AddRock(part, rock);
         }
-        return mesh;
+        return parts.Values.ToList();
+    }
+
+    private static void AddRock(MeshData mesh, BeltRock rock)
+    {
+        var at = Shapes.At(rock.Position, rock.Euler, rock.Stretch);
+        Shapes.Rock(mesh, at, rock.Size / 2, rock.Seed, 0.3f, subdivided: false, Surface.Of(rock.Color.X, rock.Color.Y, rock.Color.Z));
     }
 
     /// <summary>

@@ -15,8 +15,13 @@ internal static class PlanetTextures
     public const int Size = 1024;
     public const int DetailSize = 256;
 
-    /// <summary>Uploads a painted surface; the pixels come from <see cref="Paint"/>.</summary>
-    public static Texture2D Upload(Color[] surface) => Upload(surface, Size, Size, TextureWrap.Clamp);
+    /// <summary>Uploads a painted surface (<see cref="PaintImage"/>) and gives its image back.</summary>
+    public static Texture2D UploadAndUnload(Image surface)
+    {
+        var texture = MippedTexture.UploadAndUnload(surface);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
 
     /// <summary>A tiling grain the planet shader lays over every surface, so it stays crisp up close.</summary>
     public static Texture2D CreateDetail() => Upload(PaintDetail(), DetailSize, DetailSize, TextureWrap.Repeat);
@@ -56,21 +61,32 @@ internal static class PlanetTextures
         _ => Vector4.Zero,
     };
 
-    /// <summary>The surface texels, row by row, each the colour of the direction it maps to.</summary>
-    internal static Color[] Paint(int kind)
+    /// <summary>
+    /// A kind's surface painted into memory of its own, given back once uploaded (<see cref="UploadAndUnload"/>): in
+    /// the collector's heap its 4 MB would stay as garbage that play never collects.
+    /// </summary>
+    public static unsafe Image PaintImage(int kind)
     {
-        var pixels = new Color[Size * Size];
+        var image = new Image { Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = Raylib.MemAlloc((uint)(Size * Size * sizeof(Color))) };
+        Paint(kind, (Color*)image.Data);
+        return image;
+    }
+
+    /// <summary>The surface texels into <paramref name="pixels"/> (<see cref="Size"/> squared), row by row, each the colour of the direction it maps to.</summary>
+    internal static unsafe void Paint(int kind, Color* pixels)
+    {
         var seed = (uint)kind * 977u + 3u;
+        var target = (nint)pixels;
         Parallel.For(0, Size, y =>
         {
+            var row = (Color*)target + y * Size;
             for (var x = 0; x < Size; x++)
             {
                 var p = Octahedral.Decode(new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size));
                 var (color, material) = Surface(kind, p, seed);
-                pixels[y * Size + x] = ToColor(color, material);
+                row[x] = ToColor(color, material);
             }
         });
-        return pixels;
     }
 
     internal static Color[] PaintDetail()
