@@ -263,6 +263,7 @@ public sealed class DesktopRunner
     {
         if (stats == null) return false;
         stats.Steps(steps);
+        stats.Writes(platform.Writes.Submitted);
         if (game.CurrentScene is { } scene && motion.Sample(scene, elapsed) is { } share) stats.Motion(share);
         return stats.EndFrame(steps * FixedStepper.StepSeconds);
     }

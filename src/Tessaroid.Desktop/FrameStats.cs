@@ -23,6 +23,9 @@ public sealed class FrameStats
     private readonly List<double> presentMs = new(ExpectedFrames);
     private readonly List<double> motion = new(ExpectedFrames);
     private readonly int[] stepsPerFrame = new int[Engine.FixedStepper.MaxStepsPerFrame + 1];
+    // The frames in which the game handed a save to the writer, by their place in the lists.
+    private readonly List<int> saveFrames = new();
+    private int writesSeen;
     private long frameStart;
     private long logicEnd;
     private long presentStart;
@@ -57,6 +60,14 @@ public sealed class FrameStats
     /// </summary>
     public void Motion(double share) => motion.Add(share);
 
+    /// <summary>The writes handed in so far (<see cref="Engine.Services.BackgroundWriter.Submitted"/>): a frame that raised them saved.</summary>
+    public void Writes(int submitted)
+    {
+        if (submitted == writesSeen) return;
+        writesSeen = submitted;
+        saveFrames.Add(frameMs.Count);
+    }
+
     /// <summary>Ends a frame of <paramref name="dt"/> seconds of play; true once the play time asked for has passed.</summary>
     public bool EndFrame(float dt)
     {
@@ -90,6 +101,7 @@ public sealed class FrameStats
             WriteSummary(json, "present_ms", presentMs);
             WriteSteps(json);
             WriteMotion(json);
+            WriteSaves(json);
             json.WriteNumber("first_frame_ms", Math.Round(firstFrameMs, 1));
             using (var process = Process.GetCurrentProcess())
             {
@@ -148,6 +160,25 @@ public sealed class FrameStats
         json.WriteNumber("p95", Quantile(motion, 0.95));
         json.WriteNumber("spread_percent", median > 0 ? Math.Round((Quantile(motion, 0.95) - Quantile(motion, 0.05)) / median * 100, 1) : 0);
         json.WriteEndObject();
+    }
+
+    // A save's cost may fall in its own frame or, while the writer runs beside the game, in the few after it.
+    private void WriteSaves(Utf8JsonWriter json)
+    {
+        const int FramesAfter = 10;
+        json.WriteStartArray("saves");
+        foreach (var frame in saveFrames)
+        {
+            if (frame >= frameMs.Count) continue;
+            json.WriteStartObject();
+            json.WriteNumber("frame", frame);
+            json.WriteNumber("frame_ms", Math.Round(frameMs[frame], 3));
+            json.WriteNumber("logic_ms", Math.Round(logicMs[frame], 3));
+            var after = frameMs.Skip(frame + 1).Take(FramesAfter).DefaultIfEmpty(0).Max();
+            json.WriteNumber("max_after_ms", Math.Round(after, 3));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     // Nearest rank; the lists are sorted once the run is over.

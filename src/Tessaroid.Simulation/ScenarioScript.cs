@@ -15,6 +15,8 @@ public sealed class ScenarioScript : Behaviour
         {
             scenario.Apply(game);
             game.RecalculateEnergyAndPeople();
+            // As a level resumed from its document, whose set-up has seen every object it saves.
+            game.PrepareSaving();
         }
         Scene.Destroy(Object);
     }

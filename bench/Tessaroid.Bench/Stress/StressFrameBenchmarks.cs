@@ -52,14 +52,14 @@ public class StressFrameBenchmarks
     public void LogicFrame() => host.RunFrame(FrameTime);
 
     /// <summary>The stress level started headless and played past its first shuttles and shots.</summary>
-    public static GameHost StartStress(Scenario scenario) => Start(scenario, StressLevel);
+    public static GameHost StartStress(Scenario scenario, HeadlessOptions? options = null) => Start(scenario, StressLevel, options);
 
     /// <summary>The mega level started headless and played as long.</summary>
-    public static GameHost StartMega() => Start(MegaColony.Scenario, MegaColony.Level);
+    public static GameHost StartMega(HeadlessOptions? options = null) => Start(MegaColony.Scenario, MegaColony.Level, options);
 
-    private static GameHost Start(Scenario scenario, int level)
+    private static GameHost Start(Scenario scenario, int level, HeadlessOptions? options)
     {
-        var host = TessaroidGame.CreateHost(Platform.Headless(), level, scenario.PlaceIn);
+        var host = TessaroidGame.CreateHost(Platform.Headless(options), level, scenario.PlaceIn);
         host.LoadScene(SceneNames.Game);
         for (var i = 0; i < WarmUpFrames; i++) host.RunFrame(FrameTime);
         return host;

@@ -331,6 +331,18 @@ public sealed class SceneObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
         GatherInSubtree(results, ComponentKind<T>.Bit, includeInactive);
 
+    /// <summary>
+    /// Hands every component of the subtrees that hold one of <paramref name="kinds"/> to <paramref name="sorter"/>,
+    /// depth first in child order: one walk in place of a search for each type, each type's finds in the order its
+    /// own search gives them. The sorter sees other components too and passes them over.
+    /// </summary>
+    public void SortComponentsInChildren<TSorter>(ComponentKindSet kinds, ref TSorter sorter, bool includeInactive = false) where TSorter : struct, IComponentSorter
+    {
+        if ((subtreeKinds & kinds.Bits) == 0 || (!includeInactive && !activeSelf)) return;
+        for (var i = 0; i < components.Count; i++) sorter.Take(components[i]);
+        for (var i = 0; i < children.Count; i++) children[i].SortComponentsInChildren(kinds, ref sorter, includeInactive);
+    }
+
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Tessaroid.Engine.Services;
@@ -52,8 +53,7 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
     {
         if (readOnly) return;
         // A save moves three reminders at once: while the first write still waits, the next takes its place.
-        var entries = pending.Select(n => new Entry(n.Id, n.Title, n.Text, n.Due.ToString("o", CultureInfo.InvariantCulture))).ToList();
-        writes.Submit(new TextWrite(FileName, JsonSerializer.Serialize(entries), e => log.Warning($"Reminder schedule could not be written: {e.Message}")));
+        writes.Submit(new TextWrite(FileName, Write(pending), e => log.Warning($"Reminder schedule could not be written: {e.Message}")));
     }
 
     private void Load()
@@ -76,6 +76,28 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
             pending.Clear();
             readOnly = BrokenFiles.KeepAsideAndTell(folder, FileName, "Reminder schedule", "starting without reminders", e, log);
         }
+    }
+
+    // The entries' fields as the reader takes them, written by hand: the serializer's first use costs a save's
+    // frame tens of milliseconds of reflection.
+    private static string Write(List<ScheduledNotification> notifications)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            foreach (var n in notifications)
+            {
+                json.WriteStartObject();
+                json.WriteNumber(nameof(Entry.Id), n.Id);
+                json.WriteString(nameof(Entry.Title), n.Title);
+                json.WriteString(nameof(Entry.Text), n.Text);
+                json.WriteString(nameof(Entry.Due), n.Due.ToString("o", CultureInfo.InvariantCulture));
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     // Never between the two halves of a character.

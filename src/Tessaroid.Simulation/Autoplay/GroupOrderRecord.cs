@@ -23,6 +23,7 @@ internal sealed class GroupOrderRecord
     private readonly ShipGroup?[] groups;
     private readonly bool[] left;
     private readonly List<IDamageable> enemies;
+    private int? lostBeforeLeaving;
 
     public GroupOrderRecord(float at, ShipMoveMode order, IReadOnlyList<ShipScript> ships, EnemyStationScript? target, FightOdds? forecast)
     {
@@ -48,17 +49,11 @@ internal sealed class GroupOrderRecord
     /// <summary>The ships destroyed before they arrived.</summary>
     public int Lost => lostBeforeLeaving ?? ships.Where((s, i) => arrivals[i] == null && !left[i] && s.IsDestroyed).Count();
 
-    // Leaving the level takes every ship of it: what was lost is counted up to then.
-    private int? lostBeforeLeaving;
+    /// <summary>The ships that took another order before they arrived.</summary>
+    public int Stopped => left.Count(l => l);
 
     /// <summary>Whether the level was left before every ship had arrived, so the order's ships went on alone.</summary>
     public bool Interrupted { get; private set; }
-
-    public void Interrupt()
-    {
-        lostBeforeLeaving = Lost;
-        Interrupted = !AllIn;
-    }
 
     /// <summary>Whether the attacked base fell while this order's fleet was at it.</summary>
     public bool TargetDestroyed { get; private set; }
@@ -69,10 +64,14 @@ internal sealed class GroupOrderRecord
     /// <summary>Whether there is nothing more to see: every ship has arrived or is lost, and an attack's base stands no more or never will fall to it.</summary>
     public bool IsOver(float now) => now - At > Patience || AllIn && (Target == null || TargetDestroyed);
 
-    /// <summary>The ships that took another order before they arrived.</summary>
-    public int Stopped => left.Count(l => l);
-
     private bool AllIn => arrivals.Select((a, i) => a != null || left[i] || ships[i].IsDestroyed).All(x => x);
+
+    /// <summary>The level is left: leaving takes every ship of it, so what was lost is counted up to now.</summary>
+    public void Interrupt()
+    {
+        lostBeforeLeaving = Lost;
+        Interrupted = !AllIn;
+    }
 
     /// <summary>Notes the ships that have arrived by <paramref name="now"/>.</summary>
     public void Watch(float now)

@@ -161,6 +161,7 @@ public sealed class GameScript : Behaviour, ITechLevels
             StartNewGame();
         }
         RecalculateEnergyAndPeople();
+        PrepareSaving();
         Scene.Quitting += SaveOnQuit;
     }
 
@@ -198,6 +199,9 @@ public sealed class GameScript : Behaviour, ITechLevels
 
     /// <summary>Writes the level's document atomically, then moves the reminders.</summary>
     public void Save() => saves.Save();
+
+    /// <summary>Readies the first save of the level as it stands, in a frame that is loading, not play (<see cref="LevelSaves.Prepare"/>).</summary>
+    public void PrepareSaving() => saves.Prepare();
 
     /// <summary>Reads a document into this level; throws as <see cref="LevelSaves.Load"/> does when it cannot be read or opened.</summary>
     public void Load(string filename)

@@ -67,6 +67,19 @@ internal sealed class LevelSaves
         Reminders.Schedule(platform);
     }
 
+    /// <summary>
+    /// In the level's set-up, which is loading and not play: a snapshot that is not written, kept for the first save.
+    /// Otherwise the first save would compile the code of saving and grow its arrays in the frame that makes it.
+    /// </summary>
+    public void Prepare()
+    {
+        if (documentLocked) return;
+        var snapshot = freeSnapshots.Count > 0 ? freeSnapshots.Pop() : new DocumentSnapshot();
+        LevelDocument.Snapshot(game, snapshot);
+        freeSnapshots.Push(snapshot);
+        if (GuiScript.current is { } gui) LevelHistory.Write(game.storeHistory, gui.alertLog, game.levelTime);
+    }
+
     /// <summary>On the frame thread, once a save has been written or has failed.</summary>
     internal void Finish(LevelDocumentWrite write, Exception? failure)
     {

@@ -34,18 +34,15 @@ public static class LevelDocument
         LevelAttributes.WriteState(game, root);
 
         var level = game.Object;
-        SaveAll<MainStationScript>(level, root);
-        SaveAll<ShipScript>(level, root);
-        SaveAll<EnemyStationScript>(level, root);
-        SaveAll<EnemyDefenseStationScript>(level, root);
-        SaveAll<EnemyShipScript>(level, root);
-        using (var sites = level.Scene.Borrow<ConstructionSiteScript>())
+        var stored = new StoredObjects(level.Scene);
+        try
         {
-            level.GetComponentsInChildren(sites.Items, includeInactive: true);
-            foreach (var site in sites.Items)
-            {
-                if (site.stationType == Stations.MainStation) site.SaveToXmlMain(root);
-            }
+            level.SortComponentsInChildren(StoredObjects.Kinds, ref stored, includeInactive: true);
+            stored.SaveTo(root);
+        }
+        finally
+        {
+            stored.Dispose();
         }
 
         LevelAttributes.WriteCameraAndSession(game, root);
@@ -121,10 +118,4 @@ public static class LevelDocument
         }
     }
 
-    private static void SaveAll<T>(SceneObject level, SnapshotElement root) where T : class, IXmlGameObject
-    {
-        using var found = level.Scene.Borrow<T>();
-        level.GetComponentsInChildren(found.Items, includeInactive: true);
-        foreach (var stored in found.Items) stored.SaveToXml(root);
-    }
 }

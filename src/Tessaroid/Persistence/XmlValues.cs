@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Xml;
 using Tessaroid.Engine.Services;
 
@@ -41,7 +42,9 @@ public static class XmlValues
     public static void Set(SnapshotElement element, string name, bool value) => element.SetFlag(name, value);
     public static void Set(SnapshotElement element, string name, Vector3 value) =>
         element.SetVector(name, new Vector3(Coordinate(value.X), Coordinate(value.Y), Coordinate(value.Z)));
-    public static void Set<T>(SnapshotElement element, string name, T value) where T : struct, Enum => Set(element, name, Convert.ToInt32(value, Invariant));
+    /// <summary>By its integer value; the game's enumerations are all ints, read without boxing (a level holds thousands).</summary>
+    public static void Set<T>(SnapshotElement element, string name, T value) where T : struct, Enum =>
+        Set(element, name, Unsafe.SizeOf<T>() == sizeof(int) ? Unsafe.As<T, int>(ref value) : Convert.ToInt32(value, Invariant));
 
     // Blanks around a number are allowed, as decimals and flags allow them.
     public static int GetInt(XmlElement element, string name) =>
