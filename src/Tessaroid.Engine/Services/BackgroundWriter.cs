@@ -33,15 +33,6 @@ public sealed class BackgroundWriter
     /// <summary>How many writes were handed in: a frame that hands one in is a frame that saves.</summary>
     public int Submitted { get; private set; }
 
-    /// <summary>True while a write is handed in and not yet finished on the frame thread.</summary>
-    public bool Pending
-    {
-        get
-        {
-            lock (gate) return writing || waiting.Count > 0 || finished.Count > 0;
-        }
-    }
-
     public void Submit(IBackgroundWrite write)
     {
         Submitted++;

@@ -71,6 +71,27 @@ public class FrameStatsTests : IDisposable
     }
 
     [Fact]
+    public void TheFileNamesEachFrameThatSaved()
+    {
+        var path = Path.Combine(folder, "saves.json");
+        var stats = FrameStats.For(path, 0f)!;
+        // Writes handed in during the frames 2 and 5 (the count the writer keeps of them, read at each frame's end).
+        int[] submittedBy = [0, 0, 1, 1, 1, 2, 2, 2];
+        for (var i = 0; i < submittedBy.Length; i++)
+        {
+            Frame(stats, 100);
+            stats.Writes(submittedBy[i]);
+            stats.EndFrame(0.016f);
+        }
+        stats.Write(new MemoryLog());
+
+        var saves = JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("saves").EnumerateArray().ToList();
+        Assert.Equal([2, 5], saves.Select(s => s.GetProperty("frame").GetInt32()));
+        Assert.All(saves, s => Assert.True(s.GetProperty("max_after_ms").GetDouble() > 0));
+        Assert.All(saves, s => Assert.True(s.GetProperty("logic_ms").GetDouble() <= s.GetProperty("frame_ms").GetDouble()));
+    }
+
+    [Fact]
     public void TheFileCountsTheFramesOfEachNumberOfStepsAndTheSpreadOfTheDrawnMotion()
     {
         var path = Path.Combine(folder, "steps.json");

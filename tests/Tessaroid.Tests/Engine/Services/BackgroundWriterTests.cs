@@ -76,13 +76,11 @@ public sealed class BackgroundWriterTests : IDisposable
         folder.AwaitWriteBegun();
         SpinWait.SpinUntil(() => folder.Written.Count == 1, TimeSpan.FromSeconds(20));
         Assert.False(write.Finished);
-        Assert.True(writer.Pending);
 
         writer.RunFinished();
         Assert.True(write.Finished);
         Assert.Null(write.Failure);
         Assert.Equal(Environment.CurrentManagedThreadId, write.FinishedOn);
-        Assert.False(writer.Pending);
     }
 
     [Fact]
