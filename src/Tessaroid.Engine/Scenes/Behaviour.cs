@@ -47,7 +47,7 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Called from <see cref="Update"/> when nothing but <see cref="Wake"/> could give the next updates anything to
-    /// do: they stop until then. A many that wait (ten thousand idle towers) then cost the steps nothing.
+    /// do: they stop until then, so behaviours that wait in their thousands (idle towers) cost the steps nothing.
     /// </summary>
     protected void SleepUntilWoken() => Updaters?.Sleep(this);
 

@@ -113,6 +113,35 @@ public class BroadphaseTests
         }
     }
 
+    // Both spheres straddle the corner where four grid cells meet, so each look passes the other in every cell they share.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void APairSharingSeveralCellsIsReportedOnceAStep(bool trigger, bool bothMove)
+    {
+        var world = new PhysicsScene();
+        var corner = new Vector3(64f, 0f, -32f);
+        var other = bothMove
+            ? world.Moving("Other", corner + new Vector3(-1f, 0f, 1f), 4f, trigger: trigger, kinematic: true)
+            : world.Static("Other", corner + new Vector3(-1f, 0f, 1f), 4f, trigger: trigger);
+        var mover = world.Moving("Mover", corner + new Vector3(1f, 0f, -1f), 4f, kinematic: true);
+
+        world.Frames(3);
+
+        if (trigger)
+        {
+            Assert.Equal(1, Log(mover).Count("enter"));
+            Assert.Equal(1, Log(other).Count("enter"));
+        }
+        else
+        {
+            Assert.Equal(3, Log(mover).Count("stay"));
+            Assert.Equal(3, Log(other).Count("stay"));
+        }
+    }
+
     // A destroyed collider's place in the world's lists goes to another, whose cells must then name it instead.
     [Fact]
     public void ContactsStayRightWhileCollidersComeAndGo()
