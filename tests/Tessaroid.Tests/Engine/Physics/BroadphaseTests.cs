@@ -187,20 +187,26 @@ public class BroadphaseTests
         new[] { 1, 2, 3, 1, 2, 3, 1 },
         new[] { 3, 3, 1, 2, 1, 1, 2 },
         new[] { 0, 2, 0, 2, 0, 2, 0 },
+        // More neighbours in one cell than the walk first keeps room for.
+        Enumerable.Range(0, 100).Select(i => i * 7 % 4).ToArray(),
     };
 
-    // The grid keeps each layer apart; the order in which a sensor hears its neighbours must not show it.
+    // The grid keeps each layer apart; the order in which a sensor hears its neighbours, or a query finds them,
+    // must not show it.
     [Theory]
     [MemberData(nameof(LayerSets))]
-    public void ASensorHearsItsNeighboursInTheSameOrderWhateverTheirLayers(int[] layers)
+    public void ASensorAndAQueryMeetTheirNeighboursInTheSameOrderWhateverTheirLayers(int[] layers)
     {
-        var onOneLayer = EnterOrder(new int[layers.Length]);
+        var onOneLayer = Neighbours(new int[layers.Length]);
+        var apart = Neighbours(layers);
 
-        Assert.Equal(layers.Length, onOneLayer.Count);
-        Assert.Equal(onOneLayer, EnterOrder(layers));
+        Assert.Equal(layers.Length, onOneLayer.Entered.Count);
+        Assert.Equal(layers.Length, onOneLayer.Found.Count);
+        Assert.Equal(onOneLayer.Entered, apart.Entered);
+        Assert.Equal(onOneLayer.Found, apart.Found);
     }
 
-    private static List<string> EnterOrder(int[] layers)
+    private static (List<string> Entered, List<string> Found) Neighbours(int[] layers)
     {
         var world = new PhysicsScene();
         var random = new GameRandom(7);
@@ -214,7 +220,9 @@ public class BroadphaseTests
         world.Frames(1);
         sensor.Position = Vector3.Zero;
         world.Frames(1);
-        return Log(sensor).Names("enter").ToList();
+        var found = new List<SphereCollider>();
+        world.Physics.OverlapSphere(Vector3.Zero, 60f, found);
+        return (Log(sensor).Names("enter").ToList(), found.Select(c => c.Object.Name).ToList());
     }
 
     private static void AssertTriggerContactsAsATestOfEveryPair(PhysicsScene world, List<SphereCollider> all, int round)
