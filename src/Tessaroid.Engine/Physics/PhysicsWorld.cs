@@ -312,11 +312,7 @@ public sealed class PhysicsWorld
         proxy.Center = collider.WorldCenter;
         proxy.Radius = collider.Radius * MaxAbs(obj.LossyScale);
         var range = SpatialGrid.RangeOf(proxy.Center, proxy.Radius);
-        if (proxy.Placement != ColliderPlacement.None && range == proxy.Cells && !relayered)
-        {
-            if (proxy.Placement == ColliderPlacement.Grid) grid.Reshape(proxy);
-            return;
-        }
+        if (proxy.Placement != ColliderPlacement.None && range == proxy.Cells && !relayered) return;
         Unplace(proxy);
         proxy.Cells = range;
         if (range.LongestSide > MaxCellsPerAxis)
@@ -364,19 +360,13 @@ public sealed class PhysicsWorld
         if (Touches(a, b)) Report(a, b);
     }
 
-    private bool Touches(ColliderProxy a, ColliderProxy b) => Meets(a, b) && Overlap(a.Center, a.Radius, b.Center, b.Radius);
-
-    private bool Meets(ColliderProxy a, ColliderProxy b)
+    private bool Touches(ColliderProxy a, ColliderProxy b)
     {
         // Same body covers both static-static (no body at all) and parts of one body.
         if (!b.Live || a.Body == b.Body) return false;
-        return (layerMasks[a.Layer] & (1u << b.Layer)) != 0;
-    }
-
-    private static bool Overlap(Vector3 a, float radiusA, Vector3 b, float radiusB)
-    {
-        var reach = radiusA + radiusB;
-        return Vector3.DistanceSquared(a, b) <= reach * reach;
+        if ((layerMasks[a.Layer] & (1u << b.Layer)) == 0) return false;
+        var reach = a.Radius + b.Radius;
+        return Vector3.DistanceSquared(a.Center, b.Center) <= reach * reach;
     }
 
     private void Report(ColliderProxy a, ColliderProxy b)
@@ -392,12 +382,9 @@ public sealed class PhysicsWorld
     /// </summary>
     private struct ContactSearch(PhysicsWorld world, ColliderProxy mover, long stamp) : IGridVisitor
     {
-        // Most of a cell is out of reach, and the node's sphere says so without reading the proxy. Two movers find
-        // each other from both sides; the lower id's query tests the pair.
-        public readonly bool Wants(ColliderProxy other, Vector3 center, float radius) =>
-            Overlap(mover.Center, mover.Radius, center, radius)
-            && !(other.Live && other.Body != null && other.Id < mover.Id)
-            && world.Meets(mover, other);
+        // Two movers find each other from both sides; the lower id's query tests the pair.
+        public readonly bool Wants(ColliderProxy other) =>
+            !(other.Live && other.Body != null && other.Id < mover.Id) && world.Touches(mover, other);
 
         public readonly void Visit(ColliderProxy other)
         {

@@ -63,8 +63,6 @@ internal sealed class SpatialGrid
             if (!occupied) slot = NewCell(key);
             var cell = slot;
             var node = NewNode(proxy, cell);
-            nodes[node].Center = proxy.Center;
-            nodes[node].Radius = proxy.Radius;
             ref var first = ref firstNodes[cell * Layers + layer];
             var next = (cellLayers[cell] & bit) != 0 ? first : None;
             nodes[node].Next = next;
@@ -75,16 +73,6 @@ internal sealed class SpatialGrid
             if (previousOwn == None) proxy.FirstGridNode = node;
             else nodes[previousOwn].NextOwn = node;
             previousOwn = node;
-        }
-    }
-
-    /// <summary>Gives the proxy's nodes its sphere again after it moved or changed size within the same cells.</summary>
-    public void Reshape(ColliderProxy proxy)
-    {
-        for (var own = proxy.FirstGridNode; own != None; own = nodes[own].NextOwn)
-        {
-            nodes[own].Center = proxy.Center;
-            nodes[own].Radius = proxy.Radius;
         }
     }
 
@@ -160,8 +148,8 @@ internal sealed class SpatialGrid
     {
         for (; node != None; node = nodes[node].Next)
         {
-            ref var at = ref nodes[node];
-            if (visitor.Wants(at.Proxy!, at.Center, at.Radius)) visitor.Visit(at.Proxy!);
+            var proxy = nodes[node].Proxy!;
+            if (visitor.Wants(proxy)) visitor.Visit(proxy);
         }
     }
 
@@ -176,9 +164,8 @@ internal sealed class SpatialGrid
             var before = wanted;
             for (var node = chain; node != None; node = nodes[node].Next)
             {
-                ref var at = ref nodes[node];
-                var proxy = at.Proxy!;
-                if (!visitor.Wants(proxy, at.Center, at.Radius)) continue;
+                var proxy = nodes[node].Proxy!;
+                if (!visitor.Wants(proxy)) continue;
                 if (wanted == wantedProxies.Length)
                 {
                     Array.Resize(ref wantedProxies, wanted * 2);
@@ -186,7 +173,7 @@ internal sealed class SpatialGrid
                 }
                 wantedProxies[wanted] = proxy;
                 // Each chain runs newest first already; sorting by the negated placement keeps that across chains.
-                wantedOrder[wanted++] = -at.Placement;
+                wantedOrder[wanted++] = -nodes[node].Placement;
             }
             if (wanted > before) runs++;
         }
@@ -200,7 +187,7 @@ internal sealed class SpatialGrid
 
     private struct Collector(long stamp, List<ColliderProxy> found) : IGridVisitor
     {
-        public readonly bool Wants(ColliderProxy proxy, Vector3 center, float radius) => proxy.QueryStamp != stamp;
+        public readonly bool Wants(ColliderProxy proxy) => proxy.QueryStamp != stamp;
 
         public readonly void Visit(ColliderProxy proxy)
         {
@@ -279,8 +266,5 @@ internal sealed class SpatialGrid
         public int NextOwn;
         /// <summary>When the node was added: later nodes are newer.</summary>
         public long Placement;
-        /// <summary>The proxy's sphere as last synced, so a walk can pass by what it does not reach without reading the proxy.</summary>
-        public Vector3 Center;
-        public float Radius;
     }
 }
