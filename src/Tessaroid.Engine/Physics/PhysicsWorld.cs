@@ -382,13 +382,11 @@ public sealed class PhysicsWorld
     /// </summary>
     private struct ContactSearch(PhysicsWorld world, ColliderProxy mover, long stamp) : IGridVisitor
     {
-        // Two movers find each other from both sides; the lower id's query tests the pair.
-        public readonly bool Wants(ColliderProxy other) =>
-            !(other.Live && other.Body != null && other.Id < mover.Id) && world.Touches(mover, other);
-
         public readonly void Visit(ColliderProxy other)
         {
-            if (other.QueryStamp == stamp) return;
+            // Two movers find each other from both sides; the lower id's query tests the pair.
+            if (other.Live && other.Body != null && other.Id < mover.Id) return;
+            if (!world.Touches(mover, other) || other.QueryStamp == stamp) return;
             other.QueryStamp = stamp;
             world.Report(mover, other);
         }

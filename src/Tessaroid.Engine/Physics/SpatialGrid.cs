@@ -39,10 +39,6 @@ internal sealed class SpatialGrid
     private int freeNode = None;
     private long placements;
 
-    // A cell's wanted nodes of several layers, gathered to be put in order; kept between walks.
-    private ColliderProxy[] wantedProxies = new ColliderProxy[64];
-    private long[] wantedOrder = new long[64];
-
     // The worlds are flat: cells are columns over the plane, so a hull at height 0 does not sit in two
     // layers of cells and a query looks at half the cells a cube grid would need.
     public static CellRange RangeOf(Vector3 center, float radius) => new(
@@ -146,51 +142,31 @@ internal sealed class SpatialGrid
 
     private void VisitChain<T>(int node, ref T visitor) where T : struct, IGridVisitor
     {
-        for (; node != None; node = nodes[node].Next)
-        {
-            var proxy = nodes[node].Proxy!;
-            if (visitor.Wants(proxy)) visitor.Visit(proxy);
-        }
+        for (; node != None; node = nodes[node].Next) visitor.Visit(nodes[node].Proxy!);
     }
 
-    // Most of what a cell holds is not wanted, so each layer's chain is walked on its own and only the wanted
-    // nodes are put back into one order, newest first, as one chain for all the layers would have given them.
+    // Merges the layers' chains, each newest first, into one newest first.
     private void VisitNewestFirst<T>(Span<int> chains, ref T visitor) where T : struct, IGridVisitor
     {
-        var wanted = 0;
-        var runs = 0;
-        foreach (var chain in chains)
+        while (true)
         {
-            var before = wanted;
-            for (var node = chain; node != None; node = nodes[node].Next)
+            var newest = None;
+            for (var i = 0; i < chains.Length; i++)
             {
-                var proxy = nodes[node].Proxy!;
-                if (!visitor.Wants(proxy)) continue;
-                if (wanted == wantedProxies.Length)
-                {
-                    Array.Resize(ref wantedProxies, wanted * 2);
-                    Array.Resize(ref wantedOrder, wanted * 2);
-                }
-                wantedProxies[wanted] = proxy;
-                // Each chain runs newest first already; sorting by the negated placement keeps that across chains.
-                wantedOrder[wanted++] = -nodes[node].Placement;
+                if (chains[i] != None && (newest == None || nodes[chains[i]].Placement > nodes[chains[newest]].Placement)) newest = i;
             }
-            if (wanted > before) runs++;
-        }
-        if (runs > 1) Array.Sort(wantedOrder, wantedProxies, 0, wanted);
-        for (var i = 0; i < wanted; i++)
-        {
-            visitor.Visit(wantedProxies[i]);
-            wantedProxies[i] = null!;
+            if (newest == None) return;
+            var node = chains[newest];
+            visitor.Visit(nodes[node].Proxy!);
+            chains[newest] = nodes[node].Next;
         }
     }
 
     private struct Collector(long stamp, List<ColliderProxy> found) : IGridVisitor
     {
-        public readonly bool Wants(ColliderProxy proxy) => proxy.QueryStamp != stamp;
-
         public readonly void Visit(ColliderProxy proxy)
         {
+            if (proxy.QueryStamp == stamp) return;
             proxy.QueryStamp = stamp;
             found.Add(proxy);
         }
