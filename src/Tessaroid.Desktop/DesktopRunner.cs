@@ -223,14 +223,18 @@ public sealed class DesktopRunner
         else if (steps == 0) shown?.Redraw();
         stats?.LogicDone();
         if (!fixedFrames && (settingUp || game.CurrentScene != scene)) stepper.SkipNextFrameTime();
-        if (settingUp && game.CurrentScene == scene && scene!.FrameCount >= SetUpFrames) ReleaseSetUpGarbage();
+        if (settingUp && game.CurrentScene == scene && scene!.FrameCount >= SetUpFrames) ReleaseSetUpGarbage(scene);
         return steps;
     }
 
     // Building a level leaves its garbage behind, and play allocates nothing that would ever collect it: gathered
     // now, in a frame whose time is let go of anyway, its memory goes back to the system before the first pictures
     // take theirs.
-    private static void ReleaseSetUpGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    private static void ReleaseSetUpGarbage(Engine.Scenes.Scene scene)
+    {
+        scene.ForgetDestroyed();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private int? Draw(GameHost game, int steps)
     {

@@ -3,7 +3,8 @@ namespace Tessaroid.Engine.Scenes;
 /// <summary>
 /// Every live component of a scene by its exact type, in the order they were added. A pass over one kind
 /// (the renderer's visuals and world texts) reads its list instead of walking a tree of tens of thousands
-/// of objects every frame. Destroyed components leave on the next read, or once they are half a list.
+/// of objects every frame. Destroyed components leave on the next read, once they are half a list, or when the
+/// scene is asked to forget them.
 /// </summary>
 internal sealed class ComponentIndex
 {
@@ -25,6 +26,15 @@ internal sealed class ComponentIndex
     public void Remove(Component component)
     {
         if (byType.TryGetValue(component.GetType(), out var entries)) entries.Destroyed++;
+    }
+
+    /// <summary>Lets go of every destroyed component, of the kinds nobody reads too.</summary>
+    public void ForgetDestroyed()
+    {
+        foreach (var entries in byType.Values)
+        {
+            if (entries.Destroyed > 0) entries.Compact();
+        }
     }
 
     public List<Component> Of(Type type)

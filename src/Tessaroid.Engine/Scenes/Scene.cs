@@ -261,6 +261,13 @@ public sealed class Scene
     /// </summary>
     public ComponentsOf<T> ComponentsOfType<T>() where T : Component => new(index.Of(typeof(T)));
 
+    /// <summary>
+    /// Lets go of the destroyed components the scene still lists, so the collector can have them: the kinds no
+    /// pass reads keep theirs until as many again are added, and a level that clears most of what it built would
+    /// hold it all.
+    /// </summary>
+    public void ForgetDestroyed() => index.ForgetDestroyed();
+
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in roots)
@@ -343,7 +350,6 @@ public sealed class Scene
     private void StartPending()
     {
         if (pendingStart.Count == 0) return;
-        startBuffer.Clear();
         startBuffer.AddRange(pendingStart);
         pendingStart.Clear();
         foreach (var b in startBuffer)
@@ -359,6 +365,9 @@ public sealed class Scene
             b.Started = true;
             b.RunStart();
         }
+        // Emptied at once: kept until the next start, a level's first batch held every behaviour it began with,
+        // destroyed or not.
+        startBuffer.Clear();
     }
 
     private void UpdateBehaviours(UpdaterList list, float dt)

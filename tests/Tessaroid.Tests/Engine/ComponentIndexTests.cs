@@ -103,6 +103,39 @@ public class ComponentIndexTests
         Assert.Equal("wreck", left.Mesh);
     }
 
+    // A level that clears most of what it built (a scenario, a fleet wiped out) must not keep the objects it
+    // cleared: not through the list of a kind nobody reads, nor through the batch of behaviours that started together.
+    [Fact]
+    public void DestroyedObjectsAreLetGoOfOnceTheSceneForgetsThem()
+    {
+        var gone = StartAndDestroy(40);
+        host.RunFrame(0.02f);
+
+        Scene.ForgetDestroyed();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(gone, w => w.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private List<WeakReference> StartAndDestroy(int count)
+    {
+        var ships = Enumerable.Range(0, count).Select(i => Scene.Instantiate(Ship, null, new Vector3(i, 0, 0), Quaternion.Identity)).ToList();
+        foreach (var ship in ships) ship.AddComponent(new Idle());
+        host.RunFrame(0.02f);
+        foreach (var ship in ships) Scene.Destroy(ship);
+        return ships.SelectMany(s => new WeakReference[] { new(s), new(s.GetComponent<WorldText>()), new(s.GetComponent<Idle>()) }).ToList();
+    }
+
+    private sealed class Idle : Behaviour
+    {
+        protected override void Update(float dt)
+        {
+        }
+    }
+
     private sealed class LeavesAWreck : Behaviour
     {
         protected override void OnDestroy() => Scene.CreateObject("Wreck").AddComponent(new Visual { Mesh = "wreck" });
