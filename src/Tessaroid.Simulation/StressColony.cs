@@ -26,6 +26,15 @@ public static class StressColony
     /// <summary>The same level seen whole, for the frame statistics at the farthest zoom.</summary>
     public static readonly Scenario WholeLevel = Create(FullColonies, ZoomLevel.VeryFar, "stress-far");
 
+    public const int Level = 10;
+    public const int FivefoldColonies = FullColonies * 5;
+
+    /// <summary>
+    /// Five times the stress colony against five times its pirates, each base as strong as on its own level: the load
+    /// per colony stays the same, so the cost of a frame shows how the code grows with the colony alone.
+    /// </summary>
+    public static readonly Scenario Fivefold = Create(FivefoldColonies, ZoomLevel.Medium, "stress-50", Level, FivefoldColonies, Level);
+
     // The headquarters stand on a ring around home, far enough apart that their collectors never overlap.
     private const float RingRadius = 350f;
     private const int RingColonies = 10;

@@ -7,8 +7,9 @@ using Tessaroid.Simulation;
 namespace Tessaroid.Bench.Stress;
 
 /// <summary>
-/// One headless logic frame of the stress colony at its full size, half and a quarter of it (rounded down), and of the
-/// mega level (50 colonies against 100 bases of 100 towers on level 100), so the growth with the colony shows.
+/// One headless logic frame of the stress colony at its full size, half and a quarter of it (rounded down), five times
+/// over against five times its pirates, and of the mega level (50 colonies against 100 bases of 100 towers on level
+/// 100), so the growth with the colony shows apart from the growth with the pirates.
 /// </summary>
 /// <remarks>
 /// Every frame plays the level on, and its load changes as the fleets launch and fight: a fixed number of frames per
@@ -22,7 +23,7 @@ namespace Tessaroid.Bench.Stress;
 [InvocationCount(FramesPerIteration)]
 public class StressFrameBenchmarks
 {
-    public const int StressLevel = 10;
+    public const int StressLevel = StressColony.Level;
     public const int WarmUpFrames = 300;
     public const int FramesPerIteration = 500;
     public const float FrameTime = 0.02f;
@@ -31,8 +32,8 @@ public class StressFrameBenchmarks
 
     private GameHost host = null!;
 
-    [Params(MegaColony.Colonies, StressColony.FullColonies, StressColony.FullColonies / 2, StressColony.FullColonies / 4)]
-    public int Colonies { get; set; }
+    [Params("mega", "stress-50", "stress", "stress-5", "stress-2")]
+    public string Scene { get; set; } = "stress";
 
     [GlobalSetup]
     public void Setup()
@@ -46,7 +47,13 @@ public class StressFrameBenchmarks
         host = Start();
     }
 
-    private GameHost Start() => Colonies == MegaColony.Colonies ? StartMega() : StartStress(StressColony.Create(Colonies, ZoomLevel.Medium));
+    private GameHost Start() => Scene switch
+    {
+        "mega" => StartMega(),
+        "stress-50" => StartStress(StressColony.Fivefold),
+        "stress" => StartStress(StressColony.Scenario),
+        _ => StartStress(StressColony.Create(int.Parse(Scene["stress-".Length..]), ZoomLevel.Medium)),
+    };
 
     [Benchmark]
     public void LogicFrame() => host.RunFrame(FrameTime);

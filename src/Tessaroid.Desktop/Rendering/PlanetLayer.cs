@@ -58,7 +58,9 @@ internal sealed class PlanetLayer
     /// <summary>Draws the planets the layer holds, their pixels copied from it; call where they would be shaded.</summary>
     public void Copy()
     {
-        foreach (var planet in plan.Painted) shader.Draw(planet.Sphere, planet.World, layer, area.X, area.Y);
+        // By index: a foreach through the list's interface would box its enumerator, and the planet it holds, every frame.
+        var painted = plan.Painted;
+        for (var i = 0; i < painted.Count; i++) shader.Draw(painted[i].Sphere, painted[i].World, layer, area.X, area.Y);
     }
 
     private static int Stepped(int pixels, int screen) => Math.Min(screen, (pixels + SizeStep - 1) / SizeStep * SizeStep);

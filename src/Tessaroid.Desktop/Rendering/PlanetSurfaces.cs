@@ -20,13 +20,17 @@ internal sealed class PlanetSurfaces
     public Texture2D? Get(int kind)
     {
         if (textures[kind] is { } texture) return texture;
-        var task = painting[kind] ??= Task.Run(() => PlanetTextures.PaintImage(kind));
+        var task = painting[kind] ??= Paint(kind);
         if (!task.IsCompleted) return null;
         texture = PlanetTextures.UploadAndUnload(task.Result);
         textures[kind] = texture;
         painting[kind] = null;
         return texture;
     }
+
+    // A method of its own: a lambda over Get's parameter would have its closure made at every call, for every planet
+    // of every frame, painted or not.
+    private static Task<Image> Paint(int kind) => Task.Run(() => PlanetTextures.PaintImage(kind));
 
     /// <summary>The bands of a ring by its variant; small enough to paint at once.</summary>
     public Texture2D Ring(int variant)

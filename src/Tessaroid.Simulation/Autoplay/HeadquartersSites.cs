@@ -120,7 +120,8 @@ internal sealed class HeadquartersSites
     // The cruiser waits beside the site: standing on it, its own hull would be in the way.
     private static Vector3 Approach(Vector3 site) => site + new Vector3(Standoff, 0, 0);
 
-    private static bool Safe(Vector3 site, List<Vector3> bases, List<Vector3> towers) =>
+    /// <summary>Whether neither the site nor the place where the cruiser waits beside it is in a pirate's sight.</summary>
+    internal static bool Safe(Vector3 site, List<Vector3> bases, List<Vector3> towers) =>
         AwayFromPirates(site, bases, towers) && AwayFromPirates(Approach(site), bases, towers);
 
     private static bool AwayFromPirates(Vector3 centre, List<Vector3> bases, List<Vector3> towers) =>
