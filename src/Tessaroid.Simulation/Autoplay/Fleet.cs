@@ -18,6 +18,8 @@ internal sealed class Fleet
     // Raiders see 20 units around them: this far from the colony the cruiser is out of their way.
     private const float ParkingDistance = 60f;
     private const float GatherRadius = 30f;
+    // Room between two ships gathered: a cruiser and a fighter side by side, with some to spare.
+    private const float SpotSpacing = 6f;
 
     private readonly Hands hands;
     private readonly AutoplayLog log;
@@ -209,15 +211,31 @@ internal sealed class Fleet
 
     /// <summary>
     /// Brings every idle ship to <paramref name="place"/>, one order each: a group order keeps each ship's place in
-    /// the group, so ships far apart would stay apart.
+    /// the group, so ships far apart would stay apart. Each gets a spot of its own there, so the fleet does not stand
+    /// in a jostling clump that would still be pushing its ships about when it sets off together.
     /// </summary>
     public bool Gather(Vector3 place)
     {
         var moved = 0;
+        var ships = Warships();
         foreach (var ship in Stragglers(place).ToList())
         {
-            if (Move([ship], place)) moved++;
+            var spot = Spots(place).Where(spot => !ships.Any(s => s != ship && (LevelPlane.Distance(s.Position, spot) < SpotSpacing / 2f
+                || s.moveMode != ShipMoveMode.None && LevelPlane.Distance(s.target, spot) < SpotSpacing / 2f))).DefaultIfEmpty(place).First();
+            if (Move([ship], spot)) moved++;
         }
         return moved > 0;
+    }
+
+    // The spots of a gathering, nearest first: more than a fleet holds, all within the gathering's reach.
+    private static IEnumerable<Vector3> Spots(Vector3 place)
+    {
+        const int side = 4;
+        var spots = new List<Vector3>();
+        for (var x = -side; x <= side; x++)
+        {
+            for (var z = -side; z <= side; z++) spots.Add(place + new Vector3(x, 0f, z) * SpotSpacing);
+        }
+        return spots.OrderBy(s => LevelPlane.Distance(s, place));
     }
 }

@@ -29,6 +29,8 @@ internal sealed class StagingPlan
     private const int RallyTries = 4;
     // A path that passes a pirate gun this near takes its fire: such a way is counted as this much longer.
     private const float PathUnderFire = 400f;
+    // The base's raids fly straight for the colony: lanes in sight of their way meet them, and are counted as this much further.
+    private const float OnRaidWay = 1500f;
 
     private StagingPlan(Vector3 direction, Vector3[] places, Vector3 rally)
     {
@@ -63,17 +65,19 @@ internal sealed class StagingPlan
             .Concat(level.GetComponentsInChildren<EnemyShipScript>().Select(p => p.Position)).ToList();
         var centre = Fleet.Centre(ships);
         var radius = ships.Max(s => Vector3.Distance(s.Position, centre));
-        return For(pirateBase.Position, defence, pirates, ships.Select(s => (Steering.TopSpeed(s.Body), s.PickRadius)).ToList(), centre, radius);
+        return For(pirateBase.Position, defence, pirates, ships.Select(s => (Steering.TopSpeed(s.Body), s.PickRadius)).ToList(), centre, radius,
+            GameScript.current!.GetHomePosition());
     }
 
     /// <summary>
     /// The plan against the pirate base at <paramref name="target"/> with its <paramref name="defence"/> (the base
     /// and its towers) for <paramref name="ships"/> (each its speed and the room it takes), with every pirate of the
     /// level in <paramref name="pirates"/>; the nearest to <paramref name="from"/> of the ways that work, for a fleet
-    /// of <paramref name="fleetRadius"/> around its centre. None when no way works.
+    /// of <paramref name="fleetRadius"/> around its centre, and away from the way of the base's raids to
+    /// <paramref name="colony"/> where one is given. None when no way works.
     /// </summary>
     public static StagingPlan? For(Vector3 target, IReadOnlyList<Vector3> defence, IReadOnlyList<Vector3> pirates,
-        IReadOnlyList<(float Speed, float Radius)> ships, Vector3 from, float fleetRadius)
+        IReadOnlyList<(float Speed, float Radius)> ships, Vector3 from, float fleetRadius, Vector3? colony = null)
     {
         if (ships.Count == 0 || defence.Count == 0) return null;
         var leads = Leads(ships);
@@ -85,6 +89,7 @@ internal sealed class StagingPlan
             var plan = Along(new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)), target, defence, pirates, ships, leads, fleetRadius);
             if (plan == null) continue;
             var cost = LevelPlane.Distance(from, plan.Rally) + PathUnderFire * GunsBeside(from, plan.Rally, pirates, fleetRadius);
+            if (colony is { } raided && plan.Places.Any(p => IsOnRaidWay(p, target, raided))) cost += OnRaidWay;
             if (cost < bestCost)
             {
                 best = plan;
@@ -188,6 +193,15 @@ internal sealed class StagingPlan
             if (pirates.All(p => LevelPlane.Distance(p, rally) >= Clearance + fleetRadius)) return rally with { Y = 0f };
         }
         return null;
+    }
+
+    // Whether a ship at the place would see raiders flying from the base straight for the colony.
+    private static bool IsOnRaidWay(Vector3 place, Vector3 target, Vector3 colony)
+    {
+        var way = Vector3.Normalize((colony - target) with { Y = 0f });
+        var off = (place - target) with { Y = 0f };
+        var along = Vector3.Dot(off, way);
+        return along > 0f && (off - way * along).Length() < Clearance;
     }
 
     private static int GunsBeside(Vector3 from, Vector3 to, IReadOnlyList<Vector3> pirates, float fleetRadius) =>
