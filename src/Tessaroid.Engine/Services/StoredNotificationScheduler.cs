@@ -29,6 +29,8 @@ public sealed class StoredNotificationScheduler : INotificationScheduler
         this.log = log;
         this.writes = writes ?? BackgroundWriter.Inline(folder);
         Load();
+        // The JSON writer's first use costs milliseconds: paid at start-up, not in the frame of the first save.
+        Write(pending);
     }
 
     public IReadOnlyList<ScheduledNotification> Pending => pending;
