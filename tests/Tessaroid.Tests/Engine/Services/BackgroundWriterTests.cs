@@ -77,7 +77,12 @@ public sealed class BackgroundWriterTests : IDisposable
         SpinWait.SpinUntil(() => folder.Written.Count == 1, TimeSpan.FromSeconds(20));
         Assert.False(write.Finished);
 
-        writer.RunFinished();
+        // The writer hands the write back a moment after the file is written: the frame asks again until then.
+        SpinWait.SpinUntil(() =>
+        {
+            writer.RunFinished();
+            return write.Finished;
+        }, TimeSpan.FromSeconds(20));
         Assert.True(write.Finished);
         Assert.Null(write.Failure);
         Assert.Equal(Environment.CurrentManagedThreadId, write.FinishedOn);
