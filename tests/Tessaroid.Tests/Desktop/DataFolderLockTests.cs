@@ -77,8 +77,9 @@ public sealed class DataFolderLockTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux() && File.Exists("/usr/bin/flock"), "flock(1) takes the lock in another process");
         Directory.CreateDirectory(root);
-        // Another process holds the folder with the system's own lock, then is killed.
-        using var holder = Process.Start(new ProcessStartInfo("/usr/bin/flock", ["--nonblock", "--close", root, "sleep", "60"]))!;
+        // Another process holds the folder with the system's own lock, then is killed. It waits for the lock rather
+        // than giving up: the probe below holds it for a moment each time it looks.
+        using var holder = Process.Start(new ProcessStartInfo("/usr/bin/flock", ["--close", root, "sleep", "60"]))!;
         try
         {
             Assert.True(SpinWait.SpinUntil(HeldByAnother, 10_000));
