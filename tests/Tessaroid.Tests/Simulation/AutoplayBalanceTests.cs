@@ -17,7 +17,8 @@ namespace Tessaroid.Tests.Simulation;
 /// 40 minutes of play and the next ones at most 30 minutes apart, and the goals are met within 1.15 times the
 /// shortest play the fixed values allow; levels 2 and 3, which build their chain from nothing while the raids
 /// have begun, order their first fighter within 45 minutes and meet their goals within 1.15 times their floors,
-/// never waiting three minutes in the first hour; with absences of 8 hours
+/// never waiting three minutes in the first hour; on all three every order given to several ships together
+/// brings them up within a second of each other and every attack was forecast a win; with absences of 8 hours
 /// between sessions of an hour levels 1 and 2 are done within three sessions, level 3 within six. The runs of
 /// several hours of play are in the category "Long".
 /// </summary>
@@ -74,6 +75,7 @@ public class AutoplayBalanceTests : IDisposable
         Assert.InRange(autoplay.GetProperty("firstFighterAt").GetSingle(), 0f, 40 * 60f);
         Assert.InRange(autoplay.GetProperty("fighterGaps").GetSingle(), 0f, 30 * 60f);
         Assert.InRange(autoplay.GetProperty("longestWait").GetSingle(), 0f, LongestWait);
+        AssertFleetsArriveTogether(autoplay, 1);
     }
 
     // Their floors are hours long: each run stops soon after the active play would have missed its mark.
@@ -91,6 +93,33 @@ public class AutoplayBalanceTests : IDisposable
         Assert.True(met != null && met <= NearTheFloor * floor.Value, $"goals of level {level} met at {met} s, the floor is {floor} s");
         Assert.InRange(autoplay.GetProperty("firstFighterAt").GetSingle(), 0f, 45 * 60f);
         Assert.InRange(autoplay.GetProperty("longestWaitInFirstHour").GetSingle(), 0f, LongestWait);
+        AssertFleetsArriveTogether(autoplay, level);
+    }
+
+    // Every order given to several ships together brings them up within a second of each other (the report's
+    // `arrivalSpread`), and every attack, all of which destroy their bases, was forecast a win.
+    private static void AssertFleetsArriveTogether(JsonElement autoplay, int level)
+    {
+        var orders = autoplay.GetProperty("groupOrders").EnumerateArray().ToList();
+        var attacks = orders.Where(o => o.GetProperty("order").GetString() == "attack").ToList();
+        Assert.True(attacks.Count >= level, $"{attacks.Count} attacks for {level} bases");
+        Assert.Contains(orders, o => o.GetProperty("order").GetString() == "move" && o.GetProperty("arrived").GetInt32() >= 2);
+        foreach (var order in orders)
+        {
+            var what = $"the {order.GetProperty("order").GetString()} at {order.GetProperty("time").GetSingle()} s";
+            var arrived = order.GetProperty("arrived").GetInt32();
+            // Every ship is told of: arrived, lost on the way, or given another order first (stopped to fight raiders).
+            Assert.Equal(order.GetProperty("ships").GetInt32(), arrived + order.GetProperty("lost").GetInt32() + order.GetProperty("stopped").GetInt32());
+            if (arrived < 2) continue;
+            var spread = order.GetProperty("arrivalSpread").GetSingle();
+            Assert.True(spread <= 1f, $"{what}: the ships came up over {spread} s");
+        }
+        foreach (var attack in attacks)
+        {
+            Assert.Equal("win", attack.GetProperty("forecast").GetProperty("verdict").GetString());
+            Assert.True(attack.GetProperty("arrived").GetInt32() >= 2, $"the attack at {attack.GetProperty("time").GetSingle()} s: too few ships came up");
+        }
+        Assert.Equal(level, attacks.Count(a => a.GetProperty("targetDestroyed").GetBoolean()));
     }
 
     [Fact]
